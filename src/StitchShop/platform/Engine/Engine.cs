@@ -1,0 +1,164 @@
+namespace StitchShop.Platform;
+
+/// <summary>Services an engine runs with; the window and the headless host fill them in.</summary>
+public sealed class EngineServices
+{
+    public required IInputSource Input { get; init; }
+    public IDurableStore Store { get; init; } = new MemorySettingsStore();
+    public EngineLog Log { get; init; } = new(toStderr: false);
+    public IAnalytics Analytics { get; init; } = new RecordingAnalytics();
+    public IHaptics Haptics { get; init; } = new SilentHaptics();
+    public IDataFolder? DataFolder { get; init; }
+    public int Seed { get; init; } = 1;
+}
+
+/// <summary>
+/// Runs one scene frame by frame. Order of a frame:
+///  1. clock and input; pending first-frame steps;
+///  2. physics ticks from the accumulator (physics steps, then trigger contacts);
+///  3. UI input (clicks), then first-frame steps of anything new;
+///  4. frame steps; delayed calls; routines; late-frame steps; animations and particles;
+///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed.
+/// </summary>
+public sealed class Engine
+{
+    private const int MaxTicksPerFrame = 8;
+
+    private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
+    private readonly List<IFrameSystem> systems = new();
+    private double accumulator;
+    private int sequence;
+    private string? pendingSceneLoad;
+    private bool inFrame;
+
+    public Engine(EngineServices services)
+    {
+        Clock = new GameClock();
+        Input = new TouchInput(services.Input);
+        Store = services.Store;
+        Log = services.Log;
+        Analytics = services.Analytics;
+        Haptics = services.Haptics;
+        DataFolder = services.DataFolder;
+        Random = new GameRandom(services.Seed);
+        Scene = new Scene(this, "");
+    }
+
+    public GameClock Clock { get; }
+    public TouchInput Input { get; }
+    public IDurableStore Store { get; }
+    public EngineLog Log { get; }
+    public IAnalytics Analytics { get; }
+    public IHaptics Haptics { get; }
+    public IDataFolder? DataFolder { get; }
+    public GameRandom Random { get; }
+    public Scene Scene { get; private set; }
+
+    /// <summary>Raised after a scene was (re)built, before its first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised at the very end of each frame.</summary>
+    public event Action? FrameEnded;
+
+    internal int NextSequence() => ++sequence;
+
+    /// <summary>Systems that take part in every frame (UI input, animations, particles).</summary>
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The scene description: code that builds the named scene's objects.</summary>
+    public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
+
+    /// <summary>Destroys every object and rebuilds the scene; during a frame it happens at the frame's fixed point.</summary>
+    public void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        if (inFrame) { pendingSceneLoad = name; return; }
+        LoadSceneNow(name);
+    }
+
+    private void LoadSceneNow(string name)
+    {
+        Scene.DestroyAll();
+        foreach (var s in systems) s.OnSceneUnloaded();
+        Scene = new Scene(this, name);
+        accumulator = 0;
+        sceneBuilders[name](Scene);
+        SceneLoaded?.Invoke(Scene);
+    }
+
+    /// <summary>Advances the game by one frame of <paramref name="deltaSeconds"/> (already capped by the host).</summary>
+    public void Frame(float deltaSeconds)
+    {
+        inFrame = true;
+        try
+        {
+            Clock.BeginFrame(deltaSeconds);
+            Input.Update();
+            var scene = Scene;
+            scene.RunStarts();
+
+            accumulator += Clock.UnscaledDeltaTime * Clock.TimeScale;
+            var ticks = 0;
+            while (accumulator + 1e-9 >= Clock.FixedDeltaTime && Clock.FixedDeltaTime > 0)
+            {
+                accumulator -= Clock.FixedDeltaTime;
+                if (++ticks > MaxTicksPerFrame) { accumulator = 0; break; }
+                PhysicsTick(scene);
+            }
+
+            foreach (var s in systems) s.BeforeFrameSteps(scene);
+            scene.RunStarts();
+            scene.RunFrameSteps();
+            scene.Timers.RunDue();
+            scene.Routines.ResumeAll();
+            scene.RunLateSteps();
+            foreach (var s in systems) s.AfterLateSteps(scene);
+            scene.ApplyPending();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+
+        if (pendingSceneLoad != null)
+        {
+            var name = pendingSceneLoad;
+            pendingSceneLoad = null;
+            LoadSceneNow(name);
+        }
+        if (Store.IsDirty) Store.Flush();
+        FrameEnded?.Invoke();
+    }
+
+    private void PhysicsTick(Scene scene)
+    {
+        Clock.EnterPhysics();
+        try
+        {
+            scene.RunPhysicsSteps();
+            scene.Triggers.Step();
+        }
+        finally
+        {
+            Clock.LeavePhysics();
+        }
+    }
+}
+
+/// <summary>A part of the engine that runs at fixed points of every frame.</summary>
+public interface IFrameSystem
+{
+    /// <summary>After physics, before the first-frame and frame steps: UI input is handled here.</summary>
+    void BeforeFrameSteps(Scene scene) { }
+
+    /// <summary>After the late-frame steps: animations and particles advance here.</summary>
+    void AfterLateSteps(Scene scene) { }
+
+    void OnSceneUnloaded() { }
+}

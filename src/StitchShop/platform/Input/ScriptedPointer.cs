@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace StitchShop.Platform;
+
+/// <summary>A pointer driven by code: tests and the self-playing mode press, move and release it.</summary>
+public sealed class ScriptedPointer : IInputSource
+{
+    private bool held;
+    private bool pressed;
+    private bool released;
+    private readonly Dictionary<string, float> axes = new();
+
+    public ScriptedPointer(float width = 828, float height = 1792) => ScreenSize = new Vector2(width, height);
+
+    public Vector2 ScreenSize { get; set; }
+    public Vector2 Position { get; private set; }
+    public bool IsHeld => held;
+
+    public void MoveTo(Vector2 position) => Position = position;
+
+    public void Press(Vector2 position)
+    {
+        Position = position;
+        if (held) return;
+        held = true;
+        pressed = true;
+    }
+
+    public void Release()
+    {
+        if (!held) return;
+        held = false;
+        released = true;
+    }
+
+    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public PointerSample ReadPointer()
+    {
+        var s = new PointerSample { Held = held, Pressed = pressed, Released = released, Position = Position };
+        pressed = released = false;
+        return s;
+    }
+}

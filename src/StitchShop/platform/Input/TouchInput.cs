@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace StitchShop.Platform;
+
+/// <summary>What the pointer did since the previous frame, as the host or a test script reports it.</summary>
+public struct PointerSample
+{
+    public bool Held;
+    public bool Pressed;
+    public bool Released;
+    /// <summary>Pixels, origin at the bottom left of the screen.</summary>
+    public Vector2 Position;
+}
+
+/// <summary>Feeds the engine's input: the window's mouse, or a scripted pointer in tests.</summary>
+public interface IInputSource
+{
+    PointerSample ReadPointer();
+    Vector2 ScreenSize { get; }
+    float GetAxis(string name);
+}
+
+/// <summary>
+/// One tracked touch, read once per frame: went down this frame, held, went up this frame,
+/// position in pixels with the origin at the bottom left.
+/// </summary>
+public sealed class TouchInput
+{
+    private IInputSource source;
+
+    public TouchInput(IInputSource source) => this.source = source;
+
+    public IInputSource Source
+    {
+        get => source;
+        set => source = value;
+    }
+
+    public bool Down { get; private set; }
+    public bool Held { get; private set; }
+    public bool Up { get; private set; }
+    public Vector2 Position { get; private set; }
+    public Vector2 ScreenSize { get; private set; }
+    public float ScreenWidth => ScreenSize.X;
+    public float ScreenHeight => ScreenSize.Y;
+    public bool TouchActive => Held || Down || Up;
+
+    /// <summary>The game switches multi-touch off; with one tracked touch this is only recorded.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public float GetAxis(string name) => source.GetAxis(name);
+
+    internal void Update()
+    {
+        var s = source.ReadPointer();
+        ScreenSize = source.ScreenSize;
+        Down = s.Pressed;
+        Up = s.Released;
+        Held = s.Held || s.Pressed && !s.Released;
+        Position = s.Position;
+    }
+}

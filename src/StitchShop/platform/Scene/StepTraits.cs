@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace StitchShop.Platform;
+
+/// <summary>Which steps a component type overrides, and its declared step order; computed once per type.</summary>
+internal sealed class StepTraits
+{
+    private static readonly ConcurrentDictionary<Type, StepTraits> Cache = new();
+
+    public int Order { get; private init; }
+    public bool Frame { get; private init; }
+    public bool LateFrame { get; private init; }
+    public bool PhysicsTick { get; private init; }
+    public bool FirstFrame { get; private init; }
+    public bool TriggerEnter { get; private init; }
+
+    public static StepTraits Of(Type type) => Cache.GetOrAdd(type, static t => new StepTraits
+    {
+        Order = t.GetCustomAttribute<StepOrderAttribute>(inherit: true)?.Order ?? 0,
+        Frame = Overrides(t, nameof(Component.OnFrame)),
+        LateFrame = Overrides(t, nameof(Component.OnLateFrame)),
+        PhysicsTick = Overrides(t, nameof(Component.OnPhysicsTick)),
+        FirstFrame = Overrides(t, nameof(Component.OnFirstFrame)),
+        TriggerEnter = Overrides(t, nameof(Component.OnTriggerEnter)),
+    });
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,85 @@
+using StitchShop.Platform.Physics;
+
+namespace StitchShop.Platform;
+
+/// <summary>Connects trigger-volume components to the trigger world and delivers enter contacts.</summary>
+internal sealed class TriggerSystem
+{
+    private TriggerWorld world = new(cellSize: 0.5f);
+    private readonly List<TriggerVolume?> byHandle = new();
+    private readonly List<SceneObject> moved = new();
+    private readonly List<TriggerContact> contacts = new();
+
+    public int Count => world.Count;
+
+    public void Register(TriggerVolume v)
+    {
+        if (v.Handle >= 0) return;
+        var h = world.Add(v.Shape, v.Placement.WorldMatrix);
+        v.Handle = h;
+        while (byHandle.Count <= h) byHandle.Add(null);
+        byHandle[h] = v;
+        v.SceneObject.TriggerCount++;
+    }
+
+    public void Unregister(TriggerVolume v)
+    {
+        if (v.Handle < 0) return;
+        world.Remove(v.Handle);
+        byHandle[v.Handle] = null;
+        v.Handle = -1;
+        v.SceneObject.TriggerCount--;
+    }
+
+    public void Reshape(TriggerVolume v) => world.SetShape(v.Handle, v.Shape);
+
+    public void QueueMoved(SceneObject obj)
+    {
+        obj.QueuedAsMoved = true;
+        moved.Add(obj);
+    }
+
+    /// <summary>After the physics steps of a tick: push moved placements, find new overlaps, deliver them.</summary>
+    public void Step()
+    {
+        foreach (var obj in moved)
+        {
+            obj.QueuedAsMoved = false;
+            if (obj.IsDestroyed) continue;
+            foreach (var c in obj.Components)
+                if (c is TriggerVolume v && v.Handle >= 0) world.Move(v.Handle, v.Placement.WorldMatrix);
+        }
+        moved.Clear();
+
+        contacts.Clear();
+        world.Step(contacts);
+        foreach (var contact in contacts)
+        {
+            var a = byHandle[contact.A];
+            var b = byHandle[contact.B];
+            if (a == null || b == null) continue;
+            Deliver(a, b);
+            if (a.IsAlive && b.IsAlive) Deliver(b, a);
+        }
+    }
+
+    private static void Deliver(TriggerVolume self, TriggerVolume other)
+    {
+        var comps = self.SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled || !c.Started && !c.Created) continue;
+            if (!StepTraits.Of(c.GetType()).TriggerEnter) continue;
+            c.OnTriggerEnter(other);
+            if (!other.IsAlive || !self.IsAlive) return;
+        }
+    }
+
+    public void Clear()
+    {
+        moved.Clear();
+        byHandle.Clear();
+        world = new TriggerWorld(cellSize: 0.5f);
+    }
+}
