@@ -89,6 +89,7 @@ public sealed class Engine
         Scene = new Scene(this, name);
         accumulator = 0;
         sceneBuilders[name](Scene);
+        Scene.ApplyPending();
         SceneLoaded?.Invoke(Scene);
     }
 
@@ -101,6 +102,7 @@ public sealed class Engine
             Clock.BeginFrame(deltaSeconds);
             Input.Update();
             var scene = Scene;
+            scene.ApplyPending(); // anything placed between frames joins now
             scene.RunStarts();
 
             accumulator += Clock.UnscaledDeltaTime * Clock.TimeScale;

@@ -23,5 +23,5 @@ public sealed class MeshRenderer : Component
     }
 
     // Each renderer owns its material, so recolouring one clone never recolours the template.
-    protected internal override void OnCloned(Component source, CloneMap map) => Material = Material.Copy();
+    protected override void OnCloned(Component source, CloneMap map) => Material = Material.Copy();
 }

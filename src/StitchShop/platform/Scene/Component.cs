@@ -49,22 +49,35 @@ public abstract class Component
     /// <summary>True for any component reference that holds a live instance: destroyed ones count as absent.</summary>
     public static bool Alive(Component? c) => c != null && c.IsAlive;
 
+    internal bool IsAttached => sceneObject != null;
     internal void Attach(SceneObject owner) => sceneObject = owner;
     internal void Detach() => sceneObject = null;
     internal void SetEnabledSilently(bool value) => enabled = value;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnFirstFrame() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
-    protected internal virtual void OnPhysicsTick() { }
-    protected internal virtual void OnTriggerEnter(TriggerVolume other) { }
-    protected internal virtual void OnRemoved() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsTick() { }
+    protected virtual void OnTriggerEnter(TriggerVolume other) { }
+    protected virtual void OnRemoved() { }
 
     /// <summary>Called on the copy right after cloning, before its creation step; fix up owned data here.</summary>
-    protected internal virtual void OnCloned(Component source, CloneMap map) { }
+    protected virtual void OnCloned(Component source, CloneMap map) { }
+
+    // The engine calls the steps through these, so overrides stay plain "protected".
+    internal void CallCreate() => OnCreate();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallFirstFrame() => OnFirstFrame();
+    internal void CallFrame() => OnFrame();
+    internal void CallLateFrame() => OnLateFrame();
+    internal void CallPhysicsTick() => OnPhysicsTick();
+    internal void CallTriggerEnter(TriggerVolume other) => OnTriggerEnter(other);
+    internal void CallRemoved() => OnRemoved();
+    internal void CallCloned(Component source, CloneMap map) => OnCloned(source, map);
 
     internal Component CloneRaw() => (Component)MemberwiseClone();
 

@@ -99,7 +99,7 @@ public sealed partial class Scene
             if (c.Created || c.IsRemoved || !c.SceneObject.IsAlive) continue;
             c.Created = true;
             Enlist(c);
-            c.OnCreate();
+            c.CallCreate();
         }
         foreach (var c in local)
             if (c.Created && c.IsActiveAndEnabled && !c.EnabledNotified) NotifyEnabled(c);
@@ -117,7 +117,7 @@ public sealed partial class Scene
     {
         c.EnabledNotified = true;
         if (c is TriggerVolume tv) Triggers.Register(tv);
-        c.OnEnabled();
+        c.CallEnabled();
         if (!c.Started && !c.StartQueued && c.IsActiveAndEnabled)
         {
             c.StartQueued = true;
@@ -130,7 +130,7 @@ public sealed partial class Scene
         if (!c.EnabledNotified) return;
         c.EnabledNotified = false;
         if (c is TriggerVolume tv) Triggers.Unregister(tv);
-        c.OnDisabled();
+        c.CallDisabled();
     }
 
     internal void OnComponentAdded(Component c)
@@ -213,7 +213,7 @@ public sealed partial class Scene
                 if (c.Started || c.IsRemoved) continue;
                 if (!c.IsActiveAndEnabled) continue; // queued again on the next enable
                 c.Started = true;
-                if (StepTraits.Of(c.GetType()).FirstFrame) c.OnFirstFrame();
+                if (StepTraits.Of(c.GetType()).FirstFrame) c.CallFirstFrame();
             }
         }
         startBatch.Clear();
@@ -233,9 +233,9 @@ public sealed partial class Scene
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             switch (step)
             {
-                case Step.Frame: c.OnFrame(); break;
-                case Step.Late: c.OnLateFrame(); break;
-                default: c.OnPhysicsTick(); break;
+                case Step.Frame: c.CallFrame(); break;
+                case Step.Late: c.CallLateFrame(); break;
+                default: c.CallPhysicsTick(); break;
             }
         }
     }
@@ -328,7 +328,7 @@ public sealed partial class Scene
         // Clone detached, place, then attach: creation steps see the final placement and references.
         var copy = CopyTree(template, map);
         foreach (var pair in pendingCopies) map.RemapFields(pair);
-        foreach (var pair in pendingCopies) pair.OnCloned(sourceOf[pair], map);
+        foreach (var pair in pendingCopies) pair.CallCloned(sourceOf[pair], map);
         pendingCopies.Clear();
         sourceOf.Clear();
 
@@ -416,7 +416,7 @@ public sealed partial class Scene
         {
             foreach (var c in pendingComponentRemovals)
             {
-                c.OnRemoved();
+                c.CallRemoved();
                 c.SceneObject.RemoveComponentNow(c);
             }
             pendingComponentRemovals.Clear();
@@ -446,7 +446,7 @@ public sealed partial class Scene
 
     private static void DestroyTree(SceneObject obj)
     {
-        foreach (var c in obj.Components) c.OnRemoved();
+        foreach (var c in obj.Components) c.CallRemoved();
         obj.IsDestroyed = true;
         foreach (var child in obj.Placement.ChildList) DestroyTree(child.SceneObject);
     }
@@ -463,7 +463,7 @@ public sealed partial class Scene
         foreach (var o in objects)
         {
             if (o.IsDestroyed) continue;
-            foreach (var c in o.Components) c.OnRemoved();
+            foreach (var c in o.Components) c.CallRemoved();
             o.IsDestroyed = true;
         }
         objects.Clear();

@@ -58,7 +58,7 @@ public sealed class SceneObject
 
     public Component AddComponent(Component component)
     {
-        if (component.SceneObject != null) throw new InvalidOperationException("A component belongs to one scene object.");
+        if (component.IsAttached) throw new InvalidOperationException("A component belongs to one scene object.");
         component.Attach(this);
         components.Add(component);
         Scene?.OnComponentAdded(component);

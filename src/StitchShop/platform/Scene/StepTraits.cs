@@ -18,11 +18,11 @@ internal sealed class StepTraits
     public static StepTraits Of(Type type) => Cache.GetOrAdd(type, static t => new StepTraits
     {
         Order = t.GetCustomAttribute<StepOrderAttribute>(inherit: true)?.Order ?? 0,
-        Frame = Overrides(t, nameof(Component.OnFrame)),
-        LateFrame = Overrides(t, nameof(Component.OnLateFrame)),
-        PhysicsTick = Overrides(t, nameof(Component.OnPhysicsTick)),
-        FirstFrame = Overrides(t, nameof(Component.OnFirstFrame)),
-        TriggerEnter = Overrides(t, nameof(Component.OnTriggerEnter)),
+        Frame = Overrides(t, "OnFrame"),
+        LateFrame = Overrides(t, "OnLateFrame"),
+        PhysicsTick = Overrides(t, "OnPhysicsTick"),
+        FirstFrame = Overrides(t, "OnFirstFrame"),
+        TriggerEnter = Overrides(t, "OnTriggerEnter"),
     });
 
     private static bool Overrides(Type t, string method)

@@ -71,7 +71,7 @@ internal sealed class TriggerSystem
             var c = comps[i];
             if (!c.IsActiveAndEnabled || !c.Started && !c.Created) continue;
             if (!StepTraits.Of(c.GetType()).TriggerEnter) continue;
-            c.OnTriggerEnter(other);
+            c.CallTriggerEnter(other);
             if (!other.IsAlive || !self.IsAlive) return;
         }
     }

@@ -25,5 +25,5 @@ public sealed class TriggerVolume : Component
     public static TriggerShape Box(Vector3 size) => TriggerShape.Box(Vector3.Zero, size);
     public static TriggerShape Sphere(float radius) => TriggerShape.Sphere(Vector3.Zero, radius);
 
-    protected internal override void OnCloned(Component source, CloneMap map) => Handle = -1;
+    protected override void OnCloned(Component source, CloneMap map) => Handle = -1;
 }

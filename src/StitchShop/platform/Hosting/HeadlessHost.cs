@@ -1,0 +1,71 @@
+namespace StitchShop.Platform;
+
+/// <summary>
+/// Runs the engine without a window: each frame adds a fixed step to the clock, nothing is
+/// drawn, input comes from a scripted pointer. Tests and benchmarks drive the game with it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, IDurableStore? store = null, IDataFolder? dataFolder = null)
+    {
+        FrameTime = frameTime;
+        Pointer = new ScriptedPointer();
+        Haptics = new RecordingHaptics();
+        Analytics = new RecordingAnalytics();
+        Log = new EngineLog(toStderr: false);
+        Log.Written += (level, line) => Lines.Add((level, line));
+        Engine = new Engine(new EngineServices
+        {
+            Input = Pointer,
+            Store = store ?? new MemorySettingsStore(),
+            Log = Log,
+            Analytics = Analytics,
+            Haptics = Haptics,
+            DataFolder = dataFolder,
+            Seed = seed,
+        });
+        Haptics.Clock = Engine.Clock;
+    }
+
+    public float FrameTime { get; set; }
+    public Engine Engine { get; }
+    public ScriptedPointer Pointer { get; }
+    public RecordingHaptics Haptics { get; }
+    public RecordingAnalytics Analytics { get; }
+    public EngineLog Log { get; }
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+    public Scene Scene => Engine.Scene;
+    public GameClock Clock => Engine.Clock;
+
+    /// <summary>Registers a scene description and loads it.</summary>
+    public HeadlessHost Load(string name, Action<Scene> build)
+    {
+        Engine.RegisterScene(name, build);
+        Engine.LoadScene(name);
+        return this;
+    }
+
+    public void Frame() => Engine.Frame(FrameTime);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Engine.Frame(FrameTime);
+    }
+
+    public void RunSeconds(float seconds)
+    {
+        var end = Clock.Time + seconds - 1e-6;
+        while (Clock.Time < end) Engine.Frame(FrameTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Frame(FrameTime);
+        }
+        return condition();
+    }
+}
