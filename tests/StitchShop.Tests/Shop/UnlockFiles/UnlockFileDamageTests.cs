@@ -66,6 +66,7 @@ public class UnlockFileDamageTests
         ["negative array length"] = () => WithArrayLength(-5),
         ["huge array length, cut short"] = () => WithArrayLength(int.MaxValue),
         ["huge array of nulls"] = () => ObjectArray(1_000_000, 0, b => b.NullMultiple(1_000_000)),
+        ["largest array of nulls"] = () => ObjectArray(int.MaxValue, 0, b => b.NullMultiple(int.MaxValue)),
         ["null entry inside the size"] = () => ObjectArray(4, 2, b => b.FullRecord(20, SkinDataName, 2, 0, true).NullMultiple(3)),
         ["string entry"] = () => ObjectArray(1, 1, b => b.String(20, "skin")),
     };
