@@ -5,6 +5,21 @@ public static class LevelLibrary
 {
     public const string FileExtension = ".level";
 
+    // The build copies the level files to "levels/"; a build that keeps their source layout puts them under "scene/levels/".
+    private static readonly string[] FolderCandidates = ["levels", Path.Combine("scene", "levels")];
+
+    /// <summary>The level folder next to the game: "levels", else "scene/levels"; "levels" when neither exists.</summary>
+    public static string FindFolder(string baseDirectory)
+    {
+        foreach (string candidate in FolderCandidates)
+        {
+            string folder = Path.Combine(baseDirectory, candidate);
+            if (Directory.Exists(folder))
+                return folder;
+        }
+        return Path.Combine(baseDirectory, FolderCandidates[0]);
+    }
+
     /// <summary>
     /// Every "*.level" file of the folder, ordered by file name. Each problem is reported as
     /// "file:line: what is wrong"; nothing is thrown.
