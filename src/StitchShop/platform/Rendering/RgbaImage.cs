@@ -7,6 +7,9 @@ public sealed class RgbaImage
     public int Height;
     public byte[] Pixels;
 
+    /// <summary>An empty picture, for filling in with an object initialiser.</summary>
+    public RgbaImage() => Pixels = [];
+
     public RgbaImage(int width, int height)
     {
         Width = Math.Max(1, width);
