@@ -1,0 +1,225 @@
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// Reads the text of one level file. Every problem found is added to the list with its line;
+/// a file with any problem gives no level.
+/// </summary>
+public static class LevelFileParser
+{
+    public const int MaxPaths = 3;
+
+    private static readonly string[] Keys = ["name", "colour", "radius", "cell", "patch", "paths", "shape", "camera", "grid"];
+
+    public static LevelDefinition? Parse(string fileName, string text, List<LevelProblem> problems)
+    {
+        int before = problems.Count;
+        void Report(int line, string message) => problems.Add(new LevelProblem(fileName, line, message));
+
+        string[] lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        int lineCount = lines.Length;
+        if (lineCount > 1 && lines[^1].Length == 0)
+            lineCount--;
+
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        string name = "";
+        int colorIndex = -1;
+        float radius = 0f, cellSize = 0f;
+        PathSpec? patch = null;
+        var paths = new List<PathSpec>();
+        ShapeKind shape = ShapeKind.Hoop;
+        CameraPlacement camera = default;
+        var rows = new List<int[]>();
+        var rowLines = new List<int>();
+        int gridLine = 0;
+
+        for (int i = 0; i < lineCount; i++)
+        {
+            int lineNo = i + 1;
+            string content = StripComment(lines[i]).Trim();
+            if (content.Length == 0)
+                continue;
+
+            if (gridLine > 0)
+            {
+                ReadRow(content, lineNo, rows, rowLines, Report);
+                continue;
+            }
+
+            int colon = content.IndexOf(':');
+            if (colon <= 0)
+            {
+                Report(lineNo, $"expected 'key: value', got '{content}'");
+                continue;
+            }
+            string key = content[..colon].Trim();
+            string value = content[(colon + 1)..].Trim();
+            if (Array.IndexOf(Keys, key) < 0)
+            {
+                Report(lineNo, $"unknown key '{key}' (known keys: {string.Join(", ", Keys)})");
+                continue;
+            }
+            if (seen.TryGetValue(key, out int firstLine))
+            {
+                Report(lineNo, $"'{key}' is given twice (first on line {firstLine})");
+                continue;
+            }
+            seen[key] = lineNo;
+
+            switch (key)
+            {
+                case "name":
+                    name = value;
+                    if (name.Length == 0)
+                        Report(lineNo, "'name' is empty");
+                    break;
+                case "colour":
+                    colorIndex = ThreadPalette.IndexOfWord(value);
+                    if (colorIndex < 0)
+                        Report(lineNo, $"unknown colour '{value}' (colours: {string.Join(", ", ThreadPalette.Words)})");
+                    break;
+                case "radius":
+                    radius = ReadPositive(key, value, lineNo, Report);
+                    break;
+                case "cell":
+                    cellSize = ReadPositive(key, value, lineNo, Report);
+                    break;
+                case "patch":
+                    patch = OutlineParser.Parse(value, out string patchError);
+                    if (patch is null)
+                        Report(lineNo, $"patch: {patchError}");
+                    break;
+                case "paths":
+                    ReadPaths(value, lineNo, paths, Report);
+                    break;
+                case "shape":
+                    if (!TryReadShape(value, out shape))
+                        Report(lineNo, $"unknown shape '{value}' (shapes: hoop, chalk-outline, paper-template, pin-ring)");
+                    break;
+                case "camera":
+                    if (!TryReadCamera(value, out camera))
+                        Report(lineNo, $"'camera' needs four numbers 'x y z pitch', got '{value}'");
+                    break;
+                case "grid":
+                    gridLine = lineNo;
+                    if (value.Length > 0)
+                        Report(lineNo, "'grid:' stands alone; the rows follow on the next lines");
+                    break;
+            }
+        }
+
+        int lastLine = Math.Max(1, lineCount);
+        foreach (string key in Keys)
+            if (!seen.ContainsKey(key))
+                Report(lastLine, $"missing '{key}:'");
+        if (gridLine > 0 && rows.Count == 0)
+            Report(gridLine, "the grid has no rows");
+
+        if (problems.Count > before)
+            return null;
+
+        int width = rows[0].Length;
+        int height = rows.Count;
+        var cells = new List<TargetCell>();
+        for (int r = 0; r < height; r++)
+        {
+            for (int c = 0; c < width; c++)
+            {
+                if (rows[r][c] < 0)
+                    continue;
+                (float x, float z) = LevelDefinition.CellCentre(r, c, width, height, cellSize);
+                cells.Add(new TargetCell(rows[r][c], x, z, r, c));
+            }
+        }
+
+        var level = new LevelDefinition(name, fileName, colorIndex, radius, cellSize, width, height, cells, paths, patch!, shape, camera);
+        var where = new LevelSourceLines(seen["colour"], seen["paths"], seen["patch"], gridLine, lastLine, rowLines);
+        LevelValidator.Check(level, where, problems);
+        return problems.Count > before ? null : level;
+    }
+
+    private static string StripComment(string line)
+    {
+        int hash = line.IndexOf('#');
+        return hash >= 0 ? line[..hash] : line;
+    }
+
+    private static void ReadRow(string content, int lineNo, List<int[]> rows, List<int> rowLines, Action<int, string> report)
+    {
+        var row = new List<int>(content.Length);
+        foreach (char ch in content)
+        {
+            if (char.IsWhiteSpace(ch))
+                continue;
+            int index = ch == '.' ? -1 : ThreadPalette.IndexOfLetter(ch);
+            if (index < 0 && ch != '.')
+            {
+                report(lineNo, $"unknown cell letter '{ch}' (use {string.Join(" ", ThreadPalette.Letters)} or '.' for empty)");
+                return;
+            }
+            row.Add(index);
+        }
+        if (rows.Count > 0 && row.Count != rows[0].Length)
+        {
+            report(lineNo, $"row has {row.Count} cells but the first row (line {rowLines[0]}) has {rows[0].Length}");
+            return;
+        }
+        rows.Add(row.ToArray());
+        rowLines.Add(lineNo);
+    }
+
+    private static float ReadPositive(string key, string value, int lineNo, Action<int, string> report)
+    {
+        if (!NumberText.TryParse(value, out float number))
+        {
+            report(lineNo, $"'{key}' needs a number, got '{value}'");
+            return 0f;
+        }
+        if (number <= 0f)
+            report(lineNo, $"'{key}' must be above 0, got '{value}'");
+        return number;
+    }
+
+    private static void ReadPaths(string value, int lineNo, List<PathSpec> paths, Action<int, string> report)
+    {
+        string[] parts = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length is < 1 or > MaxPaths)
+        {
+            report(lineNo, $"a level needs 1 to {MaxPaths} paths, found {parts.Length}");
+            return;
+        }
+        for (int i = 0; i < parts.Length; i++)
+        {
+            PathSpec? path = OutlineParser.Parse(parts[i], out string error);
+            if (path is null)
+                report(lineNo, $"path {i + 1}: {error}");
+            else
+                paths.Add(path);
+        }
+    }
+
+    private static bool TryReadShape(string value, out ShapeKind shape)
+    {
+        switch (value)
+        {
+            case "hoop": shape = ShapeKind.Hoop; return true;
+            case "chalk-outline": shape = ShapeKind.ChalkOutline; return true;
+            case "paper-template": shape = ShapeKind.PaperTemplate; return true;
+            case "pin-ring": shape = ShapeKind.PinRing; return true;
+            default: shape = ShapeKind.Hoop; return false;
+        }
+    }
+
+    private static bool TryReadCamera(string value, out CameraPlacement camera)
+    {
+        camera = default;
+        string[] parts = value.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 4)
+            return false;
+        var n = new float[4];
+        for (int i = 0; i < 4; i++)
+            if (!NumberText.TryParse(parts[i], out n[i]))
+                return false;
+        camera = new CameraPlacement(n[0], n[1], n[2], n[3]);
+        return true;
+    }
+}

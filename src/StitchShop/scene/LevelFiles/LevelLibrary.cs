@@ -1,0 +1,71 @@
+namespace StitchShop.SceneData;
+
+/// <summary>Loads the level files of a folder in level order; a broken file is reported and left out.</summary>
+public static class LevelLibrary
+{
+    public const string FileExtension = ".level";
+
+    // The build copies the level files to "levels/"; a build that keeps their source layout puts them under "scene/levels/".
+    private static readonly string[] FolderCandidates = ["levels", Path.Combine("scene", "levels")];
+
+    /// <summary>The level folder next to the game: "levels", else "scene/levels"; "levels" when neither exists.</summary>
+    public static string FindFolder(string baseDirectory)
+    {
+        foreach (string candidate in FolderCandidates)
+        {
+            string folder = Path.Combine(baseDirectory, candidate);
+            if (Directory.Exists(folder))
+                return folder;
+        }
+        return Path.Combine(baseDirectory, FolderCandidates[0]);
+    }
+
+    /// <summary>
+    /// Every "*.level" file of the folder, ordered by file name. Each problem is reported as
+    /// "file:line: what is wrong"; nothing is thrown.
+    /// </summary>
+    public static IReadOnlyList<LevelDefinition> LoadAll(string folder, Action<string> reportError)
+    {
+        var levels = new List<LevelDefinition>();
+        string[] files;
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                reportError($"{folder}: level folder not found; no levels loaded");
+                return levels;
+            }
+            files = Directory.GetFiles(folder, "*" + FileExtension);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            reportError($"{folder}: cannot list level files: {e.Message}");
+            return levels;
+        }
+
+        Array.Sort(files, StringComparer.Ordinal);
+        var problems = new List<LevelProblem>();
+        foreach (string path in files)
+        {
+            string fileName = Path.GetFileName(path);
+            string text;
+            try
+            {
+                text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                reportError($"{fileName}:0: cannot be read: {e.Message}");
+                continue;
+            }
+
+            problems.Clear();
+            LevelDefinition? level = LevelFileParser.Parse(fileName, text, problems);
+            foreach (LevelProblem problem in problems)
+                reportError(problem.ToString());
+            if (level is not null)
+                levels.Add(level);
+        }
+        return levels;
+    }
+}
