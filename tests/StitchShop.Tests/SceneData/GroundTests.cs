@@ -57,7 +57,7 @@ public class GroundTests
         Assert.True(Enumerable.Range(0, Size * Size).Select(i => image.Pixels[i * 4 + 1]).Distinct().Count() > 4, $"{ground.Name} is flat");
         // The weave mixes the base and accent threads, so its average sits between the two.
         (float r, float g, float b) = Mean(image);
-        RgbaColor c = ground.BaseColor, a = ground.Recipe.Accent;
+        Rgba c = ground.BaseColor, a = ground.Recipe.Accent;
         Assert.InRange(r, MathF.Min(c.R, a.R) * 255 - 8, MathF.Max(c.R, a.R) * 255 + 8);
         Assert.InRange(g, MathF.Min(c.G, a.G) * 255 - 8, MathF.Max(c.G, a.G) * 255 + 8);
         Assert.InRange(b, MathF.Min(c.B, a.B) * 255 - 8, MathF.Max(c.B, a.B) * 255 + 8);

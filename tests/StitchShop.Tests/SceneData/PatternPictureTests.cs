@@ -16,7 +16,7 @@ public class PatternPictureTests
         float bestDistance = float.MaxValue;
         for (int i = 0; i < ThreadPalette.Count; i++)
         {
-            RgbaColor c = ThreadPalette.Colors[i];
+            Rgba c = ThreadPalette.Colors[i];
             float dr = p.R / 255f - c.R, dg = p.G / 255f - c.G, db = p.B / 255f - c.B;
             float d = dr * dr + dg * dg + db * db;
             if (d < bestDistance)

@@ -1,3 +1,4 @@
+using StitchShop.Platform;
 using StitchShop.SceneData;
 using Xunit;
 
@@ -31,12 +32,12 @@ public class ThreadPaletteTests
     [Fact]
     public void Colours_are_easy_to_tell_apart_and_white_and_black_are_softened()
     {
-        IReadOnlyList<RgbaColor> c = ThreadPalette.Colors;
+        IReadOnlyList<Rgba> c = ThreadPalette.Colors;
         Assert.Equal(ThreadPalette.Count, c.Count);
         for (int a = 0; a < c.Count; a++)
             for (int b = a + 1; b < c.Count; b++)
                 Assert.True(MathF.Abs(c[a].R - c[b].R) + MathF.Abs(c[a].G - c[b].G) + MathF.Abs(c[a].B - c[b].B) > 0.3f, $"{ThreadPalette.Words[a]} vs {ThreadPalette.Words[b]}");
-        RgbaColor white = c[ThreadPalette.White], black = c[ThreadPalette.Black];
+        Rgba white = c[ThreadPalette.White], black = c[ThreadPalette.Black];
         Assert.True(white.R > white.B && white.R < 1f, "white should be slightly warm");
         Assert.True(black.R > 0f && black.G > 0f && black.B > 0f, "black should be slightly lifted");
     }

@@ -23,8 +23,8 @@ public static class FabricTexture
                 float u = x * repeats / (float)size;
                 float v = y * repeats / (float)size;
                 float t = Math.Clamp(Mix(recipe, u, v, x, y, size, repeats), 0f, 1f) * contrast;
-                RgbaColor c = RgbaColor.Lerp(ground.BaseColor, recipe.Accent, t);
-                image.SetPixel(x, y, RgbaColor.ToByte(c.R), RgbaColor.ToByte(c.G), RgbaColor.ToByte(c.B), 255);
+                Rgba c = Rgba.Lerp(ground.BaseColor, recipe.Accent, t);
+                image.SetPixel(x, y, Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), 255);
             }
         }
         return image;

@@ -19,7 +19,7 @@ public static class PatternPicture
     private const float EdgeAlpha = 0.55f;
     private const float MarginShare = 0.04f;
 
-    private static readonly RgbaColor EdgeColor = new(0.09f, 0.07f, 0.09f);
+    private static readonly Rgba EdgeColor = new(0.09f, 0.07f, 0.09f);
 
     public static RgbaImage Render(LevelDefinition level, int size)
     {
@@ -71,10 +71,10 @@ public static class PatternPicture
                 float coverage = Math.Clamp(0.5f - nearest / pixelInCells, 0f, 1f);
                 float edgeFade = Math.Clamp(1f - MathF.Max(nearest, 0f) / EdgeWidth, 0f, 1f);
                 float edgeAlpha = EdgeAlpha * edgeFade * edgeFade;
-                RgbaColor thread = Stitched(ThreadPalette.ColorOf(nearestColor), localX, localY, nearest);
-                RgbaColor colour = RgbaColor.Lerp(EdgeColor, thread, coverage);
+                Rgba thread = Stitched(ThreadPalette.ColorOf(nearestColor), localX, localY, nearest);
+                Rgba colour = Rgba.Lerp(EdgeColor, thread, coverage);
                 float alpha = edgeAlpha + (1f - edgeAlpha) * coverage;
-                image.SetPixel(px, py, RgbaColor.ToByte(colour.R), RgbaColor.ToByte(colour.G), RgbaColor.ToByte(colour.B), RgbaColor.ToByte(alpha));
+                image.SetPixel(px, py, Rgba.ToByte(colour.R), Rgba.ToByte(colour.G), Rgba.ToByte(colour.B), Rgba.ToByte(alpha));
             }
         }
         return image;
@@ -108,7 +108,7 @@ public static class PatternPicture
     }
 
     // Diagonal satin ridges and a soft bevel; both vanish at the block centre so it shows the pure thread colour.
-    private static RgbaColor Stitched(RgbaColor thread, float lx, float ly, float distance)
+    private static Rgba Stitched(Rgba thread, float lx, float ly, float distance)
     {
         float along = (lx + ly) * 3f;
         float ridge = 0.5f - 0.5f * MathF.Cos(along * MathF.Tau);

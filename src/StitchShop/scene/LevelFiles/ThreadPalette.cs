@@ -1,3 +1,4 @@
+using StitchShop.Platform;
 namespace StitchShop.SceneData;
 
 /// <summary>The nine thread colours, by colour index, with their colour words and grid letters.</summary>
@@ -15,7 +16,7 @@ public static class ThreadPalette
     public static readonly IReadOnlyList<char> Letters = ['r', 'y', 'g', 'b', 'p', 'u', 'w', 'k', 'o'];
 
     // White is a touch warm and black a touch lifted so both still read on dark and light fabric.
-    public static readonly IReadOnlyList<RgbaColor> Colors =
+    public static readonly IReadOnlyList<Rgba> Colors =
     [
         new(0.86f, 0.15f, 0.17f),
         new(0.98f, 0.82f, 0.16f),
@@ -50,5 +51,5 @@ public static class ThreadPalette
 
     public static string WordOf(int colorIndex) => IsValidIndex(colorIndex) ? Words[colorIndex] : "unknown";
 
-    public static RgbaColor ColorOf(int colorIndex) => IsValidIndex(colorIndex) ? Colors[colorIndex] : new RgbaColor(1f, 0f, 1f);
+    public static Rgba ColorOf(int colorIndex) => IsValidIndex(colorIndex) ? Colors[colorIndex] : new Rgba(1f, 0f, 1f);
 }
