@@ -27,7 +27,7 @@ public sealed partial class Scene
         Name = name;
         Routines = new RoutineRunner(engine.Clock);
         Timers = new TimerQueue(engine.Clock, engine.Log);
-        Triggers = new TriggerSystem();
+        Triggers = new TriggerSystem(engine.Log);
     }
 
     public string Name { get; }

@@ -5,7 +5,16 @@ namespace StitchShop.Platform;
 /// <summary>Connects trigger-volume components to the trigger world and delivers enter contacts.</summary>
 internal sealed class TriggerSystem
 {
-    private TriggerWorld world = new(cellSize: 0.5f);
+    private readonly EngineLog log;
+    private TriggerWorld world;
+
+    public TriggerSystem(EngineLog log)
+    {
+        this.log = log;
+        world = NewWorld();
+    }
+
+    private TriggerWorld NewWorld() => new(cellSize: 0.5f) { LogSink = log.Error };
     private readonly List<TriggerVolume?> byHandle = new();
     private readonly List<SceneObject> moved = new();
     private readonly List<TriggerContact> contacts = new();
@@ -80,6 +89,6 @@ internal sealed class TriggerSystem
     {
         moved.Clear();
         byHandle.Clear();
-        world = new TriggerWorld(cellSize: 0.5f);
+        world = NewWorld();
     }
 }
