@@ -10,4 +10,7 @@ public sealed class DirectionalLight : Component
     public Rgba Ambient { get; set; } = new(0.42f, 0.42f, 0.46f);
 
     public Vector3 Direction => Placement.Forward;
+
+    protected override void OnEnabled() => Scene.Renderers.Add(this);
+    protected override void OnDisabled() => Scene.Renderers.Remove(this);
 }

@@ -20,8 +20,28 @@ public sealed class MeshRenderer : Component
         if (Material.Color == color) return;
         Material.Color = color;
         MaterialVersion++;
+        if (shown) SceneObject.Scene?.Renderers.Recolored(this);
+    }
+
+    private bool shown;
+
+    protected override void OnEnabled()
+    {
+        shown = true;
+        Scene.Renderers.Show(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!shown) return;
+        shown = false;
+        Scene.Renderers.Hide(this);
     }
 
     // Each renderer owns its material, so recolouring one clone never recolours the template.
-    protected override void OnCloned(Component source, CloneMap map) => Material = Material.Copy();
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        Material = Material.Copy();
+        shown = false;
+    }
 }

@@ -20,6 +20,9 @@ public sealed class SceneCamera : Component
 
     public void RenderOnce() => PendingRenders++;
 
+    protected override void OnEnabled() => Scene.Renderers.Add(this);
+    protected override void OnDisabled() => Scene.Renderers.Remove(this);
+
     /// <summary>The window calls this after drawing the target.</summary>
     public void MarkRendered()
     {

@@ -32,6 +32,7 @@ public sealed partial class Scene
 
     public string Name { get; }
     public Engine Engine { get; }
+    public RenderRegistry Renderers { get; } = new();
     internal RoutineRunner Routines { get; }
     internal TimerQueue Timers { get; }
     internal TriggerSystem Triggers { get; }
@@ -46,7 +47,11 @@ public sealed partial class Scene
     public SceneObject CreateObject(string name, Placement? parent = null)
     {
         var obj = new SceneObject(name);
-        if (parent != null) obj.Placement.SetParent(parent, keepWorld: false);
+        if (parent != null)
+        {
+            if (parent.SceneObject.Scene != this) throw new InvalidOperationException($"'{parent.SceneObject.Name}' is not in this scene.");
+            obj.Placement.SetParentUnchecked(parent);
+        }
         Attach(obj);
         return obj;
     }

@@ -115,4 +115,13 @@ public class CloneTests
         Assert.True(copy.IsAlive);
         Assert.Equal(2, host.Scene.Objects.Count(o => o.Name == "live"));
     }
+
+    [Fact]
+    public void CreateObject_UnderALiveParent_IsFoundAsItsChild()
+    {
+        SceneObject? child = null;
+        var host = new HeadlessHost().Load("s", s => child = s.CreateObject("cell", s.CreateObject("winTerm").Placement));
+        Assert.Same(child, host.Scene.Find("winTerm/cell"));
+        Assert.DoesNotContain(child, host.Scene.Roots);
+    }
 }
