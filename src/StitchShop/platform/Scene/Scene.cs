@@ -84,7 +84,7 @@ public sealed partial class Scene
         obj.Scene = this;
         objects.Add(obj);
         if (obj.ActiveInHierarchy)
-            foreach (var c in obj.Components)
+            foreach (var c in obj.ComponentList)
             {
                 if (c.Sequence == 0) c.Sequence = Engine.NextSequence();
                 if (!c.Created) creationBatch.Add(c);
@@ -167,7 +167,7 @@ public sealed partial class Scene
     private static void CollectActivated(SceneObject obj, List<Component> create, List<Component> enable)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.IsRemoved) continue;
             if (!c.Created) create.Add(c);
@@ -178,7 +178,7 @@ public sealed partial class Scene
 
     private void DisableTree(SceneObject obj)
     {
-        foreach (var c in obj.Components) NotifyDisabled(c);
+        foreach (var c in obj.ComponentList) NotifyDisabled(c);
         foreach (var child in obj.Placement.ChildList) DisableTree(child.SceneObject);
     }
 
@@ -288,7 +288,7 @@ public sealed partial class Scene
         foreach (var o in objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t && !c.IsRemoved) return t;
         }
         return null;
@@ -300,7 +300,7 @@ public sealed partial class Scene
         foreach (var o in objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t && !c.IsRemoved) list.Add(t);
         }
         return list;
@@ -353,7 +353,7 @@ public sealed partial class Scene
         copy.Placement.CopyLocalFrom(source.Placement);
         map.Add(source, copy);
         map.Add(source.Placement, copy.Placement);
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c.IsRemoved) continue;
             var cc = c.CloneRaw();
@@ -391,7 +391,7 @@ public sealed partial class Scene
     private void MarkRemoved(SceneObject obj)
     {
         obj.IsRemovalPending = true;
-        foreach (var c in obj.Components) MarkComponentRemoved(c);
+        foreach (var c in obj.ComponentList) MarkComponentRemoved(c);
         foreach (var child in obj.Placement.ChildList) MarkRemoved(child.SceneObject);
     }
 
@@ -451,7 +451,7 @@ public sealed partial class Scene
 
     private static void DestroyTree(SceneObject obj)
     {
-        foreach (var c in obj.Components) c.CallRemoved();
+        foreach (var c in obj.ComponentList) c.CallRemoved();
         obj.IsDestroyed = true;
         foreach (var child in obj.Placement.ChildList) DestroyTree(child.SceneObject);
     }
@@ -463,12 +463,12 @@ public sealed partial class Scene
         {
             if (o.IsDestroyed) continue;
             o.IsRemovalPending = true;
-            foreach (var c in o.Components) MarkComponentRemoved(c);
+            foreach (var c in o.ComponentList) MarkComponentRemoved(c);
         }
         foreach (var o in objects)
         {
             if (o.IsDestroyed) continue;
-            foreach (var c in o.Components) c.CallRemoved();
+            foreach (var c in o.ComponentList) c.CallRemoved();
             o.IsDestroyed = true;
         }
         objects.Clear();

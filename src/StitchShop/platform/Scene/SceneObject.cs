@@ -41,6 +41,7 @@ public sealed class SceneObject
     }
 
     public IReadOnlyList<Component> Components => components;
+    internal List<Component> ComponentList => components;
 
     /// <summary>Counts trigger volumes on this object so placement changes can be queued cheaply.</summary>
     internal int TriggerCount { get; set; }

@@ -55,7 +55,7 @@ internal sealed class TriggerSystem
         {
             obj.QueuedAsMoved = false;
             if (obj.IsDestroyed) continue;
-            foreach (var c in obj.Components)
+            foreach (var c in obj.ComponentList)
                 if (c is TriggerVolume v && v.Handle >= 0) world.Move(v.Handle, v.Placement.WorldMatrix);
         }
         moved.Clear();
@@ -74,7 +74,7 @@ internal sealed class TriggerSystem
 
     private static void Deliver(TriggerVolume self, TriggerVolume other)
     {
-        var comps = self.SceneObject.Components;
+        var comps = self.SceneObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
