@@ -32,6 +32,9 @@ public sealed unsafe class StaticBatch : IDisposable
 
     public int ChunkCount => _chunks.Count;
 
+    /// <summary>Goes up on every change, so views drawn from the batch know when to redraw.</summary>
+    public long Version { get; private set; }
+
     /// <summary>Chunk rebuilds since the batch was made; a quiet frame adds none.</summary>
     public long Rebuilds { get; private set; }
 
@@ -44,22 +47,31 @@ public sealed unsafe class StaticBatch : IDisposable
             if (slot >= 0)
             {
                 Count++;
+                Version++;
                 return c * ChunkSize + slot;
             }
         }
         var chunk = new StaticBatchChunk(ChunkSize);
         _chunks.Add(chunk);
         Count++;
+        Version++;
         return (_chunks.Count - 1) * ChunkSize + chunk.TryAdd(world, color);
     }
 
-    public bool SetColor(int id, Color color) => TryLocate(id, out var chunk, out int slot) && chunk.SetColor(slot, color);
+    public bool SetColor(int id, Color color)
+    {
+        if (!TryLocate(id, out var chunk, out int slot) || !chunk.SetColor(slot, color))
+            return false;
+        Version++;
+        return true;
+    }
 
     public bool Remove(int id)
     {
         if (!TryLocate(id, out var chunk, out int slot) || !chunk.Remove(slot))
             return false;
         Count--;
+        Version++;
         return true;
     }
 
@@ -68,6 +80,7 @@ public sealed unsafe class StaticBatch : IDisposable
         foreach (var c in _chunks)
             c.Clear();
         Count = 0;
+        Version++;
     }
 
     /// <summary>Rebuilds and re-uploads the chunks that changed since the last flush.</summary>
