@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Reflection;
 
 namespace StitchShop.App.Cli;
 
@@ -18,34 +19,23 @@ public static class AppOptionsParser
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game clock by this many seconds each frame", HelpName = "SECONDS" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N" };
 
-        frames.Validators.Add(r => RequirePositive(r, frames));
-        benchFrames.Validators.Add(r => RequirePositive(r, benchFrames));
-        window.Validators.Add(r =>
-        {
-            if (!WindowSizeText.TryParse(r.GetValue(window), out _, out _))
-                r.AddError($"--window expects WIDTHxHEIGHT with sides {WindowSizeText.MinSide}..{WindowSizeText.MaxSide}, e.g. 450x975.");
-        });
-        fixedDt.Validators.Add(r =>
-        {
-            float? v = r.GetValue(fixedDt);
-            if (v is not { } f || !float.IsFinite(f) || f <= 0f || f > 1f)
-                r.AddError("--fixed-dt expects seconds greater than 0 and at most 1, e.g. 0.016666.");
-        });
-        dataDir.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValue(dataDir)))
-                r.AddError("--data-dir expects a folder path.");
-        });
-        screenshot.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValue(screenshot)))
-                r.AddError("--screenshot expects a file path.");
-        });
+        var version = new Option<bool>("--version") { Description = "Show version information" };
 
-        var root = new RootCommand("Stitch Shop: steer the sewing head, fill the pattern, sell the patch.")
-        {
-            dataDir, frames, screenshot, seed, window, fixedDt, benchFrames,
-        };
+        Check(frames, v => v is > 0, "--frames expects a whole number greater than 0.");
+        Check(benchFrames, v => v is > 0, "--bench-frames expects a whole number greater than 0.");
+        Check(window, v => WindowSizeText.TryParse(v, out _, out _),
+            $"--window expects WIDTHxHEIGHT with sides {WindowSizeText.MinSide}..{WindowSizeText.MaxSide}, e.g. 450x975.");
+        Check(fixedDt, v => v is { } f && float.IsFinite(f) && f > 0f && f <= 1f,
+            "--fixed-dt expects seconds greater than 0 and at most 1, e.g. 0.016666.");
+        Check(dataDir, v => !string.IsNullOrWhiteSpace(v), "--data-dir expects a folder path.");
+        Check(screenshot, v => !string.IsNullOrWhiteSpace(v), "--screenshot expects a file path.");
+
+        var root = new RootCommand("Stitch Shop: steer the sewing head, fill the pattern, sell the patch.");
+        // The built-in version option reports the host's entry assembly; report this app's own.
+        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
+            root.Options.Remove(builtIn);
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, version })
+            root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -56,7 +46,13 @@ public static class AppOptionsParser
             return new ParseOutcome(null, UsageError);
         }
 
-                // The root command has no action of its own, so any action here came from --help or --version.
+                if (result.GetValue(version))
+        {
+            output.WriteLine(VersionText);
+            return new ParseOutcome(null, 0);
+        }
+
+        // The root command has no action of its own, so any action here came from --help or --version.
         if (result.Action is not null)
         {
             int code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
@@ -78,9 +74,32 @@ public static class AppOptionsParser
         return new ParseOutcome(options, 0);
     }
 
-    private static void RequirePositive(OptionResult r, Option<int?> option)
+    public static string VersionText =>
+        typeof(AppOptionsParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    private static void Check<T>(Option<T> option, Func<T?, bool> valid, string message)
     {
-        if (r.GetValue(option) is not > 0)
-            r.AddError($"{option.Name} expects a whole number greater than 0.");
+        option.Validators.Add(r =>
+        {
+            // A value of the wrong type is already reported by the parser; don't read it again.
+            if (r.Tokens.Count == 0 || !TryRead(r, option, out T? v))
+                return;
+            if (!valid(v))
+                r.AddError(message);
+        });
+    }
+
+    private static bool TryRead<T>(OptionResult r, Option<T> option, out T? value)
+    {
+        try
+        {
+            value = r.GetValue(option);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            return false;
+        }
     }
 }

@@ -24,7 +24,7 @@ public static class FillGeometry
     /// Outline of a radial fill as a triangle fan: points[0] is the centre, then the boundary from the
     /// top middle clockwise to the fill's end angle. Returns the number of points written (0 when empty).
     /// </summary>
-    public static int Radial(float x, float y, float w, float h, float amount, Span<Vector2> points)
+    public static int Radial(float x, float y, float w, float h, float amount, Vector2[] points)
     {
         float a = ClampAmount(amount);
         if (a <= 0f || w <= 0f || h <= 0f || points.Length < MaxRadialPoints)
