@@ -93,7 +93,7 @@ public static class AppHost
             if (scene.Stitches.Version != previewVersion)
             {
                 previewVersion = scene.Stitches.Version;
-                preview.Begin(new Color(246, 238, 222, 255));
+                preview.Begin(new Color(0, 0, 0, 0));
                 scene.Submit(renderer, withMachine: false);
                 renderer.Render(scene.PreviewCamera);
                 preview.End();

@@ -86,8 +86,8 @@ public sealed class DemoHud
         p.Label(_title, 64, 70, 400);
         p.Image(_coin, 560, 66, 64, 64, Color.White);
         p.Label(_purse, 560, 76, 204);
-        p.Circle(414, 210, 86, new Color(255, 255, 255, 230));
-        p.RawImage(preview.Texture, 338, 134, 152, 152, Color.White, flipY: true);
+        p.Circle(414, 200, 92, new Color(255, 255, 255, 235));
+        p.RawImage(preview.Texture, 332, 118, 164, 164, Color.White, flipY: true);
         p.Image(_bar, 64, 250, 230, 28, new Color(255, 255, 255, 60));
         p.FilledImage(_bar, 64, 250, 230, 28, 0.62f, FillMethod.Horizontal, new Color(255, 212, 0, 255));
         p.Text("62%", 64, 208, 32, new Color(255, 255, 255, 200));

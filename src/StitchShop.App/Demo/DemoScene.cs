@@ -45,8 +45,8 @@ public sealed class DemoScene : IDisposable
         _hoop = Keep(MeshShapes.Torus(PatchRadius + 0.08f, 0.11f, 96, 16));
         _hoopOuter = Keep(MeshShapes.Torus(PatchRadius + 0.3f, 0.13f, 96, 16));
         _screw = Keep(MeshShapes.Cylinder(0.12f, 0.5f, 16));
-        _spool = Keep(MeshShapes.Cylinder(0.26f, 0.62f, 24));
-        _spoolEnd = Keep(MeshShapes.Cylinder(0.36f, 0.09f, 24));
+        _spool = Keep(MeshShapes.Cylinder(0.22f, 0.62f, 24));
+        _spoolEnd = Keep(MeshShapes.Cylinder(0.31f, 0.09f, 24));
         _cushion = Keep(MeshShapes.Sphere(0.75f, 16, 24));
         _pinHead = Keep(MeshShapes.Sphere(0.09f, 8, 12));
         _body = Keep(MeshShapes.Box(1.1f, 0.7f, 1.5f));
@@ -73,7 +73,7 @@ public sealed class DemoScene : IDisposable
         _pins = new InstancedGroup(_pinHead, new RenderMaterial(new Color(255, 220, 60, 255)), 32);
         BuildPins();
 
-        _stitchPiece = MeshShapes.Box(1f, 1f, 1f);
+        _stitchPiece = MeshShapes.Ridge(1f, 1f, 1f);
         _stitches = new StaticBatch(_stitchPiece);
         SetStitchCount(3000);
     }
@@ -166,8 +166,11 @@ public sealed class DemoScene : IDisposable
 
     public void Submit(SceneRenderer r, bool withMachine)
     {
-        r.Submit(_backdrop, _backdropMat, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -11f));
-        r.Submit(_table, _tableMat, Matrix4x4.CreateTranslation(0f, -0.25f, 0f));
+        if (withMachine)
+        {
+            r.Submit(_backdrop, _backdropMat, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -11f));
+            r.Submit(_table, _tableMat, Matrix4x4.CreateTranslation(0f, -0.25f, 0f));
+        }
         r.Submit(_patch, _patchMat, Matrix4x4.CreateTranslation(0f, 0.02f, 0f));
         r.Submit(_hoop, _woodMat, Matrix4x4.CreateTranslation(0f, 0.1f, 0f));
         r.Submit(_hoopOuter, _woodMat, Matrix4x4.CreateTranslation(0f, 0.12f, 0f));
@@ -178,7 +181,7 @@ public sealed class DemoScene : IDisposable
 
         for (int i = 0; i < _spoolMats.Length; i++)
         {
-            float x = -3.6f + i * 0.9f, z = -4.1f;
+            float x = -2.8f + i * 0.7f, z = -4.1f;
             r.Submit(_spool, _spoolMats[i], Matrix4x4.CreateTranslation(x, 0.36f, z));
             r.Submit(_spoolEnd, _woodMat, Matrix4x4.CreateTranslation(x, 0.045f, z));
             r.Submit(_spoolEnd, _woodMat, Matrix4x4.CreateTranslation(x, 0.71f, z));
@@ -211,7 +214,7 @@ public sealed class DemoScene : IDisposable
     }
 
     private static Matrix4x4 StitchMatrix(Vector3 center, float angle, float length) =>
-        Matrix4x4.CreateScale(length * 1.05f, MathF.Max(0.02f, length * 0.35f), MathF.Max(0.02f, length * 0.55f))
+        Matrix4x4.CreateScale(length * 1.05f, MathF.Max(0.02f, length * 0.4f), MathF.Max(0.02f, length * 0.6f))
         * Matrix4x4.CreateRotationY(angle)
         * Matrix4x4.CreateTranslation(center);
 

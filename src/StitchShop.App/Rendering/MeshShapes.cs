@@ -102,6 +102,37 @@ public static class MeshShapes
         return b.Build();
     }
 
+    /// <summary>
+    /// A roof-shaped bar lying along x with its ridge on top and no floor: a raised thread stitch
+    /// in 14 vertices and 6 triangles, cheap enough to lay by the ten thousand.
+    /// </summary>
+    public static MeshData Ridge(float length, float width, float height)
+    {
+        var b = new MeshBuilder();
+        float hl = length * 0.5f, hw = width * 0.5f;
+        var nFront = Vector3.Normalize(new Vector3(0, hw, height));
+        var nBack = Vector3.Normalize(new Vector3(0, hw, -height));
+        int a = b.Add(new(-hl, 0, hw), nFront, new(0, 1));
+        int c = b.Add(new(hl, 0, hw), nFront, new(1, 1));
+        int d = b.Add(new(hl, height, 0), nFront, new(1, 0.5f));
+        int e = b.Add(new(-hl, height, 0), nFront, new(0, 0.5f));
+        b.Quad(a, c, d, e);
+        a = b.Add(new(hl, 0, -hw), nBack, new(1, 0));
+        c = b.Add(new(-hl, 0, -hw), nBack, new(0, 0));
+        d = b.Add(new(-hl, height, 0), nBack, new(0, 0.5f));
+        e = b.Add(new(hl, height, 0), nBack, new(1, 0.5f));
+        b.Quad(a, c, d, e);
+        foreach (float sx in new[] { 1f, -1f })
+        {
+            var n = new Vector3(sx, 0, 0);
+            int p0 = b.Add(new(sx * hl, 0, sx * hw), n, new(0.5f, 1));
+            int p1 = b.Add(new(sx * hl, 0, -sx * hw), n, new(0.5f, 0));
+            int p2 = b.Add(new(sx * hl, height, 0), n, new(0.5f, 0.5f));
+            b.Tri(p0, p1, p2);
+        }
+        return b.Build();
+    }
+
     /// <summary>A flat rectangle in the XZ plane facing up.</summary>
     public static MeshData Plane(float width, float depth, float uvRepeat = 1f)
     {

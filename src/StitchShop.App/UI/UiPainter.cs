@@ -94,8 +94,9 @@ public sealed class UiPainter
         int n = FillGeometry.Radial(x, y, w, h, amount, _fan);
         if (n < 3)
             return;
-        Rlgl.SetTexture(texture.Id);
+        // Begin with a new mode resets the batch's texture, so bind after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var c = _fan[0];
         // Screen y points down, so clockwise on screen needs the reversed winding for GL's front faces.

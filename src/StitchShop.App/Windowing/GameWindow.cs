@@ -16,7 +16,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(AppOptions options, string title = "Stitch Shop")
     {
         FixedDt = options.FixedDt;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitor can only be asked once a window exists: open small, then size to fit.
         Raylib.InitWindow(WindowSizing.ReferenceWidth / 4, WindowSizing.ReferenceHeight / 4, title);
