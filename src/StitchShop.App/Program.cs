@@ -1,1 +1,14 @@
-namespace StitchShop.App; internal static class Program { private static int Main() => 0; }
+using StitchShop.App.Cli;
+
+namespace StitchShop.App;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var outcome = AppOptionsParser.Parse(args, Console.Out, Console.Error);
+        if (!outcome.ShouldRun)
+            return outcome.ExitCode;
+        return AppHost.Run(outcome.Options!);
+    }
+}

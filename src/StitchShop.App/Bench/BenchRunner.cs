@@ -1,0 +1,25 @@
+namespace StitchShop.App.Bench;
+
+/// <summary>Collects frame times for one measured set without allocating per frame.</summary>
+public sealed class BenchRunner
+{
+    private readonly double[] _samples;
+    private int _count;
+
+    public BenchRunner(int frames) => _samples = new double[Math.Max(1, frames)];
+
+    public bool Full => _count >= _samples.Length;
+
+    public void Add(double milliseconds)
+    {
+        if (_count < _samples.Length)
+            _samples[_count++] = milliseconds;
+    }
+
+    public FrameStats Finish()
+    {
+        var stats = FrameStats.From(_samples.AsSpan(0, _count));
+        _count = 0;
+        return stats;
+    }
+}

@@ -1,0 +1,29 @@
+namespace StitchShop.App.Cli;
+
+/// <summary>Everything the command line can change. Null means "use the usual behaviour".</summary>
+public sealed record AppOptions
+{
+    /// <summary>Folder for saved progress and unlock files.</summary>
+    public string DataDir { get; init; } = DefaultDataDir();
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    /// <summary>Seconds the game clock advances per frame instead of the real clock.</summary>
+    public float? FixedDt { get; init; }
+
+    /// <summary>Frames per measured set in benchmark mode.</summary>
+    public int? BenchFrames { get; init; }
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "StitchShop");
+}

@@ -1,0 +1,105 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Reflection;
+
+namespace StitchShop.App.Cli;
+
+/// <summary>Turns argv into <see cref="AppOptions"/>. Needs no window, so it can be checked on its own.</summary>
+public static class AppOptionsParser
+{
+    public const int UsageError = 2;
+
+    public static ParseOutcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved progress", HelpName = "DIR" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame as PNG before quitting", HelpName = "FILE" };
+        var seed = new Option<int?>("--seed") { Description = "Random seed", HelpName = "N" };
+        var window = new Option<string>("--window") { Description = "Window size, e.g. 450x975", HelpName = "WxH" };
+        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game clock by this many seconds each frame", HelpName = "SECONDS" };
+        var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N" };
+
+        var version = new Option<bool>("--version") { Description = "Show version information" };
+
+        Check(frames, v => v is > 0, "--frames expects a whole number greater than 0.");
+        Check(benchFrames, v => v is > 0, "--bench-frames expects a whole number greater than 0.");
+        Check(window, v => WindowSizeText.TryParse(v, out _, out _),
+            $"--window expects WIDTHxHEIGHT with sides {WindowSizeText.MinSide}..{WindowSizeText.MaxSide}, e.g. 450x975.");
+        Check(fixedDt, v => v is { } f && float.IsFinite(f) && f > 0f && f <= 1f,
+            "--fixed-dt expects seconds greater than 0 and at most 1, e.g. 0.016666.");
+        Check(dataDir, v => !string.IsNullOrWhiteSpace(v), "--data-dir expects a folder path.");
+        Check(screenshot, v => !string.IsNullOrWhiteSpace(v), "--screenshot expects a file path.");
+
+        var root = new RootCommand("Stitch Shop: steer the sewing head, fill the pattern, sell the patch.");
+        // The built-in version option reports the host's entry assembly; report this app's own.
+        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
+            root.Options.Remove(builtIn);
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, version })
+            root.Options.Add(o);
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors)
+                error.WriteLine($"error: {e.Message}");
+            error.WriteLine("Try '--help' for the list of options.");
+            return new ParseOutcome(null, UsageError);
+        }
+
+                if (result.GetValue(version))
+        {
+            output.WriteLine(VersionText);
+            return new ParseOutcome(null, 0);
+        }
+
+        // The root command has no action of its own, so any action here came from --help or --version.
+        if (result.Action is not null)
+        {
+            int code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new ParseOutcome(null, code);
+        }
+
+        WindowSizeText.TryParse(result.GetValue(window), out int w, out int h);
+        var options = new AppOptions
+        {
+            DataDir = result.GetValue(dataDir) ?? AppOptions.DefaultDataDir(),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Seed = result.GetValue(seed),
+            WindowWidth = w > 0 ? w : null,
+            WindowHeight = h > 0 ? h : null,
+            FixedDt = result.GetValue(fixedDt),
+            BenchFrames = result.GetValue(benchFrames),
+        };
+        return new ParseOutcome(options, 0);
+    }
+
+    public static string VersionText =>
+        typeof(AppOptionsParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    private static void Check<T>(Option<T> option, Func<T?, bool> valid, string message)
+    {
+        option.Validators.Add(r =>
+        {
+            // A value of the wrong type is already reported by the parser; don't read it again.
+            if (r.Tokens.Count == 0 || !TryRead(r, option, out T? v))
+                return;
+            if (!valid(v))
+                r.AddError(message);
+        });
+    }
+
+    private static bool TryRead<T>(OptionResult r, Option<T> option, out T? value)
+    {
+        try
+        {
+            value = r.GetValue(option);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StitchShop.App.Rendering;
+
+/// <summary>The lit shader pair (plain and instanced) and its light settings.</summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _lightDirPlain, _lightColorPlain, _ambientPlain, _viewPlain;
+    private readonly int _lightDirInst, _lightColorInst, _ambientInst, _viewInst;
+
+    public LitShader()
+    {
+        Plain = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Fragment);
+        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.VertexInstanced, ShaderSources.Fragment);
+        if (!Raylib.IsShaderValid(Plain) || !Raylib.IsShaderValid(Instanced))
+            Console.WriteLine("render: lit shader failed to build, drawing falls back to the default shader");
+
+        Plain.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Plain, "matModel");
+        Plain.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Plain, "matNormal");
+        Plain.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Plain, "viewPosition");
+        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
+        Instanced.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Instanced, "viewPosition");
+
+        _lightDirPlain = Raylib.GetShaderLocation(Plain, "lightDirection");
+        _lightColorPlain = Raylib.GetShaderLocation(Plain, "lightColor");
+        _ambientPlain = Raylib.GetShaderLocation(Plain, "ambientColor");
+        _viewPlain = Raylib.GetShaderLocation(Plain, "viewPosition");
+        _lightDirInst = Raylib.GetShaderLocation(Instanced, "lightDirection");
+        _lightColorInst = Raylib.GetShaderLocation(Instanced, "lightColor");
+        _ambientInst = Raylib.GetShaderLocation(Instanced, "ambientColor");
+        _viewInst = Raylib.GetShaderLocation(Instanced, "viewPosition");
+        SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), new Vector3(0.85f, 0.82f, 0.76f), new Vector3(0.42f, 0.44f, 0.5f));
+    }
+
+    public Shader Plain { get; }
+
+    public Shader Instanced { get; }
+
+    /// <summary>Direction the light travels (pointing away from the light), its colour and the ambient colour.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        var d = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        Set(Plain, _lightDirPlain, d);
+        Set(Plain, _lightColorPlain, color);
+        Set(Plain, _ambientPlain, ambient);
+        Set(Instanced, _lightDirInst, d);
+        Set(Instanced, _lightColorInst, color);
+        Set(Instanced, _ambientInst, ambient);
+    }
+
+    /// <summary>Called once per camera so highlights and two-sided lighting know where the eye is.</summary>
+    public void SetViewPosition(Vector3 eye)
+    {
+        Set(Plain, _viewPlain, eye);
+        Set(Instanced, _viewInst, eye);
+    }
+
+    private static void Set(Shader s, int loc, Vector3 v)
+    {
+        if (loc >= 0)
+            Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(Instanced);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace StitchShop.App.Rendering;
+
+/// <summary>Triangle mesh on the CPU: positions, normals, texture coordinates and 16-bit indices.</summary>
+public sealed class MeshData
+{
+    public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    {
+        if (normals.Length != positions.Length || uvs.Length != positions.Length)
+            throw new ArgumentException("positions, normals and uvs must have the same length");
+        if (positions.Length > ushort.MaxValue + 1)
+            throw new ArgumentException("a mesh holds at most 65,536 vertices");
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException("indices must come in triangles");
+        foreach (ushort i in indices)
+        {
+            if (i >= positions.Length)
+                throw new ArgumentException("an index points past the last vertex");
+        }
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+    }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Vector2[] Uvs { get; }
+
+    public ushort[] Indices { get; }
+
+    public int VertexCount => Positions.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StitchShop.App.Rendering;
+
+/// <summary>
+/// Draws one camera's view: solid meshes, static batches and instanced groups first, then the
+/// see-through meshes sorted back to front with depth writes off. Queues are reused frame to frame.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly List<DrawItem> _opaque = new(256);
+    private readonly List<DrawItem> _transparent = new(64);
+    private readonly List<(StaticBatch Batch, RenderMaterial Material)> _batches = new(8);
+    private readonly List<InstancedGroup> _instanced = new(8);
+    private Material _plain;
+    private Material _instancedMaterial;
+    private readonly Texture2D _white;
+
+    public SceneRenderer(LitShader shader)
+    {
+        _shader = shader;
+        _plain = Raylib.LoadMaterialDefault();
+        _plain.Shader = shader.Plain;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = shader.Instanced;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public LitShader Shader => _shader;
+
+    /// <summary>Draw calls issued by the last <see cref="Render"/>.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public void Submit(Mesh mesh, RenderMaterial material, Matrix4x4 world)
+    {
+        var item = new DrawItem { Mesh = mesh, Material = material, World = world };
+        if (material.IsTransparent)
+            _transparent.Add(item);
+        else
+            _opaque.Add(item);
+    }
+
+    public void SubmitBatch(StaticBatch batch, RenderMaterial material) => _batches.Add((batch, material));
+
+    /// <summary>Many copies of a mesh in one call; <paramref name="group"/> holds the world matrices.</summary>
+    public void SubmitInstanced(InstancedGroup group) => _instanced.Add(group);
+
+    /// <summary>Draws everything submitted since the last call and empties the queues.</summary>
+    public void Render(Camera3D camera)
+    {
+        int calls = 0;
+        _shader.SetViewPosition(camera.Position);
+        Raylib.BeginMode3D(camera);
+
+        foreach (var item in _opaque)
+        {
+            Draw(in item);
+            calls++;
+        }
+        foreach (var (batch, material) in _batches)
+        {
+            batch.Flush();
+            Apply(ref _plain, material);
+            batch.Draw(_plain);
+            calls += batch.ChunkCount;
+        }
+        foreach (var g in _instanced)
+        {
+            if (g.Count == 0)
+                continue;
+            Apply(ref _instancedMaterial, g.Material);
+            Raylib.DrawMeshInstanced(g.Mesh, _instancedMaterial, g.GpuTransforms, g.Count);
+            calls++;
+        }
+
+        if (_transparent.Count > 0)
+        {
+            for (int i = 0; i < _transparent.Count; i++)
+            {
+                var t = _transparent[i];
+                t.DistanceSq = Vector3.DistanceSquared(t.World.Translation, camera.Position);
+                _transparent[i] = t;
+            }
+            _transparent.Sort(BackToFront.Instance);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var item in _transparent)
+            {
+                Draw(in item);
+                calls++;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+        _opaque.Clear();
+        _transparent.Clear();
+        _batches.Clear();
+        _instanced.Clear();
+        LastDrawCalls = calls;
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        Apply(ref _plain, item.Material);
+        // raylib's matrices are the transpose of System.Numerics ones.
+        Raylib.DrawMesh(item.Mesh, _plain, Matrix4x4.Transpose(item.World));
+    }
+
+    private void Apply(ref Material m, RenderMaterial source)
+    {
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = source.Texture ?? _white;
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = source.Tint;
+    }
+
+    public void Dispose()
+    {
+        // The materials share the lit shader, owned elsewhere; free only their map arrays.
+        Raylib.MemFree(_plain.Maps);
+        Raylib.MemFree(_instancedMaterial.Maps);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StitchShop.App.UI;
+
+/// <summary>
+/// Draws UI in reference units (828 × 1792, origin top left): everything between
+/// <see cref="Begin"/> and <see cref="End"/> is scaled and letter-boxed into the window.
+/// </summary>
+public sealed class UiPainter
+{
+    private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
+
+    public UiPainter(FontSet fonts) => Fonts = fonts;
+
+    public FontSet Fonts { get; }
+
+    public CanvasMapping Mapping { get; private set; } = new(CanvasMapping.ReferenceWidth, CanvasMapping.ReferenceHeight);
+
+    public void Begin(CanvasMapping mapping)
+    {
+        Mapping = mapping;
+        Raylib.BeginMode2D(new Camera2D { Offset = mapping.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = mapping.Scale });
+    }
+
+    public void End() => Raylib.EndMode2D();
+
+    public void Rect(float x, float y, float w, float h, Color color) =>
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
+
+    /// <summary>Rounded rectangle with a corner radius in reference units.</summary>
+    public void RoundedRect(float x, float y, float w, float h, float radius, Color color)
+    {
+        float min = MathF.Min(w, h);
+        if (min <= 0f)
+            return;
+        float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, 12, color);
+    }
+
+    public void RoundedOutline(float x, float y, float w, float h, float radius, float thickness, Color color)
+    {
+        float min = MathF.Min(w, h);
+        if (min <= 0f)
+            return;
+        float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), roundness, 12, thickness, color);
+    }
+
+    public void Circle(float cx, float cy, float r, Color color) => Raylib.DrawCircleV(new Vector2(cx, cy), r, color);
+
+    /// <summary>A whole texture stretched over the box.</summary>
+    public void Image(Texture2D texture, float x, float y, float w, float h, Color tint) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+
+    /// <summary>A region of an atlas texture (source in texture pixels).</summary>
+    public void Sprite(Texture2D texture, Rectangle source, float x, float y, float w, float h, Color tint) =>
+        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+
+    /// <summary>A render target or other GPU image; flipY for textures that come out bottom-up.</summary>
+    public void RawImage(Texture2D texture, float x, float y, float w, float h, Color tint, bool flipY)
+    {
+        var src = new Rectangle(0, 0, texture.Width, flipY ? -texture.Height : texture.Height);
+        Raylib.DrawTexturePro(texture, src, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>An image revealed by a fill amount (held within 0..1).</summary>
+    public void FilledImage(Texture2D texture, float x, float y, float w, float h, float amount, FillMethod method, Color tint)
+    {
+        float a = FillGeometry.ClampAmount(amount);
+        if (a <= 0f)
+            return;
+        if (method == FillMethod.Radial360)
+        {
+            RadialFan(texture, x, y, w, h, a, tint);
+            return;
+        }
+        var (fx, fy, fw, fh) = FillGeometry.Linear(x, y, w, h, a, method);
+        float u0 = (fx - x) / w, v0 = (fy - y) / h;
+        var src = new Rectangle(u0 * texture.Width, v0 * texture.Height, fw / w * texture.Width, fh / h * texture.Height);
+        Raylib.DrawTexturePro(texture, src, new Rectangle(fx, fy, fw, fh), Vector2.Zero, 0f, tint);
+    }
+
+    public void Text(string text, float x, float y, float size, Color color, bool bold = false)
+    {
+        var font = bold ? Fonts.Bold : Fonts.Regular;
+        TextDraw.DrawLine(font, text, new Vector2(x, y), size, color, bold && Fonts.FauxBold);
+    }
+
+    public void Label(RichLabel label, float x, float y, float width) => label.Draw(Fonts, x, y, width);
+
+    private void RadialFan(Texture2D texture, float x, float y, float w, float h, float amount, Color tint)
+    {
+        int n = FillGeometry.Radial(x, y, w, h, amount, _fan);
+        if (n < 3)
+            return;
+        // Begin with a new mode resets the batch's texture, so bind after it.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var c = _fan[0];
+        // Screen y points down, so clockwise on screen needs the reversed winding for GL's front faces.
+        for (int i = 1; i < n - 1; i++)
+        {
+            Vertex(c, x, y, w, h);
+            Vertex(_fan[i + 1], x, y, w, h);
+            Vertex(_fan[i], x, y, w, h);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, float x, float y, float w, float h)
+    {
+        Rlgl.TexCoord2f((p.X - x) / w, (p.Y - y) / h);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

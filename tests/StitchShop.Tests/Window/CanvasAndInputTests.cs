@@ -1,0 +1,113 @@
+using System.Numerics;
+
+using Xunit;
+
+namespace StitchShop.Tests.Window;
+
+public class CanvasAndInputTests
+{
+    private const string Mapping = "StitchShop.App.UI.CanvasMapping";
+    private const string Fill = "StitchShop.App.UI.FillGeometry";
+    private const string Touch = "StitchShop.App.Input.TouchMath";
+
+    private static void Near(Vector2 expected, Vector2 actual, float eps = 1e-3f) =>
+        Assert.True(Vector2.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    // A window taller than the reference aspect gets bars top and bottom; a wider one at the sides.
+    [Theory]
+    [InlineData(414f, 1000f, 0.5f, 0f, 52f)]
+    [InlineData(1000f, 896f, 0.5f, 293f, 0f)]
+    [InlineData(828f, 1792f, 1f, 0f, 0f)]
+    public void ReferenceCanvasIsFittedAndCentred(float w, float h, float scale, float ox, float oy)
+    {
+        object m = AppAssembly.Create(Mapping, w, h);
+        Assert.Equal(scale, AppAssembly.Get<float>(m, "Scale"), 4);
+        Near(new Vector2(ox, oy), AppAssembly.Get<Vector2>(m, "Offset"));
+
+        Near(new Vector2(ox, oy), AppAssembly.Call<Vector2>(m, "ToWindow", Vector2.Zero));
+        Near(new Vector2(ox + 828f * scale, oy + 1792f * scale), AppAssembly.Call<Vector2>(m, "ToWindow", new Vector2(828f, 1792f)));
+        Near(new Vector2(w / 2f, h / 2f), AppAssembly.Call<Vector2>(m, "ToWindow", new Vector2(414f, 896f)));
+
+        foreach (var p in new[] { new Vector2(10f, 20f), new Vector2(600f, 1500f), new Vector2(-30f, 1900f) })
+            Near(p, AppAssembly.Call<Vector2>(m, "ToReference", AppAssembly.Call<Vector2>(m, "ToWindow", p)));
+    }
+
+    [Fact]
+    public void ALetterBoxPixelMapsOutsideTheCanvas()
+    {
+        object m = AppAssembly.Create(Mapping, 414f, 1000f);
+        var top = AppAssembly.Call<Vector2>(m, "ToReference", new Vector2(200f, 10f));
+        Assert.True(top.Y < 0f);
+        Assert.False(AppAssembly.Call<bool>(m, "Contains", top));
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1f, 1f)]
+    [InlineData(7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void FillAmountIsHeldWithinZeroAndOne(float amount, float expected)
+    {
+        Assert.Equal(expected, (float)AppAssembly.CallStatic(Fill, "ClampAmount", amount)!);
+    }
+
+    [Theory]
+    [InlineData(0, 0.25f, 10f, 20f, 25f, 50f)]   // horizontal: from the left
+    [InlineData(1, 0.25f, 10f, 57.5f, 100f, 12.5f)] // vertical: from the bottom
+    [InlineData(0, 3f, 10f, 20f, 100f, 50f)]
+    [InlineData(1, -1f, 10f, 70f, 100f, 0f)]
+    public void LinearFillRevealsFromTheRightEdge(int method, float amount, float x, float y, float w, float h)
+    {
+        var methodValue = Enum.ToObject(AppAssembly.Type("StitchShop.App.UI.FillMethod"), method);
+        var r = ((float X, float Y, float W, float H))AppAssembly.CallStatic(Fill, "Linear", 10f, 20f, 100f, 50f, amount, methodValue)!;
+        Assert.Equal((x, y, w, h), r);
+    }
+
+    [Fact]
+    public void RadialFillStartsAtTheTopAndTurnsClockwise()
+    {
+        var pts = new Vector2[7];
+        int Radial(float a) => (int)AppAssembly.CallStatic(Fill, "Radial", 0f, 0f, 100f, 100f, a, pts)!;
+
+        Assert.Equal(0, Radial(0f));
+
+        // A quarter turn on screen (y down): centre, top middle, top-right corner, right middle.
+        Assert.Equal(4, Radial(0.25f));
+        Near(new Vector2(50, 50), pts[0]);
+        Near(new Vector2(50, 0), pts[1]);
+        Near(new Vector2(100, 0), pts[2]);
+        Near(new Vector2(100, 50), pts[3]);
+
+        // 252°: past the bottom-left corner, ending on the left edge below the middle.
+        Assert.Equal(6, Radial(0.7f));
+        Near(new Vector2(0, 100), pts[4]);
+        Assert.Equal(0f, pts[5].X, 3);
+        Assert.True(pts[5].Y is > 50f and < 100f, $"end point {pts[5]}");
+
+        Assert.Equal(7, Radial(5f));
+        Near(new Vector2(50, 0), pts[6]);
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, 600, 10f, 600f)]
+    [InlineData(10f, 600f, 600, 10f, 0f)]
+    [InlineData(225f, 100f, 975, 225f, 875f)]
+    public void TouchPixelsHaveTheirOriginBottomLeft(float mx, float my, int height, float tx, float ty)
+    {
+        var touch = (Vector2)AppAssembly.CallStatic(Touch, "ToTouchPixels", new Vector2(mx, my), height)!;
+        Assert.Equal(new Vector2(tx, ty), touch);
+        Assert.Equal(new Vector2(mx, my), (Vector2)AppAssembly.CallStatic(Touch, "ToWindowPixels", touch, height)!);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, -1f)]
+    [InlineData(false, true, 1f)]
+    [InlineData(true, true, 0f)]
+    public void KeyPairsMakeAnAxis(bool negative, bool positive, float expected) =>
+        Assert.Equal(expected, (float)AppAssembly.CallStatic(Touch, "Axis", negative, positive)!);
+}

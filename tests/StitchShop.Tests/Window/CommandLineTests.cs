@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+using Xunit;
+
+namespace StitchShop.Tests.Window;
+
+public class CommandLineTests
+{
+    private const string Parser = "StitchShop.App.Cli.AppOptionsParser";
+
+    private static (object? Options, int Exit, string Out, string Err) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        object outcome = AppAssembly.CallStatic(Parser, "Parse", args, output, error)!;
+        return (AppAssembly.Get<object?>(outcome, "Options"), AppAssembly.Get<int>(outcome, "ExitCode"), output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void GoodOptionsAreAllRead()
+    {
+        var (o, exit, _, err) = Parse("--data-dir", "/tmp/ss", "--frames", "120", "--screenshot", "out/a.png",
+            "--seed", "42", "--window", "450x975", "--fixed-dt", "0.02", "--bench-frames", "300");
+        Assert.Equal(0, exit);
+        Assert.Equal("", err);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/ss", AppAssembly.Get<string>(o!, "DataDir"));
+        Assert.Equal(120, AppAssembly.Get<int?>(o!, "Frames"));
+        Assert.Equal("out/a.png", AppAssembly.Get<string>(o!, "Screenshot"));
+        Assert.Equal(42, AppAssembly.Get<int?>(o!, "Seed"));
+        Assert.Equal(450, AppAssembly.Get<int?>(o!, "WindowWidth"));
+        Assert.Equal(975, AppAssembly.Get<int?>(o!, "WindowHeight"));
+        Assert.Equal(0.02f, AppAssembly.Get<float?>(o!, "FixedDt"));
+        Assert.Equal(300, AppAssembly.Get<int?>(o!, "BenchFrames"));
+    }
+
+    [Fact]
+    public void NoOptionsMeansDefaults()
+    {
+        var (o, exit, _, _) = Parse();
+        Assert.Equal(0, exit);
+        Assert.Null(AppAssembly.Get<int?>(o!, "Frames"));
+        Assert.Null(AppAssembly.Get<int?>(o!, "WindowWidth"));
+        Assert.Null(AppAssembly.Get<float?>(o!, "FixedDt"));
+        Assert.False(string.IsNullOrWhiteSpace(AppAssembly.Get<string>(o!, "DataDir")));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--window", "450" }, "--window")]
+    [InlineData(new[] { "--window", "450x" }, "--window")]
+    [InlineData(new[] { "--window", "x975" }, "--window")]
+    [InlineData(new[] { "--window", "-5x975" }, "--window")]
+    [InlineData(new[] { "--window", "10x10" }, "--window")]
+    [InlineData(new[] { "--frames", "ten" }, "ten")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--bench-frames", "-3" }, "--bench-frames")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt")]
+    [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt")]
+    [InlineData(new[] { "--seed", "1.5" }, "1.5")]
+    public void BadInputIsAUsageError(string[] args, string mentioned)
+    {
+        var (o, exit, _, err) = Parse(args);
+        Assert.Null(o);
+        Assert.Equal(2, exit);
+        Assert.Contains(mentioned, err);
+        Assert.Contains("--help", err);
+    }
+
+    [Theory]
+    [InlineData("--help", "--window")]
+    [InlineData("--version", "0.1.0")]
+    public void HelpAndVersionPrintAndLeave(string flag, string expected)
+    {
+        var (o, exit, output, _) = Parse(flag);
+        Assert.Null(o);
+        Assert.Equal(0, exit);
+        Assert.Contains(expected, output);
+    }
+
+    [Fact]
+    public void TheRealProcessExitsWithTwoOnAnUnknownOption()
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(AppAssembly.DllPath);
+        psi.ArgumentList.Add("--no-such-option");
+        using var p = Process.Start(psi)!;
+        string err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000), "the app did not exit");
+        Assert.Equal(2, p.ExitCode);
+        Assert.Contains("--no-such-option", err);
+    }
+}
