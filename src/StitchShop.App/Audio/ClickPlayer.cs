@@ -1,5 +1,7 @@
 using Raylib_cs;
 
+using StitchShop.Platform;
+
 namespace StitchShop.App.Audio;
 
 /// <summary>

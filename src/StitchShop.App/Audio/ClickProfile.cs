@@ -1,3 +1,5 @@
+using StitchShop.Platform;
+
 namespace StitchShop.App.Audio;
 
 /// <summary>How a haptic kind sounds on desktop: a pitch factor on the base click and a volume.</summary>

@@ -6,6 +6,8 @@ using StitchShop.App.Input;
 using StitchShop.App.Rendering;
 using StitchShop.App.UI;
 
+using StitchShop.Platform;
+
 namespace StitchShop.App.Demo;
 
 /// <summary>The demonstration's UI: purse, preview, unlock bar, thread swatches and two buttons.</summary>

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Raylib_cs;
+using StitchShop.App.Rendering;
+using StitchShop.Platform;
+using PMesh = StitchShop.Platform.Mesh;
+using RMesh = Raylib_cs.Mesh;
+using MeshData = StitchShop.App.Rendering.MeshData;
+using Material = StitchShop.Platform.Material;
+
+namespace StitchShop.App.Hosting;
+
+/// <summary>
+/// Draws the engine's scene: moving renderers one by one, never-moving ones (stitches) through
+/// merged static batches fed by the render registry's change lists, cameras with a target into
+/// off-screen pictures on demand. The game's world has screen-right along +X when looking down
+/// +Z; the GL view is mirrored in X to keep that.
+/// </summary>
+public sealed class CoreSceneRenderer : IDisposable
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    private readonly SceneRenderer renderer;
+    private readonly TextureCache textures;
+    private readonly Dictionary<PMesh, RMesh> meshes = new();
+    private readonly Dictionary<PMesh, MeshData> meshData = new();
+    private readonly Dictionary<PMesh, (StaticBatch Batch, RenderMaterial Material)> batches = new();
+    private readonly Dictionary<MeshRenderer, (StaticBatch Batch, int Id)> placed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, OffscreenView> targets = new();
+    private Scene? scene;
+
+    public CoreSceneRenderer(SceneRenderer renderer, TextureCache textures)
+    {
+        this.renderer = renderer;
+        this.textures = textures;
+    }
+
+    public int StaticPieces => placed.Count;
+
+    /// <summary>The off-screen view a camera draws into for a render-target picture, if any.</summary>
+    public OffscreenView? TargetFor(Picture picture) => targets.GetValueOrDefault(picture.Id);
+
+    /// <summary>Brings the batches up to date with the registry; call once per frame.</summary>
+    public void Sync(Scene current)
+    {
+        if (!ReferenceEquals(scene, current))
+        {
+            foreach (var (batch, _) in batches.Values) batch.Clear();
+            placed.Clear();
+            materials.Clear();
+            scene = current;
+        }
+        var reg = current.Renderers;
+        foreach (var r in reg.StaticRemoved)
+            if (placed.Remove(r, out var p)) p.Batch.Remove(p.Id);
+        foreach (var r in reg.StaticAdded)
+        {
+            if (!r.IsAlive || placed.ContainsKey(r)) continue;
+            var (batch, _) = BatchFor(r.Mesh);
+            placed[r] = (batch, batch.Add(r.Placement.WorldMatrix * Mirror, ToColor(r.Material.Color)));
+        }
+        foreach (var r in reg.StaticChanged)
+            if (placed.TryGetValue(r, out var p)) p.Batch.SetColor(p.Id, ToColor(r.Material.Color));
+        reg.ClearStaticFeed();
+    }
+
+    /// <summary>Draws pending camera targets (before the screen pass).</summary>
+    public void RenderTargets(Scene current)
+    {
+        foreach (var cam in current.Renderers.Cameras)
+        {
+            if (cam.Target is not { IsRenderTarget: true } pic || cam.PendingRenders == 0 || !cam.IsActiveAndEnabled) continue;
+            if (!targets.TryGetValue(pic.Id, out var view))
+                targets[pic.Id] = view = new OffscreenView(pic.Width, pic.Height);
+            view.Begin(ToColor(cam.Background));
+            Draw(current, cam, pic.Width / (float)pic.Height);
+            view.End();
+            cam.MarkRendered();
+        }
+    }
+
+    /// <summary>Draws the main camera's view of the scene into the current target.</summary>
+    public void RenderMain(Scene current, float aspect)
+    {
+        var cam = current.Renderers.MainCamera;
+        if (cam == null) return;
+        Raylib.ClearBackground(ToColor(cam.Background));
+        Draw(current, cam, aspect);
+    }
+
+    private void Draw(Scene current, SceneCamera cam, float aspect)
+    {
+        _ = aspect; // raylib derives the aspect from the current target
+        var reg = current.Renderers;
+        if (reg.Lights.Count > 0)
+        {
+            var l = reg.Lights[0];
+            var d = Vector3.Normalize(Vector3.Transform(l.Direction, Mirror));
+            renderer.Shader.SetLight(d, new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
+        }
+        foreach (var r in reg.Dynamic)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            renderer.Submit(MeshFor(r.Mesh), MaterialFor(r.Material), r.Placement.WorldMatrix * Mirror);
+        }
+        foreach (var (batch, material) in batches.Values)
+            if (batch.Count > 0) renderer.SubmitBatch(batch, material);
+
+        var pl = cam.Placement;
+        var pos = Vector3.Transform(pl.Position, Mirror);
+        var camera = new Camera3D
+        {
+            Position = pos,
+            Target = pos + Vector3.Transform(pl.Forward, Mirror),
+            Up = Vector3.Transform(pl.Up, Mirror),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(cam.Near, cam.Far);
+        // Mirroring flips the winding of every triangle.
+        Rlgl.SetCullFace(0);
+        renderer.Render(camera);
+        Rlgl.SetCullFace(1);
+    }
+
+    private (StaticBatch, RenderMaterial) BatchFor(PMesh mesh)
+    {
+        if (!batches.TryGetValue(mesh, out var b))
+            batches[mesh] = b = (new StaticBatch(DataFor(mesh)), new RenderMaterial(Color.White));
+        return b;
+    }
+
+    private RMesh MeshFor(PMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var m))
+            meshes[mesh] = m = GpuMesh.Upload(DataFor(mesh));
+        return m;
+    }
+
+    private MeshData DataFor(PMesh mesh)
+    {
+        if (meshData.TryGetValue(mesh, out var d)) return d;
+        var t = Math.Clamp(mesh.Thickness, 0.001f, 0.5f);
+        var seg = Math.Clamp(mesh.Segments, 3, 256);
+        d = mesh.Shape switch
+        {
+            MeshShape.Box => MeshShapes.Box(1, 1, 1),
+            MeshShape.Sphere => MeshShapes.Sphere(0.5f, Math.Max(8, seg / 2), seg),
+            MeshShape.Cylinder => MeshShapes.Cylinder(0.5f, 1f, seg),
+            MeshShape.Capsule => MeshShapes.Capsule(0.5f, 2f, seg),
+            MeshShape.Cone => MeshShapes.Cone(0.5f, 1f, seg),
+            MeshShape.Torus => MeshShapes.Torus(0.5f - t * 0.5f, t * 0.5f, seg, 12),
+            MeshShape.Plane => MeshShapes.Plane(1, 1),
+            MeshShape.Disc => MeshShapes.Disc(0.5f, seg),
+            MeshShape.Ring => MeshShapes.Ring(0.5f, 0.5f - t, seg),
+            MeshShape.Ridge => MeshShapes.Ridge(1, 1, 1),
+            MeshShape.Custom when mesh.Data is { } raw && raw.Positions.Length <= ushort.MaxValue =>
+                MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs),
+            _ => MeshShapes.Box(1, 1, 1),
+        };
+        meshData[mesh] = d;
+        return d;
+    }
+
+    private RenderMaterial MaterialFor(Material m)
+    {
+        if (!materials.TryGetValue(m, out var rm))
+            materials[m] = rm = new RenderMaterial(Color.White);
+        rm.Color = ToColor(m.Color);
+        rm.Texture = m.MainTexture is { } pic ? TextureOf(pic) : null;
+        return rm;
+    }
+
+    public Texture2D? TextureOf(Picture pic)
+    {
+        if (pic.IsRenderTarget) return targets.TryGetValue(pic.Id, out var v) ? v.Texture : null;
+        return textures.Get("pic" + pic.Id, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: true);
+    }
+
+    public static Color ToColor(Rgba c) => new(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), Rgba.ToByte(c.A));
+
+    public void Dispose()
+    {
+        foreach (var (batch, _) in batches.Values) batch.Dispose();
+        foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
+        foreach (var t in targets.Values) t.Dispose();
+    }
+}
