@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace StitchShop.Platform;
+
+/// <summary>
+/// Finds the topmost raycast target under a canvas point: canvases from the top sort order down,
+/// later siblings before earlier ones, children before their parent. Recursive, no allocation.
+/// </summary>
+public static class UiHitTest
+{
+    public static SceneObject? Topmost(UiCanvasRegistry registry, Vector2 point)
+    {
+        var canvases = registry.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var hit = Visit(canvas.SceneObject, UiLayout.Canvas, point, isCanvasRoot: true);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static SceneObject? Visit(SceneObject obj, in UiLayout parent, Vector2 point, bool isCanvasRoot)
+    {
+        if (!obj.ActiveSelf || !obj.IsAlive) return null;
+        if (!isCanvasRoot && UiTree.StartsOwnCanvas(obj)) return null;
+
+        var rect = obj.GetComponent<UiRect>();
+        var layout = rect != null ? rect.ComputeLayout(parent) : parent;
+
+        var placement = obj.Placement;
+        for (var i = placement.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = Visit(placement.GetChild(i).SceneObject, layout, point, isCanvasRoot: false);
+            if (hit != null) return hit;
+        }
+
+        if (rect == null) return null;
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is UiWidget { RaycastTarget: true } w && w.Enabled && !w.IsRemoved && layout.Contains(point))
+                return obj;
+        }
+        return null;
+    }
+}

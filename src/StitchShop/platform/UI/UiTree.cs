@@ -1,0 +1,56 @@
+namespace StitchShop.Platform;
+
+/// <summary>One widget to draw, with where it lies on the reference canvas.</summary>
+public readonly record struct UiDrawItem(UiWidget Widget, UiLayout Layout, UiCanvas Canvas);
+
+/// <summary>
+/// What the window draws, in painting order: shown canvases by sort order; in each, depth first,
+/// an object's widgets before its children, earlier siblings before later ones. The list is kept
+/// and refilled, so a steady screen costs no allocation.
+/// </summary>
+public sealed class UiTree
+{
+    private readonly List<UiDrawItem> items = new();
+
+    public IReadOnlyList<UiDrawItem> Items => items;
+
+    /// <summary>Refills <see cref="Items"/> from the scene's shown canvases.</summary>
+    public IReadOnlyList<UiDrawItem> Build(Scene scene)
+    {
+        items.Clear();
+        var registry = UiCanvasRegistry.Of(scene);
+        registry.Sort();
+        var canvases = registry.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled) Visit(canvas.SceneObject, UiLayout.Canvas, canvas, isCanvasRoot: true);
+        }
+        return items;
+    }
+
+    private void Visit(SceneObject obj, in UiLayout parent, UiCanvas canvas, bool isCanvasRoot)
+    {
+        if (!obj.ActiveSelf || !obj.IsAlive) return;
+        if (!isCanvasRoot && StartsOwnCanvas(obj)) return;
+
+        var rect = obj.GetComponent<UiRect>();
+        var layout = rect != null ? rect.ComputeLayout(parent) : parent;
+        if (rect != null)
+        {
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiWidget w && w.Enabled && !w.IsRemoved) items.Add(new UiDrawItem(w, layout, canvas));
+        }
+
+        var placement = obj.Placement;
+        for (var i = 0; i < placement.ChildCount; i++) Visit(placement.GetChild(i).SceneObject, layout, canvas, isCanvasRoot: false);
+    }
+
+    /// <summary>An object with a shown canvas of its own is drawn (and hit) as that canvas.</summary>
+    internal static bool StartsOwnCanvas(SceneObject obj)
+    {
+        var canvas = obj.GetComponent<UiCanvas>();
+        return canvas != null && canvas.Enabled;
+    }
+}
