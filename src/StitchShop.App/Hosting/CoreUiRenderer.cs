@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using StitchShop.App.UI;
+using StitchShop.Platform;
+using AppFill = StitchShop.App.UI.FillMethod;
+
+namespace StitchShop.App.Hosting;
+
+/// <summary>Paints the engine's UI model over the 3D view, canvas by canvas, in draw order.</summary>
+public sealed class CoreUiRenderer
+{
+    private const float ReferenceHeight = 1792f;
+
+    private readonly UiPainter painter;
+    private readonly CoreSceneRenderer scene;
+    private readonly Dictionary<UiText, (RichLabel Label, int Version)> labels = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private Scene? lastScene;
+
+    public CoreUiRenderer(UiPainter painter, CoreSceneRenderer scene)
+    {
+        this.painter = painter;
+        this.scene = scene;
+    }
+
+    public void Draw(Scene current, UiSystem ui, CanvasMapping mapping)
+    {
+        if (!ReferenceEquals(lastScene, current))
+        {
+            labels.Clear();
+            lastScene = current;
+        }
+        painter.Begin(mapping);
+        foreach (var item in ui.Tree.Build(current))
+        {
+            // The model's rectangles have y up from the bottom; the painter's y runs down.
+            var r = item.Layout.Rect;
+            float x = r.X, y = ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
+            switch (item.Widget)
+            {
+                case UiImage image:
+                    DrawImage(image, r, x, y, w, h);
+                    break;
+                case UiRawImage raw when raw.Texture is { } pic && scene.TextureOf(pic) is { } tex:
+                    painter.RawImage(tex, x, y, w, h, CoreSceneRenderer.ToColor(raw.Color), flipY: pic.IsRenderTarget);
+                    break;
+                case UiText text:
+                    DrawText(text, x, y, w, h);
+                    break;
+            }
+        }
+        painter.End();
+    }
+
+    private void DrawImage(UiImage image, UiBounds rect, float x, float y, float w, float h)
+    {
+        var color = CoreSceneRenderer.ToColor(image.DrawColor);
+        if (color.A == 0) return;
+        var tex = image.Sprite is { } pic ? scene.TextureOf(pic) : null;
+        if (image.Sprite != null && image.PreserveAspect)
+        {
+            var fit = image.FitSprite(rect);
+            x = fit.X;
+            y = ReferenceHeight - fit.Y - fit.Height;
+            w = fit.Width;
+            h = fit.Height;
+        }
+        if (image.FillMethod != Platform.FillMethod.None)
+        {
+            var method = image.FillMethod switch
+            {
+                Platform.FillMethod.Horizontal => AppFill.Horizontal,
+                Platform.FillMethod.Vertical => AppFill.Vertical,
+                _ => AppFill.Radial360,
+            };
+            painter.FilledImage(tex ?? white, x, y, w, h, image.FillAmount, method, color);
+            return;
+        }
+        if (tex is { } t) painter.Image(t, x, y, w, h, color);
+        else if (image.CornerRadius > 0) painter.RoundedRect(x, y, w, h, image.CornerRadius, color);
+        else painter.Rect(x, y, w, h, color);
+    }
+
+    private void DrawText(UiText text, float x, float y, float w, float h)
+    {
+        if (!labels.TryGetValue(text, out var entry) || entry.Version != text.Version)
+        {
+            var label = entry.Label ?? new RichLabel();
+            label.Text = text.Text;
+            entry = (label, text.Version);
+            labels[text] = entry;
+        }
+        var l = entry.Label;
+        l.Size = text.FontSize;
+        l.Color = CoreSceneRenderer.ToColor(text.Color);
+        l.Align = text.Horizontal switch { HorizontalAlign.Left => TextAlign.Left, HorizontalAlign.Right => TextAlign.Right, _ => TextAlign.Center };
+        var lines = 1 + text.Text.AsSpan().Count('\n');
+        var blockH = text.FontSize * (1 + (lines - 1) * 1.15f);
+        var top = text.Vertical switch
+        {
+            VerticalAlign.Top => y,
+            VerticalAlign.Bottom => y + h - blockH,
+            _ => y + (h - blockH) * 0.5f,
+        };
+        painter.Label(l, x, top, w);
+    }
+}
