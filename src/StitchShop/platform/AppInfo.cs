@@ -1,0 +1,25 @@
+using System.Reflection;
+
+namespace StitchShop.Platform;
+
+/// <summary>The application's version text, as shown to the player and sent with analytics events.</summary>
+public static class AppInfo
+{
+    private static readonly Lazy<string> Version = new(() => VersionOf(Assembly.GetEntryAssembly() ?? typeof(AppInfo).Assembly));
+
+    public static string VersionText => Version.Value;
+
+    /// <summary>The informational version without its "+commit" build metadata, else the assembly version.</summary>
+    internal static string VersionOf(Assembly assembly)
+    {
+        string? informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrWhiteSpace(informational))
+        {
+            int plus = informational.IndexOf('+', StringComparison.Ordinal);
+            string stripped = (plus >= 0 ? informational[..plus] : informational).Trim();
+            if (stripped.Length > 0)
+                return stripped;
+        }
+        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
+}
