@@ -9,17 +9,22 @@ public static class AppInfo
 
     public static string VersionText => Version.Value;
 
+    internal static string VersionOf(Assembly assembly) => StripBuildMetadata(
+        assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion,
+        assembly.GetName().Version);
+
     /// <summary>The informational version without its "+commit" build metadata, else the assembly version.</summary>
-    internal static string VersionOf(Assembly assembly)
+    internal static string StripBuildMetadata(string? informational, Version? assemblyVersion)
     {
-        string? informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (!string.IsNullOrWhiteSpace(informational))
+        if (informational != null)
         {
             int plus = informational.IndexOf('+', StringComparison.Ordinal);
             string stripped = (plus >= 0 ? informational[..plus] : informational).Trim();
             if (stripped.Length > 0)
                 return stripped;
         }
-        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        if (assemblyVersion == null)
+            return "0.0.0";
+        return assemblyVersion.ToString(assemblyVersion.Build >= 0 ? 3 : 2);
     }
 }
