@@ -5,28 +5,41 @@ using StitchShop.App.Bench;
 using StitchShop.App.Capture;
 using StitchShop.App.Cli;
 using StitchShop.App.Demo;
-using StitchShop.App.Input;
+using StitchShop.App.Hosting;
 using StitchShop.App.Rendering;
 using StitchShop.App.UI;
 using StitchShop.App.Windowing;
+using StitchShop.Platform;
 
 namespace StitchShop.App;
 
-/// <summary>Opens the window, runs the frame loop over the demonstration scene and shuts down cleanly.</summary>
+/// <summary>
+/// Opens the window and runs the engine in it: one engine frame per drawn frame with the real
+/// clock (or a fixed step), the 3D view, then the UI canvas; pending store writes reach the disk
+/// before the window closes.
+/// </summary>
 public static class AppHost
 {
     private static readonly int[] BenchStitchCounts = [0, 1_000, 10_000];
     private const int BenchWarmupFrames = 20;
+    private const int DemoStitches = 3_000;
 
     public static int Run(AppOptions options)
     {
+        var dataRoot = options.DataDir is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataFolder.DefaultRoot();
+        var folder = new DataFolder(dataRoot);
+        using var log = new EngineLog(toStderr: true);
+        log.AttachFile(folder);
+        var store = new FileSettingsStore(folder, log);
+        var analytics = new JsonLinesAnalytics(folder, log);
+
         using var window = new GameWindow(options);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
             return 1;
         }
-        window.OnBeforeClose(() => Console.WriteLine("app: closing"));
+        window.OnBeforeClose(() => { if (store.IsDirty) store.Flush(); });
 
         using var clicks = new ClickPlayer();
         clicks.Open();
@@ -34,22 +47,31 @@ public static class AppHost
         using var renderer = new SceneRenderer(shader);
         using var textures = new TextureCache();
         using var fonts = FontSet.LoadDefault();
-        var painter = new UiPainter(fonts);
-        using var preview = new OffscreenView(256, 256);
-        using var scene = new DemoScene(textures, options.Seed ?? Environment.TickCount);
-        var hud = new DemoHud(scene, textures, clicks);
+        using var core = new CoreSceneRenderer(renderer, textures);
+        var uiPainter = new CoreUiRenderer(new UiPainter(fonts), core);
 
+        var mouse = new MouseInputSource();
+        var engine = new Engine(new EngineServices
+        {
+            Input = mouse,
+            Store = store,
+            Log = log,
+            Analytics = analytics,
+            Haptics = new ClickHaptics(clicks),
+            DataFolder = folder,
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        var ui = UiSystem.Install(engine);
         bool bench = options.BenchFrames is > 0;
+        engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench ? BenchStitchCounts[0] : DemoStitches));
+        engine.LoadScene(CoreDemo.SceneName);
+        log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
+
         var runner = new BenchRunner(options.BenchFrames ?? 1);
         int benchSet = 0, benchFrame = 0;
-        if (bench)
-        {
-            // Measure the real cost of a frame, not the 60 fps cap.
-            Raylib.SetTargetFPS(0);
-            scene.SetStitchCount(BenchStitchCounts[0]);
-        }
+        if (bench) Raylib.SetTargetFPS(0); // measure the real cost of a frame, not the cap
+        int targetFps = 60;
 
-        long previewVersion = -1;
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
         while (!window.ShouldClose)
@@ -59,29 +81,28 @@ public static class AppHost
             last = now;
 
             float dt = window.BeginFrame();
-            // Real-clock runs pause while the window is in the background; fixed steps never do.
-            if (!window.Focused && options.FixedDt is null && !bench)
-                dt = 0f;
-            var input = InputReader.Poll();
-            var mapping = new CanvasMapping(window.Width, window.Height);
-            hud.Update(dt, input, mapping);
-            scene.Update(dt, input, hud.PointerOnUi(mapping.ToReference(input.WindowPixels)));
+            if (!window.Focused && options.FixedDt is null && !bench) dt = 0f; // focus loss pauses the game clock
+            mouse.Poll();
+            engine.Frame(dt);
+            if (!bench && engine.Clock.TargetFrameRate != targetFps)
+            {
+                targetFps = engine.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
             frame++;
 
             bool finished = false;
             if (bench)
             {
-                if (benchFrame++ >= BenchWarmupFrames)
-                    runner.Add(frameMs);
+                if (benchFrame++ >= BenchWarmupFrames) runner.Add(frameMs);
                 if (runner.Full)
                 {
                     Console.WriteLine(runner.Finish().Format($"stitches={BenchStitchCounts[benchSet]}"));
                     benchSet++;
                     benchFrame = 0;
                     if (benchSet < BenchStitchCounts.Length)
-                        scene.SetStitchCount(BenchStitchCounts[benchSet]);
-                    else
-                        finished = true;
+                        engine.Scene.FindComponent<DemoSewing>()?.SetStitchCount(BenchStitchCounts[benchSet]);
+                    else finished = true;
                 }
             }
             else if (options.Frames is { } n && frame >= n)
@@ -89,28 +110,17 @@ public static class AppHost
                 finished = true;
             }
 
+            var scene = engine.Scene;
+            core.Sync(scene);
             Raylib.BeginDrawing();
-            if (scene.Stitches.Version != previewVersion)
-            {
-                previewVersion = scene.Stitches.Version;
-                preview.Begin(new Color(0, 0, 0, 0));
-                scene.Submit(renderer, withMachine: false);
-                renderer.Render(scene.PreviewCamera);
-                preview.End();
-            }
-            Raylib.ClearBackground(new Color(24, 26, 38, 255));
-            scene.Submit(renderer, withMachine: true);
-            renderer.Render(scene.Camera);
-            painter.Begin(mapping);
-            hud.Draw(painter, preview);
-            painter.End();
-            if (finished && options.Screenshot is { } shot)
-                Screenshot.Save(shot);
+            core.RenderTargets(scene);
+            core.RenderMain(scene, window.Width / (float)Math.Max(1, window.Height));
+            uiPainter.Draw(scene, ui, new CanvasMapping(window.Width, window.Height));
+            if (finished && options.Screenshot is { } shot) Screenshot.Save(shot);
             Raylib.EndDrawing();
-
-            if (finished)
-                break;
+            if (finished) break;
         }
+        if (store.IsDirty) store.Flush();
         Console.WriteLine($"app: ran {frame} frames");
         return 0;
     }

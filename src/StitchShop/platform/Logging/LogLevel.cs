@@ -1,0 +1,7 @@
+namespace StitchShop.Platform;
+
+public enum LogLevel
+{
+    Info = 0,
+    Error = 1,
+}

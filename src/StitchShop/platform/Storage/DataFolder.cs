@@ -1,0 +1,105 @@
+namespace StitchShop.Platform;
+
+/// <summary>The data folder on the local disk.</summary>
+public sealed class DataFolder : IDataFolder
+{
+    /// <summary>Suffix of the scratch file <see cref="WriteAtomically"/> writes before renaming it over the target.</summary>
+    internal const string TempSuffix = ".tmp";
+
+    internal const string AppFolderName = "stitch-shop";
+
+    private readonly string root;
+    // Paths of names written atomically, so a store flushed every frame builds no strings.
+    private readonly Dictionary<string, (string Path, string Temp)> atomicPaths = new(StringComparer.Ordinal);
+
+    public DataFolder(string root)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(root);
+        this.root = Path.GetFullPath(root);
+    }
+
+    public string Root
+    {
+        get
+        {
+            Directory.CreateDirectory(root);
+            return root;
+        }
+    }
+
+    /// <summary>$XDG_DATA_HOME/stitch-shop on Linux (~/.local/share when unset), LocalApplicationData/stitch-shop elsewhere.</summary>
+    public static string DefaultRoot()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            // Relative values are invalid under the XDG rules and must be ignored.
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+                return Path.Join(xdg, AppFolderName);
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.Join(home, ".local", "share", AppFolderName);
+        }
+        return Path.Join(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
+    }
+
+    public string PathOf(string name) => Path.Join(Root, CheckedName(name));
+
+    public bool Exists(string name) => File.Exists(PathOf(name));
+
+    public Stream Create(string name) => new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
+
+    public Stream OpenRead(string name) => new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read);
+
+    public void Delete(string name) => File.Delete(PathOf(name));
+
+    public void WriteAtomically(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (!atomicPaths.TryGetValue(name, out var paths))
+        {
+            string path = PathOf(name);
+            paths = (path, path + TempSuffix);
+            atomicPaths[name] = paths;
+        }
+        Directory.CreateDirectory(root);
+        try
+        {
+            using (var stream = new FileStream(paths.Temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(paths.Temp, paths.Path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(paths.Temp);
+            throw;
+        }
+    }
+
+    private static string CheckedName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        string relative = name.TrimStart('/', '\\');
+        if (relative.Length == 0)
+            throw new ArgumentException("A data file needs a name.", nameof(name));
+        foreach (string part in relative.Split('/', '\\'))
+        {
+            if (part == "..")
+                throw new ArgumentException($"Data file name \"{name}\" leaves the data folder.", nameof(name));
+        }
+        return relative;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The next load removes leftovers.
+        }
+    }
+}

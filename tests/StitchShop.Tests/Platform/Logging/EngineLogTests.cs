@@ -1,0 +1,93 @@
+using StitchShop.Platform;
+using StitchShop.Tests.Platform.Storage;
+using Xunit;
+
+namespace StitchShop.Tests.Platform.Logging;
+
+public sealed class EngineLogTests : IDisposable
+{
+    private const long RotateAt = 1024 * 1024;
+    private readonly TempDirectory dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void Lines_reach_listeners_and_the_file_with_their_level_and_errors_are_counted()
+    {
+        var lines = new List<(LogLevel, string)>();
+        using (var log = new EngineLog(toStderr: false))
+        {
+            log.Written += (level, message) => lines.Add((level, message));
+            log.AttachFile(new DataFolder(dir.Path));
+            log.Info("done");
+            log.Error("disk full");
+            log.Info("money");
+            Assert.Equal(1, log.ErrorCount);
+        }
+        using (var again = new EngineLog(toStderr: false))
+        {
+            again.AttachFile(new DataFolder(dir.Path));
+            again.Error("second run");
+        }
+
+        Assert.Equal([(LogLevel.Info, "done"), (LogLevel.Error, "disk full"), (LogLevel.Info, "money")], lines);
+        string[] fileLines = File.ReadAllLines(dir.File("log.txt"));
+        Assert.Equal(4, fileLines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z INFO  done$", fileLines[0]);
+        Assert.EndsWith(" ERROR disk full", fileLines[1], StringComparison.Ordinal);
+        Assert.EndsWith(" ERROR second run", fileLines[3], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void File_rotates_to_a_single_backup_near_one_mebibyte_without_losing_lines()
+    {
+        string payload = new('p', 1000);
+        using var log = new EngineLog(toStderr: false);
+        log.AttachFile(new DataFolder(dir.Path));
+
+        // A line of about 1 KiB each: 1500 lines rotate once.
+        for (int i = 0; i < 1500; i++)
+            log.Info($"{i:D5} {payload}");
+
+        long backupLength = new FileInfo(dir.File("log.txt.1")).Length;
+        Assert.InRange(backupLength, RotateAt - 1100, RotateAt);
+        Assert.InRange(new FileInfo(dir.File("log.txt")).Length, 1, RotateAt);
+        int[] numbers = File.ReadAllLines(dir.File("log.txt.1")).Concat(File.ReadAllLines(dir.File("log.txt")))
+            .Select(line => int.Parse(line.AsSpan(31, 5), provider: null)).ToArray();
+        Assert.Equal(Enumerable.Range(0, 1500), numbers);
+
+        // The next rotation replaces the backup rather than piling up files.
+        for (int i = 1500; i < 2600; i++)
+            log.Info($"{i:D5} {payload}");
+        Assert.Equal(["log.txt", "log.txt.1"], dir.FileNames());
+        Assert.InRange(new FileInfo(dir.File("log.txt.1")).Length, RotateAt - 1100, RotateAt);
+        Assert.Equal(2599, int.Parse(File.ReadAllLines(dir.File("log.txt"))[^1].AsSpan(31, 5), provider: null));
+    }
+
+    [Fact]
+    public void Oversized_file_from_an_earlier_run_is_rotated_on_attach()
+    {
+        File.WriteAllBytes(dir.File("log.txt"), new byte[RotateAt + 10]);
+        using var log = new EngineLog(toStderr: false);
+        log.AttachFile(new DataFolder(dir.Path));
+        log.Info("fresh");
+
+        Assert.Equal(RotateAt + 10, new FileInfo(dir.File("log.txt.1")).Length);
+        Assert.EndsWith("INFO  fresh", Assert.Single(File.ReadAllLines(dir.File("log.txt"))), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Log_file_that_cannot_be_opened_leaves_logging_working()
+    {
+        Directory.CreateDirectory(dir.File("log.txt"));
+        var lines = new List<string>();
+        using var log = new EngineLog(toStderr: false);
+        log.Written += (_, message) => lines.Add(message);
+
+        log.AttachFile(new DataFolder(dir.Path));
+        log.Error("still heard");
+
+        Assert.Equal(["still heard"], lines);
+        Assert.Equal(1, log.ErrorCount);
+    }
+}
