@@ -153,7 +153,7 @@ public sealed class CoreSceneRenderer : IDisposable
             MeshShape.Plane => MeshShapes.Plane(1, 1),
             MeshShape.Disc => MeshShapes.Disc(0.5f, seg),
             MeshShape.Ring => MeshShapes.Ring(0.5f, 0.5f - t, seg),
-            MeshShape.Ridge => MeshShapes.Ridge(1, 1, 1),
+            MeshShape.Ridge => MeshShapes.ThreadBar(1, 1, 1),
             MeshShape.Custom when mesh.Data is { } raw && raw.Positions.Length <= ushort.MaxValue =>
                 MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs),
             _ => MeshShapes.Box(1, 1, 1),

@@ -133,6 +133,25 @@ public static class MeshShapes
         return b.Build();
     }
 
+    /// <summary>
+    /// The laid stitch: a strip along x in 4 vertices and 2 triangles whose edge normals tilt out,
+    /// so smooth shading rounds it like a thread. On a software renderer the triangle count is what
+    /// 10,000 stitches cost; the height only lifts the strip off the fabric.
+    /// </summary>
+    public static MeshData ThreadBar(float length, float width, float height)
+    {
+        var b = new MeshBuilder();
+        float hl = length * 0.5f, hw = width * 0.5f;
+        var nFront = Vector3.Normalize(new Vector3(0, 0.55f, 1f));
+        var nBack = Vector3.Normalize(new Vector3(0, 0.55f, -1f));
+        int f0 = b.Add(new(-hl, height, hw), nFront, new(0, 1));
+        int f1 = b.Add(new(hl, height, hw), nFront, new(1, 1));
+        int k0 = b.Add(new(-hl, height, -hw), nBack, new(0, 0));
+        int k1 = b.Add(new(hl, height, -hw), nBack, new(1, 0));
+        b.Quad(f0, f1, k1, k0);
+        return b.Build();
+    }
+
     /// <summary>A flat rectangle in the XZ plane facing up.</summary>
     public static MeshData Plane(float width, float depth, float uvRepeat = 1f)
     {

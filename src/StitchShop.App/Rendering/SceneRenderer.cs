@@ -16,6 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstancedGroup> _instanced = new(8);
     private Material _plain;
     private Material _instancedMaterial;
+    private Material _batchMaterial;
     private readonly Texture2D _white;
 
     public SceneRenderer(LitShader shader)
@@ -25,6 +26,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _plain.Shader = shader.Plain;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = shader.Instanced;
+        _batchMaterial = Raylib.LoadMaterialDefault();
+        _batchMaterial.Shader = shader.PerVertex;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -62,8 +65,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (batch, material) in _batches)
         {
             batch.Flush();
-            Apply(ref _plain, material);
-            batch.Draw(_plain);
+            Apply(ref _batchMaterial, material);
+            batch.Draw(_batchMaterial);
             calls += batch.ChunkCount;
         }
         foreach (var g in _instanced)
@@ -121,5 +124,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The materials share the lit shader, owned elsewhere; free only their map arrays.
         Raylib.MemFree(_plain.Maps);
         Raylib.MemFree(_instancedMaterial.Maps);
+        Raylib.MemFree(_batchMaterial.Maps);
     }
 }
