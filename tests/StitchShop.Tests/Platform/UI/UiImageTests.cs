@@ -55,8 +55,14 @@ public class UiImageTests
         {
             var canvas = s.Canvas("c");
             s.CreateObject("bare", canvas.Placement).AddComponent<UiImage>();
+            // Adding the image before its rectangle is fine.
+            var late = s.CreateObject("late", canvas.Placement);
+            late.AddComponent<UiImage>();
+            late.AddComponent(UiRect.Stretch());
         });
+        host.Frame();
+        Assert.DoesNotContain(host.Lines, l => l.Text.Contains("'late'"));
         Assert.Contains(host.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("'bare'"));
-        Assert.Empty(host.Ui().Tree.Build(host.Scene));
+        Assert.Equal(new[] { "late" }, host.Ui().Tree.Build(host.Scene).Select(i => i.Widget.Name));
     }
 }
