@@ -149,6 +149,21 @@ public class UiClickTests
     }
 
     [Fact]
+    public void APressThatOutlivesItsScene_ClicksNothingInTheNextOne()
+    {
+        var f = Build();
+        f.Host.Press(OnA);
+        Assert.True(f.Host.Ui().PressBeganOverUi);
+        f.Host.Engine.LoadScene("ui");
+        f.Host.Scene.Find("A")!.GetComponent<UiButton>()!.OnClick.AddListener(() => f.Log.Add("click:new A"));
+        f.Host.ReleaseAt(OnA);
+        Assert.DoesNotContain("click:new A", f.Log);
+        Assert.DoesNotContain("click:A", f.Log);
+        Assert.Null(f.Host.Ui().CurrentSelected);
+        Assert.False(f.Host.Ui().PressBeganOverUi);
+    }
+
+    [Fact]
     public void TheSelectedButton_IsKnownInsideItsOwnClickHandler()
     {
         var f = Build();
