@@ -33,6 +33,9 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>True while the pointer touches a raycast target (this frame's press, hold or release).</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>Whether the current (or last) press went down on a raycast target: the game ignores such drags.</summary>
+    public bool PressBeganOverUi { get; private set; }
+
     /// <summary>The topmost raycast target under the touching pointer this frame.</summary>
     public SceneObject? HoveredObject { get; private set; }
 
@@ -60,6 +63,7 @@ public sealed class UiSystem : IFrameSystem
 
         if (input.Down)
         {
+            PressBeganOverUi = hit != null;
             Release();
             if (hovered != null && hovered.IsUsable)
             {
@@ -99,6 +103,7 @@ public sealed class UiSystem : IFrameSystem
         selected = null;
         HoveredObject = null;
         IsPointerOverUi = false;
+        PressBeganOverUi = false;
     }
 
     private void Release()

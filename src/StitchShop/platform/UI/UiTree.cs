@@ -3,6 +3,20 @@ namespace StitchShop.Platform;
 /// <summary>One widget to draw, with where it lies on the reference canvas.</summary>
 public readonly record struct UiDrawItem(UiWidget Widget, UiLayout Layout, UiCanvas Canvas);
 
+/// <summary>The draw list as a read-only view whose foreach needs no allocation.</summary>
+public readonly struct UiDrawList : IReadOnlyList<UiDrawItem>
+{
+    private readonly List<UiDrawItem> items;
+
+    internal UiDrawList(List<UiDrawItem> items) => this.items = items;
+
+    public int Count => items.Count;
+    public UiDrawItem this[int index] => items[index];
+    public List<UiDrawItem>.Enumerator GetEnumerator() => items.GetEnumerator();
+    IEnumerator<UiDrawItem> IEnumerable<UiDrawItem>.GetEnumerator() => items.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => items.GetEnumerator();
+}
+
 /// <summary>
 /// What the window draws, in painting order: shown canvases by sort order; in each, depth first,
 /// an object's widgets before its children, earlier siblings before later ones. The list is kept
@@ -12,10 +26,10 @@ public sealed class UiTree
 {
     private readonly List<UiDrawItem> items = new();
 
-    public IReadOnlyList<UiDrawItem> Items => items;
+    public UiDrawList Items => new(items);
 
     /// <summary>Refills <see cref="Items"/> from the scene's shown canvases.</summary>
-    public IReadOnlyList<UiDrawItem> Build(Scene scene)
+    public UiDrawList Build(Scene scene)
     {
         items.Clear();
         var registry = UiCanvasRegistry.Of(scene);
@@ -26,7 +40,7 @@ public sealed class UiTree
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled) Visit(canvas.SceneObject, UiLayout.Canvas, canvas, isCanvasRoot: true);
         }
-        return items;
+        return new UiDrawList(items);
     }
 
     private void Visit(SceneObject obj, in UiLayout parent, UiCanvas canvas, bool isCanvasRoot)

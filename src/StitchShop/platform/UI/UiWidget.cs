@@ -14,7 +14,8 @@ public abstract class UiWidget : Component
     /// <summary>The rectangle this widget fills; null (and an error logged) when the object lacks one.</summary>
     public UiRect? Rect => Component.Alive(rect) ? rect : rect = SceneObject.GetComponent<UiRect>();
 
-    protected override void OnCreate()
+    // Checked once everything of the scene description is in place, whatever the order of adding.
+    protected override void OnFirstFrame()
     {
         if (Rect == null) Log.Error($"{GetType().Name} on '{Name}' has no UiRect; it is not drawn.");
     }
