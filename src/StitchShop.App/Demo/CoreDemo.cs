@@ -43,11 +43,27 @@ public static class CoreDemo
         head.Placement.Position = new Vector3(0, 0.6f, 0);
         Solid(s, "Head body", Mesh.Capsule, new Vector3(0, 0.55f, 0), new Vector3(0.5f, 0.35f, 0.5f), new Rgba(0.93f, 0.36f, 0.42f), null, 1, head.Placement);
         Solid(s, "Needle", Mesh.Cone, new Vector3(0, 0.15f, 0), new Vector3(0.08f, -0.35f, 0.08f), new Rgba(0.85f, 0.86f, 0.9f), null, 1, head.Placement);
+        var puff = s.CreateObject("Puff", head.Placement);
+        puff.Placement.LocalPosition = new Vector3(0, -0.55f, 0);
+        var fx = puff.AddComponent<ParticleEffect>(p =>
+        {
+            p.PlayOnEnable = false;
+            p.BurstCount = 6;
+            p.Shape = ParticleShape.ConeUp;
+            p.SpeedMin = 0.4f;
+            p.SpeedMax = 0.9f;
+            p.LifetimeMin = 0.25f;
+            p.LifetimeMax = 0.45f;
+            p.StartSize = 0.12f;
+            p.EndSize = 0.03f;
+            p.Gravity = -1.5f;
+        });
         var sewer = head.AddComponent<DemoSewing>(d =>
         {
             d.stitchTemplate = template;
             d.container = stitches.Placement;
             d.radius = PatchRadius - 0.15f;
+            d.puff = fx;
         });
 
         BuildPanel(s, sewer);
@@ -90,6 +106,9 @@ public static class CoreDemo
         caption.AddComponent<UiText>(t => { t.Text = "<b>Colour</b>"; t.FontSize = 48; t.Color = Rgba.White; });
         var b = button.AddComponent<UiButton>();
         b.OnClick.AddListener(sewer.NextColour);
+        var pop = AnimationClip.Create("PopUp", 0.3f).Scale("", (0f, 1f), (0.1f, 1.12f), (0.3f, 1f)).Smooth();
+        var idle = AnimationClip.Create("Idle", 1f);
+        sewer.buttonAnimator = button.AddComponent<Animator>(a => a.AddState("Idle", idle).AddState("PopUp", pop, next: "Idle").AddTrigger("pop", "PopUp"));
 
         sewer.label = text;
     }
@@ -101,6 +120,8 @@ public sealed class DemoSewing : Component
     public SceneObject? stitchTemplate;
     public Placement? container;
     public UiText? label;
+    public ParticleEffect? puff;
+    public Animator? buttonAnimator;
     public float radius = 2.4f;
     private readonly List<SceneObject> laid = new();
     private Vector3 lastLaid = new(float.NaN);
@@ -109,6 +130,7 @@ public sealed class DemoSewing : Component
     public void NextColour()
     {
         colour = (colour + 1) % ThreadPalette.Count;
+        buttonAnimator?.SetTrigger("pop");
         Refresh();
     }
 
@@ -153,6 +175,11 @@ public sealed class DemoSewing : Component
             Lay(target, MathF.Atan2(-d.Z, d.X), ThreadPalette.Colors[colour]);
             lastLaid = target;
             Engine.Haptics.Play(HapticKind.MediumImpact);
+            if (puff != null)
+            {
+                puff.StartColor = ThreadPalette.Colors[colour];
+                puff.Play();
+            }
             Refresh();
         }
     }

@@ -33,6 +33,8 @@ public sealed class CoreSceneRenderer : IDisposable
     {
         this.renderer = renderer;
         this.textures = textures;
+        var dot = new Pictures.PixelCanvas(32, 32).RadialGradient(new Pictures.Rgba8(255, 255, 255, 255), new Pictures.Rgba8(255, 255, 255, 0));
+        renderer.SetBillboardTexture(textures.Get("particle-dot", 1, dot.Width, dot.Height, dot.Pixels));
     }
 
     public int StaticPieces => placed.Count;
@@ -105,6 +107,14 @@ public sealed class CoreSceneRenderer : IDisposable
         }
         foreach (var (batch, material) in batches.Values)
             if (batch.Count > 0) renderer.SubmitBatch(batch, material);
+        var effects = ParticleRegistry.Of(current).Effects;
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var fx = effects[e];
+            if (!fx.IsActiveAndEnabled) continue;
+            foreach (ref readonly var p in fx.Particles)
+                renderer.SubmitBillboard(Vector3.Transform(p.Position, Mirror), p.Size, ToColor(p.Color));
+        }
 
         var pl = cam.Placement;
         var pos = Vector3.Transform(pl.Position, Mirror);

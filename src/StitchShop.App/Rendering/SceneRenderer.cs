@@ -14,6 +14,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _transparent = new(64);
     private readonly List<(StaticBatch Batch, RenderMaterial Material)> _batches = new(8);
     private readonly List<InstancedGroup> _instanced = new(8);
+    private readonly List<(Vector3 Position, float Size, Color Color)> _billboards = new(256);
+    private Texture2D? _dot;
     private Material _plain;
     private Material _instancedMaterial;
     private Material _batchMaterial;
@@ -46,6 +48,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public void SubmitBatch(StaticBatch batch, RenderMaterial material) => _batches.Add((batch, material));
+
+    /// <summary>A soft round sprite facing the camera (particles), drawn last.</summary>
+    public void SubmitBillboard(Vector3 position, float size, Color color) => _billboards.Add((position, size, color));
+
+    /// <summary>The picture billboards use; made once by the caller.</summary>
+    public void SetBillboardTexture(Texture2D dot) => _dot = dot;
 
     /// <summary>Many copies of a mesh in one call; <paramref name="group"/> holds the world matrices.</summary>
     public void SubmitInstanced(InstancedGroup group) => _instanced.Add(group);
@@ -98,7 +106,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        if (_billboards.Count > 0 && _dot is { } dot)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (p, size, color) in _billboards)
+            {
+                Raylib.DrawBillboard(camera, dot, p, size, color);
+                calls++;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
         Raylib.EndMode3D();
+        _billboards.Clear();
         _opaque.Clear();
         _transparent.Clear();
         _batches.Clear();
