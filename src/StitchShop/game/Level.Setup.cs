@@ -1,0 +1,70 @@
+using StitchShop.Platform;
+using StitchShop.Screens;
+
+namespace StitchShop.Game;
+
+public partial class Level
+{
+    /// <summary>Collects the paths, lays the extra-thread markers and puts the ground in place.</summary>
+    public void Init()
+    {
+        listPaths = new List<ILevelPath?>();
+        if (contPath != null)
+        {
+            var paths = contPath.Placement;
+            for (var i = 0; i < paths.ChildCount; i++)
+            {
+                var carrier = paths.GetChild(i).SceneObject.GetComponent<LevelPath>();
+                listPaths.Add(carrier?.path != null ? carrier : null);
+            }
+        }
+        CreateExtraThread();
+        SetLevelGround();
+        var patch = Scene.Find("Patch");
+        if (levelGround != null)
+        {
+            if (patch != null) levelGround.Placement.SetParent(patch.Placement, keepWorld: true);
+            else Log.Info("No object named \"Patch\" in the scene; the ground stays where it was cloned.");
+        }
+    }
+
+    private void CreateExtraThread()
+    {
+        if (listPaths.Count < 1 || listPaths[0] == null || extraThread == null) return;
+        var path = listPaths[0]!;
+        // The length is read again at every step, and d grows in 32-bit steps of 0.1.
+        for (var d = 0f; d < path.length; d += 0.1f)
+            Clone(extraThread, path.GetPointAtDistance(d), path.GetRotationAtDistance(d), Placement);
+    }
+
+    private void SetLevelGround()
+    {
+        var canvas = CanvasControl.Instance;
+        var game = GameControl.instance;
+        if (!Alive(canvas) || !Alive(game))
+        {
+            Log.Info("No screen controller or game controller; the level shows no ground.");
+            return;
+        }
+        var unlocked = game!.listSaveGround;
+        if (canvas!.isItemOpen == 1) currentLevelGroundIndex = Random.Range(0, unlocked.Count);
+        else if (canvas.isItemOpen == 0 && !canvas.openAll) currentLevelGroundIndex = canvas.itemPictureIdx - 1;
+
+        if (currentLevelGroundIndex < 0 || currentLevelGroundIndex >= unlocked.Count || currentLevelGroundIndex >= game.listGrounds.Count)
+        {
+            if (unlocked.Count == 0)
+            {
+                Log.Info("No ground is unlocked; the level shows no ground.");
+                return;
+            }
+            Log.Info($"Ground {currentLevelGroundIndex} is outside the {unlocked.Count} unlocked grounds; the first one is shown.");
+            currentLevelGroundIndex = 0;
+        }
+
+        levelGround = Clone(unlocked[currentLevelGroundIndex]);
+        var renderer = levelGround.GetComponent<MeshRenderer>();
+        if (renderer != null) levelGroundColor = renderer.Material.Color;
+        var own = game.listGrounds[currentLevelGroundIndex].GetComponent<MeshRenderer>();
+        if (own != null) own.Enabled = true;
+    }
+}
