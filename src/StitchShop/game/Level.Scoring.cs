@@ -125,6 +125,8 @@ public partial class Level
         else if (f <= 0.66f) state = "StarAnimation2";
         else state = "StarAnimation3";
         lastStarAnimation = state;
+        var canvas = CanvasControl.Instance;
+        if (Alive(canvas) && canvas!.animator != null) canvas.animator.Play(state);
         StarAnimationChosen?.Invoke(state);
     }
 }

@@ -23,6 +23,9 @@ public partial class CanvasControl : Component
     /// <summary>The objects carrying the item pictures, in unlock order (scene data).</summary>
     public SceneObject[] unlockItmPictures = [];
 
+    /// <summary>The match panel's animation controller; plays the star animation.</summary>
+    public Animator? animator;
+
     public int extraThreadColorInt;
     public int extraThreadTypeInt;
     public int itemPictureIdx;

@@ -63,6 +63,16 @@ public class LevelSetupTests
     }
 
     [Fact]
+    public void ASplineFirstPath_LaysMarkersAlongIt()
+    {
+        var spline = new StitchShop.Platform.Paths.SplinePath([new Vector3(0, 0, 0), new Vector3(0.25f, 0, 0)], closed: false, smooth: false);
+        var world = GameWorld.Start(() => [GameWorld.LevelTemplate("L0", paths: [new SplineLevelPath(spline)])]);
+        world.Play();
+
+        Assert.Equal(3, world.Host.Scene.Objects.Count(o => o.Name == "extraThreadMarker"));
+    }
+
+    [Fact]
     public void ALevelWithoutPaths_LaysNoMarkers_AndTheDriverReachesTheEndAtOnce()
     {
         var world = GameWorld.Start(() => [GameWorld.LevelTemplate("L0", paths: [])]);

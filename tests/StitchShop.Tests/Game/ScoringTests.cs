@@ -182,6 +182,20 @@ public class ScoringTests
     }
 
     [Fact]
+    public void StarAnimation_PlaysOnTheMatchPanelsAnimator()
+    {
+        var world = Playing(GameWorld.Cells(("red", 1)));
+        var animator = world.Canvas.SceneObject.AddComponent<Animator>();
+        foreach (var state in new[] { "StarAnimation", "StarAnimation2", "StarAnimation3" }) animator.AddState(state, null);
+        world.Canvas.animator = animator;
+        world.Level.starFill = 0.5f;
+
+        world.Level.PlayStarAnimation();
+
+        Assert.Equal("StarAnimation2", animator.CurrentState);
+    }
+
+    [Fact]
     public void StarFillThatIsNotANumber_PlaysNothing()
     {
         var world = Playing(GameWorld.Cells(("red", 1)));
