@@ -88,7 +88,15 @@ public sealed class Engine
         foreach (var s in systems) s.OnSceneUnloaded();
         Scene = new Scene(this, name);
         accumulator = 0;
-        sceneBuilders[name](Scene);
+        Scene.BeginBuild();
+        try
+        {
+            sceneBuilders[name](Scene);
+        }
+        finally
+        {
+            Scene.EndBuild();
+        }
         Scene.ApplyPending();
         SceneLoaded?.Invoke(Scene);
     }

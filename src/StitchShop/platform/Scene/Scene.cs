@@ -92,10 +92,29 @@ public sealed partial class Scene
         foreach (var child in obj.Placement.ChildList) Register(child.SceneObject);
     }
 
+    private List<Component>? deferredCreation;
+
+    /// <summary>While the scene description builds the scene, creation steps wait, so they all run
+    /// as one batch in step order across every object of the scene.</summary>
+    internal void BeginBuild() => deferredCreation = new List<Component>();
+
+    internal void EndBuild()
+    {
+        var batch = deferredCreation;
+        deferredCreation = null;
+        if (batch != null) RunCreation(batch);
+    }
+
     /// <summary>Creation steps of a batch, sorted by step order; then enable steps; then first frames are queued.</summary>
     private void RunCreation(List<Component> batch)
     {
         if (batch.Count == 0) return;
+        if (deferredCreation != null && !ReferenceEquals(batch, deferredCreation))
+        {
+            deferredCreation.AddRange(batch);
+            batch.Clear();
+            return;
+        }
         var local = batch.ToArray();
         batch.Clear();
         Array.Sort(local, StepComparer.Instance);

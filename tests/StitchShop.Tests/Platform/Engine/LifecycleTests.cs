@@ -21,7 +21,7 @@ public class LifecycleTests
 
         Assert.Equal(new[]
         {
-            "a:create", "a:enable", "b:create", "b:enable",
+            "a:create", "b:create", "a:enable", "b:enable",
             "a:first", "b:first",
             "a:tick", "b:tick",
             "a:frame", "b:frame",
@@ -64,6 +64,18 @@ public class LifecycleTests
         host.Frames(1);
         foreach (var step in new[] { "create", "first", "tick", "frame", "late" })
             Assert.Equal(new[] { $"early:{step}", $"plain:{step}", $"late:{step}" }, log.Where(l => l.EndsWith(":" + step)).ToArray());
+    }
+
+    [Fact]
+    public void StepOrder_HoldsForCreationAcrossObjectsAddedOneByOne()
+    {
+        var log = new StepLog();
+        new HeadlessHost().Load("s", s =>
+        {
+            s.CreateObject("driver").AddComponent<LateRecorder>(r => { r.log = log; r.label = "late"; });
+            s.CreateObject("controller").AddComponent<EarlyRecorder>(r => { r.log = log; r.label = "early"; });
+        });
+        Assert.Equal(new[] { "early:create", "late:create" }, log.Where(l => l.EndsWith(":create")));
     }
 
     [Fact]
