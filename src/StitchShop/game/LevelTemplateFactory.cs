@@ -72,7 +72,8 @@ public static class LevelTemplateFactory
         mark.colors = Enum.TryParse<WrongColor.Colors>(cell.colorName, ignoreCase: false, out var c) && c.ToString() == cell.colorName
             ? c
             : (WrongColor.Colors)(-1);
-        obj.AddComponent<TriggerVolume>().Shape = TriggerVolume.Box(new Vector3(cell.size, CellHeight, cell.size));
+        // The placement already scales the cell, so the volume is a unit box.
+        obj.AddComponent<TriggerVolume>().Shape = TriggerVolume.Box(Vector3.One);
     }
 
     private static SceneObject Child(SceneObject parent, string name)
