@@ -1,0 +1,68 @@
+using System.Numerics;
+using StitchShop.Platform;
+
+namespace StitchShop.Presentation;
+
+/// <summary>
+/// The camera rig: glides between the play, order and decor areas, moving and turning toward
+/// the chosen view's placement at every physics tick until it is within 0.01 of it.
+/// </summary>
+public sealed class CameraFollow : Component
+{
+    public static CameraFollow? instance;
+
+    public Placement? playArea;
+    public Placement? orderArea;
+    public Placement? decorArea;
+    public float moveSpeed;
+    public float rotationSpeed;
+    public bool changeCamera;
+    public Vector3 targetPos;
+    public Quaternion targetRot = new(0, 0, 0, 0);
+
+    protected override void OnFirstFrame() => instance = this;
+
+    public void ChangeTarget(int lookPlayArea)
+    {
+        var (area, move, turn) = lookPlayArea switch
+        {
+            0 => (decorArea, 90f, 90f),
+            1 => (playArea, 10f, 100f),
+            2 => (orderArea, 90f, 100f),
+            3 => (orderArea, 10f, 130f),
+            4 => (decorArea, 65f, 20f),
+            _ => (null, moveSpeed, rotationSpeed),
+        };
+        if (lookPlayArea is >= 0 and <= 4)
+        {
+            if (area == null)
+            {
+                Log.Error($"Camera rig: view {lookPlayArea} has no area placed.");
+                return;
+            }
+            targetPos = area.Position;
+            targetRot = area.Rotation;
+            moveSpeed = move;
+            rotationSpeed = turn;
+        }
+        changeCamera = true;
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        if (!changeCamera) return;
+        var dt = Time.DeltaTime;
+        var position = Placement.Position;
+        var m = moveSpeed * dt;
+        var d = targetPos - position;
+        var len2 = d.LengthSquared();
+        position = len2 == 0f || m >= 0f && len2 <= m * m ? targetPos : position + d / MathF.Sqrt(len2) * m;
+        Placement.Position = position;
+
+        // A rig that never received a view has a zero target rotation: nothing to turn to.
+        if (targetRot != new Quaternion(0, 0, 0, 0))
+            Placement.Rotation = Turning.RotateTowards(Placement.Rotation, targetRot, rotationSpeed * dt);
+
+        if (Vector3.Distance(position, targetPos) < 0.01f) changeCamera = false;
+    }
+}
