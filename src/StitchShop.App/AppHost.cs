@@ -10,6 +10,7 @@ using StitchShop.App.Rendering;
 using StitchShop.App.UI;
 using StitchShop.App.Windowing;
 using StitchShop.Platform;
+using StitchShop.SceneData;
 
 namespace StitchShop.App;
 
@@ -63,8 +64,18 @@ public static class AppHost
         });
         var ui = UiSystem.Install(engine);
         bool bench = options.BenchFrames is > 0;
-        engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench ? BenchStitchCounts[0] : DemoStitches));
-        engine.LoadScene(CoreDemo.SceneName);
+        // The frame benchmark measures the demonstration scene, whose stitch count it controls.
+        if (options.Demo || bench)
+        {
+            engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench ? BenchStitchCounts[0] : DemoStitches));
+            engine.LoadScene(CoreDemo.SceneName);
+        }
+        else
+        {
+            var assets = GameAssets.LoadShipped(log);
+            engine.RegisterScene(GameScene.Name, s => GameScene.Build(s, assets));
+            engine.LoadScene(GameScene.Name);
+        }
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
 
         var runner = new BenchRunner(options.BenchFrames ?? 1);

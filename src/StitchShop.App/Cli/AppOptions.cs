@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Frames per measured set in benchmark mode.</summary>
     public int? BenchFrames { get; init; }
 
-    public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "StitchShop");
+    /// <summary>Open the engine's demonstration scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>The user's data folder for the game ($XDG_DATA_HOME/stitch-shop on Linux).</summary>
+    public static string DefaultDataDir() => StitchShop.Platform.DataFolder.DefaultRoot();
 }

@@ -20,6 +20,7 @@ public static class AppOptionsParser
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N" };
 
         var version = new Option<bool>("--version") { Description = "Show version information" };
+        var demo = new Option<bool>("--demo") { Description = "Open the engine's demonstration scene instead of the game" };
 
         Check(frames, v => v is > 0, "--frames expects a whole number greater than 0.");
         Check(benchFrames, v => v is > 0, "--bench-frames expects a whole number greater than 0.");
@@ -34,7 +35,7 @@ public static class AppOptionsParser
         // The built-in version option reports the host's entry assembly; report this app's own.
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
             root.Options.Remove(builtIn);
-        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, version })
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, demo, version })
             root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
@@ -70,6 +71,7 @@ public static class AppOptionsParser
             WindowHeight = h > 0 ? h : null,
             FixedDt = result.GetValue(fixedDt),
             BenchFrames = result.GetValue(benchFrames),
+            Demo = result.GetValue(demo),
         };
         return new ParseOutcome(options, 0);
     }

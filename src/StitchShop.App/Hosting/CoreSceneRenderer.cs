@@ -177,6 +177,7 @@ public sealed class CoreSceneRenderer : IDisposable
         if (!materials.TryGetValue(m, out var rm))
             materials[m] = rm = new RenderMaterial(Color.White);
         rm.Color = ToColor(m.Color);
+        rm.Tiling = m.TextureTiling;
         rm.Texture = m.MainTexture is { } pic ? TextureOf(pic) : null;
         return rm;
     }

@@ -9,6 +9,8 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _lightDirPlain, _lightColorPlain, _ambientPlain, _viewPlain;
     private readonly int _lightDirInst, _lightColorInst, _ambientInst, _viewInst;
     private readonly int _lightDirVert, _lightColorVert, _ambientVert, _viewVert;
+    private readonly int _tilingPlain;
+    private float _tiling = float.NaN;
 
     public LitShader()
     {
@@ -28,6 +30,10 @@ public sealed unsafe class LitShader : IDisposable
         _lightColorPlain = Raylib.GetShaderLocation(Plain, "lightColor");
         _ambientPlain = Raylib.GetShaderLocation(Plain, "ambientColor");
         _viewPlain = Raylib.GetShaderLocation(Plain, "viewPosition");
+        _tilingPlain = Raylib.GetShaderLocation(Plain, "uvTiling");
+        float one = 1f;
+        int tilingInst = Raylib.GetShaderLocation(Instanced, "uvTiling");
+        if (tilingInst >= 0) Raylib.SetShaderValue(Instanced, tilingInst, &one, ShaderUniformDataType.Float);
         _lightDirInst = Raylib.GetShaderLocation(Instanced, "lightDirection");
         _lightColorInst = Raylib.GetShaderLocation(Instanced, "lightColor");
         _ambientInst = Raylib.GetShaderLocation(Instanced, "ambientColor");
@@ -67,6 +73,14 @@ public sealed unsafe class LitShader : IDisposable
         Set(Plain, _viewPlain, eye);
         Set(Instanced, _viewInst, eye);
         Set(PerVertex, _viewVert, eye);
+    }
+
+    /// <summary>Texture repeats of the next plain draw; set only when it changes.</summary>
+    public void SetTiling(float tiling)
+    {
+        if (tiling == _tiling || _tilingPlain < 0) return;
+        _tiling = tiling;
+        Raylib.SetShaderValue(Plain, _tilingPlain, &tiling, ShaderUniformDataType.Float);
     }
 
     private static void Set(Shader s, int loc, Vector3 v)

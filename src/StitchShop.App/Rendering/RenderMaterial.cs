@@ -14,6 +14,9 @@ public sealed class RenderMaterial
 
     public Color Color { get; set; }
 
+    /// <summary>How many times the texture repeats across the mesh's UV square.</summary>
+    public float Tiling { get; set; } = 1f;
+
     /// <summary>Main texture; none means plain white.</summary>
     public Texture2D? Texture { get; set; }
 

@@ -131,6 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Draw(in DrawItem item)
     {
         Apply(ref _plain, item.Material);
+        _shader.SetTiling(item.Material.Tiling);
         // raylib's matrices are the transpose of System.Numerics ones.
         Raylib.DrawMesh(item.Mesh, _plain, Matrix4x4.Transpose(item.World));
     }

@@ -1,0 +1,72 @@
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// What the scene description needs from disk and from picture making, loaded once per run and
+/// shared by every reload of the scene: the level files, the fabric pictures and the pattern pictures.
+/// </summary>
+public sealed class GameAssets
+{
+    private GameAssets(IReadOnlyList<LevelDefinition> levels, IReadOnlyList<Picture> fabrics, IReadOnlyList<Picture> patterns, IReadOnlyList<string> problems)
+    {
+        Levels = levels;
+        Fabrics = fabrics;
+        Patterns = patterns;
+        Problems = problems;
+    }
+
+    public IReadOnlyList<LevelDefinition> Levels { get; }
+
+    /// <summary>One fabric picture per ground, in unlock order.</summary>
+    public IReadOnlyList<Picture> Fabrics { get; }
+
+    /// <summary>One pattern picture per level template, drawn from its own cells.</summary>
+    public IReadOnlyList<Picture> Patterns { get; }
+
+    /// <summary>Level files that were reported and skipped.</summary>
+    public IReadOnlyList<string> Problems { get; }
+
+    public static GameAssets Load(string levelFolder, EngineLog log)
+    {
+        var problems = new List<string>();
+        var levels = LevelLibrary.LoadAll(levelFolder, p =>
+        {
+            problems.Add(p);
+            log.Error("Level file skipped: " + p);
+        });
+        if (levels.Count == 0) log.Error($"No valid level file in '{levelFolder}': the game has no level to load.");
+        var fabrics = new List<Picture>();
+        foreach (var g in GroundCatalog.All)
+        {
+            var img = FabricTexture.Render(g, 256);
+            fabrics.Add(new Picture("fabric " + g.Name, img.Width, img.Height, DetailOf(img.Pixels, g.BaseColor)));
+        }
+        var patterns = new List<Picture>();
+        foreach (var l in levels)
+        {
+            var img = PatternPicture.Render(l, 256);
+            patterns.Add(new Picture("pattern " + l.Name, img.Width, img.Height, img.Pixels));
+        }
+        return new GameAssets(levels, fabrics, patterns, problems);
+    }
+
+    /// <summary>
+    /// The fabric picture divided by its base colour: the ground's material keeps the cloth's
+    /// colour (the match panel tints with it) and the texture adds only the weave.
+    /// </summary>
+    private static byte[] DetailOf(byte[] px, Rgba baseColor)
+    {
+        var d = new byte[px.Length];
+        var b = new[] { MathF.Max(baseColor.R, 0.05f), MathF.Max(baseColor.G, 0.05f), MathF.Max(baseColor.B, 0.05f) };
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            for (var c = 0; c < 3; c++) d[i + c] = Rgba.ToByte(px[i + c] / 255f / b[c]);
+            d[i + 3] = px[i + 3];
+        }
+        return d;
+    }
+
+    /// <summary>The level folder shipped beside the game's assembly.</summary>
+    public static GameAssets LoadShipped(EngineLog log) => Load(LevelLibrary.FindFolder(AppContext.BaseDirectory), log);
+}

@@ -1,0 +1,56 @@
+using StitchShop.Game;
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The scene description of the whole game: every level runs in a fresh build of it. Parts are
+/// added in the order the creation steps rely on (the screen controller before the path driver).
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build(Scene s, GameAssets assets)
+    {
+        var areas = SceneEnvironment.Build(s);
+        // The camera starts at the order area: the home screen looks at the customers.
+        var shots = GameSceneParts.MainCamera(s, areas.Order.Position, areas.Order.Rotation);
+        shots.SceneObject.GetComponent<SceneCamera>()!.FieldOfView = 55f;
+        var rig = shots.SceneObject.AddComponent<Presentation.CameraFollow>(f =>
+        {
+            f.playArea = areas.Play;
+            f.orderArea = areas.Order;
+            f.decorArea = areas.Decor;
+        });
+
+        var canvas = s.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent(UiRect.Stretch());
+
+        var ctx = new GameSceneContext
+        {
+            Scene = s,
+            Assets = assets,
+            Canvas = canvas,
+            PlayArea = areas.Play,
+            OrderArea = areas.Order,
+            DecorArea = areas.Decor,
+            CameraRig = rig,
+        };
+
+        GameSceneParts.Patch(s);
+        var container = GameSceneParts.LevelContainer(s);
+        var grounds = GroundObjects.Build(s, assets);
+        GameSceneParts.Enemy(s);
+        GameSceneParts.Customers(s);
+        var templates = LevelTemplates.Build(assets, LevelTemplates.ExtraThreadMarker(), SewingHeadTemplate.Build());
+        var game = GameSceneParts.Controller(s, templates, grounds, container, []);
+        game.selectPC = GameSceneParts.PathDriver(s);
+        GameSceneParts.PlayState(s);
+        ctx.Game = game;
+        ctx.Screens = game.GetComponent<Screens.CanvasControl>();
+
+        HomeScreen.Build(ctx);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.Platform;
+using StitchShop.Platform.Paths;
+using StitchShop.Sewing;
+
+namespace StitchShop.SceneData;
+
+/// <summary>Turns the level files into level templates: cells, frame paths, the shape, the snapshot camera, markers.</summary>
+public static class LevelTemplates
+{
+    private const int PathSegments = 96;
+
+    public static SceneObject[] Build(GameAssets assets, SceneObject extraThreadMarker, PlayerControl head)
+    {
+        var templates = new SceneObject[assets.Levels.Count];
+        for (var i = 0; i < templates.Length; i++)
+            templates[i] = Build(assets.Levels[i], extraThreadMarker, head);
+        return templates;
+    }
+
+    public static SceneObject Build(LevelDefinition def, SceneObject extraThreadMarker, PlayerControl head)
+    {
+        var cells = new List<LevelCell>(def.Cells.Count);
+        foreach (var c in def.Cells) cells.Add(new LevelCell(c.Name, c.X, c.Z, def.CellSize));
+
+        var paths = new List<ILevelPath?>(def.Paths.Count);
+        foreach (var p in def.Paths) paths.Add(new SplineLevelPath(ToSpline(p)));
+
+        var cam = def.Camera;
+        var root = LevelTemplateFactory.Build(
+            def.Name,
+            def.LevelColorIndex,
+            def.LevelRadius,
+            cells,
+            paths,
+            LevelShapes.Build(def),
+            new Vector3(cam.X, cam.Y, cam.Z),
+            EulerAngles.ToQuaternion(new Vector3(cam.PitchDegrees, 0, 0)),
+            extraThreadMarker,
+            head);
+        // Cells keep their colour, so a hidden pattern can be shown for checking.
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (ThreadPalette.IndexOfWord(r.SceneObject.Name) is var k and >= 0) r.Material = new Material(ThreadPalette.Colors[k]);
+        return root;
+    }
+
+    public static SplinePath ToSpline(PathSpec spec)
+    {
+        var outline = spec.BuildPolyline(PathSegments);
+        var points = new Vector3[outline.Length];
+        for (var i = 0; i < outline.Length; i++) points[i] = new Vector3(outline[i].X, 0f, outline[i].Y);
+        return new SplinePath(points, closed: true, smooth: false);
+    }
+
+    /// <summary>A chalk dash laid along the first path: where the frame of extra thread will run.</summary>
+    public static SceneObject ExtraThreadMarker()
+    {
+        var o = new SceneObject("extraThreadMarker");
+        o.Placement.LocalScale = new Vector3(0.065f, 0.012f, 0.03f);
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Ridge;
+            r.IsStatic = true;
+            r.Material = new Material(new Rgba(1f, 1f, 0.97f, 1f)) { Name = "chalk" };
+        });
+        return o;
+    }
+}

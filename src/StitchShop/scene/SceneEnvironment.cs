@@ -1,0 +1,59 @@
+using System.Numerics;
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData;
+
+/// <summary>The room the game stands in: light, work table, floor and walls, and the three camera areas.</summary>
+public static class SceneEnvironment
+{
+    public sealed record Areas(Placement Play, Placement Order, Placement Decor);
+
+    private static readonly Lazy<Picture> TableWood = new(() => Pictures.WoodGrain("table wood", 512, Rgba.FromBytes(186, 130, 88), Rgba.FromBytes(128, 82, 54), 9));
+    private static readonly Lazy<Picture> FloorBoards = new(() => Pictures.WoodGrain("floor boards", 256, Rgba.FromBytes(150, 112, 86), Rgba.FromBytes(112, 80, 60), 4));
+    private static readonly Lazy<Picture> Wallpaper = new(() => Pictures.Stripes("wallpaper", 128, Rgba.FromBytes(244, 226, 214), Rgba.FromBytes(236, 212, 200), 8));
+
+    public static Areas Build(Scene s)
+    {
+        var sun = s.CreateObject("Sun");
+        sun.Placement.LocalEulerAngles = new Vector3(58, -35, 0);
+        sun.AddComponent<DirectionalLight>(l =>
+        {
+            l.Color = new Rgba(1f, 0.96f, 0.9f);
+            l.Ambient = new Rgba(0.46f, 0.45f, 0.5f);
+        });
+
+        var room = s.CreateObject("Room");
+        Solid(s, room, "Table", Mesh.Box, new Vector3(0, -0.3f, 2f), new Vector3(12, 0.5f, 16), Rgba.White, TableWood.Value, 2);
+        Solid(s, room, "Floor", Mesh.Plane, new Vector3(0, -6f, 4f), new Vector3(60, 1, 60), Rgba.White, FloorBoards.Value, 10);
+        var back = Solid(s, room, "Back wall", Mesh.Plane, new Vector3(0, 4f, 16f), new Vector3(60, 1, 24), Rgba.White, Wallpaper.Value, 12);
+        back.Placement.LocalEulerAngles = new Vector3(-90, 0, 0);
+        var side = Solid(s, room, "Side wall", Mesh.Plane, new Vector3(-20f, 4f, 4f), new Vector3(24, 1, 60), Rgba.White, Wallpaper.Value, 12);
+        side.Placement.LocalEulerAngles = new Vector3(0, 0, -90);
+
+        var play = Area(s, "PlayArea", new Vector3(0, 11.8f, -6.6f), new Vector3(0, 0, -0.9f));
+        var order = Area(s, "OrderArea", new Vector3(0, 5.5f, -6.5f), new Vector3(0, 1.6f, 7f));
+        var decor = Area(s, "DecorArea", new Vector3(-4f, 4.5f, -2f), new Vector3(-16f, 2.5f, 6f));
+        return new Areas(play, order, decor);
+    }
+
+    private static Placement Area(Scene s, string name, Vector3 position, Vector3 lookAt)
+    {
+        var o = s.CreateObject(name);
+        o.Placement.Position = position;
+        o.Placement.LookAt(lookAt);
+        return o.Placement;
+    }
+
+    internal static SceneObject Solid(Scene s, SceneObject? parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Rgba color, Picture? texture = null, float tiling = 1f)
+    {
+        var o = s.CreateObject(name, parent?.Placement);
+        o.Placement.LocalPosition = position;
+        o.Placement.LocalScale = scale;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = new Material(color, texture) { TextureTiling = tiling, Name = name };
+        });
+        return o;
+    }
+}
