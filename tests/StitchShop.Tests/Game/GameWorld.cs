@@ -32,16 +32,7 @@ internal sealed class GameWorld
     public Level Level => Level.instance!;
     public int Builds { get; private set; }
 
-    public static void ClearSlots()
-    {
-        GameControl.instance = null;
-        GameManager._instance = null;
-        CanvasControl.Instance = null;
-        Level.instance = null;
-        PathControl.instance = null;
-        PlayerControl.instance = null;
-        HiResScreenShots.instance = null;
-    }
+    public static void ClearSlots() => TestSupport.Slots.ClearAll();
 
     /// <summary>Builds and loads the scene and runs its first frame (the home screen).</summary>
     public static GameWorld Start(Func<SceneObject[]> templates, MemorySettingsStore? store = null, int seed = 1,

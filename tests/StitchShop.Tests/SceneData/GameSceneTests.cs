@@ -11,6 +11,7 @@ public class GameSceneTests
 
     private static HeadlessHost Start()
     {
+        TestSupport.Slots.ClearAll();
         var host = new HeadlessHost();
         host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         host.Frames(2);
