@@ -1,31 +1,108 @@
 using System.Collections;
+using System.Numerics;
+using StitchShop.Game;
 using StitchShop.Platform;
+using StitchShop.Screens;
 
 namespace StitchShop.Presentation;
 
 /// <summary>
-/// The customer who reacts to the sale of the patch. The level asks for a reaction every frame
-/// after the sale; this part records what was asked (the animated reaction is added beside it).
+/// One waiting customer: a random character in its idle pose holding the current level's pattern
+/// picture; the front customer shows a speech bubble and reacts to the sale of the patch.
 /// </summary>
-public partial class Customers : Component
+public class Customers : Component
 {
+    public enum AnimationState { FEMALEIDLE = 0, MALEIDLE = 1, WALK = 2, SADWALK = 3, CLAPPING = 4, DISAPPOINTED = 5, THANKFUL = 6 }
+
+    /// <summary>What the level asked for last (for the reaction choice).</summary>
     public enum Reaction { None, Happy, Disappointed }
+
+    private const float ReactionSeconds = 3f;
+    private const float WalkSpeed = 10f;
+
+    public Animator? animator;
+    public MeshRenderer? patch;
+    public SceneObject? speechBubble;
+    public List<SceneObject> characters = new();
+    public List<Picture> patchImages = new();
+    public bool frontCustomer;
+    public int index;
 
     public Reaction lastReaction;
     public int happyRequests;
     public int disappointedRequests;
 
+    protected override void OnFirstFrame()
+    {
+        animator = GetComponent<Animator>();
+        RandomCharacter();
+        RandomImages();
+    }
+
+    private void RandomCharacter()
+    {
+        if (characters.Count == 0)
+        {
+            Log.Error($"Customer '{Name}' has no character model.");
+            return;
+        }
+        index = Random.Range(0, characters.Count);
+        var model = characters[index];
+        model.SetActive(true);
+        var info = model.GetComponent<CharacterInformation>();
+        ChangeAnimationState(info?.gender == CharacterInformation.Gender.FEMALE ? AnimationState.FEMALEIDLE : AnimationState.MALEIDLE);
+    }
+
+    private void RandomImages()
+    {
+        var game = GameControl.instance;
+        var levelIndex = Alive(game) ? game!.currentLevelIndex : 0;
+        if (patch != null)
+        {
+            if (levelIndex >= 0 && levelIndex < patchImages.Count) patch.Material.MainTexture = patchImages[levelIndex];
+            else Log.Error($"Customer '{Name}': no pattern picture for template {levelIndex} ({patchImages.Count} pictures).");
+        }
+        if (frontCustomer) speechBubble?.SetActive(true);
+    }
+
+    public void ChangeAnimationState(AnimationState _animationState)
+    {
+        var value = _animationState switch
+        {
+            AnimationState.FEMALEIDLE => 1,
+            AnimationState.MALEIDLE => 0,
+            AnimationState.WALK => 5,
+            AnimationState.SADWALK => 6,
+            AnimationState.CLAPPING => 2,
+            AnimationState.DISAPPOINTED => 3,
+            AnimationState.THANKFUL => 4,
+            _ => 0,
+        };
+        animator?.SetInteger("state", value);
+    }
+
     public IEnumerator Happy()
     {
         lastReaction = Reaction.Happy;
         happyRequests++;
-        return Array.Empty<object>().GetEnumerator();
+        return React(AnimationState.CLAPPING, AnimationState.WALK);
     }
 
     public IEnumerator Disappointed()
     {
         lastReaction = Reaction.Disappointed;
         disappointedRequests++;
-        return Array.Empty<object>().GetEnumerator();
+        return React(AnimationState.DISAPPOINTED, AnimationState.SADWALK);
+    }
+
+    private IEnumerator React(AnimationState reaction, AnimationState walk)
+    {
+        if (!frontCustomer) yield break;
+        ChangeAnimationState(reaction);
+        yield return new WaitSeconds(ReactionSeconds);
+        ChangeAnimationState(walk);
+        Placement.Position += Placement.Forward * (WalkSpeed * Time.DeltaTime);
+        var screens = CanvasControl.Instance;
+        if (Alive(screens)) screens!.clickSell = true;
     }
 }

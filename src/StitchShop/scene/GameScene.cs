@@ -43,7 +43,7 @@ public static class GameScene
         var container = GameSceneParts.LevelContainer(s);
         var grounds = GroundObjects.Build(s, assets);
         GameSceneParts.Enemy(s);
-        GameSceneParts.Customers(s);
+        CustomerCharacters.Build(s, assets);
         var templates = LevelTemplates.Build(assets, LevelTemplates.ExtraThreadMarker(), SewingHeadTemplate.Build());
         var game = GameSceneParts.Controller(s, templates, grounds, container, []);
         game.selectPC = GameSceneParts.PathDriver(s);

@@ -63,6 +63,8 @@ public sealed class TapToPlay : Component
         game!.LoadLevel(game.currentLevelIndex);
         if (Alive(GameManager.Instance)) GameManager.Instance!.gameState = GameManager.States.Play;
         rig?.ChangeTarget(1);
+        var screens = Screens.CanvasControl.Instance;
+        if (Alive(screens)) screens!.isSpeechBubble?.SetActive(false);
         SceneObject.SetActive(false);
     }
 }

@@ -8,6 +8,9 @@ public static class SceneEnvironment
 {
     public sealed record Areas(Placement Play, Placement Order, Placement Decor);
 
+    /// <summary>The shop floor; the work table's top is at 0.</summary>
+    public const float FloorY = -3f;
+
     private static readonly Lazy<Picture> TableWood = new(() => Pictures.WoodGrain("table wood", 512, Rgba.FromBytes(186, 130, 88), Rgba.FromBytes(128, 82, 54), 9));
     private static readonly Lazy<Picture> FloorBoards = new(() => Pictures.WoodGrain("floor boards", 256, Rgba.FromBytes(150, 112, 86), Rgba.FromBytes(112, 80, 60), 4));
     private static readonly Lazy<Picture> Wallpaper = new(() => Pictures.Stripes("wallpaper", 128, Rgba.FromBytes(244, 226, 214), Rgba.FromBytes(236, 212, 200), 8));
@@ -23,15 +26,15 @@ public static class SceneEnvironment
         });
 
         var room = s.CreateObject("Room");
-        Solid(s, room, "Table", Mesh.Box, new Vector3(0, -0.3f, 2f), new Vector3(12, 0.5f, 16), Rgba.White, TableWood.Value, 2);
-        Solid(s, room, "Floor", Mesh.Plane, new Vector3(0, -6f, 4f), new Vector3(60, 1, 60), Rgba.White, FloorBoards.Value, 10);
+        Solid(s, room, "Table", Mesh.Box, new Vector3(0, FloorY / 2 - 0.03f, 1f), new Vector3(12, -FloorY, 14), Rgba.White, TableWood.Value, 2);
+        Solid(s, room, "Floor", Mesh.Plane, new Vector3(0, FloorY, 4f), new Vector3(60, 1, 60), Rgba.White, FloorBoards.Value, 10);
         var back = Solid(s, room, "Back wall", Mesh.Plane, new Vector3(0, 4f, 16f), new Vector3(60, 1, 24), Rgba.White, Wallpaper.Value, 12);
         back.Placement.LocalEulerAngles = new Vector3(-90, 0, 0);
         var side = Solid(s, room, "Side wall", Mesh.Plane, new Vector3(-20f, 4f, 4f), new Vector3(24, 1, 60), Rgba.White, Wallpaper.Value, 12);
         side.Placement.LocalEulerAngles = new Vector3(0, 0, -90);
 
         var play = Area(s, "PlayArea", new Vector3(0, 11.8f, -6.6f), new Vector3(0, 0, -0.9f));
-        var order = Area(s, "OrderArea", new Vector3(0, 5.5f, -6.5f), new Vector3(0, 1.6f, 7f));
+        var order = Area(s, "OrderArea", new Vector3(0, 4.2f, -7.5f), new Vector3(0, 1.4f, 9f));
         var decor = Area(s, "DecorArea", new Vector3(-4f, 4.5f, -2f), new Vector3(-16f, 2.5f, 6f));
         return new Areas(play, order, decor);
     }
