@@ -1,6 +1,7 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Presentation;
+using static StitchShop.SceneData.ScenePieces;
 
 namespace StitchShop.SceneData;
 
@@ -165,28 +166,6 @@ public static class CustomerCharacters
         c.Rotation(n + "/Body/ArmR", (0f, new Vector3(swing, 0, 6)), (h, new Vector3(-swing, 0, 6)), (period, new Vector3(swing, 0, 6))).Smooth();
         c.Rotation(n + "/Body/Head", (0f, new Vector3(headDown, 0, 0)), (period, new Vector3(headDown, 0, 0)));
     });
-
-    private static SceneObject Pivot(SceneObject parent, string name, Vector3 at)
-    {
-        var o = new SceneObject(name);
-        o.Placement.SetParent(parent.Placement, keepWorld: false);
-        o.Placement.LocalPosition = at;
-        return o;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color)
-    {
-        var o = new SceneObject(name);
-        o.Placement.SetParent(parent.Placement, keepWorld: false);
-        o.Placement.LocalPosition = pos;
-        o.Placement.LocalScale = scale;
-        o.AddComponent<MeshRenderer>(m =>
-        {
-            m.Mesh = mesh;
-            m.Material = new Material(color) { Name = name, Gloss = 0.25f };
-        });
-        return o;
-    }
 }
 
 /// <summary>The speech bubble shows the pattern the customer wishes for.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using static StitchShop.SceneData.ScenePieces;
 
 namespace StitchShop.SceneData;
 
@@ -16,23 +17,23 @@ public static class LevelShapes
         switch (def.Shape)
         {
             case ShapeKind.Hoop:
-                Part(shape, "inner ring", Mesh.Torus(0.07f, 96), new Vector3(0, 0.04f, 0), new Vector3(r * 2, 1.4f, r * 2), Rgba.White, HoopWood.Value);
-                Part(shape, "outer ring", Mesh.Torus(0.08f, 96), new Vector3(0, 0.06f, 0), new Vector3(r * 2 + 0.22f, 1.6f, r * 2 + 0.22f), Rgba.White, HoopWood.Value);
-                Part(shape, "screw", Mesh.Cylinder, new Vector3(0, 0.12f, r + 0.2f), new Vector3(0.16f, 0.3f, 0.16f), new Rgba(0.78f, 0.78f, 0.82f), null);
+                Part(shape, "inner ring", Mesh.Torus(0.07f, 96), new Vector3(0, 0.04f, 0), new Vector3(r * 2, 1.4f, r * 2), Rgba.White, HoopWood.Value, 0.3f);
+                Part(shape, "outer ring", Mesh.Torus(0.08f, 96), new Vector3(0, 0.06f, 0), new Vector3(r * 2 + 0.22f, 1.6f, r * 2 + 0.22f), Rgba.White, HoopWood.Value, 0.3f);
+                Part(shape, "screw", Mesh.Cylinder, new Vector3(0, 0.12f, r + 0.2f), new Vector3(0.16f, 0.3f, 0.16f), new Rgba(0.78f, 0.78f, 0.82f), null, 0.3f);
                 break;
             case ShapeKind.ChalkOutline:
-                Part(shape, "chalk line", Mesh.Ring(0.012f), new Vector3(0, 0.012f, 0), new Vector3(r * 2, 1, r * 2), new Rgba(1f, 1f, 0.96f, 0.9f), null);
+                Part(shape, "chalk line", Mesh.Ring(0.012f), new Vector3(0, 0.012f, 0), new Vector3(r * 2, 1, r * 2), new Rgba(1f, 1f, 0.96f, 0.9f), null, 0.3f);
                 break;
             case ShapeKind.PaperTemplate:
-                Part(shape, "paper", Mesh.Ring(0.04f), new Vector3(0, 0.012f, 0), new Vector3(r * 2, 1, r * 2), new Rgba(0.98f, 0.95f, 0.86f, 0.85f), null);
+                Part(shape, "paper", Mesh.Ring(0.04f), new Vector3(0, 0.012f, 0), new Vector3(r * 2, 1, r * 2), new Rgba(0.98f, 0.95f, 0.86f, 0.85f), null, 0.3f);
                 break;
             default:
                 for (var i = 0; i < 16; i++)
                 {
                     var a = i * MathF.Tau / 16f;
                     var pos = new Vector3(MathF.Cos(a) * r, 0.18f, MathF.Sin(a) * r);
-                    Part(shape, "pin", Mesh.Sphere, pos, new Vector3(0.14f), PinColour(i), null);
-                    Part(shape, "pin shaft", Mesh.Cylinder, pos - new Vector3(0, 0.1f, 0), new Vector3(0.025f, 0.2f, 0.025f), new Rgba(0.8f, 0.8f, 0.84f), null);
+                    Part(shape, "pin", Mesh.Sphere, pos, new Vector3(0.14f), PinColour(i), null, 0.3f);
+                    Part(shape, "pin shaft", Mesh.Cylinder, pos - new Vector3(0, 0.1f, 0), new Vector3(0.025f, 0.2f, 0.025f), new Rgba(0.8f, 0.8f, 0.84f), null, 0.3f);
                 }
                 break;
         }
@@ -40,17 +41,4 @@ public static class LevelShapes
     }
 
     private static Rgba PinColour(int i) => ThreadPalette.Colors[new[] { 0, 3, 1, 4, 2, 5 }[i % 6]];
-
-    private static void Part(SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color, Picture? tex)
-    {
-        var o = new SceneObject(name);
-        o.Placement.SetParent(parent.Placement, keepWorld: false);
-        o.Placement.LocalPosition = pos;
-        o.Placement.LocalScale = scale;
-        o.AddComponent<MeshRenderer>(m =>
-        {
-            m.Mesh = mesh;
-            m.Material = new Material(color, tex) { Name = name, Gloss = 0.3f };
-        });
-    }
 }
