@@ -9,6 +9,7 @@ using StitchShop.App.Hosting;
 using StitchShop.App.Rendering;
 using StitchShop.App.UI;
 using StitchShop.App.Windowing;
+using StitchShop.Autoplay;
 using StitchShop.Platform;
 using StitchShop.SceneData;
 
@@ -64,6 +65,7 @@ public static class AppHost
         });
         var ui = UiSystem.Install(engine);
         bool bench = options.BenchFrames is > 0;
+        AutoPlayer? bot = null;
         // The frame benchmark measures the demonstration scene, whose stitch count it controls.
         if (options.Demo || bench)
         {
@@ -75,6 +77,13 @@ public static class AppHost
             var assets = GameAssets.LoadShipped(log);
             engine.RegisterScene(GameScene.Name, s => GameScene.Build(s, assets));
             engine.LoadScene(GameScene.Name);
+            if (options.Autoplay is { } levels)
+            {
+                // The bot takes the mouse's place: it moves and presses the same pointer.
+                bot = new AutoPlayer(engine, new AutoPlayOptions(levels, options.AutoplaySkill, options.AutoplayShop, options.Seed ?? 1),
+                    assets, () => new System.Numerics.Vector2(window.Width, window.Height), line => Console.WriteLine(line));
+                engine.Input.Source = bot;
+            }
         }
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
 
@@ -94,6 +103,7 @@ public static class AppHost
             float dt = window.BeginFrame();
             if (!window.Focused && options.FixedDt is null && !bench) dt = 0f; // focus loss pauses the game clock
             mouse.Poll();
+            bot?.BeforeFrame();
             engine.Frame(dt);
             if (!bench && engine.Clock.TargetFrameRate != targetFps)
             {
@@ -120,6 +130,10 @@ public static class AppHost
             {
                 finished = true;
             }
+            else if (bot is { Finished: true })
+            {
+                finished = true;
+            }
 
             var scene = engine.Scene;
             core.Sync(scene);
@@ -133,6 +147,11 @@ public static class AppHost
         }
         if (store.IsDirty) store.Flush();
         Console.WriteLine($"app: ran {frame} frames");
+        if (bot != null && bot.LevelsPlayed < bot.Options.Levels)
+        {
+            Console.Error.WriteLine($"error: autoplay finished {bot.LevelsPlayed} of {bot.Options.Levels} levels (see the log)");
+            return 1;
+        }
         return 0;
     }
 }

@@ -24,6 +24,15 @@ public sealed record AppOptions
     /// <summary>Frames per measured set in benchmark mode.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>Levels the game plays by itself through the pointer before it quits.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Care of the self-playing mode, 0 (careless) to 1 (a good player).</summary>
+    public float AutoplaySkill { get; init; } = 1f;
+
+    /// <summary>The self-playing mode also buys skins and decor when the purse allows.</summary>
+    public bool AutoplayShop { get; init; }
+
     /// <summary>Open the engine's demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 

@@ -20,6 +20,9 @@ public static class AppOptionsParser
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N" };
 
         var version = new Option<bool>("--version") { Description = "Show version information" };
+        var autoplay = new Option<int?>("--autoplay") { Description = "Play N levels by itself through the pointer, then quit", HelpName = "N" };
+        var autoplaySkill = new Option<float?>("--autoplay-skill") { Description = "Care of the self-playing mode, 0..1 (default 1)", HelpName = "0..1" };
+        var autoplayShop = new Option<bool>("--autoplay-shop") { Description = "The self-playing mode also buys skins and decor" };
         var demo = new Option<bool>("--demo") { Description = "Open the engine's demonstration scene instead of the game" };
 
         Check(frames, v => v is > 0, "--frames expects a whole number greater than 0.");
@@ -28,6 +31,8 @@ public static class AppOptionsParser
             $"--window expects WIDTHxHEIGHT with sides {WindowSizeText.MinSide}..{WindowSizeText.MaxSide}, e.g. 450x975.");
         Check(fixedDt, v => v is { } f && float.IsFinite(f) && f > 0f && f <= 1f,
             "--fixed-dt expects seconds greater than 0 and at most 1, e.g. 0.016666.");
+        Check(autoplay, v => v is > 0, "--autoplay expects a whole number of levels greater than 0.");
+        Check(autoplaySkill, v => v is { } f && f >= 0f && f <= 1f, "--autoplay-skill expects a number from 0 to 1.");
         Check(dataDir, v => !string.IsNullOrWhiteSpace(v), "--data-dir expects a folder path.");
         Check(screenshot, v => !string.IsNullOrWhiteSpace(v), "--screenshot expects a file path.");
 
@@ -35,7 +40,7 @@ public static class AppOptionsParser
         // The built-in version option reports the host's entry assembly; report this app's own.
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
             root.Options.Remove(builtIn);
-        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, demo, version })
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, demo, version })
             root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
@@ -72,6 +77,9 @@ public static class AppOptionsParser
             FixedDt = result.GetValue(fixedDt),
             BenchFrames = result.GetValue(benchFrames),
             Demo = result.GetValue(demo),
+            Autoplay = result.GetValue(autoplay),
+            AutoplaySkill = result.GetValue(autoplaySkill) ?? 1f,
+            AutoplayShop = result.GetValue(autoplayShop),
         };
         return new ParseOutcome(options, 0);
     }

@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.SceneData;
+
+namespace StitchShop.Autoplay;
+
+public sealed partial class AutoPlayer
+{
+    private IEnumerator Play()
+    {
+        var ok = new StrongBox<bool>(true);
+        while (LevelsPlayed < Options.Levels)
+        {
+            foreach (var s in WaitFor(() => Alive(GameControl.instance) && Button(ScreenNames.TapToPlay) != null, 20f, ok)) yield return s;
+            if (!ok.Value)
+            {
+                engine.Log.Error("Autoplay: the home screen did not appear.");
+                yield break;
+            }
+            var game = GameControl.instance!;
+            var levelNumber = game.currentLevel;
+            var template = game.currentLevelIndex;
+            foreach (var s in Tap(ScreenNames.TapToPlay, ok)) yield return s;
+            foreach (var s in WaitFor(() => Alive(Level.instance) && Alive(Sewing.PlayerControl.instance), 5f, ok)) yield return s;
+            if (!ok.Value) yield break;
+            // The camera glides to the play area first.
+            foreach (var s in Frames(150)) yield return s;
+
+            var def = template >= 0 && template < Assets.Levels.Count ? Assets.Levels[template] : null;
+            if (def == null) yield break;
+            foreach (var s in SewPattern(def)) yield return s;
+            foreach (var s in FinishLevel(levelNumber, template, ok)) yield return s;
+            if (!ok.Value) yield break;
+            LevelsPlayed++;
+        }
+    }
+
+    /// <summary>Sews the pattern colour by colour, reading it from the pattern picture's cells.</summary>
+    private IEnumerable SewPattern(LevelDefinition def)
+    {
+        var ok = new StrongBox<bool>(true);
+        foreach (var colour in def.ColorsUsed)
+        {
+            foreach (var s in ChooseThread(colour, ok)) yield return s;
+            var cells = new List<Vector3>();
+            foreach (var c in def.Cells)
+                if (c.ColorIndex == colour) cells.Add(new Vector3(c.X, 0f, c.Z));
+            cells.Sort((a, b) => a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.X.CompareTo(b.X));
+            Serpentine(cells);
+            foreach (var s in SewPoints(cells, def.CellSize * 1.6f)) yield return s;
+        }
+    }
+
+    /// <summary>Row by row, every other row backwards, so the head runs on instead of jumping back.</summary>
+    private static void Serpentine(List<Vector3> cells)
+    {
+        var rows = cells.GroupBy(c => MathF.Round(c.Z, 3)).OrderByDescending(g => g.Key).ToList();
+        cells.Clear();
+        for (var r = 0; r < rows.Count; r++)
+            cells.AddRange(r % 2 == 0 ? rows[r].OrderBy(c => c.X) : rows[r].OrderByDescending(c => c.X));
+    }
+
+    private string Line(int level, int template, float score, float price, float purse) =>
+        string.Create(CultureInfo.InvariantCulture, $"level {level} template {template} score {score:0.##} price {price:0.##} purse {purse:0.##}");
+}

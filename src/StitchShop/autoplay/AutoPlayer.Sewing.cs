@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using StitchShop.Sewing;
+
+namespace StitchShop.Autoplay;
+
+public sealed partial class AutoPlayer
+{
+    // What the drag does to the head: world units per reference pixel.
+    private const float DragStep = 0.0042f;
+    private const float ArriveDistance = 0.04f;
+    private const float LoaderSeconds = 0.85f;
+
+    /// <summary>
+    /// Sews the given points in order, steering the head by dragging: between neighbouring points the
+    /// thread runs on; for a far jump the finger is lifted until the loader has drained, so the head
+    /// travels without sewing while the loader refills.
+    /// </summary>
+    private IEnumerable SewPoints(IReadOnlyList<Vector3> points, float jumpDistance)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            var head = PlayerControl.instance;
+            if (!Alive(head)) yield break;
+            var target = points[i];
+            var far = !held || Vector3.Distance(Flat(head!.Placement.Position), Flat(target)) > jumpDistance;
+            if (far && held)
+            {
+                Release();
+                foreach (var f in Frames(18)) yield return f; // the loader drains in 0.2 s
+            }
+            if (!held) Press(StartPoint());
+            var started = engine.Clock.Time;
+            foreach (var f in SteerTo(target)) yield return f;
+            // Arrived: hold still until the loader has filled, so the cell is sewn here.
+            while (far && engine.Clock.Time - started < LoaderSeconds) yield return null;
+            foreach (var f in Frames(2)) yield return f;
+        }
+        Release();
+        yield return null;
+    }
+
+    private IEnumerable SteerTo(Vector3 target)
+    {
+        var end = engine.Clock.Time + 4.0;
+        while (engine.Clock.Time < end)
+        {
+            var head = PlayerControl.instance;
+            if (!Alive(head) || !head!.SceneObject.ActiveInHierarchy) yield break;
+            var d = Flat(target) - Flat(head.Placement.Position);
+            if (d.Length() < ArriveDistance) yield break;
+            var screen = ScreenSize;
+            // The drag sets the head's target relative to the head: aim the pointer at the cell.
+            var px = new Vector2(d.X / DragStep * screen.X / 828f, d.Z / DragStep * screen.Y / 1792f);
+            var next = position + px;
+            if (next.X < 2 || next.Y < 2 || next.X > screen.X - 2 || next.Y > screen.Y - 2)
+            {
+                // Out of room: lift and put the finger down again mid-screen (one frame keeps the loader full).
+                Release();
+                yield return null;
+                Press(StartPoint());
+                yield return null;
+                continue;
+            }
+            MoveTo(next);
+            yield return null;
+        }
+    }
+
+    /// <summary>Where a finger goes down to steer: over the patch, clear of the panels.</summary>
+    private Vector2 StartPoint()
+    {
+        var s = ScreenSize;
+        var cam = Scene.Renderers.MainCamera;
+        var p = cam == null ? null : ScreenGeometry.WorldToScreen(cam, Vector3.Zero, s);
+        return p is { } v && v.X > 0 && v.Y > 0 && v.X < s.X && v.Y < s.Y ? v : new Vector2(s.X * 0.5f, s.Y * 0.45f);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static bool Alive(Platform.Component? c) => Platform.Component.Alive(c);
+}
