@@ -66,6 +66,7 @@ public static class AppHost
         var ui = UiSystem.Install(engine);
         bool bench = options.BenchFrames is > 0;
         AutoPlayer? bot = null;
+        string? pendingShot = null;
         // The frame benchmark measures the demonstration scene, whose stitch count it controls.
         if (options.Demo || bench)
         {
@@ -83,6 +84,11 @@ public static class AppHost
                 bot = new AutoPlayer(engine, new AutoPlayOptions(levels, options.AutoplaySkill, options.AutoplayShop, options.Seed ?? 1),
                     assets, () => new System.Numerics.Vector2(window.Width, window.Height), line => Console.WriteLine(line));
                 engine.Input.Source = bot;
+                if (options.AutoplayShots is { Length: > 0 } shotDir)
+                {
+                    Directory.CreateDirectory(shotDir);
+                    bot.ScreenshotWanted += name => pendingShot = Path.Combine(shotDir, name + ".png");
+                }
             }
         }
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
@@ -142,6 +148,11 @@ public static class AppHost
             core.RenderMain(scene, window.Width / (float)Math.Max(1, window.Height));
             uiPainter.Draw(scene, ui, new CanvasMapping(window.Width, window.Height));
             if (finished && options.Screenshot is { } shot) Screenshot.Save(shot);
+            if (pendingShot != null)
+            {
+                Screenshot.Save(pendingShot);
+                pendingShot = null;
+            }
             Raylib.EndDrawing();
             if (finished) break;
         }

@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>Care of the self-playing mode, 0 (careless) to 1 (a good player).</summary>
     public float AutoplaySkill { get; init; } = 1f;
 
+    /// <summary>Folder where the self-playing mode writes screenshots of the moments it passes.</summary>
+    public string? AutoplayShots { get; init; }
+
     /// <summary>The self-playing mode also buys skins and decor when the purse allows.</summary>
     public bool AutoplayShop { get; init; }
 

@@ -23,6 +23,7 @@ public static class AppOptionsParser
         var autoplay = new Option<int?>("--autoplay") { Description = "Play N levels by itself through the pointer, then quit", HelpName = "N" };
         var autoplaySkill = new Option<float?>("--autoplay-skill") { Description = "Care of the self-playing mode, 0..1 (default 1)", HelpName = "0..1" };
         var autoplayShop = new Option<bool>("--autoplay-shop") { Description = "The self-playing mode also buys skins and decor" };
+        var autoplayShots = new Option<string>("--autoplay-shots") { Description = "Folder for the self-playing mode's screenshots", HelpName = "DIR" };
         var demo = new Option<bool>("--demo") { Description = "Open the engine's demonstration scene instead of the game" };
 
         Check(frames, v => v is > 0, "--frames expects a whole number greater than 0.");
@@ -40,7 +41,7 @@ public static class AppOptionsParser
         // The built-in version option reports the host's entry assembly; report this app's own.
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
             root.Options.Remove(builtIn);
-        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, demo, version })
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, autoplayShots, demo, version })
             root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
@@ -80,6 +81,7 @@ public static class AppOptionsParser
             Autoplay = result.GetValue(autoplay),
             AutoplaySkill = result.GetValue(autoplaySkill) ?? 1f,
             AutoplayShop = result.GetValue(autoplayShop),
+            AutoplayShots = result.GetValue(autoplayShots),
         };
         return new ParseOutcome(options, 0);
     }

@@ -40,6 +40,18 @@ public sealed partial class AutoPlayer : IInputSource
 
     public int LevelsPlayed { get; private set; }
 
+    /// <summary>Asked for when the player would want a picture of the screen (home, sewing, match, unlock).</summary>
+    public event Action<string>? ScreenshotWanted;
+
+    private readonly HashSet<string> shotsTaken = new();
+
+    /// <summary>One picture per moment and level.</summary>
+    private void Shot(string moment)
+    {
+        var name = $"{moment}-{LevelsPlayed + 1}";
+        if (shotsTaken.Add(name)) ScreenshotWanted?.Invoke(name);
+    }
+
     public Vector2 ScreenSize => screenSize();
 
     public float GetAxis(string name) => 0f;
