@@ -67,6 +67,8 @@ public static class AppHost
         bool bench = options.BenchFrames is > 0;
         AutoPlayer? bot = null;
         string? pendingShot = null;
+        double levelMs = 0;
+        int levelFrames = 0;
         // The frame benchmark measures the demonstration scene, whose stitch count it controls.
         if (options.Demo || bench)
         {
@@ -84,6 +86,15 @@ public static class AppHost
                 bot = new AutoPlayer(engine, new AutoPlayOptions(levels, options.AutoplaySkill, options.AutoplayShop, options.Seed ?? 1),
                     assets, () => new System.Numerics.Vector2(window.Width, window.Height), line => Console.WriteLine(line));
                 engine.Input.Source = bot;
+                bot.LevelFinished += played =>
+                {
+                    // Separate from the level lines, which stay the same for the same seed.
+                    var peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+                    var mean = levelFrames > 0 ? levelMs / levelFrames : 0;
+                    Console.WriteLine(FormattableString.Invariant($"perf level {played} frames {levelFrames} mean_ms {mean:0.00} fps {(mean > 0 ? 1000 / mean : 0):0.0} working_set_mb {Environment.WorkingSet / (1024.0 * 1024.0):0.0} managed_mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} peak_mb {peak:0.0}"));
+                    levelMs = 0;
+                    levelFrames = 0;
+                };
                 if (options.AutoplayShots is { Length: > 0 } shotDir)
                 {
                     Directory.CreateDirectory(shotDir);
@@ -107,6 +118,8 @@ public static class AppHost
             last = now;
 
             float dt = window.BeginFrame();
+            levelMs += frameMs;
+            levelFrames++;
             if (!window.Focused && options.FixedDt is null && !bench) dt = 0f; // focus loss pauses the game clock
             mouse.Poll();
             bot?.BeforeFrame();

@@ -33,7 +33,7 @@ public sealed partial class AutoPlayer
             foreach (var s in SewPattern(def)) yield return s;
             foreach (var s in FinishLevel(levelNumber, template, ok)) yield return s;
             if (!ok.Value) yield break;
-            LevelsPlayed++;
+            FinishedOne();
         }
     }
 

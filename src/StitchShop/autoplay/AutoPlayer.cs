@@ -40,6 +40,15 @@ public sealed partial class AutoPlayer : IInputSource
 
     public int LevelsPlayed { get; private set; }
 
+    /// <summary>Raised after each finished level's line, with the number of levels played so far.</summary>
+    public event Action<int>? LevelFinished;
+
+    private void FinishedOne()
+    {
+        LevelsPlayed++;
+        LevelFinished?.Invoke(LevelsPlayed);
+    }
+
     /// <summary>Asked for when the player would want a picture of the screen (home, sewing, match, unlock).</summary>
     public event Action<string>? ScreenshotWanted;
 
