@@ -69,6 +69,7 @@ public static class AppHost
         string? pendingShot = null;
         double levelMs = 0;
         int levelFrames = 0;
+        long levelPeak = 0;
         // The frame benchmark measures the demonstration scene, whose stitch count it controls.
         if (options.Demo || bench)
         {
@@ -89,11 +90,12 @@ public static class AppHost
                 bot.LevelFinished += played =>
                 {
                     // Separate from the level lines, which stay the same for the same seed.
-                    var peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+                    var peak = levelPeak / (1024.0 * 1024.0);
                     var mean = levelFrames > 0 ? levelMs / levelFrames : 0;
-                    Console.WriteLine(FormattableString.Invariant($"perf level {played} frames {levelFrames} mean_ms {mean:0.00} fps {(mean > 0 ? 1000 / mean : 0):0.0} working_set_mb {Environment.WorkingSet / (1024.0 * 1024.0):0.0} managed_mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} peak_mb {peak:0.0}"));
+                    Console.WriteLine(FormattableString.Invariant($"perf level {played} frames {levelFrames} mean_ms {mean:0.00} fps {(mean > 0 ? 1000 / mean : 0):0.0} managed_mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} peak_mb {peak:0.0}"));
                     levelMs = 0;
                     levelFrames = 0;
+                    levelPeak = 0;
                 };
                 if (options.AutoplayShots is { Length: > 0 } shotDir)
                 {
@@ -119,7 +121,8 @@ public static class AppHost
 
             float dt = window.BeginFrame();
             levelMs += frameMs;
-            levelFrames++;
+            // Memory is sampled now and then: reading it costs a system call.
+            if (levelFrames++ % 60 == 0) levelPeak = Math.Max(levelPeak, Environment.WorkingSet);
             if (!window.Focused && options.FixedDt is null && !bench) dt = 0f; // focus loss pauses the game clock
             mouse.Poll();
             bot?.BeforeFrame();
