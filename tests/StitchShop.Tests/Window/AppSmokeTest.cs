@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -10,11 +9,9 @@ public class AppSmokeTest(ITestOutputHelper log)
     [Fact]
     public async Task TheAppDrawsARealPictureAndQuitsCleanly()
     {
-        string? xvfb = FindOnPath("xvfb-run");
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (xvfb is null && !display)
+        if (AppRunner.WhyNoWindow() is { } why)
         {
-            log.WriteLine("skipped: neither xvfb-run nor a DISPLAY is available, so no window can open");
+            log.WriteLine("skipped: " + why);
             return;
         }
 
@@ -23,40 +20,13 @@ public class AppSmokeTest(ITestOutputHelper log)
         string shot = Path.Combine(dir, "frames", "last.png");
         try
         {
-            var psi = new ProcessStartInfo(xvfb ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = dir,
-            };
-            if (xvfb is not null)
-            {
-                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
-                    psi.ArgumentList.Add(a);
-            }
-            foreach (var a in new[] { AppAssembly.DllPath, "--frames", "120", "--screenshot", shot, "--seed", "5", "--fixed-dt", "0.0166667", "--data-dir", dir })
-                psi.ArgumentList.Add(a);
-
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-            bool exited = true;
-            try
-            {
-                await p.WaitForExitAsync(timeout.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                exited = false;
-                p.Kill(entireProcessTree: true);
-            }
-            string output = await stdout, errors = await stderr;
-            log.WriteLine(output);
-            log.WriteLine(errors);
-            Assert.True(exited, "the app did not finish 120 frames in time");
-            Assert.Equal(0, p.ExitCode);
-            Assert.Contains("app: ran 120 frames", output);
+            var run = await AppRunner.RunAsync(dir, TimeSpan.FromMinutes(3),
+                "--frames", "120", "--screenshot", shot, "--seed", "5", "--fixed-dt", "0.0166667", "--data-dir", dir);
+            log.WriteLine(run.Output);
+            log.WriteLine(run.Errors);
+            Assert.True(run.Exited, "the app did not finish 120 frames in time");
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("app: ran 120 frames", run.Output);
 
             var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
             Assert.True(h > w, $"the window should be portrait, got {w}x{h}");
@@ -77,16 +47,5 @@ public class AppSmokeTest(ITestOutputHelper log)
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string f = Path.Combine(d, name);
-            if (File.Exists(f))
-                return f;
-        }
-        return null;
     }
 }

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace StitchShop.Tests.Window;
+
+/// <summary>Runs the real app in a window: under xvfb-run when it is installed, on the desktop's display otherwise.</summary>
+public static class AppRunner
+{
+    public sealed record Run(bool Exited, int ExitCode, string Output, string Errors);
+
+    /// <summary>Why no window can open here, or null when one can.</summary>
+    public static string? WhyNoWindow()
+    {
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return FindOnPath("xvfb-run") is null && !display ? "neither xvfb-run nor a DISPLAY is available, so no window can open" : null;
+    }
+
+    public static async Task<Run> RunAsync(string workingDirectory, TimeSpan limit, params string[] args)
+    {
+        string? xvfb = FindOnPath("xvfb-run");
+        var psi = new ProcessStartInfo(xvfb ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingDirectory,
+        };
+        if (xvfb is not null)
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+                psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(AppAssembly.DllPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(limit);
+        bool exited = true;
+        try
+        {
+            await p.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            exited = false;
+            p.Kill(entireProcessTree: true);
+        }
+        return new Run(exited, exited ? p.ExitCode : -1, await stdout, await stderr);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string f = Path.Combine(d, name);
+            if (File.Exists(f))
+                return f;
+        }
+        return null;
+    }
+}
