@@ -7,8 +7,8 @@ namespace StitchShop.Shop;
 /// The machine-upgrade panel: two tabs of skin buttons, a price and a buy button each, the
 /// white frame on each family's selection, and the decor-shop hint animation.
 /// </summary>
-// Creation before the unlock store's first frame, which builds its lists from ours.
-[StepOrder(-60)]
+// Its first frame asks the unlock store, so it comes after the store's (its creation always precedes both).
+[StepOrder(-40)]
 public partial class SkinMachine : Component
 {
     public static SkinMachine? instance;
@@ -67,7 +67,12 @@ public partial class SkinMachine : Component
     {
         var purse = Store.GetFloat("SellAmount", 0f);
         var decorPrice = Store.GetFloat("SavedAmount", 1000f);
-        animator?.Play(purse < decorPrice ? "Default" : "Shopanim");
+        var state = purse < decorPrice ? "Default" : "Shopanim";
+        if (animator == null) return;
+        // Showing the animated object starts its default state again, which would undo a choice
+        // made before its first frame; the choice is kept as the state to start in.
+        animator.DefaultState = state;
+        animator.Play(state);
     }
 
     public void UpdateMoney()
