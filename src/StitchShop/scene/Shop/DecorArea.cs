@@ -24,7 +24,7 @@ public static class DecorArea
         var root = s.CreateObject("Decor");
         List<SceneObject> items =
         [
-            Plant(s, root, "Plant", new Vector3(-3.2f, Floor + 2.6f, 14.4f)),
+            Plant(s, root, "Plant", new Vector3(-4.6f, 2.5f, 8.6f)),
             Lamp(s, root, new Vector3(-9.8f, Floor + 3.6f, 14.6f)),
             Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)),
             Quilt(s, root, new Vector3(-6.4f, -1.6f, Wall - 0.08f)),

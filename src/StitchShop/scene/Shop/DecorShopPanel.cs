@@ -77,7 +77,6 @@ public static class DecorShopPanel
             i.Color = Rgba.FromBytes(250, 160, 60);
             i.RaycastTarget = false;
         });
-        ShopUi.Label(s, pad.Placement, "Arrows", UiRect.Stretch(), "<b>‹      ›</b>", 64, Rgba.White);
         return pad.AddComponent<OnScreenJoystick>(j => j.knob = (UiRect)knobRect);
     }
 
