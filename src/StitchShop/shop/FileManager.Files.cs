@@ -32,7 +32,7 @@ public partial class FileManager
     {
         try
         {
-            Folder().Delete(dataPath);
+            Folder()?.Delete(dataPath);
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -45,6 +45,7 @@ public partial class FileManager
         try
         {
             var folder = Folder();
+            if (folder == null) return;
             Log.Info(folder.Root);
             folder.Delete(embDataPath);
         }
@@ -58,7 +59,7 @@ public partial class FileManager
     {
         try
         {
-            return Folder().Exists(name);
+            return Folder()?.Exists(name) ?? false;
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -73,7 +74,7 @@ public partial class FileManager
     {
         try
         {
-            Folder().WriteAtomically(name, UnlockFileCodec.Encode(list, version));
+            Folder()?.WriteAtomically(name, UnlockFileCodec.Encode(list, version));
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -84,10 +85,12 @@ public partial class FileManager
     /// <summary>The list to hold after reading <paramref name="name"/>, or null to keep <paramref name="current"/>.</summary>
     private List<T>? Read<T>(string name, List<T> current) where T : struct, IUnlockRecord<T>
     {
+        var folder = Folder();
+        if (folder == null) return null;
         UnlockReadResult<T> result;
         try
         {
-            using var stream = Folder().OpenRead(name);
+            using var stream = folder.OpenRead(name);
             result = UnlockFileCodec.Read<T>(stream);
         }
         catch (Exception e) when (IsFileError(e))
@@ -105,8 +108,19 @@ public partial class FileManager
         return result.ApplyTo(current);
     }
 
-    private IDataFolder Folder() =>
-        Engine.DataFolder ?? throw new IOException("The engine has no data folder for the unlock files.");
+    private bool toldNoFolder;
+
+    // A host without a data folder (a headless run) keeps the skins for the run only.
+    private IDataFolder? Folder()
+    {
+        var folder = Engine.DataFolder;
+        if (folder == null && !toldNoFolder)
+        {
+            toldNoFolder = true;
+            Log.Info("Unlock store: no data folder; skins are kept for this run only.");
+        }
+        return folder;
+    }
 
     private static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;

@@ -106,14 +106,16 @@ public class FileManagerStartupTests
     }
 
     [Fact]
-    public void WithoutADataFolder_TheStoreLogsAndTheSceneRuns()
+    public void WithoutADataFolder_TheSkinsLiveForTheRunOnly()
     {
         TestSupport.Slots.ClearAll();
         var host = new HeadlessHost();
-        host.Load("Bare", s => s.CreateObject("Files").AddComponent<FileManager>());
-        host.Frames(3);
-        Assert.Contains(host.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("no data folder"));
-        Assert.Empty(FileManager.instance!.skins);
+        host.Load(StitchShop.SceneData.GameScene.Name, s => StitchShop.SceneData.GameScene.Build(s, ShopWorld.SharedAssets));
+        host.Frames(2);
+        FileManager.instance!.UnlockSkin(3);
+        Assert.True(FileManager.instance.CheckUnlocked(3));
+        Assert.Single(host.Lines, l => l.Text.Contains("no data folder"));
+        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
     }
 }
 

@@ -12,6 +12,8 @@ internal sealed class ShopWorld : IDisposable
 
     private readonly TempDirectory dir;
 
+    public static GameAssets SharedAssets => Assets.Value;
+
     public ShopWorld(float purse = 0f, TempDirectory? folder = null, MemorySettingsStore? store = null, float frameTime = 1f / 60f)
     {
         dir = folder ?? new TempDirectory();
