@@ -24,7 +24,7 @@ public static class DecorArea
         var root = s.CreateObject("Decor");
         List<SceneObject> items =
         [
-            Plant(s, root, "Plant", new Vector3(-4.6f, 2.5f, 8.6f)),
+            Plant(s, root, "Plant", new Vector3(-5.1f, 1.7f, 9.3f), scale: 0.6f),
             Lamp(s, root, new Vector3(-9.8f, Floor + 3.6f, 14.6f)),
             Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)),
             Quilt(s, root, new Vector3(-6.4f, -1.6f, Wall - 0.08f)),
@@ -40,9 +40,10 @@ public static class DecorArea
         return items;
     }
 
-    private static SceneObject Plant(Scene s, SceneObject root, string name, Vector3 at, bool hanging = false)
+    private static SceneObject Plant(Scene s, SceneObject root, string name, Vector3 at, bool hanging = false, float scale = 1f)
     {
         var o = Item(s, root, name, at);
+        o.Placement.LocalScale = new Vector3(scale);
         Piece(s, o, "Pot", Mesh.Cylinder, new Vector3(0, -1.8f, 0), new Vector3(1.3f, 1.4f, 1.3f), Terracotta);
         Piece(s, o, "Rim", Mesh.Cylinder, new Vector3(0, -1.1f, 0), new Vector3(1.5f, 0.2f, 1.5f), Terracotta.Scaled(0.85f));
         if (hanging)
