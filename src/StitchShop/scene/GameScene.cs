@@ -52,5 +52,6 @@ public static class GameScene
         ctx.Screens = game.GetComponent<Screens.CanvasControl>();
 
         HomeScreen.Build(ctx);
+        ShopScene.Build(ctx);
     }
 }

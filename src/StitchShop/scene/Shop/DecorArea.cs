@@ -1,0 +1,183 @@
+using System.Numerics;
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The decor items, in purchase order, along the back wall left of the work table. Each item's
+/// own placement is its middle: the burst pops there and the camera looks there when it is bought.
+/// All are hidden until bought.
+/// </summary>
+public static class DecorArea
+{
+    private const float Wall = 15.85f;
+    private const float Floor = -6f;
+
+    private static readonly Rgba Wood = Rgba.FromBytes(170, 112, 70);
+    private static readonly Rgba DarkWood = Rgba.FromBytes(110, 70, 46);
+    private static readonly Rgba Leaf = Rgba.FromBytes(70, 160, 90);
+    private static readonly Rgba Terracotta = Rgba.FromBytes(200, 100, 70);
+    private static readonly Rgba Brass = Rgba.FromBytes(220, 180, 90);
+
+    public static List<SceneObject> Build(Scene s)
+    {
+        var root = s.CreateObject("Decor");
+        List<SceneObject> items =
+        [
+            Plant(s, root, "Plant", new Vector3(-5.1f, 1.7f, 9.3f), scale: 0.6f),
+            Lamp(s, root, new Vector3(-9.8f, Floor + 3.6f, 14.6f)),
+            Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)),
+            Quilt(s, root, new Vector3(-6.4f, -1.6f, Wall - 0.08f)),
+            Clock(s, root, new Vector3(-3.4f, 6.3f, Wall - 0.25f)),
+            Poster(s, root, new Vector3(-9.6f, 6.0f, Wall - 0.06f)),
+            Chair(s, root, new Vector3(-7.4f, Floor + 2.3f, 12.6f)),
+            Window(s, root, new Vector3(-13.6f, 4.4f, Wall - 0.1f)),
+            Cabinet(s, root, new Vector3(-13.4f, Floor + 2.3f, 14.8f)),
+            Sign(s, root, new Vector3(-6.4f, 8.9f, Wall - 0.12f)),
+            Plant(s, root, "HangingPlant", new Vector3(-11.8f, 8.4f, 14.9f), hanging: true),
+        ];
+        foreach (var item in items) item.SetActive(false);
+        return items;
+    }
+
+    private static SceneObject Plant(Scene s, SceneObject root, string name, Vector3 at, bool hanging = false, float scale = 1f)
+    {
+        var o = Item(s, root, name, at);
+        o.Placement.LocalScale = new Vector3(scale);
+        Piece(s, o, "Pot", Mesh.Cylinder, new Vector3(0, -1.8f, 0), new Vector3(1.3f, 1.4f, 1.3f), Terracotta);
+        Piece(s, o, "Rim", Mesh.Cylinder, new Vector3(0, -1.1f, 0), new Vector3(1.5f, 0.2f, 1.5f), Terracotta.Scaled(0.85f));
+        if (hanging)
+            Piece(s, o, "Cord", Mesh.Cylinder, new Vector3(0, 1f, 0), new Vector3(0.05f, 4f, 0.05f), DarkWood);
+        Vector3[] leaves = [new(0, 0.2f, 0), new(-0.7f, -0.2f, 0.1f), new(0.7f, -0.1f, -0.1f), new(-0.3f, 0.9f, 0), new(0.4f, 0.7f, 0.2f)];
+        if (hanging) leaves = [new(-0.7f, -2.3f, 0), new(0.7f, -2.5f, 0), new(0, -0.6f, 0), new(-1f, -1.4f, 0), new(1f, -1.5f, 0)];
+        for (var i = 0; i < leaves.Length; i++)
+            Piece(s, o, "Leaf" + i, Mesh.Sphere, leaves[i], new Vector3(1.1f, 1.3f, 1.1f) * (1f - i * 0.08f), Leaf.Scaled(0.85f + i * 0.06f));
+        return o;
+    }
+
+    private static SceneObject Lamp(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Lamp", at);
+        Piece(s, o, "Foot", Mesh.Cylinder, new Vector3(0, -3.5f, 0), new Vector3(1.2f, 0.15f, 1.2f), DarkWood);
+        Piece(s, o, "Pole", Mesh.Cylinder, new Vector3(0, -0.5f, 0), new Vector3(0.14f, 6f, 0.14f), Brass);
+        var shade = Piece(s, o, "Shade", Mesh.Cone, new Vector3(0, 2.9f, 0), new Vector3(2f, 1.6f, 2f), Rgba.FromBytes(255, 236, 190));
+        shade.Material.Unlit = true;
+        return o;
+    }
+
+    private static SceneObject Shelf(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Shelf", at);
+        Piece(s, o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.4f, 0.22f, 0.9f), Wood);
+        Piece(s, o, "BracketL", Mesh.Box, new Vector3(-1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
+        Piece(s, o, "BracketR", Mesh.Box, new Vector3(1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
+        Rgba[] spools = [Rgba.FromBytes(236, 70, 110), Rgba.FromBytes(250, 206, 64), Rgba.FromBytes(40, 110, 200), Rgba.FromBytes(70, 180, 120), Rgba.FromBytes(150, 90, 210)];
+        for (var i = 0; i < spools.Length; i++)
+            Piece(s, o, "Spool" + i, Mesh.Cylinder, new Vector3(-1.6f + i * 0.8f, 0.5f, 0), new Vector3(0.5f, 0.8f, 0.5f), spools[i]);
+        return o;
+    }
+
+    private static SceneObject Quilt(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Quilt", at);
+        Piece(s, o, "Rod", Mesh.Cylinder, new Vector3(0, 1.9f, -0.05f), new Vector3(0.15f, 4.4f, 0.15f), DarkWood, new Vector3(0, 0, 90));
+        var cloth = Piece(s, o, "Cloth", Mesh.Box, Vector3.Zero, new Vector3(3.8f, 3.6f, 0.06f), Rgba.White);
+        cloth.Material.MainTexture = DecorPictures.Quilt.Value;
+        return o;
+    }
+
+    private static SceneObject Clock(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Clock", at);
+        Piece(s, o, "Case", Mesh.Cylinder, Vector3.Zero, new Vector3(2f, 0.35f, 2f), Brass, new Vector3(90, 0, 0));
+        Piece(s, o, "Face", Mesh.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(1.7f, 0.3f, 1.7f), Rgba.FromBytes(252, 250, 244), new Vector3(90, 0, 0));
+        Piece(s, o, "HourHand", Mesh.Box, new Vector3(0.22f, 0.1f, -0.3f), new Vector3(0.5f, 0.08f, 0.05f), Rgba.Black, new Vector3(0, 0, 20));
+        Piece(s, o, "MinuteHand", Mesh.Box, new Vector3(0, 0.35f, -0.3f), new Vector3(0.07f, 0.7f, 0.05f), Rgba.Black);
+        return o;
+    }
+
+    private static SceneObject Poster(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Poster", at);
+        Piece(s, o, "Frame", Mesh.Box, new Vector3(0, 0, 0.02f), new Vector3(2.9f, 2.9f, 0.08f), DarkWood);
+        var art = Piece(s, o, "Sampler", Mesh.Box, new Vector3(0, 0, -0.03f), new Vector3(2.5f, 2.5f, 0.04f), Rgba.White);
+        art.Material.MainTexture = DecorPictures.Sampler.Value;
+        return o;
+    }
+
+    private static SceneObject Chair(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Chair", at);
+        var red = Rgba.FromBytes(220, 80, 90);
+        Piece(s, o, "Seat", Mesh.Box, new Vector3(0, -0.2f, 0), new Vector3(2.2f, 0.3f, 2f), red);
+        Piece(s, o, "Back", Mesh.Box, new Vector3(0, 1.3f, 0.9f), new Vector3(2.2f, 2.7f, 0.25f), red);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -0.9f : 0.9f;
+            var z = i < 2 ? -0.8f : 0.8f;
+            Piece(s, o, "Leg" + i, Mesh.Cylinder, new Vector3(x, -1.3f, z), new Vector3(0.2f, 2f, 0.2f), DarkWood);
+        }
+        return o;
+    }
+
+    private static SceneObject Window(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Window", at);
+        var pane = Piece(s, o, "Pane", Mesh.Box, Vector3.Zero, new Vector3(3.4f, 3.8f, 0.05f), Rgba.White);
+        pane.Material.MainTexture = DecorPictures.Sky.Value;
+        pane.Material.Unlit = true;
+        var white = Rgba.FromBytes(250, 250, 246);
+        Piece(s, o, "Top", Mesh.Box, new Vector3(0, 2f, -0.05f), new Vector3(3.8f, 0.25f, 0.2f), white);
+        Piece(s, o, "Bottom", Mesh.Box, new Vector3(0, -2f, -0.1f), new Vector3(4f, 0.3f, 0.4f), white);
+        Piece(s, o, "Left", Mesh.Box, new Vector3(-1.8f, 0, -0.05f), new Vector3(0.25f, 4f, 0.2f), white);
+        Piece(s, o, "Right", Mesh.Box, new Vector3(1.8f, 0, -0.05f), new Vector3(0.25f, 4f, 0.2f), white);
+        Piece(s, o, "Mullion", Mesh.Box, new Vector3(0, 0, -0.05f), new Vector3(0.15f, 3.8f, 0.15f), white);
+        Piece(s, o, "Transom", Mesh.Box, new Vector3(0, 0, -0.05f), new Vector3(3.4f, 0.15f, 0.15f), white);
+        return o;
+    }
+
+    private static SceneObject Cabinet(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Cabinet", at);
+        Piece(s, o, "Body", Mesh.Box, Vector3.Zero, new Vector3(3.2f, 4.6f, 1.5f), Rgba.FromBytes(120, 170, 190));
+        Piece(s, o, "DoorL", Mesh.Box, new Vector3(-0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), Rgba.FromBytes(150, 196, 214));
+        Piece(s, o, "DoorR", Mesh.Box, new Vector3(0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), Rgba.FromBytes(150, 196, 214));
+        Piece(s, o, "KnobL", Mesh.Sphere, new Vector3(-0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
+        Piece(s, o, "KnobR", Mesh.Sphere, new Vector3(0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
+        return o;
+    }
+
+    private static SceneObject Sign(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Item(s, root, "Sign", at);
+        Piece(s, o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.6f, 1.5f, 0.15f), Rgba.FromBytes(60, 44, 70));
+        var glow = Rgba.FromBytes(255, 120, 190);
+        var spool = Piece(s, o, "Spool", Mesh.Torus(0.25f), new Vector3(-1.4f, 0, -0.12f), new Vector3(0.9f, 0.9f, 0.9f), glow, new Vector3(90, 0, 0));
+        spool.Material.Unlit = true;
+        var thread = Piece(s, o, "Thread", Mesh.Box, new Vector3(0.6f, 0, -0.12f), new Vector3(2.4f, 0.14f, 0.05f), glow);
+        thread.Material.Unlit = true;
+        var needle = Piece(s, o, "Needle", Mesh.Box, new Vector3(1.9f, 0.1f, -0.12f), new Vector3(0.9f, 0.08f, 0.05f), Rgba.FromBytes(200, 240, 255), new Vector3(0, 0, 12));
+        needle.Material.Unlit = true;
+        return o;
+    }
+
+    private static SceneObject Item(Scene s, SceneObject root, string name, Vector3 at)
+    {
+        var o = s.CreateObject(name, root.Placement);
+        o.Placement.LocalPosition = at;
+        return o;
+    }
+
+    private static MeshRenderer Piece(Scene s, SceneObject item, string name, Mesh mesh, Vector3 position, Vector3 scale, Rgba color, Vector3? euler = null)
+    {
+        var o = s.CreateObject(name, item.Placement);
+        o.Placement.LocalPosition = position;
+        o.Placement.LocalScale = scale;
+        if (euler is { } e) o.Placement.LocalEulerAngles = e;
+        return o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = new Material(color) { Name = item.Name + " " + name, Gloss = 0.3f };
+        });
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The decor-shop and machine-upgrade buttons on the home panel. The decor-shop button bounces
+/// ("Shopanim") while the purse covers the next decor item and rests ("Default") otherwise.
+/// </summary>
+public static class HomeShopButtons
+{
+    public sealed record Parts(SceneObject HomePanel, Animator ShopButtonAnimator);
+
+    public static Parts Build(GameSceneContext ctx)
+    {
+        var s = ctx.Scene;
+        var screens = ctx.Screens!;
+        var home = ctx.Canvas.Placement.Find("HomePanel")?.SceneObject ?? s.CreateObject("HomePanel", ctx.Canvas.Placement);
+        screens.homePanel = home;
+
+        var shop = ShopUi.Button(s, home.Placement, "ShopButton", ShopUi.At(Vector2.Zero, 54, 560, 340, 140), Rgba.FromBytes(250, 160, 60), "<b>DECOR SHOP</b>", 50, screens.OnClickOpenShop);
+        ShopUi.Button(s, home.Placement, "UpgradeButton", ShopUi.At(new Vector2(1f, 0f), -54, 560, 340, 140), StitchShop.Shop.SkinMachine.MachineTabColor, "<b>UPGRADE</b>", 50, screens.OnClickMachineUpBtn);
+
+        var animator = shop.SceneObject.AddComponent<Animator>();
+        animator.AddState("Default", AnimationClip.Create("Default", 0.2f).Scale("", (0f, 1f), (0.2f, 1f)));
+        animator.AddState("Shopanim", AnimationClip.Create("Shopanim", 1f, loop: true)
+            .Scale("", (0f, 1f), (0.25f, 1.1f), (0.5f, 1f), (1f, 1f)).Smooth()
+            .Rotation("", (0f, Vector3.Zero), (0.12f, new Vector3(0, 0, 4)), (0.25f, new Vector3(0, 0, -4)), (0.37f, Vector3.Zero), (1f, Vector3.Zero)));
+        animator.DefaultState = "Default";
+        return new Parts(home, animator);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using StitchShop.Platform;
+using StitchShop.Screens;
+using StitchShop.Shop;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The machine-upgrade panel: the preview of both display models, a tab per skin family with
+/// ten skin buttons, a price and a buy button each, and the roll highlights. Hidden at load;
+/// the panel controller sits outside it so it is created with the scene.
+/// </summary>
+public static class MachineUpgradePanel
+{
+    private const int Columns = 5;
+    private const float Pitch = 146f;
+
+    private sealed class Page
+    {
+        public required SceneObject Root { get; init; }
+        public required UiText Price { get; init; }
+        public required UiButton Buy { get; init; }
+        public required SceneObject Highlight { get; init; }
+        public required SceneObject[] Buttons { get; init; }
+    }
+
+    public static SkinMachine Build(GameSceneContext ctx, Animator shopButtonAnimator)
+    {
+        var s = ctx.Scene;
+        var screens = ctx.Screens!;
+        var panel = s.CreateObject("MachineUpgradePanel", ctx.Canvas.Placement);
+        panel.AddComponent(UiRect.Stretch());
+        ShopUi.Card(s, panel.Placement, "Dim", UiRect.Stretch(), new Rgba(0.1f, 0.06f, 0.12f, 0.55f), 0f);
+
+        var card = ShopUi.Card(s, panel.Placement, "Background", ShopUi.Centered(0, -10, 790, 1520), SkinMachine.MachineTabColor, 52f);
+        var background = card.GetComponent<UiImage>()!;
+        var top = new Vector2(0.5f, 1f);
+        ShopUi.Label(s, card.Placement, "Title", ShopUi.At(top, 0, -36, 700, 90), "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
+        ShopUi.Button(s, card.Placement, "Close", ShopUi.At(new Vector2(1f, 1f), -26, -26, 96, 96), new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "<b>X</b>", 54, screens.OnClickShopClose);
+
+        var window = ShopUi.Card(s, card.Placement, "PreviewWindow", ShopUi.At(top, 0, -140, 716, 456), new Rgba(1f, 1f, 1f, 0.95f), 30f);
+        var view = s.CreateObject("Preview", window.Placement);
+        view.AddComponent(ShopUi.Centered(0, 0, 696, 436));
+        view.AddComponent<UiRawImage>(r =>
+        {
+            r.Texture = ShopArt.PreviewTarget;
+            r.RaycastTarget = false;
+        });
+        DisplayModels.Build(s, panel.Placement);
+
+        var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true);
+        var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false);
+
+        var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
+        {
+            m.selecter = machinePage.Highlight;
+            m.embSelecter = embPage.Highlight;
+            m.skinPanel = machinePage.Root;
+            m.embPanel = embPage.Root;
+            m.buyButton = machinePage.Buy;
+            m.embBuyButton = embPage.Buy;
+            m.background = background;
+            m.animator = shopButtonAnimator;
+            m.skinPriceText = machinePage.Price;
+            m.embSkinPriceText = embPage.Price;
+            for (var k = 0; k < machinePage.Buttons.Length; k++) m.Skins.Add(new SkinMachine.SkinData(k, machinePage.Buttons[k]));
+            for (var k = 0; k < embPage.Buttons.Length; k++) m.EmbSkins.Add(new SkinMachine.EmbSkinData(k, embPage.Buttons[k]));
+        });
+
+        machinePage.Buy.OnClick.AddListener(machine.OnBuyButton);
+        embPage.Buy.OnClick.AddListener(machine.OnBuyEmbButton);
+        ShopUi.Button(s, card.Placement, "MachineTab", ShopUi.At(top, -184, -616, 350, 104), SkinMachine.MachineTabColor.Scaled(0.8f), "<b>MACHINE</b>", 46, machine.OnMachineSkinClick);
+        ShopUi.Button(s, card.Placement, "EmbroideryTab", ShopUi.At(top, 184, -616, 350, 104), SkinMachine.EmbTabColor.Scaled(0.85f), "<b>EMBROIDERY</b>", 46, machine.OnEmbSkinClick);
+
+        screens.machineUpgradePanel = panel;
+        panel.SetActive(false);
+        return machine;
+    }
+
+    private static Page BuildPage(GameSceneContext ctx, SceneObject card, string name, bool embroidery, bool active)
+    {
+        var s = ctx.Scene;
+        var screens = ctx.Screens!;
+        var page = s.CreateObject(name, card.Placement);
+        page.AddComponent(UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(750, 760)));
+        var frameColor = embroidery ? SkinMachine.EmbFrameColor : SkinMachine.MachineFrameColor;
+        ShopUi.Card(s, page.Placement, "Shelf", ShopUi.Centered(0, 180, 750, 380), new Rgba(1f, 1f, 1f, 0.22f), 34f, blocks: false);
+
+        var looks = embroidery ? SkinLooks.Embroidery : SkinLooks.Machine;
+        var buttons = new SceneObject[looks.Length];
+        for (var k = 0; k < looks.Length; k++)
+        {
+            var x = (k % Columns - (Columns - 1) / 2f) * Pitch;
+            var y = k < Columns ? 262f : 100f;
+            buttons[k] = SkinButton(s, page, k, x, y, embroidery, frameColor, screens);
+        }
+
+        var highlight = s.CreateObject("RollHighlight", page.Placement);
+        highlight.AddComponent(ShopUi.Centered(0, 0, ShopPictures.ButtonSize + 44, ShopPictures.ButtonSize + 44));
+        highlight.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = ShopArt.Glow;
+            i.RaycastTarget = false;
+        });
+
+        var price = ShopUi.Label(s, page.Placement, "Price", ShopUi.Centered(0, -60, 520, 86), "$1000", 66, Rgba.White);
+        price.Bold = true;
+        var buy = ShopUi.Button(s, page.Placement, "Buy", ShopUi.Centered(0, -210, 460, 150), Rgba.FromBytes(76, 196, 110), "<b>BUY A SKIN</b>", 58, null);
+        page.SetActive(active);
+        return new Page { Root = page, Price = price, Buy = buy, Highlight = highlight, Buttons = buttons };
+    }
+
+    private static SceneObject SkinButton(Scene s, SceneObject page, int k, float x, float y, bool embroidery, Rgba frameColor, CanvasControl screens)
+    {
+        var o = s.CreateObject((embroidery ? "EmbSkin " : "Skin ") + k, page.Placement);
+        o.AddComponent(ShopUi.Centered(x, y, ShopPictures.ButtonSize, ShopPictures.ButtonSize));
+        o.AddComponent<UiImage>(i => i.Sprite = ShopArt.Locked(embroidery, k));
+        var frame = s.CreateObject("Frame", o.Placement);
+        frame.AddComponent(ShopUi.Centered(0, 0, ShopPictures.ButtonSize + 20, ShopPictures.ButtonSize + 20));
+        frame.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = ShopArt.Frame;
+            i.Color = frameColor;
+            i.RaycastTarget = false;
+        });
+        var button = o.AddComponent<UiButton>();
+        // The first skin of each family is the one a new player owns.
+        if (embroidery)
+        {
+            button.OnClick.AddListener(screens.ChangeMachineColor, k);
+            o.AddComponent<EmbSkin>(b =>
+            {
+                b.button = button;
+                b.index = k;
+                b.lockedSprite = ShopArt.Locked(true, k);
+                b.unlockedSprite = ShopArt.Owned(true, k);
+                b.status = k == 0 ? EmbSkin.Status.UNLOCKED : EmbSkin.Status.LOCKED;
+            });
+        }
+        else
+        {
+            button.OnClick.AddListener(screens.ChangeSkin, k);
+            o.AddComponent<Skin>(b =>
+            {
+                b.button = button;
+                b.index = k;
+                b.lockedSprite = ShopArt.Locked(false, k);
+                b.unlockedSprite = ShopArt.Owned(false, k);
+                b.status = k == 0 ? Skin.Status.UNLOCKED : Skin.Status.LOCKED;
+            });
+        }
+        return o;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The purse at the top of the screen with its animations: "Error" (a red shake when money is
+/// short), "DecreaseAmount" (the paid amount drops away), "IncreaseMoney" (a pop as money lands).
+/// </summary>
+public static class PurseDisplay
+{
+    public sealed record Parts(Animator Animator, UiText Money, UiText Decrease);
+
+    private static readonly Rgba Plate = new(0.14f, 0.1f, 0.2f, 0.72f);
+    private static readonly Rgba Warning = Rgba.FromBytes(236, 64, 72, 230);
+    private static readonly Rgba Paid = Rgba.FromBytes(255, 96, 96);
+
+    public static Parts Build(GameSceneContext ctx)
+    {
+        var s = ctx.Scene;
+        var purse = ShopUi.Card(s, ctx.Canvas.Placement, "Purse", ShopUi.At(new Vector2(0.5f, 1f), 0, -48, 440, 116), Plate, 58f, blocks: false);
+        var money = ShopUi.Label(s, purse.Placement, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
+        money.Bold = true;
+        var decrease = ShopUi.Label(s, purse.Placement, "Decrease", ShopUi.At(new Vector2(0.5f, 0f), 0, -90, 420, 80), "", 56, Paid);
+        decrease.Bold = true;
+        decrease.SceneObject.SetActive(false);
+
+        var animator = purse.AddComponent<Animator>();
+        animator.AddState("Idle", null);
+        animator.AddState("Error", AnimationClip.Create("Error", 0.45f)
+            .Rotation("", (0f, Vector3.Zero), (0.07f, new Vector3(0, 0, 6)), (0.15f, new Vector3(0, 0, -6)), (0.23f, new Vector3(0, 0, 4)), (0.31f, new Vector3(0, 0, -3)), (0.45f, Vector3.Zero))
+            .Color("", (0f, Warning), (0.3f, Warning), (0.45f, Plate)), "Idle");
+        animator.AddState("DecreaseAmount", AnimationClip.Create("DecreaseAmount", 1.2f)
+            .Active("Decrease", (0f, true), (1.2f, false))
+            .Scale("Decrease", (0f, 0.6f), (0.15f, 1.15f), (0.3f, 1f))
+            .Color("Decrease", (0f, Paid), (0.8f, Paid), (1.2f, Paid.WithAlpha(0f)))
+            .Scale("", (0f, 1f), (0.1f, 0.92f), (0.3f, 1f)), "Idle");
+        animator.AddState("IncreaseMoney", AnimationClip.Create("IncreaseMoney", 0.3f)
+            .Scale("", (0f, 1f), (0.1f, 1.14f), (0.3f, 1f)).Smooth(), "Idle");
+        animator.DefaultState = "Idle";
+
+        if (ctx.Screens != null) ctx.Screens.moneyTxt = money;
+        return new Parts(animator, money, decrease);
+    }
+}

@@ -1,0 +1,130 @@
+using StitchShop.Platform;
+
+namespace StitchShop.Shop;
+
+/// <summary>
+/// The skin unlock store: one unlock list per skin family, each mirrored in its own file in the
+/// data folder and rewritten whole after every change.
+/// </summary>
+// Its first frame builds the lists from the buttons' layout state, so it must come before the
+// buttons' own first frames, which replace that state with the store's answer.
+[StepOrder(-50)]
+public partial class FileManager : Component
+{
+    public static FileManager? instance;
+
+    public List<SkinData> skins = new();
+    public List<EmbSkinData> embskins = new();
+    public string dataPath = "/skins.data";
+    public string embDataPath = "/embskins.data";
+
+    // What the platform list calls its change counter; written into the files as held here.
+    private int skinsVersion;
+    private int embskinsVersion;
+
+    protected override void OnFirstFrame()
+    {
+        instance = this;
+        var embExisted = FileExists(embDataPath);
+        if (!embExisted)
+        {
+            EmbPrepare();
+            EmbSave();
+        }
+        if (FileExists(dataPath))
+        {
+            Load();
+            EmbLoad();
+        }
+        else
+        {
+            Prepare();
+            Save();
+            if (embExisted) EmbLoad();
+        }
+    }
+
+    public void Prepare()
+    {
+        var machine = SkinMachine.instance;
+        if (!Alive(machine))
+        {
+            Log.Error("Unlock store: no machine-upgrade panel to build the machine-skin list from.");
+            return;
+        }
+        foreach (var record in machine!.Skins)
+        {
+            var button = record.button?.GetComponent<Skin>();
+            skins.Add(new SkinData(record.skinIndex, button != null && button.status == Skin.Status.UNLOCKED));
+            skinsVersion++;
+        }
+    }
+
+    public void EmbPrepare()
+    {
+        var machine = SkinMachine.instance;
+        if (!Alive(machine))
+        {
+            Log.Error("Unlock store: no machine-upgrade panel to build the embroidery-skin list from.");
+            return;
+        }
+        foreach (var record in machine!.EmbSkins)
+        {
+            var button = record.button?.GetComponent<EmbSkin>();
+            embskins.Add(new EmbSkinData(record.skinIndex, button != null && button.status == EmbSkin.Status.UNLOCKED));
+            embskinsVersion++;
+        }
+    }
+
+    public bool CheckUnlocked(int _index)
+    {
+        foreach (var record in skins)
+            if (record.skinIndex == _index) return record.hasUnlocked;
+        return false;
+    }
+
+    public bool CheckEmbUnlocked(int _index)
+    {
+        foreach (var record in embskins)
+            if (record.skinIndex == _index) return record.hasUnlocked;
+        return false;
+    }
+
+    public bool CheckUnlockedAllSkins()
+    {
+        foreach (var record in skins)
+            if (!record.hasUnlocked) return false;
+        return true;
+    }
+
+    public bool CheckUnlockedAllEmbSkins()
+    {
+        foreach (var record in embskins)
+            if (!record.hasUnlocked) return false;
+        return true;
+    }
+
+    public void UnlockSkin(int _index)
+    {
+        if ((uint)_index >= (uint)skins.Count)
+        {
+            Log.Error($"Unlock store: no machine skin at position {_index} of {skins.Count}.");
+            return;
+        }
+        skins[_index] = new SkinData(skins[_index].skinIndex, true);
+        skinsVersion++;
+        Save();
+    }
+
+    public void UnlockEmbSkin(int _index)
+    {
+        if ((uint)_index >= (uint)embskins.Count)
+        {
+            Log.Error($"Unlock store: no embroidery skin at position {_index} of {embskins.Count}.");
+            return;
+        }
+        embskins[_index] = new EmbSkinData(embskins[_index].skinIndex, true);
+        embskinsVersion++;
+        EmbSave();
+    }
+}

@@ -1,0 +1,31 @@
+using StitchShop.Platform;
+using StitchShop.Screens;
+
+namespace StitchShop.Shop;
+
+/// <summary>The machine model on the upgrade panel: wears the selected embroidery skin.</summary>
+public class MockPlayer : Component
+{
+    public static MockPlayer? instance;
+
+    public Material[] machineMaterial = [];
+    public MeshRenderer?[] machineRenderer = [];
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnEnabled() => ChangeMockPlayerSkin();
+
+    public void ChangeMockPlayerSkin()
+    {
+        var screens = CanvasControl.Instance;
+        if (!Alive(screens)) return;
+        var material = SkinMaterials.ForMachineModel(screens!.machineSkinInt);
+        if (material < 0) return;
+        if (material >= machineMaterial.Length || machineRenderer.Length == 0 || machineRenderer[0] == null)
+        {
+            Log.Error($"Machine model: no material {material} or no renderer to wear it.");
+            return;
+        }
+        machineRenderer[0]!.Material = machineMaterial[material];
+    }
+}

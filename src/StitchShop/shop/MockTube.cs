@@ -1,0 +1,31 @@
+using StitchShop.Platform;
+using StitchShop.Screens;
+
+namespace StitchShop.Shop;
+
+/// <summary>The thread-tube model on the upgrade panel: wears the selected machine skin.</summary>
+public class MockTube : Component
+{
+    public static MockTube? instance;
+
+    public Material[] machineMaterial = [];
+    public MeshRenderer? machineRenderer;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnEnabled() => ChangeTubeSkin();
+
+    public void ChangeTubeSkin()
+    {
+        var screens = CanvasControl.Instance;
+        if (!Alive(screens)) return;
+        var material = SkinMaterials.ForTubeModel(screens!.skinInt);
+        if (material < 0) return;
+        if (material >= machineMaterial.Length || machineRenderer == null)
+        {
+            Log.Error($"Tube model: no material {material} or no renderer to wear it.");
+            return;
+        }
+        machineRenderer.Material = machineMaterial[material];
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using StitchShop.Platform;
+
+namespace StitchShop.Shop;
+
+/// <summary>
+/// The machine-upgrade panel: two tabs of skin buttons, a price and a buy button each, the
+/// white frame on each family's selection, and the decor-shop hint animation.
+/// </summary>
+// Its first frame asks the unlock store, so it comes after the store's (its creation always precedes both).
+[StepOrder(-40)]
+public partial class SkinMachine : Component
+{
+    public static SkinMachine? instance;
+
+    public static readonly Rgba MachineTabColor = new(0.8f, 0.21568628f, 0.5294118f, 1f);
+    public static readonly Rgba EmbTabColor = new(0.20392157f, 0.45490196f, 0.7529412f, 1f);
+    public static readonly Rgba MachineFrameColor = new(0.8f, 0.21960784f, 0.5294118f, 1f);
+    public static readonly Rgba EmbFrameColor = new(0.19607843f, 0.45882353f, 0.7529412f, 1f);
+
+    public float skinPrice;
+    public float embskinPrice;
+    public float currentMoney;
+    public SceneObject? selecter;
+    public SceneObject? embSelecter;
+    public SceneObject? randomSkin;
+    public SceneObject? randomEmbSkin;
+    public SceneObject? skinPanel;
+    public SceneObject? embPanel;
+    public UiButton? buyButton;
+    public UiButton? embBuyButton;
+    public UiImage? background;
+    public UiImage? selectedButton;
+    public UiImage? selectedEmbButton;
+    public Animator? animator;
+    public UiText? skinPriceText;
+    public UiText? embSkinPriceText;
+    public List<SkinData> Skins = new();
+    public List<SkinData> lockedSkins = new();
+    public List<EmbSkinData> EmbSkins = new();
+    public List<EmbSkinData> EmblockedSkins = new();
+    public UiImage?[] allButtonImages = [];
+    public UiImage?[] allEmbButtonImages = [];
+    public float time = 0.1f;
+    public int repeatTime;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        // The screen controller's start-up does not restore the skin selections yet; the display
+        // models and the frames need them before the panel first opens.
+        if (Alive(Screens.CanvasControl.Instance)) Screens.CanvasControl.Instance!.LoadSkinSelections();
+        selecter?.SetActive(false);
+        embSelecter?.SetActive(false);
+        allEmbButtonImages = new UiImage?[EmbSkins.Count];
+        allButtonImages = new UiImage?[Skins.Count];
+        ShopReady();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        UpdateMoney();
+        CheckInteractable();
+    }
+
+    public void ShopReady()
+    {
+        var purse = Store.GetFloat("SellAmount", 0f);
+        var decorPrice = Store.GetFloat("SavedAmount", 1000f);
+        var state = purse < decorPrice ? "Default" : "Shopanim";
+        if (animator == null) return;
+        // Showing the animated object starts its default state again, which would undo a choice
+        // made before its first frame; the choice is kept as the state to start in.
+        animator.DefaultState = state;
+        animator.Play(state);
+    }
+
+    public void UpdateMoney()
+    {
+        currentMoney = Store.GetFloat("SellAmount", 0f);
+        skinPrice = Store.GetFloat("SkinPrice", 1000f);
+        embskinPrice = Store.GetFloat("EmbSkinPrice", 1000f);
+        if (skinPriceText != null) skinPriceText.Text = "$" + PriceText(skinPrice);
+        if (embSkinPriceText != null) embSkinPriceText.Text = "$" + PriceText(embskinPrice);
+    }
+
+    public void CheckInteractable()
+    {
+        var store = FileManager.instance;
+        var allEmb = !Alive(store) || store!.CheckUnlockedAllEmbSkins();
+        var allMachine = !Alive(store) || store!.CheckUnlockedAllSkins();
+        if ((allEmb || currentMoney < embskinPrice) && embBuyButton != null) embBuyButton.Interactable = false;
+        if ((allMachine || currentMoney < skinPrice) && buyButton != null) buyButton.Interactable = false;
+    }
+
+    public void ChangeSelectedBack()
+    {
+        for (var i = 0; i < Skins.Count && i < allButtonImages.Length; i++)
+        {
+            var frame = FrameOf(Skins[i].button);
+            allButtonImages[i] = frame;
+            if (frame != null) frame.Color = MachineFrameColor;
+        }
+        for (var i = 0; i < EmbSkins.Count && i < allEmbButtonImages.Length; i++)
+        {
+            var frame = FrameOf(EmbSkins[i].button);
+            allEmbButtonImages[i] = frame;
+            if (frame != null) frame.Color = EmbFrameColor;
+        }
+    }
+
+    public void ChangeSelected()
+    {
+        var key = Store.GetInt("SkinKey", 0);
+        foreach (var record in Skins)
+        {
+            if (record.skinIndex != key) continue;
+            selectedButton = FrameOf(record.button);
+            if (selectedButton != null) selectedButton.Color = Rgba.White;
+            return;
+        }
+    }
+
+    public void ChangeEmbSelected()
+    {
+        var key = Store.GetInt("MachinSkinKey", 0);
+        foreach (var record in EmbSkins)
+        {
+            if (record.skinIndex != key) continue;
+            selectedEmbButton = FrameOf(record.button);
+            if (selectedEmbButton != null) selectedEmbButton.Color = Rgba.White;
+            return;
+        }
+    }
+
+    public void OnMachineSkinClick()
+    {
+        CheckInteractable();
+        if (background != null) background.Color = MachineTabColor;
+        skinPanel?.SetActive(true);
+        embPanel?.SetActive(false);
+        ChangeSelected();
+    }
+
+    public void OnEmbSkinClick()
+    {
+        CheckInteractable();
+        if (background != null) background.Color = EmbTabColor;
+        skinPanel?.SetActive(false);
+        embPanel?.SetActive(true);
+        ChangeEmbSelected();
+    }
+
+    /// <summary>Shortest form of the price: 1000 reads "1000", 1157.625 reads "1157.625".</summary>
+    public static string PriceText(float price) => price.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A skin's selection frame: the image on the first child of its button.</summary>
+    private static UiImage? FrameOf(SceneObject? button) =>
+        button != null && button.Placement.ChildCount > 0 ? button.Placement.GetChild(0).SceneObject.GetComponent<UiImage>() : null;
+}

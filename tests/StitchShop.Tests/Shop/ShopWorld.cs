@@ -1,0 +1,63 @@
+using StitchShop.Platform;
+using StitchShop.SceneData;
+using StitchShop.Shop;
+using StitchShop.Tests.Platform.Storage;
+
+namespace StitchShop.Tests.Shop;
+
+/// <summary>The real game scene with a settings store and a data folder of the test's own, reloadable.</summary>
+internal sealed class ShopWorld : IDisposable
+{
+    private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));
+
+    private readonly TempDirectory dir;
+
+    public static GameAssets SharedAssets => Assets.Value;
+
+    public ShopWorld(float purse = 0f, TempDirectory? folder = null, MemorySettingsStore? store = null, float frameTime = 1f / 60f)
+    {
+        dir = folder ?? new TempDirectory();
+        Store = store ?? new MemorySettingsStore();
+        if (purse > 0f) Store.SetFloat("SellAmount", purse);
+        Folder = new ScriptedFolder(dir.Path);
+        Host = Start(frameTime);
+    }
+
+    public HeadlessHost Host { get; private set; }
+    public MemorySettingsStore Store { get; }
+    public ScriptedFolder Folder { get; }
+    public TempDirectory Dir => dir;
+
+    public SkinMachine Machine => SkinMachine.instance!;
+    public FileManager Files => FileManager.instance!;
+    public StitchShop.Shop.Shop Decor => StitchShop.Shop.Shop.instance!;
+    public Screens.CanvasControl Screens => StitchShop.Screens.CanvasControl.Instance!;
+
+    public string[] Errors => Host.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
+
+    /// <summary>A new run on the same store and folder, as after quitting and starting again.</summary>
+    public void Restart() => Host = Start(Host.FrameTime);
+
+    /// <summary>Shows the upgrade panel with both tabs once, so every skin button has had its first frame.</summary>
+    public void OpenUpgradePanel()
+    {
+        Screens.OnClickMachineUpBtn();
+        Host.Frame();
+        Machine.OnEmbSkinClick();
+        Host.Frame();
+        Machine.OnMachineSkinClick();
+        Host.Frame();
+    }
+
+    private HeadlessHost Start(float frameTime)
+    {
+        TestSupport.Slots.ClearAll();
+        var host = new HeadlessHost(frameTime, store: Store, dataFolder: Folder);
+        UiSystem.Install(host.Engine);
+        host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
+        host.Frames(2);
+        return host;
+    }
+
+    public void Dispose() => dir.Dispose();
+}
