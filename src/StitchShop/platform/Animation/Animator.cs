@@ -20,6 +20,8 @@ public sealed class Animator : Component
     private AnimatorState? current;
     private float stateTime;
     private bool startDefault;
+    private bool enabledOnce;
+    private bool playedBeforeEnable;
     private bool rebind;
     private List<AnimationBinding> bindings = new();
     private Dictionary<string, int> integers = new();
@@ -86,6 +88,8 @@ public sealed class Animator : Component
             return;
         }
         startDefault = false;
+        // A state played while the scene is still being set up (another creation step) stays.
+        if (!enabledOnce) playedBeforeEnable = true;
         Enter(s);
     }
 
@@ -125,7 +129,9 @@ public sealed class Animator : Component
     protected override void OnEnabled()
     {
         triggers.Clear();
-        startDefault = true;
+        startDefault = !playedBeforeEnable || enabledOnce;
+        enabledOnce = true;
+        playedBeforeEnable = false;
     }
 
     protected override void OnLateFrame()
