@@ -1,21 +1,88 @@
 using System.Collections;
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.SceneData;
 
 namespace StitchShop.Autoplay;
 
 public sealed partial class AutoPlayer
 {
+    /// <summary>Type, size, then colour: the order the tutorial's hints ask for, and fine on every level.</summary>
     private IEnumerable ChooseThread(int colour, StrongBox<bool> ok)
     {
-        _ = colour;
-        ok.Value = true;
-        yield break;
+        foreach (var s in Tap(ScreenNames.Type(1), ok)) yield return s;
+        foreach (var s in Tap(ScreenNames.Size(1), ok)) yield return s;
+        if (!Shown(ScreenNames.ColourPanel) || Button(ScreenNames.Colour(colour)) == null)
+            foreach (var s in Tap(ScreenNames.MainColour, ok)) yield return s;
+        // A careless player sometimes takes the wrong spool.
+        var pick = Rng.NextDouble() < (1 - Options.Skill) * 0.5 ? Rng.Next(ThreadPalette.Count) : colour;
+        foreach (var s in Tap(ScreenNames.Colour(pick), ok)) yield return s;
     }
 
+    /// <summary>Done, the frame thread, the frame run, the sale, the unlock panel, the hand-over.</summary>
     private IEnumerable FinishLevel(int levelNumber, int template, StrongBox<bool> ok)
     {
-        var level = Game.Level.instance;
-        Report(Line(levelNumber, template, level?.totalPercent ?? 0, level?.sellPrice ?? 0, engine.Store.GetFloat("SellAmount", 0f)));
-        ok.Value = false;
-        yield break;
+        Shot("sewing");
+        foreach (var s in Tap(ScreenNames.Done, ok)) yield return s;
+        if (!ok.Value) yield break;
+        foreach (var s in Tap(ScreenNames.Yes, ok)) yield return s;
+        if (!ok.Value) yield break;
+
+        foreach (var s in WaitFor(() => Shown(ScreenNames.ExtraThreadPanel), 5f, ok)) yield return s;
+        if (!ok.Value)
+        {
+            engine.Log.Error("Autoplay: the extra-thread panel did not open.");
+            yield break;
+        }
+        foreach (var s in Tap(ScreenNames.ExtraColour(Rng.Next(ThreadPalette.Count)), ok)) yield return s;
+        foreach (var s in Tap(ScreenNames.ExtraType(1), ok)) yield return s;
+        if (Button(ScreenNames.FrameDone) != null)
+            foreach (var s in Tap(ScreenNames.FrameDone, ok)) yield return s;
+
+        // Hold the finger down over the patch until the frame is sewn and the match panel opens.
+        yield return null;
+        Press(StartPoint());
+        foreach (var s in WaitFor(() => Button(ScreenNames.Collect) != null || !(PathControl.instance?.IsAlive ?? false), 60f, ok)) yield return s;
+        Release();
+        if (!ok.Value)
+        {
+            engine.Log.Error("Autoplay: the frame run did not end.");
+            yield break;
+        }
+        var level = Level.instance;
+        var score = level?.totalPercent ?? 0f;
+        var price = level?.sellPrice ?? 0f;
+        foreach (var s in Frames(150)) yield return s; // the stars and the unlock bar play
+        Shot("match");
+        foreach (var s in Tap(ScreenNames.Collect, ok, 10f)) yield return s;
+        if (!ok.Value) yield break;
+
+        var game = GameControl.instance;
+        var unlockSeen = false;
+        foreach (var s in WaitFor(() => Button(ScreenNames.UnlockOk) != null || !Alive(game), 6f, new StrongBox<bool>(true))) yield return s;
+        if (Button(ScreenNames.UnlockOk) != null)
+        {
+            unlockSeen = true;
+            foreach (var s in Frames(40)) yield return s;
+            Shot("unlock");
+            foreach (var s in Tap(ScreenNames.UnlockOk, ok)) yield return s;
+        }
+        _ = unlockSeen;
+        // The hand-over reloads the scene for the next level.
+        foreach (var s in WaitFor(() => !Alive(game) && Alive(GameControl.instance), 15f, ok)) yield return s;
+        if (!ok.Value)
+        {
+            engine.Log.Error("Autoplay: the next level did not start.");
+            yield break;
+        }
+        Report(Line(levelNumber, template, score, price, engine.Store.GetFloat("SellAmount", 0f)));
+    }
+
+    /// <summary>Where a careless hand puts a cell: off by up to a cell and a half.</summary>
+    private Vector3 Aim(Vector3 cell, float cellSize)
+    {
+        var miss = (1 - Options.Skill) * cellSize * 1.5f;
+        if (miss <= 0f) return cell;
+        return cell + new Vector3((float)(Rng.NextDouble() * 2 - 1) * miss, 0f, (float)(Rng.NextDouble() * 2 - 1) * miss);
     }
 }

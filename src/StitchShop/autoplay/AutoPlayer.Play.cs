@@ -14,6 +14,7 @@ public sealed partial class AutoPlayer
         while (LevelsPlayed < Options.Levels)
         {
             foreach (var s in WaitFor(() => Alive(GameControl.instance) && Button(ScreenNames.TapToPlay) != null, 20f, ok)) yield return s;
+            Shot("home");
             if (!ok.Value)
             {
                 engine.Log.Error("Autoplay: the home screen did not appear.");
@@ -46,17 +47,16 @@ public sealed partial class AutoPlayer
             foreach (var s in ChooseThread(colour, ok)) yield return s;
             var cells = new List<Vector3>();
             foreach (var c in def.Cells)
-                if (c.ColorIndex == colour) cells.Add(new Vector3(c.X, 0f, c.Z));
-            cells.Sort((a, b) => a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.X.CompareTo(b.X));
-            Serpentine(cells);
+                if (c.ColorIndex == colour) cells.Add(Aim(new Vector3(c.X, 0f, c.Z), def.CellSize));
+            Serpentine(cells, def.CellSize);
             foreach (var s in SewPoints(cells, def.CellSize * 1.6f)) yield return s;
         }
     }
 
     /// <summary>Row by row, every other row backwards, so the head runs on instead of jumping back.</summary>
-    private static void Serpentine(List<Vector3> cells)
+    private static void Serpentine(List<Vector3> cells, float cellSize)
     {
-        var rows = cells.GroupBy(c => MathF.Round(c.Z, 3)).OrderByDescending(g => g.Key).ToList();
+        var rows = cells.GroupBy(c => MathF.Round(c.Z / cellSize)).OrderByDescending(g => g.Key).ToList();
         cells.Clear();
         for (var r = 0; r < rows.Count; r++)
             cells.AddRange(r % 2 == 0 ? rows[r].OrderBy(c => c.X) : rows[r].OrderByDescending(c => c.X));

@@ -1,7 +1,25 @@
+using StitchShop.SceneData;
+
 namespace StitchShop.Autoplay;
 
 /// <summary>The names of what the player presses on screen.</summary>
 internal static class ScreenNames
 {
     public const string TapToPlay = "TapToPlay";
+    public const string MainColour = "ColorButton";
+    public const string ColourPanel = "MainColorPanel";
+    public const string Done = "DoneButton";
+    public const string Yes = "Yes";
+    public const string FrameDone = "FrameDone";
+    public const string Collect = "Collect";
+    public const string UnlockOk = "Ok";
+    public const string ExtraThreadPanel = "ExtraThreadPanel";
+    public const string MatchPanel = "MatchPanel";
+    public const string UnlockPanel = "UnlockPanel";
+
+    public static string Size(int size) => size + "x";
+    public static string Type(int type) => type + "t";
+    public static string Colour(int colour) => ThreadPalette.WordOf(colour);
+    public static string ExtraColour(int colour) => "Color" + colour;
+    public static string ExtraType(int type) => "type" + (type + 1);
 }
