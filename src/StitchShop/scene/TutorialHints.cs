@@ -24,6 +24,6 @@ public static class TutorialHints
         screens.tutColorRing = Callout(s, ctx.Canvas, "tutColorRing", bottom, new Vector2(0, 620), 560, "Choose the green thread");
         screens.tutSew = Callout(s, ctx.Canvas, "tutSew", new Vector2(0.5f, 0.5f), new Vector2(0, -260), 620, "Hold and drag to sew the green shape");
         screens.tutDone = Callout(s, ctx.Canvas, "tutDone", bottom, new Vector2(0, 290), 560, "Looks great! Tap DONE");
-        screens.tutExtraType = Callout(s, ctx.Canvas, "tutExtraType", bottom, new Vector2(0, 760), 600, "Pick the middle thread for the frame");
+        screens.tutExtraType = Callout(s, ctx.Canvas, "tutExtraType", bottom, new Vector2(0, 760), 720, "Pick the middle thread for the frame");
     }
 }
