@@ -14,7 +14,7 @@ public sealed class GameSceneContent
 {
     public SceneObject[] LevelTemplates { get; init; } = [];
     public IReadOnlyList<GroundDescription> Grounds { get; init; } = [];
-    public SceneObject[] UnlockItemPictures { get; init; } = [];
+    public UiImage[] UnlockItemPictures { get; init; } = [];
     public Vector3 CameraPosition { get; init; } = new(0f, 6f, -4f);
     public Quaternion CameraRotation { get; init; } = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 3f);
 }
@@ -95,7 +95,7 @@ public static class GameSceneParts
 
     /// <summary>The controller object: haptics, screen controller and game controller together.</summary>
     public static GameControl Controller(Scene scene, SceneObject[] levelTemplates, List<SceneObject> grounds,
-        Placement? levelContainer, SceneObject[] unlockItemPictures)
+        Placement? levelContainer, UiImage[] unlockItemPictures)
     {
         var obj = new SceneObject("GameControl");
         obj.AddComponent<TapticManager>();

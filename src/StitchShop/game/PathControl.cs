@@ -27,8 +27,6 @@ public partial class PathControl : Component
     public int _indexPaths;
     public float distanceTravelled;
 
-    /// <summary>How often the end of all paths was reached.</summary>
-    public int allPathsDoneCount;
 
     public int indexPaths
     {
@@ -62,10 +60,4 @@ public partial class PathControl : Component
 
     public void Init() => indexPaths = 0;
 
-    /// <summary>
-    /// The end of the frame run: the index passed the last path (at once for a level without
-    /// paths). The snapshot, the Complete event, the pop-up and the match panel belong here and
-    /// come with the frame run; until then the driver only counts how often the end was reached.
-    /// </summary>
-    private void OnAllPathsDone() => allPathsDoneCount++;
 }

@@ -51,7 +51,16 @@ public static class GameScene
         ctx.Game = game;
         ctx.Screens = game.GetComponent<Screens.CanvasControl>();
 
-        HomeScreen.Build(ctx);
+        FrameRunObjects.Build(ctx);
+        HomePanel.Build(ctx);
         ShopScene.Build(ctx);
+        InPlayPanelStandIn.Build(ctx);
+        Confirmations.Build(ctx);
+        ExtraThreadPanel.Build(ctx);
+        MatchPanel.Build(ctx);
+        UnlockPanel.Build(ctx);
+        TutorialHints.Build(ctx);
+        // Last, so the flying money and the purse draw over every panel.
+        MoneyObjects.Build(ctx);
     }
 }

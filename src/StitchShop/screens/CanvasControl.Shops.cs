@@ -8,16 +8,8 @@ namespace StitchShop.Screens;
 /// <summary>The screen controller's side of the machine-upgrade panel and the decor shop.</summary>
 public partial class CanvasControl
 {
-    /// <summary>Selected machine skin, mirrored from "SkinKey"; the tube model wears it.</summary>
-    public int skinInt;
-
-    /// <summary>Selected embroidery skin, mirrored from "MachinSkinKey"; the machine model wears it.</summary>
-    public int machineSkinInt;
-
     public SceneObject? machineUpgradePanel;
-    public SceneObject? homePanel;
     public SceneObject? shopPanel;
-    public SceneObject? tutShop;
 
     /// <summary>The shop camera's joystick turning; on only while the decor shop shows, so play never turns the camera.</summary>
     public CameraDragMove? shopCameraDrag;

@@ -25,7 +25,8 @@ public class GameControlTests
 
         Assert.Equal("L0", game.levelObject!.Name);
         Assert.Same(world.Host.Scene.Find("Levels")!.Placement, game.currentLevelObject!.Placement.Parent);
-        var start = Assert.Single(world.Host.Analytics.Events);
+        // A template without paths also completes at once; only the start matters here.
+        var start = Assert.Single(world.Host.Analytics.Events, e => e.Item1 == ProgressionStatus.Start);
         Assert.Equal((ProgressionStatus.Start, AppVersion.Text, "1", (int?)null), start);
     }
 

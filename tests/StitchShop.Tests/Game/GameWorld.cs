@@ -43,7 +43,7 @@ internal sealed class GameWorld
         var host = new HeadlessHost(seed: seed, store: store);
         var world = new GameWorld(host, store);
         var levelTemplates = templates();
-        var pictures = Enumerable.Range(0, unlockItems).Select(i => new SceneObject("item" + i)).ToArray();
+        var pictures = Enumerable.Range(0, unlockItems).Select(ItemPicture).ToArray();
         host.Load("Game", scene =>
         {
             world.Builds++;
@@ -57,6 +57,16 @@ internal sealed class GameWorld
         });
         host.Frames(1);
         return world;
+    }
+
+    /// <summary>An unlock picture inside the frame object the unlock panel shows.</summary>
+    public static UiImage ItemPicture(int i)
+    {
+        var frame = new SceneObject("item frame" + i);
+        frame.SetActive(false);
+        var picture = new SceneObject("item" + i);
+        picture.Placement.SetParent(frame.Placement, keepWorld: false);
+        return picture.AddComponent<UiImage>();
     }
 
     public static readonly GroundDescription[] DefaultGrounds =

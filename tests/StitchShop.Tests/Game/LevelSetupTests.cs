@@ -59,7 +59,7 @@ public class LevelSetupTests
         Assert.Equal(2, world.Level.listPaths.Count);
         Assert.Same(world.Level.listPaths, PathControl.instance!.listPaths);
         Assert.Same(world.Level.listPaths[0], PathControl.instance.selectPath);
-        Assert.Equal(0, PathControl.instance.allPathsDoneCount);
+        Assert.DoesNotContain(world.Host.Analytics.Events, e => e.Item1 == StitchShop.Platform.ProgressionStatus.Complete);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class LevelSetupTests
 
         Assert.Empty(world.Level.listPaths);
         Assert.DoesNotContain(world.Host.Scene.Objects, o => o.Name == "extraThreadMarker");
-        Assert.Equal(1, PathControl.instance!.allPathsDoneCount);
+        Assert.Single(world.Host.Analytics.Events, e => e.Item1 == StitchShop.Platform.ProgressionStatus.Complete);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class GameSceneTests
     public void TapToPlay_LoadsTheCurrentLevel_WithItsGroundMarkersAndHiddenPattern()
     {
         var host = Start();
-        host.Scene.FindComponent<TapToPlay>()!.OnTaptoPlay();
+        StitchShop.Screens.CanvasControl.Instance!.OnTaptoPlay();
         host.Frames(2);
         var level = Level.instance!;
         Assert.True(level.IsAlive);

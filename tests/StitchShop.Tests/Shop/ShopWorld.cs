@@ -31,7 +31,7 @@ internal sealed class ShopWorld : IDisposable
     public SkinMachine Machine => SkinMachine.instance!;
     public FileManager Files => FileManager.instance!;
     public StitchShop.Shop.Shop Decor => StitchShop.Shop.Shop.instance!;
-    public Screens.CanvasControl Screens => StitchShop.Screens.CanvasControl.Instance!;
+    public global::StitchShop.Screens.CanvasControl Screens => global::StitchShop.Screens.CanvasControl.Instance!;
 
     public string[] Errors => Host.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
 

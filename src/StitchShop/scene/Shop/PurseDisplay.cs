@@ -39,7 +39,11 @@ public static class PurseDisplay
             .Scale("", (0f, 1f), (0.1f, 1.14f), (0.3f, 1f)).Smooth(), "Idle");
         animator.DefaultState = "Idle";
 
-        if (ctx.Screens != null) ctx.Screens.moneyTxt = money;
+        if (ctx.Screens != null)
+        {
+            ctx.Screens.moneyTxt = money;
+            ctx.Screens.homeMoney = purse;
+        }
         return new Parts(animator, money, decrease);
     }
 }

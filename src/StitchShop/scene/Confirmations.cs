@@ -1,0 +1,34 @@
+using System.Numerics;
+using StitchShop.Platform;
+using static StitchShop.SceneData.ScreenWidgets;
+
+namespace StitchShop.SceneData;
+
+/// <summary>The yes/no dialogs: done, undo and replay.</summary>
+public static class Confirmations
+{
+    public static void Build(GameSceneContext ctx)
+    {
+        var s = ctx.Scene;
+        var screens = ctx.Screens!;
+        var size = new Vector2(700, 460);
+
+        var (done, doneCard) = Dialog(s, ctx.Canvas, "DonePanel", size, "Is your patch done?");
+        Buttons(s, doneCard, screens.OnClickYes, screens.OnClickNo);
+        screens.donePanel = done;
+
+        var (undo, undoCard) = Dialog(s, ctx.Canvas, "UndoPanel", size, "Undo the last stroke?");
+        Buttons(s, undoCard, () => { screens.OnClickUndo(); screens.OnClickUndoYes(); }, screens.OnClickUndoNo);
+        screens.undoPanel = undo;
+
+        var (replay, replayCard) = Dialog(s, ctx.Canvas, "ReplayPanel", size, "Start this patch over?");
+        Buttons(s, replayCard, screens.OnClickReplayYes, screens.OnClickReplayNo);
+        screens.replayPanel = replay;
+    }
+
+    private static void Buttons(Scene s, SceneObject card, Action yes, Action no)
+    {
+        Button(s, card, "Yes", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(-160, 70), new Vector2(260, 130)), Mint, "YES", 58, yes);
+        Button(s, card, "No", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(160, 70), new Vector2(260, 130)), Rose, "NO", 58, no);
+    }
+}

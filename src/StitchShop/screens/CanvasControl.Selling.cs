@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.Platform;
+using StitchShop.Sewing;
+
+namespace StitchShop.Screens;
+
+/// <summary>Selling the finished patch: the money pieces fly, the customers react, the sale is credited once.</summary>
+public partial class CanvasControl
+{
+    private const int MoneyPieces = 15;
+    private const float MoneyFlightSeconds = 1.4f;
+
+    /// <summary>True once this level's sale went into the purse; a sale is credited exactly once.</summary>
+    public bool saleCredited;
+
+    public void OnClickSell()
+    {
+        StartRoutine(CollectMoney());
+        Log.Info("CLICK....");
+        clickSell = true;
+    }
+
+    public IEnumerator CollectMoney()
+    {
+        // Within the tap: a second tap finds the button locked.
+        if (collectButton != null) collectButton.Interactable = false;
+        var level = Level.instance;
+        var price = Alive(level) ? level!.sellPrice : 0f;
+        if (price > 0f)
+        {
+            SpawnMoneyPieces();
+            yield return new WaitSeconds(MoneyFlightSeconds);
+        }
+        if (!openAll && isShowUnlockPanel)
+        {
+            CreditSale();
+            SetPurseTarget();
+            Invoke(nameof(ShowUnlockPanel), 1f);
+            yield break;
+        }
+        OnClickUnlockOk();
+    }
+
+    private void SpawnMoneyPieces()
+    {
+        var dollar = Scene.Find("dollar");
+        if (money == null || dollar == null)
+        {
+            Log.Error("Selling: no money piece template or no object named \"dollar\"; no money flies.");
+            return;
+        }
+        for (var i = 0; i < MoneyPieces; i++)
+        {
+            var piece = Clone(money, dollar.Placement);
+            piece.Placement.LocalPosition = Vector3.Zero;
+            piece.Placement.LocalRotation = Quaternion.Identity;
+            piece.Placement.LocalScale = new Vector3(0.7f);
+            var flight = piece.GetComponent<GotoMoney>();
+            if (flight != null) flight.Enabled = true;
+        }
+    }
+
+    /// <summary>The purse total grows by this level's price and is stored, once per sale.</summary>
+    private void CreditSale()
+    {
+        if (saleCredited)
+        {
+            Log.Info("This sale is already in the purse.");
+            return;
+        }
+        var hud = HUD.Instance;
+        var level = Level.instance;
+        if (!Alive(hud))
+        {
+            Log.Error("Selling: no in-play panel holds the purse total; the sale is not credited.");
+            return;
+        }
+        saleCredited = true;
+        hud!.sellPriceTotal += Alive(level) ? level!.sellPrice : 0f;
+        Store.SetFloat(HUD.KeySellPrice, hud.sellPriceTotal);
+    }
+
+    private void SetPurseTarget()
+    {
+        var counter = GameManager.Instance?.moneyConvertor;
+        var hud = HUD.Instance;
+        if (Alive(GameManager.Instance) && counter != null && Alive(hud)) counter.targetMoney = hud!.sellPriceTotal;
+    }
+}
