@@ -29,7 +29,8 @@ public static class HomePanel
         Button(s, home, "Skip", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(300, 100)), Rgba.FromBytes(150, 130, 160), "SKIP LEVEL", 42, screens.OnSkiptoPlay);
 
         // The shop's own buttons go beside the play button; the hint points at the left one.
-        var hint = Callout(s, home, "tutShop", new Vector2(0f, 0f), new Vector2(24, 560), 420, "New decor in the shop!");
+        // Above the decor shop button, pointing down at it.
+        var hint = Callout(s, home, "tutShop", new Vector2(0f, 0f), new Vector2(40, 728), 420, "New decor in the shop!");
         hint.SetActive(true);
         screens.tutShop = hint;
     }
