@@ -42,7 +42,8 @@ public static class GameScene
         GameSceneParts.Patch(s);
         var container = GameSceneParts.LevelContainer(s);
         var grounds = GroundObjects.Build(s, assets);
-        GameSceneParts.Enemy(s);
+        SewingParts.StitchContainer(s);
+        SewingParts.OutsideArea(GameSceneParts.Enemy(s));
         GameSceneParts.Customers(s);
         var templates = LevelTemplates.Build(assets, LevelTemplates.ExtraThreadMarker(), SewingHeadTemplate.Build());
         var game = GameSceneParts.Controller(s, templates, grounds, container, []);
@@ -51,6 +52,8 @@ public static class GameScene
         ctx.Game = game;
         ctx.Screens = game.GetComponent<Screens.CanvasControl>();
 
+        LoaderRing.Build(s, ctx.Screens);
+        InPlayPanel.Build(ctx);
         HomeScreen.Build(ctx);
     }
 }
