@@ -66,7 +66,7 @@ public static class InPlayThreadControls
         var card = At(64, 470, 700, 700);
         Shadow(panel, card, 44);
         Box(panel, "card", card, Card, 44);
-        Label(panel, "title", At(64, 1100, 700, 60), "PICK A THREAD", 40, Ink);
+        Label(panel, "title", At(64, 1096, 700, 60), "PICK A THREAD", 40, Ink);
 
         // The nine colour buttons, in colour order: green is child 2.
         hud.colors = Node(panel, "colors", UiRect.Stretch());
@@ -74,7 +74,7 @@ public static class InPlayThreadControls
         {
             var v = k;
             var color = ThreadPalette.Colors[k];
-            var rect = At(104 + k % 3 * 212, 880 - k / 3 * 150, 196, 136);
+            var rect = At(104 + k % 3 * 212, 950 - k / 3 * 150, 196, 136);
             var b = Button(hud.colors, ThreadPalette.Words[k], rect, Rgba.White, 26, () => hud.ChangeThreadColor(v));
             Picture(b.SceneObject, "spool", At(8, 10, 116, 116), PanelPictures.Spool(128), color);
             var ink = ThreadSymbols.InkFor(color);

@@ -126,6 +126,6 @@ public static class PanelPictures
         var t = Math.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
         var dist = (w - e * t).Length();
         var side = e.X * w.Y - e.Y * w.X;
-        return side > 0f ? -dist : dist;
+        return side > 0f ? dist : -dist;
     }
 }

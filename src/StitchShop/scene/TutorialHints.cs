@@ -28,10 +28,10 @@ public static class TutorialHints
 
         if (screens == null) return;
         screens.tutorialPanel = Banner(root, "tutorialPanel", "Your first patch: a leaf!\nChoose your thread step by step.");
-        screens.tutType = Hint(root, "tutType", At(150, 420, 440, 110), "Pick a stitch", pointerX: 220);
+        screens.tutType = Hint(root, "tutType", At(150, 580, 440, 110), "Pick a stitch", pointerX: 220, pointerLength: 290);
         screens.tutSize = Hint(root, "tutSize", At(150, 560, 440, 110), "Now pick a size", pointerX: 220, pointerLength: 150);
-        screens.tutColor = Hint(root, "tutColor", At(430, 560, 380, 110), "Tap the spool", pointerX: 290, pointerLength: 150);
-        screens.tutColorRing = Hint(root, "tutColorRing", At(200, 1180, 430, 110), "Green for the leaf", pointerX: 215);
+        screens.tutColor = Hint(root, "tutColor", At(330, 436, 380, 100), "Tap the spool", pointerX: 330);
+        screens.tutColorRing = Hint(root, "tutColorRing", At(380, 1196, 420, 100), "Green for the leaf", pointerX: 246, pointerLength: 110);
         screens.tutSew = Banner(root, "tutSew", "Hold and drag over the patch\nto sew the leaf");
         screens.tutDone = Hint(root, "tutDone", At(380, 560, 440, 110), "All sewn? Tap DONE", pointerX: 324, pointerLength: 0);
     }
@@ -59,9 +59,9 @@ public static class TutorialHints
 
     private static SceneObject Banner(SceneObject parent, string name, string text)
     {
-        var banner = Node(parent, name, At(84, 1250, 660, 150));
-        Box(banner, "bubble", At(0, 0, 660, 150), Bubble, 40, raycast: false);
-        Label(banner, "text", At(0, 0, 660, 150), text, 38, Rgba.White);
+        var banner = Node(parent, name, At(84, 1316, 660, 140));
+        Box(banner, "bubble", At(0, 0, 660, 140), Bubble, 40, raycast: false);
+        Label(banner, "text", At(0, 0, 660, 140), text, 38, Rgba.White);
         banner.SetActive(false);
         return banner;
     }
