@@ -18,6 +18,7 @@ internal sealed class RealScene
         store.SetInt("CurrentLevel", level);
         store.SetInt("CurrentLevelIndex", level - 1);
         Host = new HeadlessHost(store: store);
+        UiSystem.Install(Host.Engine);
         Host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         Host.Frames(2);
     }
