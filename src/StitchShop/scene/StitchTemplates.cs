@@ -30,8 +30,9 @@ public static class StitchTemplates
             r.CastsShadow = false;
             r.Material = new Material(Rgba.White) { Name = "thread", Gloss = 0.35f };
         });
-        // The stitch's scale sizes the volume, like its mesh.
-        stitch.AddComponent<TriggerVolume>(v => v.Shape = TriggerShape.Box(new Vector3(0f, 0.2f, 0f), new Vector3(1f, 0.6f, 1f)));
+        // The stitch's scale sizes the volume, like its mesh. Only the stitch's core reacts: with the
+        // whole footprint, a patch sewn over and over would pair every stitch with dozens below it.
+        stitch.AddComponent<TriggerVolume>(v => v.Shape = TriggerShape.Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.6f, 0.3f)));
         stitch.AddComponent<ReplaceThread>();
         return stitch;
     }
