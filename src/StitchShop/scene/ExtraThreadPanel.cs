@@ -54,4 +54,8 @@ public static class ExtraThreadPanel
 
         screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold your finger down to sew the frame");
     }
+
+    /// <summary>The tutorial's hint over the frame types: the middle one starts the frame run.</summary>
+    public static void BuildHint(GameSceneContext ctx) =>
+        ctx.Screens!.tutExtraType = Callout(ctx.Scene, ctx.Canvas, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 760), 720, "Pick the middle thread for the frame");
 }

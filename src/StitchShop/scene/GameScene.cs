@@ -42,7 +42,7 @@ public static class GameScene
         GameSceneParts.Patch(s);
         var container = GameSceneParts.LevelContainer(s);
         var grounds = GroundObjects.Build(s, assets);
-        GameSceneParts.Enemy(s);
+        SewingParts.OutsideArea(GameSceneParts.Enemy(s));
         CustomerCharacters.Build(s, assets);
         var templates = LevelTemplates.Build(assets, LevelTemplates.ExtraThreadMarker(), SewingHeadTemplate.Build());
         var game = GameSceneParts.Controller(s, templates, grounds, container, []);
@@ -54,12 +54,13 @@ public static class GameScene
         FrameRunObjects.Build(ctx);
         HomePanel.Build(ctx);
         ShopScene.Build(ctx);
-        InPlayPanelStandIn.Build(ctx);
+        LoaderRing.Build(s, ctx.Screens);
+        InPlayPanel.Build(ctx);
         Confirmations.Build(ctx);
         ExtraThreadPanel.Build(ctx);
         MatchPanel.Build(ctx);
         UnlockPanel.Build(ctx);
-        TutorialHints.Build(ctx);
+        ExtraThreadPanel.BuildHint(ctx);
         // Last, so the flying money and the purse draw over every panel.
         MoneyObjects.Build(ctx);
     }

@@ -4,29 +4,157 @@ using StitchShop.Sewing;
 
 namespace StitchShop.SceneData;
 
-/// <summary>The sewing head template the level clones at its first frame: the machine head over the needle.</summary>
+/// <summary>
+/// The sewing head template the level clones at its first frame: a machine head over the needle,
+/// a spool of the chosen thread on top, three size rings on the cloth and the bursts it plays.
+/// Its scale is the size-0 stitch; the parts are placed in world units through it.
+/// </summary>
 public static class SewingHeadTemplate
 {
+    /// <summary>Head scale: a size-0 stitch is this wide, size 1 1.6 times and size 2 2.5 times.</summary>
+    public const float Scale = 0.12f;
+
+    public const float HeadHeight = 0.03f;
+
+    private static readonly Rgba Shell = new(0.96f, 0.52f, 0.58f);
+    private static readonly Rgba ShellDark = new(0.82f, 0.36f, 0.45f);
+    private static readonly Rgba Steel = new(0.82f, 0.83f, 0.88f);
+    private static readonly Rgba Wood = new(0.86f, 0.7f, 0.5f);
+
     public static PlayerControl Build()
     {
         var head = new SceneObject("Player");
-        head.Placement.LocalPosition = new Vector3(0, 0.02f, 0);
-        var body = Part(head, "head body", Mesh.Capsule, new Vector3(0, 0.75f, 0.05f), new Vector3(0.42f, 0.3f, 0.5f), new Rgba(0.95f, 0.42f, 0.45f));
-        Part(body, "needle bar", Mesh.Cylinder, new Vector3(0, -0.9f, 0), new Vector3(0.2f, 0.9f, 0.2f), new Rgba(0.8f, 0.81f, 0.86f));
-        Part(head, "needle", Mesh.Cone, new Vector3(0, 0.18f, 0), new Vector3(0.05f, -0.3f, 0.05f), new Rgba(0.9f, 0.91f, 0.95f));
-        Part(head, "presser foot", Mesh.Box, new Vector3(0, 0.04f, 0), new Vector3(0.34f, 0.03f, 0.22f), new Rgba(0.72f, 0.73f, 0.78f));
+        head.Placement.LocalPosition = new Vector3(0, HeadHeight, 0);
+        head.Placement.LocalScale = new Vector3(Scale);
+
+        // 0: the needle bar; the "sew" trigger drives it down into the cloth and back.
+        var needleBar = Group(head, "needle bar", Vector3.Zero);
+        Part(needleBar, "needle thread", Mesh.Cylinder, new Vector3(0.012f, 0.2f, -0.012f), new Vector3(0.012f, 0.3f, 0.012f), Rgba.White);
+        Part(needleBar, "take-up thread", Mesh.Cylinder, new Vector3(0.05f, 0.6f, -0.07f), new Vector3(0.014f, 0.34f, 0.014f), Rgba.White);
+        Part(needleBar, "needle", Mesh.Cone, new Vector3(0, 0.1f, 0), new Vector3(0.035f, -0.22f, 0.035f), Steel);
+        Part(needleBar, "bar", Mesh.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.07f, 0.42f, 0.07f), Steel);
+        Part(needleBar, "clamp", Mesh.Box, new Vector3(0, 0.24f, 0), new Vector3(0.1f, 0.06f, 0.1f), Steel);
+        var animator = needleBar.AddComponent<Animator>();
+        var stroke = AnimationClip.Create("sew", 0.14f).Position("", (0f, Vector3.Zero), (0.05f, new Vector3(0, -0.1f / Scale, 0)), (0.14f, Vector3.Zero)).Smooth();
+        animator.AddState("Idle", null).AddState("sew", stroke, next: "Idle").AddTrigger("sew", "sew");
+        animator.DefaultState = "Idle";
+
+        // 1: the spool of the chosen thread, on its pin on top of the head.
+        var spool = Part(head, "spool", Mesh.Cylinder, new Vector3(0.22f, 1.32f, 0.42f), new Vector3(0.2f, 0.2f, 0.2f), Rgba.White);
+        Part(spool, "top flange", Mesh.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(1.3f, 0.12f, 1.3f), Wood, absolute: false);
+        Part(spool, "bottom flange", Mesh.Cylinder, new Vector3(0, -0.55f, 0), new Vector3(1.3f, 0.12f, 1.3f), Wood, absolute: false);
+
+        // 2 to 4: the size rings around the needle, one per thread size.
+        var circles = new SceneObject[3];
+        float[] across = [1f, 1.6f, 2.5f];
+        for (var i = 0; i < 3; i++)
+        {
+            circles[i] = Part(head, "size ring " + i, Mesh.Ring(0.12f), new Vector3(0, 0.004f, 0), new Vector3(Scale * across[i] * 1.15f, 1f * Scale, Scale * across[i] * 1.15f), new Rgba(1f, 1f, 1f, 0.85f));
+            circles[i].GetComponent<MeshRenderer>()!.Material.Unlit = true;
+            circles[i].GetComponent<MeshRenderer>()!.CastsShadow = false;
+        }
+
+        Part(head, "presser foot", Mesh.Box, new Vector3(0, 0.012f, 0), new Vector3(0.16f, 0.018f, 0.11f), Steel);
+        Part(head, "presser bar", Mesh.Cylinder, new Vector3(0.06f, 0.28f, 0.03f), new Vector3(0.03f, 0.5f, 0.03f), Steel);
+
+        // The machine head above and behind the needle; it fades over the near edge of the patch.
+        var ghosts = new List<SceneObject>
+        {
+            Part(head, "head body", Mesh.Capsule, new Vector3(0, 0.86f, 0.3f), new Vector3(0.5f, 0.22f, 0.5f), Shell),
+            Part(head, "face plate", Mesh.Box, new Vector3(0, 0.78f, 0.04f), new Vector3(0.34f, 0.42f, 0.06f), ShellDark),
+            Part(head, "arm", Mesh.Box, new Vector3(0, 0.95f, 1.1f), new Vector3(0.36f, 0.3f, 1.3f), Shell),
+            Part(head, "lamp", Mesh.Sphere, new Vector3(-0.13f, 0.62f, 0.04f), new Vector3(0.08f), new Rgba(1f, 0.97f, 0.8f)),
+        };
+
         var pc = head.AddComponent<PlayerControl>();
         pc.threadColor = ThreadPalette.Colors.ToArray();
-        head.AddComponent<TriggerVolume>(v => v.Shape = TriggerVolume.Sphere(0.12f));
+        pc.threads = StitchTemplates.Build();
+        pc.circles = circles;
+        pc.ghostObjects = ghosts.ToArray();
+        pc.particle = Puff();
+        pc.happyParticle = Happy();
+        pc.sadParticle = Sad();
+        pc.centerPt = new Vector3(0, HeadHeight, 0);
+        // The head fills the cells its needle passes over. Its volume hangs below the cloth's top,
+        // inside the cells but under the laid stitches, so it never pairs with the pile it sews.
+        head.AddComponent<TriggerVolume>(v => v.Shape = StitchShop.Platform.Physics.TriggerShape.Sphere(new Vector3(0f, -0.75f, 0f), 0.6f));
         return pc;
     }
 
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color)
+    private static SceneObject Puff()
+    {
+        var o = new SceneObject("sewing puff");
+        o.AddComponent<ParticleEffect>(p =>
+        {
+            p.BurstCount = 5;
+            p.LifetimeMin = 0.25f;
+            p.LifetimeMax = 0.5f;
+            p.SpeedMin = 0.2f;
+            p.SpeedMax = 0.6f;
+            p.StartSize = 0.06f;
+            p.EndSize = 0.01f;
+            p.Radius = 0.03f;
+        });
+        return o;
+    }
+
+    private static SceneObject Happy()
+    {
+        var o = new SceneObject("happy burst");
+        o.AddComponent<ParticleEffect>(p =>
+        {
+            p.BurstCount = 14;
+            p.Shape = ParticleShape.ConeUp;
+            p.ConeAngle = 40f;
+            p.LifetimeMin = 0.5f;
+            p.LifetimeMax = 0.9f;
+            p.SpeedMin = 1.2f;
+            p.SpeedMax = 2.4f;
+            p.Gravity = -3f;
+            p.StartSize = 0.11f;
+            p.EndSize = 0.02f;
+            p.StartColor = new Rgba(1f, 0.9f, 0.35f);
+            p.EndColor = new Rgba(1f, 1f, 1f, 0.6f);
+        });
+        o.AddComponent<RemoveAfter>().seconds = 1.2f;
+        return o;
+    }
+
+    private static SceneObject Sad()
+    {
+        var o = new SceneObject("sad burst");
+        o.AddComponent<ParticleEffect>(p =>
+        {
+            p.BurstCount = 6;
+            p.LifetimeMin = 0.4f;
+            p.LifetimeMax = 0.7f;
+            p.SpeedMin = 0.3f;
+            p.SpeedMax = 0.7f;
+            p.Gravity = -1.5f;
+            p.StartSize = 0.08f;
+            p.EndSize = 0.03f;
+            p.StartColor = new Rgba(0.45f, 0.45f, 0.52f);
+            p.EndColor = new Rgba(0.3f, 0.3f, 0.35f, 0.4f);
+        });
+        o.AddComponent<RemoveAfter>().seconds = 1f;
+        return o;
+    }
+
+    private static SceneObject Group(SceneObject parent, string name, Vector3 worldOffset)
     {
         var o = new SceneObject(name);
         o.Placement.SetParent(parent.Placement, keepWorld: false);
-        o.Placement.LocalPosition = pos;
-        o.Placement.LocalScale = scale;
+        o.Placement.LocalPosition = worldOffset / Scale;
+        return o;
+    }
+
+    /// <summary>A part placed in world units under the head (or, when not absolute, in its parent's own units).</summary>
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color, bool absolute = true)
+    {
+        var o = new SceneObject(name);
+        o.Placement.SetParent(parent.Placement, keepWorld: false);
+        o.Placement.LocalPosition = absolute ? pos / Scale : pos;
+        o.Placement.LocalScale = absolute ? scale / Scale : scale;
         o.AddComponent<MeshRenderer>(m =>
         {
             m.Mesh = mesh;

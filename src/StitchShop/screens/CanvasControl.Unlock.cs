@@ -37,7 +37,7 @@ public partial class CanvasControl
         if (hud.itemIndex >= 0 && hud.itemIndex < items.Length)
         {
             foreach (var item in items)
-                if (item == items[hud.itemIndex]) item.SceneObject.SetActive(true);
+                if (item != null && item == items[hud.itemIndex]) item.SceneObject.SetActive(true);
         }
         else Log.Info($"Unlock bar: no item picture {hud.itemIndex} beside the bar ({items.Length}).");
 

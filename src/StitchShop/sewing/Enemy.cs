@@ -1,3 +1,4 @@
+using System.Numerics;
 using StitchShop.Platform;
 
 namespace StitchShop.Sewing;
@@ -6,4 +7,19 @@ namespace StitchShop.Sewing;
 public partial class Enemy : Component
 {
     public int count;
+
+    protected override void OnTriggerEnter(TriggerVolume other)
+    {
+        if (other.Tag != "thread") return;
+        // The outside area may be made of several boxes; a stitch across two still counts once.
+        var stitch = other.SceneObject.GetComponent<ReplaceThread>();
+        if (stitch != null)
+        {
+            if (stitch.isOutside) return;
+            stitch.isOutside = true;
+        }
+        count++;
+        var head = PlayerControl.instance;
+        if (Alive(head) && head!.sadParticle != null) Clone(head.sadParticle, other.Placement.Position, Quaternion.Identity);
+    }
 }

@@ -21,6 +21,34 @@ public partial class WrongColor : Component
 
     public Colors colors;
 
+    /// <summary>The cell's colour from the head's thread table, taken at the first frame.</summary>
+    public Rgba colorIndex = new(0, 0, 0, 0);
+
     /// <summary>Set by a stitch of another colour; cleared by a right fill. The scoring counts it.</summary>
     public bool wrong;
+
+    // The level's first frame has cloned the head before the cells' first frames run.
+    protected override void OnFirstFrame()
+    {
+        var head = PlayerControl.instance;
+        var k = (int)colors;
+        if (k is < 0 or > 8) return;
+        if (!Alive(head) || k >= head!.threadColor.Length)
+        {
+            Log.Info($"Target cell '{Name}' found no thread table; it keeps no colour.");
+            return;
+        }
+        colorIndex = head.threadColor[k];
+    }
+
+    /// <summary>A stitch laid while another colour is chosen spoils the cell until a right fill.</summary>
+    protected override void OnTriggerEnter(TriggerVolume other)
+    {
+        if (other.Tag != "thread" || wrong) return;
+        var head = PlayerControl.instance;
+        if (!Alive(head)) return;
+        if (ThreadColors.Same(head!.ColorAt(HUD.threadColorInt), colorIndex)) return;
+        wrong = true;
+        Log.Info("wrong");
+    }
 }

@@ -23,7 +23,7 @@ public class WholeLevelTests
         level.colorRed = level.totalRedCount;
         PlayerControl.instance!.filledCount = level.totalCount;
 
-        w.Click("Done");
+        w.Click("DoneButton");
         w.Click("Yes");
         w.Host.Frames(2);
         Assert.Single(w.Host.Lines, l => l.Text == "done");

@@ -1,0 +1,116 @@
+using System.Numerics;
+using StitchShop.Platform;
+using StitchShop.Sewing;
+using static StitchShop.SceneData.UiParts;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The in-play panel "HUD" at the 828 x 1792 reference: level, target patch with stars, purse and
+/// unlock bar at the top; undo, done, size and stitch rows and the thread spool at the bottom;
+/// the colour panel; the tutorial covers and hints. It stays hidden until play starts.
+/// </summary>
+public static class InPlayPanel
+{
+    private static readonly Rgba Gold = new(1f, 0.8f, 0.2f);
+    private static readonly Rgba Go = new(0.3f, 0.74f, 0.42f);
+
+    public static HUD Build(GameSceneContext ctx)
+    {
+        var s = ctx.Scene;
+        var root = s.CreateObject("HUD", ctx.Canvas.Placement);
+        root.AddComponent(UiRect.Stretch());
+        // Its own canvas, so the whole panel can be switched on when play starts.
+        var canvas = root.AddComponent<UiCanvas>(c => c.SortOrder = 10);
+        canvas.Enabled = false;
+        var actions = root.AddComponent<InPlayActions>();
+        actions.panelCanvas = canvas;
+
+        var hud = new HUD();
+        TopBar(root, hud, ctx);
+        BottomTray(root, hud, actions);
+        InPlayThreadControls.Build(root, hud);
+        TutorialHints.Build(root, hud, ctx.Screens);
+        root.AddComponent(hud);
+
+        if (ctx.Screens != null)
+        {
+            if (ctx.Screens.moneyTxt == null) ctx.Screens.moneyTxt = hud.moneyTxt;
+            ctx.Screens.HUDPanel = root;
+        }
+        return hud;
+    }
+
+    private static void TopBar(SceneObject root, HUD hud, GameSceneContext ctx)
+    {
+        // Level number on a pill at the top centre.
+        Box(root, "level pill", At(294, 1690, 240, 78), Shade, 39, raycast: false);
+        hud.levelText = Label(root, "LevelText", At(294, 1690, 240, 78), "LEVEL 1", 46, Rgba.White);
+
+        // Unlock bar below it, with the grounds still to win as little swatches.
+        Box(root, "unlock track", At(254, 1636, 320, 30), new Rgba(0.2f, 0.15f, 0.25f, 0.5f), 15, raycast: false);
+        hud.itemUnlocLoader = Box(root, "ItemUnlockBar", At(258, 1640, 312, 22), Gold, 11, raycast: false);
+        hud.itemUnlocLoader.FillMethod = FillMethod.Horizontal;
+        hud.itemUnlocLoader.FillAmount = 0f;
+        var fabrics = ctx.Assets.Fabrics;
+        var items = new List<UiImage?>();
+        var count = Math.Min(fabrics.Count, 6);
+        for (var i = 0; i < count; i++)
+        {
+            var x = 414 - count * 27 + i * 54;
+            Box(root, "item frame", At(x, 1574, 48, 48), Rgba.White, 10, raycast: false);
+            var item = Picture(root, "item" + i, At(x + 4, 1578, 40, 40), fabrics[i], Rgba.White);
+            item.PreserveAspect = false;
+            items.Add(item);
+        }
+        hud.items = items.ToArray();
+
+        // Target patch card with the result stars at the top left.
+        var card = At(22, 1468, 236, 300);
+        Shadow(root, card, 28);
+        Box(root, "patch card", card, Card, 28, raycast: false);
+        Label(root, "patch title", At(22, 1722, 236, 40), "TARGET", 30, Ink);
+        hud.patch = Picture(root, "patch", At(40, 1520, 200, 200), ctx.Assets.Patterns.Count > 0 ? ctx.Assets.Patterns[0] : PanelPictures.Ring(64, 0.3f), Rgba.White);
+        hud.patchImages = new List<Picture>(ctx.Assets.Patterns);
+        var stars = new UiImage?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var r = At(58 + i * 58, 1474, 50, 50);
+            Picture(root, "star slot", r, PanelPictures.Star(64), new Rgba(0.8f, 0.76f, 0.8f), raycast: false);
+            var star = Picture(root, "star" + i, At(58 + i * 58, 1474, 50, 50), PanelPictures.Star(64), Gold);
+            star.FillMethod = FillMethod.Horizontal;
+            star.FillAmount = 0f;
+            stars[i] = star;
+        }
+        hud.stars = stars;
+
+        // The purse at the top right: rich text, a white dollar ahead of the amount.
+        var purse = At(560, 1690, 246, 78);
+        Box(root, "purse pill", purse, Shade, 39, raycast: false);
+        hud.moneyTxt = Label(root, "MoneyText", At(560, 1690, 246, 78), "", 44, new Rgba(1f, 0.88f, 0.4f));
+    }
+
+    private static void BottomTray(SceneObject root, HUD hud, InPlayActions actions)
+    {
+        var tray = At(0, 0, 828, 420);
+        Box(root, "tray", tray, new Rgba(1f, 0.97f, 0.95f, 0.9f), 0, raycast: true);
+        Box(root, "tray edge", At(0, 414, 828, 8), new Rgba(0.95f, 0.6f, 0.66f), 0, raycast: false);
+
+        var undo = At(24, 446, 200, 96);
+        Shadow(root, undo, 48);
+        hud.undoBtn = Button(root, "UndoButton", undo, new Rgba(1f, 0.86f, 0.5f), 48, actions.OnClickUndo);
+        Label(hud.undoBtn.SceneObject, "label", UiRect.Stretch(), "UNDO", 44, Ink);
+
+        var replay = At(250, 446, 200, 96);
+        Shadow(root, replay, 48);
+        var replayBtn = Button(root, "ReplayButton", replay, new Rgba(0.86f, 0.84f, 1f), 48, actions.OnClickReplay);
+        Label(replayBtn.SceneObject, "label", UiRect.Stretch(), "REPLAY", 40, Ink);
+
+        // The done button sits in its own group; the tutorial covers it until enough is sewn.
+        hud.done = Node(root, "done", UiRect.Stretch());
+        var doneRect = At(604, 446, 200, 96);
+        Shadow(hud.done, doneRect, 48);
+        hud.doneBtn = Button(hud.done, "DoneButton", doneRect, Go, 48, actions.OnClickDone);
+        Label(hud.doneBtn.SceneObject, "label", UiRect.Stretch(), "DONE", 46, Rgba.White);
+    }
+}

@@ -1,0 +1,127 @@
+using StitchShop.Platform;
+using StitchShop.Sewing;
+using static StitchShop.SceneData.UiParts;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The thread choice on the in-play panel: size and stitch rows, the spool button showing the
+/// current thread, and the colour panel of nine spools with quick size and stitch chips.
+/// </summary>
+public static class InPlayThreadControls
+{
+    private static readonly string[] SizeLetters = ["S", "M", "L"];
+    private static readonly float[] SizeDots = [18, 28, 42];
+
+    public static void Build(SceneObject root, HUD hud)
+    {
+        hud.sizes = Node(root, "sizes", UiRect.Stretch());
+        hud.MainSizePanel = Node(hud.sizes, "MainSizePanel", UiRect.Stretch());
+        var panel = hud.MainSizePanel;
+
+        Label(panel, "size title", At(28, 300, 130, 60), "SIZE", 34, Ink, align: HorizontalAlign.Left);
+        Label(panel, "stitch title", At(28, 160, 130, 60), "STITCH", 34, Ink, align: HorizontalAlign.Left);
+        for (var i = 0; i < 3; i++)
+        {
+            var v = i;
+            hud.buttons[i] = SizeButton(panel, i, At(160 + i * 140, 270, 124, 120), () => hud.ChangeThreadSize(v));
+            hud.buttonType[i] = TypeButton(panel, i, At(160 + i * 140, 130, 124, 120), () => hud.ChangThreadType(v));
+        }
+
+        // The spool button: the spool itself is tinted with the thread being sewn and carries its mark.
+        var card = At(618, 130, 190, 260);
+        Shadow(root, card, 40);
+        Box(root, "spool card", card, Rgba.White, 40, raycast: false);
+        Label(root, "spool label", At(618, 136, 190, 44), "THREAD", 30, Ink);
+        hud.colorBtnColor = Button(root, "ColorButton", At(628, 186, 170, 190), Rgba.White, 0, hud.OnClickMainColorBtn);
+        var face = hud.colorBtnColor.SceneObject.GetComponent<UiImage>()!;
+        face.Sprite = PanelPictures.Spool(128);
+        face.PreserveAspect = true;
+        AddMark(hud.colorBtnColor.SceneObject, face, At(53, 63, 64, 64));
+
+        ColorPanel(root, hud);
+    }
+
+    private static UiButton SizeButton(SceneObject parent, int size, UiRect rect, Action choose)
+    {
+        var b = Button(parent, size + "x", rect, Rgba.White, 30, choose);
+        var d = SizeDots[size];
+        Box(b.SceneObject, "dot", At(62 - d / 2, 70 - d / 2, d, d), Ink, d / 2, raycast: false);
+        Label(b.SceneObject, "label", At(0, 4, 124, 36), SizeLetters[size], 28, Ink);
+        return b;
+    }
+
+    private static UiButton TypeButton(SceneObject parent, int type, UiRect rect, Action choose)
+    {
+        var b = Button(parent, type + "t", rect, Rgba.White, 30, choose);
+        Picture(b.SceneObject, "icon", At(12, 38, 100, 76), PanelPictures.StitchIcon(type, 96), Ink);
+        Label(b.SceneObject, "label", At(0, 4, 124, 36), StitchTemplates.TypeNames[type], 24, Ink);
+        return b;
+    }
+
+    private static void ColorPanel(SceneObject root, HUD hud)
+    {
+        var panel = Node(root, "MainColorPanel", UiRect.Stretch());
+        hud.MainColorPanel = panel;
+        var card = At(64, 470, 700, 700);
+        Shadow(panel, card, 44);
+        Box(panel, "card", card, Card, 44);
+        Label(panel, "title", At(64, 1096, 700, 60), "PICK A THREAD", 40, Ink);
+
+        // The nine colour buttons, in colour order: green is child 2.
+        hud.colors = Node(panel, "colors", UiRect.Stretch());
+        for (var k = 0; k < ThreadPalette.Count; k++)
+        {
+            var v = k;
+            var color = ThreadPalette.Colors[k];
+            var rect = At(104 + k % 3 * 212, 950 - k / 3 * 150, 196, 136);
+            var b = Button(hud.colors, ThreadPalette.Words[k], rect, Rgba.White, 26, () => hud.ChangeThreadColor(v));
+            Picture(b.SceneObject, "spool", At(8, 10, 116, 116), PanelPictures.Spool(128), color);
+            var ink = ThreadSymbols.InkFor(color);
+            Picture(b.SceneObject, "mark", At(38, 44, 56, 56), ThreadSymbols.For(k), ink);
+            Label(b.SceneObject, "name", At(116, 10, 76, 116), ThreadPalette.Words[k], 24, Ink, bold: false);
+        }
+
+        // Quick size and stitch chips, so the thread can be changed in one place.
+        Label(panel, "quick title", At(64, 590, 700, 40), "size and stitch", 28, Ink, bold: false);
+        hud.oneX = Chip(panel, "0x", At(94, 500, 100, 80), () => hud.ChangeThreadSize(0), size: 0);
+        hud.twoX = Chip(panel, "1x", At(200, 500, 100, 80), () => hud.ChangeThreadSize(1), size: 1);
+        hud.threeX = Chip(panel, "2x", At(306, 500, 100, 80), () => hud.ChangeThreadSize(2), size: 2);
+        hud.oneT = Chip(panel, "0t", At(422, 500, 100, 80), () => hud.ChangThreadType(0), type: 0);
+        hud.twoT = Chip(panel, "1t", At(528, 500, 100, 80), () => hud.ChangThreadType(1), type: 1);
+        hud.threeT = Chip(panel, "2t", At(634, 500, 100, 80), () => hud.ChangThreadType(2), type: 2);
+        panel.SetActive(false);
+    }
+
+    private static UiButton Chip(SceneObject parent, string name, UiRect rect, Action choose, int size = -1, int type = -1)
+    {
+        var b = Button(parent, name, rect, new Rgba(0.95f, 0.92f, 0.95f), 22, choose);
+        if (size >= 0)
+        {
+            var d = SizeDots[size] * 0.8f;
+            Box(b.SceneObject, "dot", At(50 - d / 2, 40 - d / 2, d, d), Ink, d / 2, raycast: false);
+        }
+        else Picture(b.SceneObject, "icon", At(10, 10, 80, 60), PanelPictures.StitchIcon(type, 96), Ink);
+        return b;
+    }
+
+    private static void AddMark(SceneObject button, UiImage face, UiRect rect)
+    {
+        var mark = Picture(button, "mark", rect, ThreadSymbols.For(0), Rgba.White);
+        var marks = new Picture?[ThreadPalette.Count];
+        var inks = new Rgba[ThreadPalette.Count];
+        for (var k = 0; k < marks.Length; k++)
+        {
+            marks[k] = ThreadSymbols.For(k);
+            inks[k] = ThreadSymbols.InkFor(ThreadPalette.Colors[k]);
+        }
+        button.AddComponent<ThreadMark>(m =>
+        {
+            m.face = face;
+            m.mark = mark;
+            m.colors = ThreadPalette.Colors.ToArray();
+            m.marks = marks;
+            m.inks = inks;
+        });
+    }
+}

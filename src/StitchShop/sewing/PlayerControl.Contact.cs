@@ -1,0 +1,98 @@
+using StitchShop.Game;
+using StitchShop.Platform;
+using StitchShop.Screens;
+
+namespace StitchShop.Sewing;
+
+public partial class PlayerControl
+{
+    /// <summary>Green fills in the tutorial after which done may be pressed, and after which the hint points at it.</summary>
+    private const int TutorialDoneUsable = 5;
+    private const int TutorialDoneHint = 13;
+
+    /// <summary>The head fills a target cell it passes over once the loader is full.</summary>
+    protected override void OnTriggerEnter(TriggerVolume other)
+    {
+        var cell = other.SceneObject;
+        if (cell.Tag != "wall" || !isLoader) return;
+        cell.Tag = "xwall";
+        if (happyParticle != null) Clone(happyParticle, Placement.Position, System.Numerics.Quaternion.Identity);
+        filledCount++;
+
+        var level = Level.instance;
+        if (!Alive(level)) return;
+        var cur = CurrentColor;
+        var lvl = ColorAt(level!.levelColorIndex);
+        var mark = cell.GetComponent<WrongColor>();
+
+        switch (cell.Name)
+        {
+            case "red":
+                if (Right(cur, lvl, 0, levelMakesRight: true)) { ClearWrong(mark); level.colorRed++; }
+                break;
+            case "yellow":
+                if (Right(cur, lvl, 1, levelMakesRight: true)) { level.colorYellow++; ClearWrong(mark); }
+                break;
+            case "green":
+                if (IsTutorial()) TutorialGreen(level);
+                else if (Right(cur, lvl, 2, levelMakesRight: true))
+                {
+                    ClearWrong(mark);
+                    level.colorGreen++;
+                    Log.Info("GREEN");
+                }
+                break;
+            case "blue":
+                if (Right(cur, lvl, 3, levelMakesRight: true)) { ClearWrong(mark); level.colorBlue++; }
+                break;
+            case "pink":
+                if (Right(cur, lvl, 4, levelMakesRight: false)) { ClearWrong(mark); level.colorPink++; }
+                break;
+            case "purple":
+                if (Right(cur, lvl, 5, levelMakesRight: false)) { ClearWrong(mark); level.colorPurple++; }
+                break;
+            case "white":
+                if (Right(cur, lvl, 6, levelMakesRight: true)) { ClearWrong(mark); level.colorWhite++; }
+                break;
+            case "black":
+                if (Right(cur, lvl, 7, levelMakesRight: false)) { ClearWrong(mark); level.colorBlack++; }
+                break;
+            case "orange":
+                if (Right(cur, lvl, 8, levelMakesRight: true)) { ClearWrong(mark); level.colorOrange++; }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The thread is right for a cell of colour <paramref name="k"/> when it is that colour; for
+    /// most colours the level's own colour makes any thread right as well.
+    /// </summary>
+    private bool Right(Rgba cur, Rgba lvl, int k, bool levelMakesRight)
+    {
+        var cell = ColorAt(k);
+        return ThreadColors.Same(cur, cell) || levelMakesRight && ThreadColors.Same(lvl, cell);
+    }
+
+    private static void ClearWrong(WrongColor? mark)
+    {
+        if (mark != null) mark.wrong = false;
+    }
+
+    private static bool IsTutorial()
+    {
+        var game = GameControl.instance;
+        return Alive(game) && game!.currentLevel == 1;
+    }
+
+    /// <summary>The tutorial counts every green fill and opens the done button step by step.</summary>
+    private static void TutorialGreen(Level level)
+    {
+        level.colorGreen++;
+        if (level.colorGreen >= TutorialDoneHint && Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutDone, true);
+        if (level.colorGreen < TutorialDoneUsable) return;
+        var hud = HUD.Instance;
+        if (!Alive(hud)) return;
+        Shown.Set(hud!.doneHide, false);
+        if (hud.doneBtn != null) hud.doneBtn.Interactable = true;
+    }
+}

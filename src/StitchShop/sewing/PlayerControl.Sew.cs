@@ -1,0 +1,116 @@
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.Platform;
+using StitchShop.Screens;
+
+namespace StitchShop.Sewing;
+
+public partial class PlayerControl
+{
+    private const float ReferenceWidth = 828f;
+    private const float ReferenceHeight = 1792f;
+    private const float StitchSpacing = 0.1f;
+    private const float DragThresholdPixels = 0.1f;
+    private const float LoaderFillPerSecond = 1.3f;
+    private const float LoaderDrainPerSecond = 5f;
+
+    /// <summary>Fills the loader ring while the finger is held; sewing waits until it is full.</summary>
+    public void LoaderAmount()
+    {
+        var hud = HUD.Instance;
+        if (!Alive(hud) || !hud!.tutEnd) return;
+        if (loaderImage == null)
+        {
+            // Without a ring there is nothing to wait for.
+            isLoader = true;
+            return;
+        }
+        if (Input.Held)
+        {
+            loaderImage.FillAmount += LoaderFillPerSecond * Time.DeltaTime;
+            if (loaderImage.FillAmount >= 1f)
+            {
+                isLoader = true;
+                Shown.Set(loaderModel, false);
+                RequestHideColorPanel(0.1f);
+            }
+        }
+        else
+        {
+            loaderImage.FillAmount -= LoaderDrainPerSecond * Time.DeltaTime;
+            if (loaderImage.FillAmount == 0f)
+            {
+                isLoader = false;
+                Shown.Set(loaderModel, true);
+            }
+        }
+    }
+
+    /// <summary>One frame of a stroke: stroke lists, the stitch rule, the drag and the move.</summary>
+    public void Sew()
+    {
+        var manager = GameManager.Instance;
+        if (!Alive(manager) || manager!.gameState != GameManager.States.Play) return;
+
+        var selected = Engine.GetSystem<UiSystem>()?.CurrentSelected;
+        isClickUI = selected != null && selected.Placement.Parent?.SceneObject.Name == "HUD";
+
+        var pointer = new Vector3(Input.Position, 0f);
+        if (Input.Down)
+        {
+            mouseDownPos = pointer;
+            var game = GameControl.instance;
+            if (!isClickUI && Alive(game) && game!.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
+        }
+        if (Input.Up)
+        {
+            undoThreadModelList1.Clear();
+            undoThreadModelList1.AddRange(undoThreadModelList);
+            undoThreadModelList.Clear();
+        }
+
+        var hud = HUD.Instance;
+        if (!Input.Held || !Alive(hud) || !hud!.tutEnd) return;
+
+        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutSew, false);
+
+        var position = Placement.Position;
+        var previous = threadPrePos != null && threadPrePos.SceneObject.IsAlive ? threadPrePos : null;
+        if ((previous == null || Vector3.Distance(position, previous.Position) > StitchSpacing) && isLoader)
+            InstantiateAfterDelay(0f);
+
+        var screen = Input.ScreenSize;
+        if (screen.X > 0f && screen.Y > 0f && Vector3.Distance(mouseDownPos, pointer) > DragThresholdPixels)
+        {
+            targetPos = new Vector3(
+                position.X + step * (pointer.X - mouseDownPos.X) * ReferenceWidth / screen.X,
+                position.Y,
+                position.Z + step * (pointer.Y - mouseDownPos.Y) * ReferenceHeight / screen.Y);
+            mouseDownPos = pointer;
+        }
+
+        position = MoveTowards(position, targetPos, speed * Time.DeltaTime);
+        position.X += Input.GetAxis("Horizontal");
+        position.Z += Input.GetAxis("Vertical");
+        var offset = position - centerPt;
+        if (offset.LengthSquared() > radius * radius) offset = Vector3.Normalize(offset) * radius;
+        Placement.Position = centerPt + offset;
+    }
+
+    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        var len2 = d.LengthSquared();
+        if (len2 == 0f || maxStep >= 0f && len2 <= maxStep * maxStep) return to;
+        return from + d / MathF.Sqrt(len2) * maxStep;
+    }
+
+    /// <summary>
+    /// Closes the colour panel after <paramref name="delay"/>. A request while one is pending is
+    /// folded into it: a held finger asks every frame, and the panel closes all the same.
+    /// </summary>
+    private void RequestHideColorPanel(float delay)
+    {
+        if (!IsInvoking(nameof(HideColorPanel))) Invoke(nameof(HideColorPanel), delay);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.Screens;
+using StitchShop.Sewing;
+using Xunit;
+
+namespace StitchShop.Tests.Sewing;
+
+public class PanelTests
+{
+    private static bool Lit(UiButtonRef b) => b.Color == HUD.HighlightColor;
+
+    private readonly record struct UiButtonRef(StitchShop.Platform.Rgba Color);
+
+    private static UiButtonRef Face(StitchShop.Platform.UiButton? b) => new(b!.TargetImage!.Color);
+
+    [Fact]
+    public void PastTheTutorial_Size1AndType2StartHighlighted_AndEachClickMovesTheHighlightOnce()
+    {
+        var w = new RealScene(level: 2);
+        w.TapToPlay();
+        var p = w.Panel;
+        Assert.True(p.tutEnd);
+        Assert.Equal([false, true, false], p.buttons.Select(b => Lit(Face(b))));
+        Assert.Equal([false, false, true], p.buttonType.Select(b => Lit(Face(b))));
+        Assert.False(p.doneHide!.IsAlive);
+
+        w.Click(p.buttonType[0]!);
+        Assert.Equal([true, false, false], p.buttonType.Select(b => Lit(Face(b))));
+        Assert.Equal(0, HUD.threadTypeInt);
+        w.Click(p.buttonType[0]!);
+        Assert.Equal([true, false, false], p.buttonType.Select(b => Lit(Face(b))));
+
+        // The colour panel's quick chips carry the same names: the highlight goes to the main row.
+        w.Click(p.colorBtnColor!);
+        Assert.True(p.MainColorPanel!.ActiveSelf);
+        w.Click(p.threeX!);
+        Assert.Equal(2, HUD.threadSizeInt);
+        Assert.Equal([false, false, true], p.buttons.Select(b => Lit(Face(b))));
+        // Its own choice and the highlight, attached once each.
+        foreach (var b in new[] { p.buttons[0], p.buttons[1], p.buttons[2], p.oneX, p.twoX, p.threeX, p.buttonType[0], p.buttonType[1], p.buttonType[2], p.oneT, p.twoT, p.threeT })
+            Assert.Equal(2, b!.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void ChoosingAColour_PaintsTheButtonAndTheHead_AndLogsIt()
+    {
+        var w = new RealScene(level: 2);
+        w.TapToPlay();
+        var pink = w.Panel.colors!.Placement.GetChild(4).SceneObject.GetComponent<StitchShop.Platform.UiButton>()!;
+        w.Click(w.Panel.colorBtnColor!);
+        w.Click(pink);
+        Assert.Equal(4, HUD.threadColorInt);
+        Assert.Equal(w.Head.threadColor[4], w.Panel.colorBtnColor!.TargetImage!.Color);
+        var spool = w.Head.Placement.GetChild(1).SceneObject.GetComponent<StitchShop.Platform.MeshRenderer>()!;
+        Assert.Equal(w.Head.threadColor[4], spool.Material.Color);
+        Assert.Contains(w.Host.Lines, l => l.Text == "HUD colorINT:4");
+        // Outside the tutorial the colour panel closes shortly after a colour is picked.
+        w.Host.RunSeconds(0.35f);
+        Assert.False(w.Panel.MainColorPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTutorial_WalksThroughTypeSizeColourAndSewing_InThatOrder()
+    {
+        var w = new RealScene(level: 1);
+        w.TapToPlay();
+        var p = w.Panel;
+        var s = CanvasControl.Instance!;
+        Assert.False(p.tutEnd);
+        Assert.Equal(new StitchShop.Platform.Rgba(1, 0, 0, 1), p.colorBtnColor!.TargetImage!.Color);
+        Assert.True(s.tutType!.ActiveSelf);
+        Assert.False(p.doneBtn!.Interactable);
+
+        // Size and colour are shut until their turn: their covers catch the press.
+        w.Click(p.buttons[0]!);
+        w.Click(p.colorBtnColor);
+        Assert.Equal(1, HUD.threadSizeInt);
+        Assert.False(p.MainColorPanel!.ActiveSelf);
+
+        w.Click(p.buttonType[1]!);
+        Assert.False(s.tutType.ActiveSelf);
+        Assert.True(s.tutSize!.ActiveSelf);
+        w.Click(p.buttons[2]!);
+        Assert.Equal(2, HUD.threadSizeInt);
+        Assert.False(s.tutSize.ActiveSelf);
+        Assert.True(s.tutColor!.ActiveSelf);
+        Assert.True(p.typeSizeHide3!.ActiveSelf);
+
+        w.Click(p.colorBtnColor);
+        Assert.True(p.MainColorPanel.ActiveSelf);
+        Assert.True(s.tutColorRing!.ActiveSelf);
+        var buttons = Enumerable.Range(0, 9).Select(i => p.colors!.Placement.GetChild(i).SceneObject.GetComponent<StitchShop.Platform.UiButton>()!).ToArray();
+        Assert.Equal([2], buttons.Select((b, i) => (b, i)).Where(x => x.b.Enabled).Select(x => x.i));
+        w.Click(buttons[0]);
+        Assert.False(p.tutEnd);
+
+        w.Click(buttons[2]);
+        Assert.True(p.tutEnd);
+        Assert.Equal(2, HUD.threadColorInt);
+        Assert.False(p.MainColorPanel.ActiveSelf);
+        Assert.True(s.tutSew!.ActiveSelf);
+
+        w.Stroke(new Vector2(414, 1000), new Vector2(60, 0), 10);
+        Assert.False(s.tutSew.ActiveSelf);
+        Assert.True(w.Stitches > 0);
+    }
+
+    [Fact]
+    public void InTheTutorial_GreenFillsCountAnyThread_OpenDoneAtTheFifth_AndHintAtTheThirteenth()
+    {
+        var w = new RealScene(level: 1);
+        w.TapToPlay();
+        var level = Level.instance!;
+        var greens = Enumerable.Range(0, level.winTerm!.ChildCount).Select(i => level.winTerm.GetChild(i)).Where(c => c.SceneObject.Name == "green").ToList();
+        HUD.threadColorInt = 0;
+        w.Head.isLoader = true;
+        for (var n = 1; n <= 13; n++)
+        {
+            w.Head.Placement.Position = greens[n - 1].Position + new Vector3(0, 0.03f, 0);
+            w.Host.Frames(2);
+            Assert.Equal(n, level.colorGreen);
+            Assert.Equal(n >= 5, w.Panel.doneBtn!.Interactable);
+            Assert.Equal(n < 5, w.Panel.doneHide!.ActiveSelf);
+            Assert.Equal(n >= 13, CanvasControl.Instance!.tutDone!.ActiveSelf);
+        }
+        Assert.DoesNotContain(w.Host.Lines, l => l.Text == "GREEN");
+    }
+}
