@@ -66,8 +66,17 @@ public partial class Level
         if (Alive(GameManager.Instance) && money != null) sellPriceText = "$" + money.NumberFormatter(sellPrice, 2);
         else Log.Info("No money counter in the scene; the sell price text is not written.");
 
+        var canvas = CanvasControl.Instance;
+        if (Alive(canvas) && canvas!.sellPriceLevel != null) canvas.sellPriceLevel.Text = sellPriceText;
+
         var fill = totalPercent / 100f;
         starFill = fill < 0f ? 0f : fill > 1f ? 1f : fill;
+        var hud = HUD.Instance;
+        if (Alive(hud) && hud!.stars.Length > 0 && hud.stars[0] is { } star)
+        {
+            star.FillAmount = fill;
+            starFill = star.FillAmount;
+        }
     }
 
     private void CountWrongCells()
@@ -118,7 +127,8 @@ public partial class Level
     /// <summary>Chooses one of three star animations by the first star's fill.</summary>
     public void PlayStarAnimation()
     {
-        var f = starFill;
+        var hud = HUD.Instance;
+        var f = Alive(hud) && hud!.stars.Length > 0 && hud.stars[0] is { } star ? star.FillAmount : starFill;
         if (float.IsNaN(f)) return;
         string state;
         if (f <= 0.35f) state = "StarAnimation";
