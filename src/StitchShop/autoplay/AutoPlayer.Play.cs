@@ -25,7 +25,11 @@ public sealed partial class AutoPlayer
             var template = game.currentLevelIndex;
             foreach (var s in Tap(ScreenNames.TapToPlay, ok)) yield return s;
             foreach (var s in WaitFor(() => Alive(Level.instance) && Alive(Sewing.PlayerControl.instance), 5f, ok)) yield return s;
-            if (!ok.Value) yield break;
+            if (!ok.Value)
+            {
+                engine.Log.Error("Autoplay: tap to play did not start the level.");
+                yield break;
+            }
             // The camera glides to the play area first.
             foreach (var s in Frames(150)) yield return s;
 

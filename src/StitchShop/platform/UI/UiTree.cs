@@ -61,10 +61,9 @@ public sealed class UiTree
         for (var i = 0; i < placement.ChildCount; i++) Visit(placement.GetChild(i).SceneObject, layout, canvas, isCanvasRoot: false);
     }
 
-    /// <summary>An object with a shown canvas of its own is drawn (and hit) as that canvas.</summary>
-    internal static bool StartsOwnCanvas(SceneObject obj)
-    {
-        var canvas = obj.GetComponent<UiCanvas>();
-        return canvas != null && canvas.Enabled;
-    }
+    /// <summary>
+    /// An object with a canvas of its own belongs to that canvas, not to its parent's: drawn and
+    /// hit as that canvas while it is switched on, neither drawn nor hit while it is off.
+    /// </summary>
+    internal static bool StartsOwnCanvas(SceneObject obj) => obj.GetComponent<UiCanvas>() != null;
 }
