@@ -11,12 +11,20 @@ public sealed partial class AutoPlayer
     private IEnumerable ChooseThread(int colour, StrongBox<bool> ok)
     {
         foreach (var s in Tap(ScreenNames.Type(1), ok)) yield return s;
-        foreach (var s in Tap(ScreenNames.Size(1), ok)) yield return s;
+        // The finest thread spills least onto neighbouring cells of other colours.
+        foreach (var s in Tap(ScreenNames.Size(0), ok)) yield return s;
+        // A press on the size or type buttons closes the colour panel 0.3 s later: let that pass first.
+        foreach (var f in Frames(30)) yield return f;
         if (!Shown(ScreenNames.ColourPanel) || Button(ScreenNames.Colour(colour)) == null)
             foreach (var s in Tap(ScreenNames.MainColour, ok)) yield return s;
         // A careless player sometimes takes the wrong spool.
         var pick = Rng.NextDouble() < (1 - Options.Skill) * 0.5 ? Rng.Next(ThreadPalette.Count) : colour;
-        foreach (var s in Tap(ScreenNames.Colour(pick), ok)) yield return s;
+        var offered = new StrongBox<bool>(true);
+        foreach (var s in WaitFor(() => Button(ScreenNames.Colour(pick)) != null, 1.5f, offered)) yield return s;
+        // The tutorial offers only its own thread: sew on with what is on the head.
+        if (offered.Value)
+            foreach (var s in Tap(ScreenNames.Colour(pick), ok)) yield return s;
+        ok.Value = true;
     }
 
     /// <summary>Done, the frame thread, the frame run, the sale, the unlock panel, the hand-over.</summary>

@@ -53,8 +53,24 @@ public sealed partial class AutoPlayer
             foreach (var c in def.Cells)
                 if (c.ColorIndex == colour) cells.Add(Aim(new Vector3(c.X, 0f, c.Z), def.CellSize));
             Serpentine(cells, def.CellSize);
-            foreach (var s in SewPoints(cells, def.CellSize * 1.6f)) yield return s;
+            var c0 = colour;
+            // A good player lifts the finger rather than drag the thread across another colour.
+            bool Crosses(Vector3 a, Vector3 b) => CrossesOtherColour(def, c0, a, b);
+            foreach (var s in SewPoints(cells, def.CellSize * 1.6f, Options.Skill >= 0.5f ? Crosses : null)) yield return s;
         }
+    }
+
+    private static bool CrossesOtherColour(LevelDefinition def, int colour, Vector3 a, Vector3 b)
+    {
+        var half = def.CellSize * 0.5f + 0.06f;
+        var steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.05f));
+        for (var k = 1; k < steps; k++)
+        {
+            var p = Vector3.Lerp(a, b, k / (float)steps);
+            foreach (var c in def.Cells)
+                if (c.ColorIndex != colour && MathF.Abs(c.X - p.X) < half && MathF.Abs(c.Z - p.Z) < half) return true;
+        }
+        return false;
     }
 
     /// <summary>Row by row, every other row backwards, so the head runs on instead of jumping back.</summary>

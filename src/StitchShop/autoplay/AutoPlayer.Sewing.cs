@@ -9,31 +9,38 @@ public sealed partial class AutoPlayer
     // What the drag does to the head: world units per reference pixel.
     private const float DragStep = 0.0042f;
     private const float ArriveDistance = 0.04f;
-    private const float LoaderSeconds = 0.85f;
+    private const float LoaderSeconds = 0.8f;
+    private const float HeadSpeed = 10f;
 
     /// <summary>
     /// Sews the given points in order, steering the head by dragging: between neighbouring points the
     /// thread runs on; for a far jump the finger is lifted until the loader has drained, so the head
     /// travels without sewing while the loader refills.
     /// </summary>
-    private IEnumerable SewPoints(IReadOnlyList<Vector3> points, float jumpDistance)
+    private IEnumerable SewPoints(IReadOnlyList<Vector3> points, float jumpDistance, Func<Vector3, Vector3, bool>? crossesOther = null)
     {
         for (var i = 0; i < points.Count; i++)
         {
             var head = PlayerControl.instance;
             if (!Alive(head)) yield break;
             var target = points[i];
-            var far = !held || Vector3.Distance(Flat(head!.Placement.Position), Flat(target)) > jumpDistance;
+            var from = Flat(head!.Placement.Position);
+            var far = !held || Vector3.Distance(from, Flat(target)) > jumpDistance || crossesOther?.Invoke(from, Flat(target)) == true;
             if (far && held)
             {
                 Release();
-                foreach (var f in Frames(18)) yield return f; // the loader drains in 0.2 s
+                foreach (var f in Frames(15)) yield return f; // the loader drains in 0.2 s
             }
-            if (!held) Press(StartPoint());
-            var started = engine.Clock.Time;
+            if (!held)
+            {
+                Press(StartPoint());
+                // A cell counts when the head enters it with the loader full: hold still while the
+                // loader fills, and set off so the head reaches the cell just after it is full.
+                var travel = MathF.Max(0f, Vector3.Distance(Flat(head!.Placement.Position), Flat(target)) - 0.25f) / HeadSpeed;
+                var wait = engine.Clock.Time + MathF.Max(0f, LoaderSeconds - travel);
+                while (engine.Clock.Time < wait) yield return null;
+            }
             foreach (var f in SteerTo(target)) yield return f;
-            // Arrived: hold still until the loader has filled, so the cell is sewn here.
-            while (far && engine.Clock.Time - started < LoaderSeconds) yield return null;
             foreach (var f in Frames(2)) yield return f;
         }
         Release();

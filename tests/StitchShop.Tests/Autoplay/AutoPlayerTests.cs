@@ -36,11 +36,12 @@ public class AutoPlayerTests(ITestOutputHelper output)
     [Fact]
     public void PlaysTheTutorialLevel_ThroughThePointer_AndHandsOverToLevel2()
     {
-        var (host, bot, lines) = Start(1);
-        Run(host, bot, 60 * 120);
+        var (host, bot, lines) = Start(4);
+        Run(host, bot, 60 * 600);
+        output.WriteLine($"frames {host.Clock.FrameCount}");
         foreach (var l in host.Lines) output.WriteLine($"{l.Level} {l.Text}");
         foreach (var l in lines) output.WriteLine(l);
-        Assert.Equal(1, bot.LevelsPlayed);
-        Assert.Equal(2, host.Engine.Store.GetInt("CurrentLevel", 0));
+        Assert.Equal(4, bot.LevelsPlayed);
+        Assert.Equal(5, host.Engine.Store.GetInt("CurrentLevel", 0));
     }
 }
