@@ -108,7 +108,9 @@ public static class AppHost
 
         var runner = new BenchRunner(options.BenchFrames ?? 1);
         int benchSet = 0, benchFrame = 0;
-        if (bench) Raylib.SetTargetFPS(0); // measure the real cost of a frame, not the cap
+        // Benchmarks measure the real cost of a frame; a self-played run on a fixed step needs no wall-clock pacing.
+        bool uncapped = bench || (bot != null && options.FixedDt != null);
+        if (uncapped) Raylib.SetTargetFPS(0);
         int targetFps = 60;
 
         long last = Stopwatch.GetTimestamp();
@@ -127,7 +129,7 @@ public static class AppHost
             mouse.Poll();
             bot?.BeforeFrame();
             engine.Frame(dt);
-            if (!bench && engine.Clock.TargetFrameRate != targetFps)
+            if (!uncapped && engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);

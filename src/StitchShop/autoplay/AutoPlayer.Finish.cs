@@ -58,6 +58,7 @@ public sealed partial class AutoPlayer
             yield break;
         }
         var level = Level.instance;
+        var ground = level?.currentLevelGroundIndex ?? -1;
         var score = level?.totalPercent ?? 0f;
         var price = level?.sellPrice ?? 0f;
         foreach (var s in Frames(150)) yield return s; // the stars and the unlock bar play
@@ -83,7 +84,7 @@ public sealed partial class AutoPlayer
             engine.Log.Error("Autoplay: the next level did not start.");
             yield break;
         }
-        Report(Line(levelNumber, template, score, price, engine.Store.GetFloat("SellAmount", 0f)));
+        Report(Line(levelNumber, template, ground, score, price, engine.Store.GetFloat("SellAmount", 0f)));
     }
 
     /// <summary>Where a careless hand puts a cell: off by up to a cell and a half.</summary>

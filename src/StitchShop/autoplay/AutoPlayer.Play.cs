@@ -15,6 +15,16 @@ public sealed partial class AutoPlayer
         {
             foreach (var s in WaitFor(() => Alive(GameControl.instance) && Button(ScreenNames.TapToPlay) != null, 20f, ok)) yield return s;
             Shot("home");
+            if (Options.VisitShops)
+            {
+                foreach (var s in VisitShops()) yield return s;
+                foreach (var s in WaitFor(() => Button(ScreenNames.TapToPlay) != null, 10f, ok)) yield return s;
+                if (!ok.Value)
+                {
+                    engine.Log.Error("Autoplay: the home screen did not come back after the shops.");
+                    yield break;
+                }
+            }
             if (!ok.Value)
             {
                 engine.Log.Error("Autoplay: the home screen did not appear.");
@@ -36,6 +46,9 @@ public sealed partial class AutoPlayer
             var def = template >= 0 && template < Assets.Levels.Count ? Assets.Levels[template] : null;
             if (def == null) yield break;
             foreach (var s in SewPattern(def)) yield return s;
+            // The tutorial keeps DONE locked until enough is sewn: go over the pattern again.
+            for (var pass = 0; pass < 3 && Button(ScreenNames.Done) == null; pass++)
+                foreach (var s in SewPattern(def, careful: true)) yield return s;
             foreach (var s in FinishLevel(levelNumber, template, ok)) yield return s;
             if (!ok.Value) yield break;
             FinishedOne();
@@ -43,7 +56,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Sews the pattern colour by colour, reading it from the pattern picture's cells.</summary>
-    private IEnumerable SewPattern(LevelDefinition def)
+    private IEnumerable SewPattern(LevelDefinition def, bool careful = false)
     {
         var ok = new StrongBox<bool>(true);
         foreach (var colour in def.ColorsUsed)
@@ -51,7 +64,7 @@ public sealed partial class AutoPlayer
             foreach (var s in ChooseThread(colour, ok)) yield return s;
             var cells = new List<Vector3>();
             foreach (var c in def.Cells)
-                if (c.ColorIndex == colour) cells.Add(Aim(new Vector3(c.X, 0f, c.Z), def.CellSize));
+                if (c.ColorIndex == colour) cells.Add(careful ? new Vector3(c.X, 0f, c.Z) : Aim(new Vector3(c.X, 0f, c.Z), def.CellSize));
             Serpentine(cells, def.CellSize);
             var c0 = colour;
             // A good player lifts the finger rather than drag the thread across another colour.
@@ -82,6 +95,6 @@ public sealed partial class AutoPlayer
             cells.AddRange(r % 2 == 0 ? rows[r].OrderBy(c => c.X) : rows[r].OrderByDescending(c => c.X));
     }
 
-    private string Line(int level, int template, float score, float price, float purse) =>
-        string.Create(CultureInfo.InvariantCulture, $"level {level} template {template} score {score:0.##} price {price:0.##} purse {purse:0.##}");
+    private static string Line(int level, int template, int ground, float score, float price, float purse) =>
+        string.Create(CultureInfo.InvariantCulture, $"level {level} template {template} ground {ground} score {score:0.00} price {price:0.00} purse {purse:0.00}");
 }

@@ -16,6 +16,14 @@ internal static class ScreenNames
     public const string ExtraThreadPanel = "ExtraThreadPanel";
     public const string MatchPanel = "MatchPanel";
     public const string UnlockPanel = "UnlockPanel";
+    public const string Upgrade = "UpgradeButton";
+    public const string MachineTab = "MachineTab";
+    public const string EmbroideryTab = "EmbroideryTab";
+    public const string BuySkin = "Buy";
+    public const string CloseUpgrade = "Close";
+    public const string DecorShop = "ShopButton";
+    public const string BuyDecor = "BuyButton";
+    public const string CloseDecor = "CloseShop";
 
     public static string Size(int size) => size + "x";
     public static string Type(int type) => type + "t";

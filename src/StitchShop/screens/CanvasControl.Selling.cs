@@ -78,7 +78,9 @@ public partial class CanvasControl
             return;
         }
         saleCredited = true;
-        hud!.sellPriceTotal += Alive(level) ? level!.sellPrice : 0f;
+        // The purse as stored now, not as loaded when the level began: money spent in the shops
+        // on the home screen would otherwise come back with the sale.
+        hud!.sellPriceTotal = Store.GetFloat(HUD.KeySellPrice, 0f) + (Alive(level) ? level!.sellPrice : 0f);
         Store.SetFloat(HUD.KeySellPrice, hud.sellPriceTotal);
     }
 

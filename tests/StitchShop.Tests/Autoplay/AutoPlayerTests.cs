@@ -12,13 +12,22 @@ public class AutoPlayerTests(ITestOutputHelper output)
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));
 
-    private (HeadlessHost Host, AutoPlayer Bot, List<string> Lines) Start(int levels, float skill = 1f, int seed = 1)
+    private (HeadlessHost Host, AutoPlayer Bot, List<string> Lines) Start(int levels, float skill = 1f, int seed = 1, bool shops = false, float purse = 0f, int level = 1)
     {
         Slots.ClearAll();
-        var host = new HeadlessHost(frameTime: 1f / 60f, seed: seed);
+        var store = new MemorySettingsStore();
+        if (level > 1)
+        {
+            store.SetInt("CurrentLevel", level);
+            store.SetInt("CurrentLevelIndex", level - 1);
+        }
+        if (purse > 0) store.SetFloat("SellAmount", purse);
+        // A real data folder, so the unlock files outlive the scene reloads as in the game.
+        var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "stitchshop-bot-" + Guid.NewGuid().ToString("N")));
+        var host = new HeadlessHost(frameTime: 1f / 60f, seed: seed, store: store, dataFolder: folder);
         UiSystem.Install(host.Engine);
         var lines = new List<string>();
-        var bot = new AutoPlayer(host.Engine, new AutoPlayOptions(levels, skill, false, seed), Assets.Value, () => new Vector2(426, 922), lines.Add);
+        var bot = new AutoPlayer(host.Engine, new AutoPlayOptions(levels, skill, shops, seed), Assets.Value, () => new Vector2(426, 922), lines.Add);
         host.Engine.Input.Source = bot;
         host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         return (host, bot, lines);
@@ -34,14 +43,71 @@ public class AutoPlayerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void PlaysTheTutorialLevel_ThroughThePointer_AndHandsOverToLevel2()
+    public void FourLevels_PlayedThroughThePointer_SellUnlockAndAdvance()
     {
         var (host, bot, lines) = Start(4);
         Run(host, bot, 60 * 600);
-        output.WriteLine($"frames {host.Clock.FrameCount}");
-        foreach (var l in host.Lines) output.WriteLine($"{l.Level} {l.Text}");
         foreach (var l in lines) output.WriteLine(l);
+        foreach (var l in host.Lines) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
+
         Assert.Equal(4, bot.LevelsPlayed);
-        Assert.Equal(5, host.Engine.Store.GetInt("CurrentLevel", 0));
+        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+        var store = host.Engine.Store;
+        Assert.Equal(5, store.GetInt("CurrentLevel", 0));
+        var prices = lines.Select(l => Field(l, "price")).ToArray();
+        Assert.InRange(store.GetFloat("SellAmount", 0f), prices.Sum() - 0.05f, prices.Sum() + 0.05f);
+        // The third sale unlocked ground 1, and the fourth level showed it.
+        Assert.Equal(2, store.GetInt("CurrentItemIndex", 0));
+        Assert.Equal(1, store.GetInt("ItemIndex", 0));
+        Assert.Equal(1, Field(lines[3], "ground"));
+        var events = host.Analytics.Events;
+        Assert.Equal(4, events.Count(e => e.Item1 == ProgressionStatus.Start));
+        Assert.Equal(prices.Select(p => (int?)(int)p), events.Where(e => e.Item1 == ProgressionStatus.Complete).Select(e => e.Item4));
+        // A good player sells every patch at a fair price.
+        Assert.All(lines, l => Assert.True(Field(l, "score") > 40f, l));
+    }
+
+    [Fact]
+    public void TheSameSeed_GivesTheSameLines()
+    {
+        var (h1, b1, l1) = Start(2, seed: 3);
+        Run(h1, b1, 60 * 400);
+        var (h2, b2, l2) = Start(2, seed: 3);
+        Run(h2, b2, 60 * 400);
+        Assert.Equal(2, l1.Count);
+        Assert.Equal(l1, l2);
+    }
+
+    [Fact]
+    public void ACarelessPlayer_ScoresLowerThanACarefulOne_OnTheSamePatch()
+    {
+        var (h1, good, goodLines) = Start(1, skill: 1f, seed: 2, level: 2);
+        Run(h1, good, 60 * 300);
+        var (h2, careless, carelessLines) = Start(1, skill: 0f, seed: 2, level: 2);
+        Run(h2, careless, 60 * 300);
+        Assert.Equal(1, good.LevelsPlayed);
+        Assert.Equal(1, careless.LevelsPlayed);
+        Assert.True(Field(carelessLines[0], "score") < Field(goodLines[0], "score") - 10f, carelessLines[0] + " vs " + goodLines[0]);
+    }
+
+    private static float Field(string line, string name)
+    {
+        var parts = line.Split(' ');
+        return float.Parse(parts[Array.IndexOf(parts, name) + 1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void WithShops_BuysASkinOfEachFamilyAndADecorItem_ThroughTheButtons()
+    {
+        var (host, bot, lines) = Start(1, shops: true, purse: 5000f);
+        Run(host, bot, 60 * 200);
+        foreach (var l in host.Lines) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
+        Assert.Equal(1, bot.LevelsPlayed);
+        var files = StitchShop.Shop.FileManager.instance!;
+        var spent = 1000f + 1000f + 1000f; // a skin of each family and the first decor item
+        Assert.Equal(5000f - spent + float.Parse(lines[0].Split(' ')[9], System.Globalization.CultureInfo.InvariantCulture), host.Engine.Store.GetFloat("SellAmount", -1), 1);
+        Assert.Equal(2, files.skins.Count(k => k.hasUnlocked));
+        Assert.Equal(2, files.embskins.Count(k => k.hasUnlocked));
+        Assert.Equal(0, host.Engine.Store.GetInt("SavedItem", -1));
     }
 }
