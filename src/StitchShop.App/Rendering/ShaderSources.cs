@@ -76,9 +76,9 @@ internal static class ShaderSources
             // Flat pieces are seen from both sides.
             if (dot(n, toView) < 0.0) n = -n;
             float diffuse = max(dot(n, toLight), 0.0);
-            float spec = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.15;
+            float specular = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.15;
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = base.rgb * (ambientColor * (0.75 + 0.25 * sky) + lightColor * diffuse) + lightColor * spec * diffuse;
+            vec3 lit = base.rgb * (ambientColor * (0.75 + 0.25 * sky) + lightColor * diffuse) + lightColor * specular * diffuse;
             finalColor = vec4(lit, base.a);
         }
         """;
@@ -105,9 +105,9 @@ internal static class ShaderSources
             vec3 toView = normalize(viewPosition - vertexPosition);
             if (dot(n, toView) < 0.0) n = -n;
             float diffuse = max(dot(n, toLight), 0.0);
-            float spec = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.15;
+            float specular = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.15;
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = vertexColor.rgb * (ambientColor * (0.75 + 0.25 * sky) + lightColor * diffuse) + lightColor * spec * diffuse;
+            vec3 lit = vertexColor.rgb * (ambientColor * (0.75 + 0.25 * sky) + lightColor * diffuse) + lightColor * specular * diffuse;
             fragColor = vec4(lit, vertexColor.a);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);

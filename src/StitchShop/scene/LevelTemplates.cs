@@ -45,9 +45,9 @@ public static class LevelTemplates
         return root;
     }
 
-    public static SplinePath ToSpline(PathSpec spec)
+    public static SplinePath ToSpline(PathSpec outlineOf)
     {
-        var outline = spec.BuildPolyline(PathSegments);
+        var outline = outlineOf.BuildPolyline(PathSegments);
         var points = new Vector3[outline.Length];
         for (var i = 0; i < outline.Length; i++) points[i] = new Vector3(outline[i].X, 0f, outline[i].Y);
         return new SplinePath(points, closed: true, smooth: false);
