@@ -122,7 +122,7 @@ public partial class GameControl : Component
             level.Placement.Position = currentLevelObject.Placement.Position + levelGap;
         currentLevelObject = level;
 
-        Engine.Analytics.Progression(ProgressionStatus.Start, AppVersion.Text, currentLevel.ToString(CultureInfo.InvariantCulture));
+        Engine.Analytics.Progression(ProgressionStatus.Start, AppInfo.VersionText, currentLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     public void CallNext()

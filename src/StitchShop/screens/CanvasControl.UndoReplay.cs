@@ -28,7 +28,7 @@ public partial class CanvasControl
         replayPanel?.SetActive(false);
         var game = GameControl.instance;
         var level = Level.instance;
-        Engine.Analytics.Progression(ProgressionStatus.Fail, AppVersion.Text,
+        Engine.Analytics.Progression(ProgressionStatus.Fail, AppInfo.VersionText,
             (Alive(game) ? game!.currentLevel : 0).ToString(CultureInfo.InvariantCulture),
             Alive(level) ? (int)level!.sellPrice : 0);
         winTermModel = Scene.Find("winTerm");

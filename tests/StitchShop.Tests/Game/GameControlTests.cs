@@ -27,7 +27,7 @@ public class GameControlTests
         Assert.Same(world.Host.Scene.Find("Levels")!.Placement, game.currentLevelObject!.Placement.Parent);
         // A template without paths also completes at once; only the start matters here.
         var start = Assert.Single(world.Host.Analytics.Events, e => e.Item1 == ProgressionStatus.Start);
-        Assert.Equal((ProgressionStatus.Start, AppVersion.Text, "1", (int?)null), start);
+        Assert.Equal((ProgressionStatus.Start, AppInfo.VersionText, "1", (int?)null), start);
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public class PathDriverTests
         Assert.False(driver.isMove);
         Assert.Equal(0, driver.eventID);
         var complete = Assert.Single(w.Host.Analytics.Events, e => e.Item1 == ProgressionStatus.Complete);
-        Assert.Equal((AppVersion.Text, "1", (int?)score), (complete.Item2, complete.Item3, complete.Item4));
+        Assert.Equal((AppInfo.VersionText, "1", (int?)score), (complete.Item2, complete.Item3, complete.Item4));
         Assert.True(driver.IsInvoking("MatchPanel"));
 
         w.Host.RunSeconds(2.4f);

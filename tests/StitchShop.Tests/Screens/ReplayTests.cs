@@ -43,7 +43,7 @@ public class ReplayTests
         Assert.Equal(0, PlayerControl.instance.filledCount);
         Assert.Equal(0, level.enemy.count);
         var fail = Assert.Single(w.Host.Analytics.Events, e => e.Item1 == ProgressionStatus.Fail);
-        Assert.Equal((AppVersion.Text, "1", (int?)33), (fail.Item2, fail.Item3, fail.Item4));
+        Assert.Equal((AppInfo.VersionText, "1", (int?)33), (fail.Item2, fail.Item3, fail.Item4));
 
         // Scored after the replay, the level counts nothing from before it.
         w.Screens.OnClickYes();

@@ -64,8 +64,8 @@ public class WholeLevelTests
 
         var events = w.Host.Analytics.Events;
         Assert.Equal(2, events.Count);
-        Assert.Equal((ProgressionStatus.Start, AppVersion.Text, "1", (int?)null), events[0]);
-        Assert.Equal((ProgressionStatus.Complete, AppVersion.Text, "1", (int?)(int)price), events[1]);
+        Assert.Equal((ProgressionStatus.Start, AppInfo.VersionText, "1", (int?)null), events[0]);
+        Assert.Equal((ProgressionStatus.Complete, AppInfo.VersionText, "1", (int?)(int)price), events[1]);
 
         // The next level opens at home, its panel and purse from the store.
         Assert.True(w.Screens.homePanel.ActiveSelf);
