@@ -55,7 +55,13 @@ public static class GameScene
         HomePanel.Build(ctx);
         ShopScene.Build(ctx);
         LoaderRing.Build(s, ctx.Screens);
-        InPlayPanel.Build(ctx);
+        var hud = InPlayPanel.Build(ctx);
+        canvas.AddComponent<PurseDuringPlay>(p =>
+        {
+            p.panel = hud.SceneObject;
+            p.panelCanvas = hud.SceneObject.GetComponent<UiCanvas>();
+            p.purse = ctx.Screens!.homeMoney;
+        });
         Confirmations.Build(ctx);
         ExtraThreadPanel.Build(ctx);
         MatchPanel.Build(ctx);

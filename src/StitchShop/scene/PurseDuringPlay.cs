@@ -1,0 +1,24 @@
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The in-play panel shows its own purse at the top; the home screen's purse steps aside while
+/// that panel is up and comes back when it goes (on the transitions only, so the unlock panel's
+/// own hiding of the purse is left alone).
+/// </summary>
+public sealed class PurseDuringPlay : Component
+{
+    public SceneObject? panel;
+    public UiCanvas? panelCanvas;
+    public SceneObject? purse;
+    private bool panelWasShown;
+
+    protected override void OnLateFrame()
+    {
+        var shown = panel != null && panel.ActiveInHierarchy && panelCanvas != null && panelCanvas.Enabled;
+        if (shown == panelWasShown) return;
+        panelWasShown = shown;
+        purse?.SetActive(!shown);
+    }
+}
