@@ -1,26 +1,9 @@
-using StitchShop.Platform;
-
 namespace StitchShop.Shop;
 
-/// <summary>A machine skin's button: locked or owned picture, tappable only once owned.</summary>
-public class Skin : Component
+/// <summary>A machine skin's button.</summary>
+public class Skin : SkinButton
 {
-    public enum Status { LOCKED = 0, UNLOCKED = 1 }
-
-    public UiImage? image;
-    public UiButton? button;
-    public Picture? lockedSprite;
-    public Picture? unlockedSprite;
-    public int index;
-    public Status status;
-
-    protected override void OnFirstFrame()
-    {
-        image = GetComponent<UiImage>();
-        CheckUnlocked();
-    }
-
-    public void CheckUnlocked()
+    public override void CheckUnlocked()
     {
         var store = FileManager.instance;
         if (Alive(store) && store!.CheckUnlocked(index)) Unlocked(false);
@@ -35,28 +18,13 @@ public class Skin : Component
             if (Alive(store)) store!.UnlockSkin(index);
             else Log.Error($"Machine skin {index}: no unlock store to record the purchase in.");
         }
-        status = Status.UNLOCKED;
-        if (button != null) button.Interactable = true;
+        // Owned first, then the panel redraws its selection frames.
+        ShowOwned();
         var machine = SkinMachine.instance;
         if (Alive(machine))
         {
             machine!.ChangeSelected();
             machine.ChangeEmbSelected();
         }
-        Show(unlockedSprite);
-    }
-
-    public void Locked()
-    {
-        status = Status.LOCKED;
-        if (button != null) button.Interactable = false;
-        Show(lockedSprite);
-    }
-
-    private void Show(Picture? sprite)
-    {
-        if (image == null) return;
-        image.Sprite = sprite;
-        image.SetNativeSize();
     }
 }
