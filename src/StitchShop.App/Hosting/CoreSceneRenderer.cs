@@ -27,7 +27,21 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly Dictionary<MeshRenderer, (StaticBatch Batch, int Id)> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
+    private readonly Dictionary<Picture, PictureTexture> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> unused = new();
     private Scene? scene;
+    private long frame;
+
+    // Pictures made for one scene (snapshots, panels) die with it: their textures are freed once
+    // they have not been drawn for a while, so memory does not grow with the levels played.
+    private const int SweepEveryFrames = 300;
+    private const int UnusedFramesBeforeFree = 600;
+
+    private sealed class PictureTexture(string key)
+    {
+        public string Key { get; } = key;
+        public long LastUsed;
+    }
 
     public CoreSceneRenderer(SceneRenderer renderer, TextureCache textures)
     {
@@ -45,13 +59,18 @@ public sealed class CoreSceneRenderer : IDisposable
     /// <summary>Brings the batches up to date with the registry; call once per frame.</summary>
     public void Sync(Scene current)
     {
+        frame++;
         if (!ReferenceEquals(scene, current))
         {
             foreach (var (batch, _) in batches.Values) batch.Clear();
             placed.Clear();
             materials.Clear();
+            // Camera targets belong to the cameras of the scene that was replaced.
+            foreach (var t in targets.Values) t.Dispose();
+            targets.Clear();
             scene = current;
         }
+        if (frame % SweepEveryFrames == 0) SweepPictures();
         var reg = current.Renderers;
         foreach (var r in reg.StaticRemoved)
             if (placed.Remove(r, out var p)) p.Batch.Remove(p.Id);
@@ -185,7 +204,21 @@ public sealed class CoreSceneRenderer : IDisposable
     public Texture2D? TextureOf(Picture pic)
     {
         if (pic.IsRenderTarget) return targets.TryGetValue(pic.Id, out var v) ? v.Texture : null;
-        return textures.Get("pic" + pic.Id, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: true);
+        if (!pictures.TryGetValue(pic, out var entry)) pictures[pic] = entry = new PictureTexture("pic" + pic.Id);
+        entry.LastUsed = frame;
+        return textures.Get(entry.Key, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: true);
+    }
+
+    private void SweepPictures()
+    {
+        foreach (var (pic, entry) in pictures)
+            if (frame - entry.LastUsed > UnusedFramesBeforeFree) unused.Add(pic);
+        foreach (var pic in unused)
+        {
+            textures.Remove(pictures[pic].Key);
+            pictures.Remove(pic);
+        }
+        unused.Clear();
     }
 
     public static Color ToColor(Rgba c) => new(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), Rgba.ToByte(c.A));

@@ -66,6 +66,13 @@ public sealed unsafe class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>Frees a texture no longer drawn.</summary>
+    public void Remove(string key)
+    {
+        if (!_entries.Remove(key, out var e)) return;
+        if (e.Owned) Raylib.UnloadTexture(e.Texture);
+    }
+
     private void Store(string key, int version, Texture2D tex, bool mipmaps, bool owned)
     {
         if (_entries.TryGetValue(key, out var old) && old.Owned && old.Texture.Id != tex.Id)
