@@ -92,7 +92,7 @@ public static class AppHost
                     // Separate from the level lines, which stay the same for the same seed.
                     var peak = levelPeak / (1024.0 * 1024.0);
                     var mean = levelFrames > 0 ? levelMs / levelFrames : 0;
-                    Console.WriteLine(FormattableString.Invariant($"perf level {played} frames {levelFrames} mean_ms {mean:0.00} fps {(mean > 0 ? 1000 / mean : 0):0.0} managed_mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} peak_mb {peak:0.0}"));
+                    Console.WriteLine(FormattableString.Invariant($"perf level {played} frames {levelFrames} mean_ms {mean:0.00} fps {(mean > 0 ? 1000 / mean : 0):0.0} managed_mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} peak_mb {peak:0.0} gc_committed_mb {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0.0} anon_mb {ProcessMemory.ResidentAnonymous() / (1024.0 * 1024.0):0.0} textures {textures.Count} pictures {core.PictureCount}"));
                     levelMs = 0;
                     levelFrames = 0;
                     levelPeak = 0;

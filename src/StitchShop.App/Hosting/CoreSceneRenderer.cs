@@ -53,6 +53,9 @@ public sealed class CoreSceneRenderer : IDisposable
 
     public int StaticPieces => placed.Count;
 
+    /// <summary>Pictures that have a texture now.</summary>
+    public int PictureCount => pictures.Count;
+
     /// <summary>The off-screen view a camera draws into for a render-target picture, if any.</summary>
     public OffscreenView? TargetFor(Picture picture) => targets.GetValueOrDefault(picture.Id);
 
