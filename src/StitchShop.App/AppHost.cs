@@ -68,6 +68,7 @@ public static class AppHost
         AutoPlayer? bot = null;
         string? pendingShot = null;
         double levelMs = 0;
+        double levelEngineMs = 0;
         int levelFrames = 0;
         long levelPeak = 0;
         // The frame benchmark measures the demonstration scene, whose stitch count it controls.
@@ -92,8 +93,9 @@ public static class AppHost
                     // Separate from the level lines, which stay the same for the same seed.
                     var peak = levelPeak / (1024.0 * 1024.0);
                     var mean = levelFrames > 0 ? levelMs / levelFrames : 0;
-                    Console.WriteLine(FormattableString.Invariant($"perf level {played} frames {levelFrames} mean_ms {mean:0.00} fps {(mean > 0 ? 1000 / mean : 0):0.0} managed_mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} peak_mb {peak:0.0} gc_committed_mb {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0.0} anon_mb {ProcessMemory.ResidentAnonymous() / (1024.0 * 1024.0):0.0} textures {textures.Count} pictures {core.PictureCount}"));
+                    Console.WriteLine(FormattableString.Invariant($"perf level {played} frames {levelFrames} mean_ms {mean:0.00} engine_ms {(levelFrames > 0 ? levelEngineMs / levelFrames : 0):0.000} fps {(mean > 0 ? 1000 / mean : 0):0.0} managed_mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} peak_mb {peak:0.0} gc_committed_mb {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0.0} anon_mb {ProcessMemory.ResidentAnonymous() / (1024.0 * 1024.0):0.0} textures {textures.Count} pictures {core.PictureCount}"));
                     levelMs = 0;
+                    levelEngineMs = 0;
                     levelFrames = 0;
                     levelPeak = 0;
                 };
@@ -127,8 +129,10 @@ public static class AppHost
             if (levelFrames++ % 60 == 0) levelPeak = Math.Max(levelPeak, Environment.WorkingSet);
             if (!window.Focused && options.FixedDt is null && !bench) dt = 0f; // focus loss pauses the game clock
             mouse.Poll();
+            long engineStart = Stopwatch.GetTimestamp();
             bot?.BeforeFrame();
             engine.Frame(dt);
+            levelEngineMs += Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds;
             if (!uncapped && engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;
