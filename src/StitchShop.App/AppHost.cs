@@ -30,7 +30,7 @@ public static class AppHost
     {
         var dataRoot = options.DataDir is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataFolder.DefaultRoot();
         var folder = new DataFolder(dataRoot);
-        using var log = new EngineLog(toStderr: true);
+        using var log = new EngineLog(toStderr: true, verbose: options.Verbose);
         log.AttachFile(folder);
         var store = new FileSettingsStore(folder, log);
         var analytics = new JsonLinesAnalytics(folder, log);

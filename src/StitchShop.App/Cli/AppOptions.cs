@@ -36,6 +36,9 @@ public sealed record AppOptions
     /// <summary>The self-playing mode also buys skins and decor when the purse allows.</summary>
     public bool AutoplayShop { get; init; }
 
+    /// <summary>Debug lines of the log also go to stderr.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Open the engine's demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 

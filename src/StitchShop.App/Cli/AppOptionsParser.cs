@@ -25,6 +25,7 @@ public static class AppOptionsParser
         var autoplayShop = new Option<bool>("--autoplay-shop") { Description = "The self-playing mode also buys skins and decor" };
         var autoplayShots = new Option<string>("--autoplay-shots") { Description = "Folder for the self-playing mode's screenshots", HelpName = "DIR" };
         var demo = new Option<bool>("--demo") { Description = "Open the engine's demonstration scene instead of the game" };
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the play trace (taps, counters) on stderr; log.txt always has it" };
 
         Check(frames, v => v is > 0, "--frames expects a whole number greater than 0.");
         Check(benchFrames, v => v is > 0, "--bench-frames expects a whole number greater than 0.");
@@ -41,7 +42,7 @@ public static class AppOptionsParser
         // The built-in version option reports the host's entry assembly; report this app's own.
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
             root.Options.Remove(builtIn);
-        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, autoplayShots, demo, version })
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, autoplayShots, demo, verbose, version })
             root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
@@ -53,7 +54,7 @@ public static class AppOptionsParser
             return new ParseOutcome(null, UsageError);
         }
 
-                if (result.GetValue(version))
+        if (result.GetValue(version))
         {
             output.WriteLine(VersionText);
             return new ParseOutcome(null, 0);
@@ -82,6 +83,7 @@ public static class AppOptionsParser
             AutoplaySkill = result.GetValue(autoplaySkill) ?? 1f,
             AutoplayShop = result.GetValue(autoplayShop),
             AutoplayShots = result.GetValue(autoplayShots),
+            Verbose = result.GetValue(verbose),
         };
         return new ParseOutcome(options, 0);
     }

@@ -20,7 +20,7 @@ public class CommandLineTests
     public void GoodOptionsAreAllRead()
     {
         var (o, exit, _, err) = Parse("--data-dir", "/tmp/ss", "--frames", "120", "--screenshot", "out/a.png",
-            "--seed", "42", "--window", "450x975", "--fixed-dt", "0.02", "--bench-frames", "300");
+            "--seed", "42", "--window", "450x975", "--fixed-dt", "0.02", "--bench-frames", "300", "--verbose");
         Assert.Equal(0, exit);
         Assert.Equal("", err);
         Assert.NotNull(o);
@@ -32,6 +32,7 @@ public class CommandLineTests
         Assert.Equal(975, AppAssembly.Get<int?>(o!, "WindowHeight"));
         Assert.Equal(0.02f, AppAssembly.Get<float?>(o!, "FixedDt"));
         Assert.Equal(300, AppAssembly.Get<int?>(o!, "BenchFrames"));
+        Assert.True(AppAssembly.Get<bool>(o!, "Verbose"));
     }
 
     [Fact]
@@ -42,6 +43,7 @@ public class CommandLineTests
         Assert.Null(AppAssembly.Get<int?>(o!, "Frames"));
         Assert.Null(AppAssembly.Get<int?>(o!, "WindowWidth"));
         Assert.Null(AppAssembly.Get<float?>(o!, "FixedDt"));
+        Assert.False(AppAssembly.Get<bool>(o!, "Verbose"));
         Assert.False(string.IsNullOrWhiteSpace(AppAssembly.Get<string>(o!, "DataDir")));
     }
 

@@ -1,8 +1,9 @@
 namespace StitchShop.Platform;
 
 /// <summary>
-/// The engine log: every line goes to stderr (optional), to "log.txt" in the data folder once attached,
-/// and to <see cref="Written"/>. Logging never throws; a broken log file is dropped with a note on stderr.
+/// The engine log: every line goes to stderr (optional; debug lines only when verbose), to "log.txt"
+/// in the data folder once attached, and to <see cref="Written"/>. Logging never throws; a broken log
+/// file is dropped with a note on stderr.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -11,13 +12,20 @@ public sealed class EngineLog : IDisposable
     internal const long RotateAtBytes = 1024 * 1024;
 
     private readonly bool toStderr;
+    private readonly TextWriter? stderr;
     private readonly Lock gate = new();
     private LogFile? file;
 
-    public EngineLog(bool toStderr = true)
+    /// <param name="stderr">Where stderr lines go; the process's stderr when null.</param>
+    public EngineLog(bool toStderr = true, bool verbose = false, TextWriter? stderr = null)
     {
         this.toStderr = toStderr;
+        this.stderr = stderr;
+        Verbose = verbose;
     }
+
+    /// <summary>Whether debug lines also reach stderr; the log file always has them.</summary>
+    public bool Verbose { get; set; }
 
     public event Action<LogLevel, string>? Written;
 
@@ -42,7 +50,11 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
@@ -62,7 +74,7 @@ public sealed class EngineLog : IDisposable
         {
             if (level == LogLevel.Error)
                 ErrorCount++;
-            if (toStderr)
+            if (toStderr && (level != LogLevel.Debug || Verbose))
                 WriteStderr(level, message);
             if (file != null && !file.TryWrite(level, message, out string? failure))
             {
@@ -74,11 +86,11 @@ public sealed class EngineLog : IDisposable
         Written?.Invoke(level, message);
     }
 
-    private static void WriteStderr(LogLevel level, string message)
+    private void WriteStderr(LogLevel level, string message)
     {
         try
         {
-            TextWriter err = Console.Error;
+            TextWriter err = stderr ?? Console.Error;
             Span<char> prefix = stackalloc char[LogLine.PrefixLength];
             err.Write(prefix[..LogLine.FormatPrefix(prefix, DateTime.UtcNow, level)]);
             err.WriteLine(message);

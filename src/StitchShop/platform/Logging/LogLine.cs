@@ -10,7 +10,13 @@ internal static class LogLine
     public static int FormatPrefix(Span<char> destination, DateTime utc, LogLevel level)
     {
         utc.TryFormat(destination, out int written, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
-        ReadOnlySpan<char> tag = level == LogLevel.Error ? " ERROR " : " INFO  ";
+        ReadOnlySpan<char> tag = level switch
+        {
+            LogLevel.Error => " ERROR ",
+            LogLevel.Warning => " WARN  ",
+            LogLevel.Debug => " DEBUG ",
+            _ => " INFO  ",
+        };
         tag.CopyTo(destination[written..]);
         return written + tag.Length;
     }

@@ -38,6 +38,30 @@ public sealed class EngineLogTests : IDisposable
         Assert.EndsWith(" ERROR second run", fileLines[3], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_lines_always_reach_the_file_and_reach_stderr_only_when_verbose(bool verbose)
+    {
+        var err = new StringWriter();
+        using (var log = new EngineLog(toStderr: true, verbose: verbose, stderr: err))
+        {
+            log.AttachFile(new DataFolder(dir.Path));
+            log.Debug("money");
+            log.Info("done");
+            log.Warning("odd value");
+            log.Error("disk full");
+        }
+
+        string[] fileLines = File.ReadAllLines(dir.File("log.txt"));
+        Assert.Equal(["DEBUG money", "INFO  done", "WARN  odd value", "ERROR disk full"], fileLines.Select(l => l[25..]).ToArray());
+        string[] errLines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')[25..]).ToArray();
+        string[] expected = verbose
+            ? ["DEBUG money", "INFO  done", "WARN  odd value", "ERROR disk full"]
+            : ["INFO  done", "WARN  odd value", "ERROR disk full"];
+        Assert.Equal(expected, errLines);
+    }
+
     [Fact]
     public void File_rotates_to_a_single_backup_near_one_mebibyte_without_losing_lines()
     {
