@@ -2,14 +2,18 @@ using StitchShop.Platform;
 
 namespace StitchShop.SceneData;
 
-/// <summary>White pictures of hints and locked controls: a pointer aiming up and a padlock.</summary>
+/// <summary>White pictures of hints and locked controls: pointers aiming down and up, and a padlock.</summary>
 internal static class HintPictures
 {
     private static readonly Dictionary<string, Picture> Cache = new();
 
-    /// <summary>A pointer triangle aiming up: the downward pointer turned over.</summary>
-    public static Picture PointerUp(int size) => Cached("pointer up " + size, size, (x, y) =>
+    /// <summary>A pointer triangle, its tip at the bottom of the picture.</summary>
+    public static Picture PointerDown(int size) => Cached("pointer down " + size, size, (x, y) =>
         new Rgba(1, 1, 1, PanelPictures.Cover(MathF.Max(MathF.Abs(x) * 0.9f - y * 0.5f - 0.45f, y - 0.9f), size)));
+
+    /// <summary>A pointer triangle, its tip at the top of the picture.</summary>
+    public static Picture PointerUp(int size) => Cached("pointer up " + size, size, (x, y) =>
+        new Rgba(1, 1, 1, PanelPictures.Cover(MathF.Max(MathF.Abs(x) * 0.9f + y * 0.5f - 0.45f, -y - 0.9f), size)));
 
     /// <summary>A small padlock: a rounded body under a shackle.</summary>
     public static Picture Lock(int size) => Cached("lock " + size, size, (x, y) =>

@@ -66,7 +66,7 @@ public static class ScreenWidgets
         var o = Group(s, parent, name, UiRect.Anchored(anchor, position, new Vector2(width, 150)), shown: false);
         o.AddComponent<UiImage>(i => { i.Color = Rgba.FromBytes(52, 36, 70, 235); i.CornerRadius = 36; i.RaycastTarget = false; });
         var tip = Box(s, o, "Pointer", UiRect.Anchored(new Vector2(0.5f, pointDown ? 0f : 1f), new Vector2(0, pointDown ? -40 : 40), new Vector2(50, 44)), Rgba.FromBytes(52, 36, 70, 235));
-        tip.Sprite = pointDown ? PanelPictures.PointerDown(64) : HintPictures.PointerUp(64);
+        tip.Sprite = pointDown ? HintPictures.PointerDown(64) : HintPictures.PointerUp(64);
         tip.RaycastTarget = false;
         var label = Label(s, o, "Text", new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-40, -20) }, text, 44, Rgba.White);
         label.RaycastTarget = false;

@@ -92,7 +92,7 @@ public static class TutorialHints
         const float head = 44f, half = 25f, stem = 12f;
         if (local.Y < 0f)
         {
-            Picture(view, "pointer", At(local.X - half, local.Y + 2, 2 * half, head), PanelPictures.PointerDown(64), Bubble);
+            Picture(view, "pointer", At(local.X - half, local.Y + 2, 2 * half, head), HintPictures.PointerDown(64), Bubble);
             var top = local.Y + head - 4;
             if (top < 0f) Box(view, "stem", At(local.X - stem / 2, top, stem, -top + 8), Bubble, stem / 2, raycast: false);
         }
