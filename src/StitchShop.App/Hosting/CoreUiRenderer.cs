@@ -38,6 +38,10 @@ public sealed class CoreUiRenderer
             float x = r.X, y = ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
             switch (item.Widget)
             {
+                case UiImage image when IsModalBackdrop(item):
+                    // A dialog dims the whole window, bars beside the canvas included.
+                    DrawBackdrop(image);
+                    break;
                 case UiImage image:
                     DrawImage(image, r, x, y, w, h);
                     break;
@@ -50,6 +54,17 @@ public sealed class CoreUiRenderer
             }
         }
         painter.End();
+    }
+
+    private static bool IsModalBackdrop(in UiDrawItem item) =>
+        item.Canvas.BlocksBelow && ReferenceEquals(item.Widget.SceneObject, item.Canvas.SceneObject) && item.Widget is UiImage { Sprite: null };
+
+    private void DrawBackdrop(UiImage image)
+    {
+        var color = CoreSceneRenderer.ToColor(image.DrawColor);
+        if (color.A == 0) return;
+        var m = painter.Mapping;
+        painter.Rect(-m.Offset.X / m.Scale, -m.Offset.Y / m.Scale, m.WindowWidth / m.Scale, m.WindowHeight / m.Scale, color);
     }
 
     private void DrawImage(UiImage image, UiBounds rect, float x, float y, float w, float h)

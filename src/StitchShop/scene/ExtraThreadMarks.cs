@@ -14,9 +14,13 @@ public sealed class ExtraThreadMarks : Component
     public UiRect[] dots = [];
     public UiButton[] types = [];
     public SceneObject[] typeMarks = [];
+    public SceneObject? frameDone;
 
     protected override void OnLateFrame()
     {
+        var game = Game.GameControl.instance;
+        var tutorial = Alive(game) && game!.currentLevel == 1;
+        if (frameDone != null && frameDone.ActiveSelf == tutorial) frameDone.SetActive(!tutorial);
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
         var picked = screens!.extraThreadColorInt;

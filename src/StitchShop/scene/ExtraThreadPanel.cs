@@ -72,18 +72,22 @@ public static class ExtraThreadPanel
         screens.xtype3 = types[2];
         marks.types = types;
 
-        Button(s, card, "FrameDone", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone);
+        // The walk-through starts the frame with the middle type, so its hint takes this button's place there.
+        marks.frameDone = Button(s, card, "FrameDone", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
         screens.extraThreadPanel = panel;
 
         screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold the mouse button to sew the frame");
     }
 
-    /// <summary>The tutorial's hint over the frame types: part of the panel, so it shows with it and above its dim.</summary>
+    /// <summary>
+    /// The tutorial's hint under the frame types, its arrow on the middle one: part of the panel,
+    /// so it shows with it and above its dim.
+    /// </summary>
     public static void BuildHint(GameSceneContext ctx)
     {
         var screens = ctx.Screens!;
         var panel = screens.extraThreadPanel ?? ctx.Canvas;
-        screens.tutExtraType = Callout(ctx.Scene, panel, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, CardSize.Y + 60), 720, "Pick the middle thread for the frame");
+        screens.tutExtraType = Callout(ctx.Scene, panel, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 44), 600, "Pick the middle thread for the frame", pointDown: false);
     }
 
     private static UiRect BottomLeft(float x, float y, float w, float h) => UiRect.Anchored(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
