@@ -10,7 +10,7 @@ namespace StitchShop.SceneData;
 public sealed class FabricProgress : Component
 {
     private static readonly Rgba Won = Rgba.White;
-    private static readonly Rgba ToCome = new(1f, 1f, 1f, 0.35f);
+    private static readonly Rgba ToCome = new(1f, 1f, 1f, 0.3f);
 
     public UiImage? bar;
     public UiImage?[] swatches = [];

@@ -62,7 +62,7 @@ public static class InPlayPanel
         for (var i = 0; i < count; i++)
         {
             var x = 414 - count * 21 + i * 42 + 3;
-            Box(root, "item frame", At(x, 1566, 36, 36), Rgba.White, 8, raycast: false);
+            Box(root, "item frame", At(x, 1566, 36, 36), new Rgba(0.12f, 0.08f, 0.16f, 0.8f), 8, raycast: false);
             var item = Picture(root, "item" + i, At(x + 3, 1569, 30, 30), fabrics[i], Rgba.White);
             item.PreserveAspect = false;
             items.Add(item);
