@@ -13,7 +13,7 @@ public sealed class CoreUiRenderer
 
     private readonly UiPainter painter;
     private readonly CoreSceneRenderer scene;
-    private readonly Dictionary<UiText, (RichLabel Label, int Version)> labels = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UiText, RichLabel> labels = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private Scene? lastScene;
 
@@ -38,6 +38,10 @@ public sealed class CoreUiRenderer
             float x = r.X, y = ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
             switch (item.Widget)
             {
+                case UiImage image when IsModalBackdrop(item):
+                    // A dialog dims the whole window, bars beside the canvas included.
+                    DrawBackdrop(image);
+                    break;
                 case UiImage image:
                     DrawImage(image, r, x, y, w, h);
                     break;
@@ -45,11 +49,22 @@ public sealed class CoreUiRenderer
                     painter.RawImage(tex, x, y, w, h, CoreSceneRenderer.ToColor(raw.Color), flipY: pic.IsRenderTarget);
                     break;
                 case UiText text:
-                    DrawText(text, x, y, w, h);
+                    DrawText(text, item.Layout, x, y, w, h);
                     break;
             }
         }
         painter.End();
+    }
+
+    private static bool IsModalBackdrop(in UiDrawItem item) =>
+        item.Canvas.BlocksBelow && ReferenceEquals(item.Widget.SceneObject, item.Canvas.SceneObject) && item.Widget is UiImage { Sprite: null };
+
+    private void DrawBackdrop(UiImage image)
+    {
+        var color = CoreSceneRenderer.ToColor(image.DrawColor);
+        if (color.A == 0) return;
+        var m = painter.Mapping;
+        painter.Rect(-m.Offset.X / m.Scale, -m.Offset.Y / m.Scale, m.WindowWidth / m.Scale, m.WindowHeight / m.Scale, color);
     }
 
     private void DrawImage(UiImage image, UiBounds rect, float x, float y, float w, float h)
@@ -81,27 +96,19 @@ public sealed class CoreUiRenderer
         else painter.Rect(x, y, w, h, color);
     }
 
-    private void DrawText(UiText text, float x, float y, float w, float h)
+    private void DrawText(UiText text, in UiLayout layout, float x, float y, float w, float h)
     {
-        if (!labels.TryGetValue(text, out var entry) || entry.Version != text.Version)
+        if (!labels.TryGetValue(text, out var label))
         {
-            var label = entry.Label ?? new RichLabel();
-            label.Text = text.Text;
-            entry = (label, text.Version);
-            labels[text] = entry;
+            label = new RichLabel();
+            labels[text] = label;
         }
-        var l = entry.Label;
-        l.Size = text.FontSize;
-        l.Color = CoreSceneRenderer.ToColor(text.Color);
-        l.Align = text.Horizontal switch { HorizontalAlign.Left => TextAlign.Left, HorizontalAlign.Right => TextAlign.Right, _ => TextAlign.Center };
-        var lines = 1 + text.Text.AsSpan().Count('\n');
-        var blockH = text.FontSize * (1 + (lines - 1) * 1.15f);
-        var top = text.Vertical switch
-        {
-            VerticalAlign.Top => y,
-            VerticalAlign.Bottom => y + h - blockH,
-            _ => y + (h - blockH) * 0.5f,
-        };
-        painter.Label(l, x, top, w);
+        // Laid out in the box's own units, so a box that scales (a pop, a shrinking coin) keeps its lines.
+        var box = layout.LocalRect;
+        label.Update(text.Text, text.FontSize, text.Bold, box.Width, box.Height, painter.Fonts.Metrics);
+        label.Color = CoreSceneRenderer.ToColor(text.Color);
+        label.Horizontal = text.Horizontal;
+        label.Vertical = text.Vertical;
+        painter.Label(label, x, y, w, h, layout.Scale);
     }
 }

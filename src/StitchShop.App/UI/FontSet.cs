@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StitchShop.Platform.UI;
 
 namespace StitchShop.App.UI;
 
@@ -14,7 +15,14 @@ public sealed unsafe class FontSet : IDisposable
         (Regular, _ownsRegular) = Load(regularPath, codepoints);
         (Bold, _ownsBold) = File.Exists(boldPath) ? Load(boldPath, codepoints) : (Regular, false);
         FauxBold = !_ownsBold;
+        // The same files measured for layout; a face the window could not load is measured as the fallback it draws.
+        var regular = _ownsRegular ? FontMetrics.Load(regularPath) : null;
+        var bold = _ownsBold ? FontMetrics.Load(boldPath) : null;
+        Metrics = new TextFonts(regular ?? FontMetrics.Fallback, bold ?? regular ?? FontMetrics.Fallback);
     }
+
+    /// <summary>Advance widths of both faces, as the layout and the drawing use them.</summary>
+    public TextFonts Metrics { get; }
 
     public Font Regular { get; }
 
@@ -23,7 +31,7 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>True when no bold face loaded: bold text is drawn twice, nudged sideways.</summary>
     public bool FauxBold { get; }
 
-    public static FontSet LoadDefault() => new(AssetPaths.Font("Quicksand-Medium.ttf"), AssetPaths.Font("Quicksand-Bold.ttf"));
+    public static FontSet LoadDefault() => new(AssetPaths.Font(TextFonts.RegularFile), AssetPaths.Font(TextFonts.BoldFile));
 
     private static (Font, bool) Load(string path, int[] codepoints)
     {

@@ -1,121 +1,71 @@
 using System.Numerics;
 using Raylib_cs;
+using StitchShop.Platform;
 using StitchShop.Platform.UI;
 
 namespace StitchShop.App.UI;
 
 /// <summary>
-/// A text with rich-text markup. Parsing happens only when the text changes, so drawing an
-/// unchanged label each frame allocates nothing. Lines are separated by '\n'.
+/// A text with rich-text markup, wrapped to its box by <see cref="TextLayout"/>. The layout is
+/// made in the box's own units and kept until text, size or box change, so drawing an unchanged
+/// label each frame allocates nothing; a scaled box scales the text with it.
 /// </summary>
 public sealed class RichLabel
 {
-    private string _text = "";
-    private IReadOnlyList<RichTextRun> _runs = [];
+    // Smaller runs sit on the same baseline as the tallest one of their line.
+    private const float BaselineShare = 0.78f;
 
-    public RichLabel(string text = "", float size = 40f, Color? color = null, TextAlign align = TextAlign.Left)
-    {
-        Text = text;
-        Size = size;
-        Color = color ?? Raylib_cs.Color.White;
-        Align = align;
-    }
+    private readonly TextLayout layout = new();
 
-    public string Text
+    public TextLayout Layout => layout;
+
+    public Color Color { get; set; } = Color.White;
+
+    public HorizontalAlign Horizontal { get; set; } = HorizontalAlign.Center;
+
+    public VerticalAlign Vertical { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>Lays the text out for a box of <paramref name="width"/> × <paramref name="height"/> (unscaled units).</summary>
+    public void Update(string text, float size, bool bold, float width, float height, TextFonts metrics) =>
+        layout.Update(text, size, bold, width, height, metrics);
+
+    /// <summary>Draws into the box at (x, y) top left, <paramref name="width"/> × <paramref name="height"/> as drawn, scaled by <paramref name="scale"/>.</summary>
+    public void Draw(FontSet fonts, float x, float y, float width, float height, Vector2 scale)
     {
-        get => _text;
-        set
+        var lines = layout.Lines;
+        if (lines.Count == 0)
+            return;
+        var blockH = layout.Height * scale.Y;
+        var top = Vertical switch
         {
-            value ??= "";
-            if (string.Equals(value, _text, StringComparison.Ordinal))
-                return;
-            _text = value;
-            _runs = RichText.Parse(value);
-        }
-    }
-
-    public IReadOnlyList<RichTextRun> Runs => _runs;
-
-    public float Size { get; set; }
-
-    public Color Color { get; set; }
-
-    public TextAlign Align { get; set; }
-
-    /// <summary>Draws inside a box of the given width; y is the top of the first line.</summary>
-    public void Draw(FontSet fonts, float x, float y, float width)
-    {
-        int run = 0, offset = 0;
-        float lineY = y;
-        while (run < _runs.Count)
+            VerticalAlign.Top => y,
+            VerticalAlign.Bottom => y + height - blockH,
+            _ => y + (height - blockH) * 0.5f,
+        };
+        var pieces = layout.Pieces;
+        var runs = layout.Runs;
+        for (int l = 0; l < lines.Count; l++)
         {
-            float lineW = MeasureLine(fonts, run, offset, out float lineH);
-            float startX = Align switch
+            var line = lines[l];
+            var lineW = line.Width * scale.X;
+            var startX = Horizontal switch
             {
-                TextAlign.Center => x + (width - lineW) * 0.5f,
-                TextAlign.Right => x + width - lineW,
-                _ => x,
+                HorizontalAlign.Left => x,
+                HorizontalAlign.Right => x + width - lineW,
+                _ => x + (width - lineW) * 0.5f,
             };
-            DrawLine(fonts, ref run, ref offset, startX, lineY, lineH);
-            lineY += lineH * 1.15f;
-        }
-    }
-
-    /// <summary>Width and tallest size of the line that starts at (run, offset).</summary>
-    private float MeasureLine(FontSet fonts, int run, int offset, out float height)
-    {
-        float w = 0f;
-        height = Size;
-        bool first = true;
-        for (int r = run; r < _runs.Count; r++)
-        {
-            var rr = _runs[r];
-            float size = rr.Size ?? Size;
-            var span = rr.Text.AsSpan(r == run ? offset : 0);
-            int nl = span.IndexOf('\n');
-            var part = nl >= 0 ? span[..nl] : span;
-            if (part.Length > 0)
+            var lineTop = top + line.Top * scale.Y;
+            for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
             {
-                if (!first) w += TextDraw.Spacing(size);
-                w += TextDraw.MeasureLine(rr.Bold ? fonts.Bold : fonts.Regular, part, size);
-                height = MathF.Max(height, size);
-                first = false;
+                var piece = pieces[p];
+                var run = runs[piece.Run];
+                var size = piece.Size * scale.Y;
+                var dy = (line.Height - piece.Size) * scale.Y * BaselineShare;
+                var font = piece.Bold ? fonts.Bold : fonts.Regular;
+                var metrics = fonts.Metrics.For(piece.Bold);
+                var at = new Vector2(startX + piece.X * scale.X, lineTop + dy);
+                TextDraw.DrawLine(font, metrics, run.Text.AsSpan(piece.Start, piece.Length), at, size, RunColor(run), piece.Bold && fonts.FauxBold);
             }
-            if (nl >= 0)
-                break;
-        }
-        return w;
-    }
-
-    private void DrawLine(FontSet fonts, ref int run, ref int offset, float x, float y, float lineH)
-    {
-        float pen = x;
-        while (run < _runs.Count)
-        {
-            var rr = _runs[run];
-            float size = rr.Size ?? Size;
-            var span = rr.Text.AsSpan(offset);
-            int nl = span.IndexOf('\n');
-            var part = nl >= 0 ? span[..nl] : span;
-            if (part.Length > 0)
-            {
-                // Smaller runs sit on the same baseline as the tallest one.
-                float dy = (lineH - size) * 0.78f;
-                var font = rr.Bold ? fonts.Bold : fonts.Regular;
-                pen = TextDraw.DrawLine(font, part, new Vector2(pen, y + dy), size, RunColor(rr), rr.Bold && fonts.FauxBold) + TextDraw.Spacing(size);
-            }
-            if (nl >= 0)
-            {
-                offset += nl + 1;
-                if (offset >= rr.Text.Length)
-                {
-                    run++;
-                    offset = 0;
-                }
-                return;
-            }
-            run++;
-            offset = 0;
         }
     }
 

@@ -84,10 +84,12 @@ public sealed class UiPainter
     public void Text(string text, float x, float y, float size, Color color, bool bold = false)
     {
         var font = bold ? Fonts.Bold : Fonts.Regular;
-        TextDraw.DrawLine(font, text, new Vector2(x, y), size, color, bold && Fonts.FauxBold);
+        TextDraw.DrawLine(font, Fonts.Metrics.For(bold), text, new Vector2(x, y), size, color, bold && Fonts.FauxBold);
     }
 
-    public void Label(RichLabel label, float x, float y, float width) => label.Draw(Fonts, x, y, width);
+    /// <summary>A laid-out label in its box (top left, size as drawn), scaled with its box.</summary>
+    public void Label(RichLabel label, float x, float y, float width, float height, Vector2 scale) =>
+        label.Draw(Fonts, x, y, width, height, scale);
 
     private void RadialFan(Texture2D texture, float x, float y, float w, float h, float amount, Color tint)
     {

@@ -5,40 +5,62 @@ using static StitchShop.SceneData.ScreenWidgets;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The extra-thread panel shown after done: a colour grid, the three frame types "type1" "type2"
-/// "type3" (each with its highlight strip as first child) and the confirm button; and the frame
-/// hint that asks the player to hold.
+/// The extra-thread panel shown after done, a modal over the finished patch: a colour grid, the
+/// three frame types "type1" "type2" "type3" (each with its highlight strip as first child), the
+/// confirm button and marks on the picked colour and type; and the frame hint that asks the
+/// player to hold.
 /// </summary>
 public static class ExtraThreadPanel
 {
     public static readonly string[] TypeNames = ["DASH", "BEAD", "LOOP"];
 
+    private static readonly Vector2 CardSize = new(800, 830);
+    private const float Dot = 100f;
+
     public static void Build(GameSceneContext ctx)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = Group(s, ctx.Canvas, "ExtraThreadPanel", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(800, 700)), shown: false);
-        panel.AddComponent<UiImage>(i => { i.Color = Card; i.CornerRadius = 50; });
-        Label(s, panel, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(760, 90)), "<b>Pick the frame thread</b>", 52, Ink);
+        // A light dim: the patch behind stays in view while its frame is chosen.
+        var panel = Group(s, ctx.Canvas, "ExtraThreadPanel", UiRect.Stretch(), shown: false);
+        UiModal.Mark(panel, new Rgba(0.12f, 0.08f, 0.14f, 0.3f));
+        var card = Box(s, panel, "Card", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 24), CardSize), Card, 50).SceneObject;
+        Label(s, card, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(760, 90)), "<b>Pick the frame thread</b>", 52, Ink);
 
+        var marks = panel.AddComponent<ExtraThreadMarks>();
         var colors = ThreadPalette.Colors;
+        var dots = new UiRect[colors.Count];
         for (var i = 0; i < colors.Count; i++)
         {
-            var col = i % 5;
             var row = i / 5;
-            var b = Box(s, panel, "Color" + i, UiRect.Anchored(new Vector2(0f, 1f), new Vector2(70 + col * 140, -130 - row * 130), new Vector2(110, 110)), colors[i], 55)
-                .SceneObject.AddComponent<UiButton>();
+            var inRow = row == 0 ? Math.Min(5, colors.Count) : colors.Count - 5;
+            var x = (CardSize.X - (inRow * 140 - 40)) * 0.5f + (i % 5) * 140;
+            var y = 580 - row * 140;
+            dots[i] = BottomLeft(x, y, Dot, Dot);
+            // Every dot sits in a ring, so the light threads still stand out from the cream card.
+            var ring = Box(s, card, "Outline" + i, BottomLeft(x - 5, y - 5, Dot + 10, Dot + 10), OutlineFor(colors[i]), (Dot + 10) / 2);
+            ring.RaycastTarget = false;
+            var b = Box(s, card, "Color" + i, dots[i], colors[i], Dot / 2).SceneObject.AddComponent<UiButton>();
             b.OnClick.AddListener(screens.ChangeExtraThreadColor, i);
         }
+        marks.colorMark = PickRing(s, card, dots[0]);
+        marks.dots = dots;
 
         var types = new UiButton[3];
+        marks.typeMarks = new SceneObject[3];
         for (var t = 0; t < 3; t++)
         {
-            var button = Box(s, panel, "type" + (t + 1), UiRect.Anchored(new Vector2(0f, 0f), new Vector2(40 + t * 250, 190), new Vector2(220, 150)), Ink, 30)
-                .SceneObject.AddComponent<UiButton>();
+            var rect = BottomLeft(40 + t * 250, 180, 220, 150);
+            // The picked type wears a gold frame behind its face.
+            var frame = Box(s, card, "Picked" + (t + 1), BottomLeft(40 + t * 250 - 8, 172, 236, 166), Gold, 38).SceneObject;
+            frame.GetComponent<UiImage>()!.RaycastTarget = false;
+            frame.SetActive(false);
+            marks.typeMarks[t] = frame;
+            var button = Box(s, card, "type" + (t + 1), rect, Ink, 30).SceneObject.AddComponent<UiButton>();
             // The highlight strip must be the first child.
-            Box(s, button.SceneObject, "Highlight", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(180, 18)), Rgba.White, 9).RaycastTarget = false;
-            Label(s, button.SceneObject, "Label", UiRect.Stretch(), "<b>" + TypeNames[t] + "</b>", 48, Rgba.White);
+            Box(s, button.SceneObject, "Highlight", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(150, 16)), Rgba.White, 8).RaycastTarget = false;
+            Label(s, button.SceneObject, "Label", new UiRect { AnchorMin = new Vector2(0, 0.25f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-20, -10) },
+                "<b>" + TypeNames[t] + "</b>", 48, Rgba.White);
             button.OnClick.AddListener(screens.ChangeExtraThreadType, t);
             types[t] = button;
         }
@@ -48,14 +70,45 @@ public static class ExtraThreadPanel
         screens.buttonExtraType = types;
         screens.xtype1 = types[0];
         screens.xtype3 = types[2];
+        marks.types = types;
 
-        Button(s, panel, "FrameDone", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(380, 120)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone);
+        // The walk-through starts the frame with the middle type, so its hint takes this button's place there.
+        marks.frameDone = Button(s, card, "FrameDone", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
         screens.extraThreadPanel = panel;
 
-        screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold your finger down to sew the frame");
+        screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold the mouse button to sew the frame", pointer: false);
     }
 
-    /// <summary>The tutorial's hint over the frame types: the middle one starts the frame run.</summary>
-    public static void BuildHint(GameSceneContext ctx) =>
-        ctx.Screens!.tutExtraType = Callout(ctx.Scene, ctx.Canvas, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 760), 720, "Pick the middle thread for the frame");
+    /// <summary>
+    /// The tutorial's hint under the frame types, its arrow on the middle one: part of the panel,
+    /// so it shows with it and above its dim.
+    /// </summary>
+    public static void BuildHint(GameSceneContext ctx)
+    {
+        var screens = ctx.Screens!;
+        var panel = screens.extraThreadPanel ?? ctx.Canvas;
+        screens.tutExtraType = Callout(ctx.Scene, panel, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 20), 600, "Pick the middle thread for the frame", pointDown: false);
+    }
+
+    private static UiRect BottomLeft(float x, float y, float w, float h) => UiRect.Anchored(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+
+    // Light threads get a dark ring, dark ones a soft one.
+    private static Rgba OutlineFor(Rgba c)
+    {
+        var light = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        return light > 0.7f ? Ink.WithAlpha(0.85f) : Ink.WithAlpha(0.25f);
+    }
+
+    private static SceneObject PickRing(Scene s, SceneObject card, UiRect dot)
+    {
+        var o = s.CreateObject("PickedColor", card.Placement);
+        o.AddComponent(BottomLeft(dot.AnchoredPosition.X - 14, dot.AnchoredPosition.Y - 14, Dot + 28, Dot + 28));
+        o.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = PanelPictures.Ring(128, 0.16f);
+            i.Color = Gold;
+            i.RaycastTarget = false;
+        });
+        return o;
+    }
 }

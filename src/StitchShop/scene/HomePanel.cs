@@ -22,7 +22,7 @@ public static class HomePanel
         screens.homePanel = home;
 
         Label(s, home, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(780, 200)), "<b>Stitch Shop</b>", 112, Rgba.FromBytes(252, 248, 255));
-        Label(s, home, "LevelText", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(760, 90)), "LEVEL 1", 62, Rgba.FromBytes(255, 238, 140))
+        Label(s, home, "LevelText", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -386), new Vector2(760, 90)), "LEVEL 1", 62, Rgba.FromBytes(255, 238, 140))
             .SceneObject.AddComponent<HomeLevelText>();
 
         Button(s, home, "TapToPlay", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(560, 170)), Rose, "TAP TO PLAY", 72, screens.OnTaptoPlay);

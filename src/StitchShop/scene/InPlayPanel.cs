@@ -6,8 +6,9 @@ using static StitchShop.SceneData.UiParts;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The in-play panel "HUD" at the 828 x 1792 reference: level, target patch with stars, purse and
-/// unlock bar at the top; undo, done, size and stitch rows and the thread spool at the bottom;
+/// The in-play panel "HUD" at the 828 x 1792 reference: level, target patch with stars, purse,
+/// fabric-unlock bar and done at the top; the stitch and size choices, the thread spool, undo and
+/// replay at the bottom;
 /// the colour panel; the tutorial covers and hints. It stays hidden until play starts.
 /// </summary>
 public static class InPlayPanel
@@ -47,23 +48,31 @@ public static class InPlayPanel
         Box(root, "level pill", At(294, 1690, 240, 78), Shade, 39, raycast: false);
         hud.levelText = Label(root, "LevelText", At(294, 1690, 240, 78), "LEVEL 1", 46, Rgba.White);
 
-        // Unlock bar below it, with the grounds still to win as little swatches.
-        Box(root, "unlock track", At(254, 1636, 320, 30), new Rgba(0.2f, 0.15f, 0.25f, 0.5f), 15, raycast: false);
-        hud.itemUnlocLoader = Box(root, "ItemUnlockBar", At(258, 1640, 312, 22), Gold, 11, raycast: false);
-        hud.itemUnlocLoader.FillMethod = FillMethod.Horizontal;
-        hud.itemUnlocLoader.FillAmount = 0f;
+        // The fabric-unlock progress under it, labelled as on the match panel; the next fabrics as swatches.
+        Box(root, "fabric card", At(270, 1556, 288, 122), Shade, 24, raycast: false);
+        Label(root, "fabric title", At(270, 1642, 288, 30), "NEW FABRIC", 24, Rgba.White);
+        Box(root, "unlock track", At(286, 1614, 256, 20), new Rgba(0.2f, 0.15f, 0.25f, 0.6f), 10, raycast: false);
+        var bar = Box(root, "ItemUnlockBar", At(289, 1617, 250, 14), Gold, 7, raycast: false);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        hud.itemUnlocLoader = bar;
         var fabrics = ctx.Assets.Fabrics;
         var items = new List<UiImage?>();
         var count = Math.Min(fabrics.Count, 6);
         for (var i = 0; i < count; i++)
         {
-            var x = 414 - count * 27 + i * 54;
-            Box(root, "item frame", At(x, 1574, 48, 48), Rgba.White, 10, raycast: false);
-            var item = Picture(root, "item" + i, At(x + 4, 1578, 40, 40), fabrics[i], Rgba.White);
+            var x = 414 - count * 21 + i * 42 + 3;
+            Box(root, "item frame", At(x, 1566, 36, 36), new Rgba(0.12f, 0.08f, 0.16f, 0.8f), 8, raycast: false);
+            var item = Picture(root, "item" + i, At(x + 3, 1569, 30, 30), fabrics[i], Rgba.White);
             item.PreserveAspect = false;
             items.Add(item);
         }
         hud.items = items.ToArray();
+        root.AddComponent<FabricProgress>(f =>
+        {
+            f.bar = bar;
+            f.swatches = items.ToArray();
+        });
 
         // Target patch card with the result stars at the top left.
         var card = At(22, 1468, 236, 300);
@@ -96,21 +105,25 @@ public static class InPlayPanel
         Box(root, "tray", tray, new Rgba(1f, 0.97f, 0.95f, 0.9f), 0, raycast: true);
         Box(root, "tray edge", At(0, 414, 828, 8), new Rgba(0.95f, 0.6f, 0.66f), 0, raycast: false);
 
-        var undo = At(24, 446, 200, 96);
+        var undo = At(24, 36, 290, 96);
         Shadow(root, undo, 48);
         hud.undoBtn = Button(root, "UndoButton", undo, new Rgba(1f, 0.86f, 0.5f), 48, actions.OnClickUndo);
         Label(hud.undoBtn.SceneObject, "label", UiRect.Stretch(), "UNDO", 44, Ink);
 
-        var replay = At(250, 446, 200, 96);
+        var replay = At(334, 36, 294, 96);
         Shadow(root, replay, 48);
         var replayBtn = Button(root, "ReplayButton", replay, new Rgba(0.86f, 0.84f, 1f), 48, actions.OnClickReplay);
         Label(replayBtn.SceneObject, "label", UiRect.Stretch(), "REPLAY", 40, Ink);
 
-        // The done button sits in its own group; the tutorial covers it until enough is sewn.
+        // The done button sits in its own group at the top, beside the target it is judged against;
+        // the tutorial covers it until enough is sewn.
         hud.done = Node(root, "done", UiRect.Stretch());
-        var doneRect = At(604, 446, 200, 96);
+        var doneRect = DoneRect;
         Shadow(hud.done, doneRect, 48);
         hud.doneBtn = Button(hud.done, "DoneButton", doneRect, Go, 48, actions.OnClickDone);
         Label(hud.doneBtn.SceneObject, "label", UiRect.Stretch(), "DONE", 46, Rgba.White);
     }
+
+    /// <summary>Where the done button sits, top right under the purse.</summary>
+    internal static UiRect DoneRect => At(600, 1574, 206, 96);
 }

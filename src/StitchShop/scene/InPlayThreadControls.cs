@@ -5,7 +5,7 @@ using static StitchShop.SceneData.UiParts;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The thread choice on the in-play panel: size and stitch rows, the spool button showing the
+/// The thread choice on the in-play panel: stitch and size side by side, the spool button showing the
 /// current thread, and the colour panel of nine spools with quick size and stitch chips.
 /// </summary>
 public static class InPlayThreadControls
@@ -19,43 +19,53 @@ public static class InPlayThreadControls
         hud.MainSizePanel = Node(hud.sizes, "MainSizePanel", UiRect.Stretch());
         var panel = hud.MainSizePanel;
 
-        Label(panel, "size title", At(28, 300, 130, 60), "SIZE", 34, Ink, align: HorizontalAlign.Left);
-        Label(panel, "stitch title", At(28, 160, 130, 60), "STITCH", 34, Ink, align: HorizontalAlign.Left);
+        // One row, so every choice of the walk-through can be pointed at from above.
+        Label(panel, "stitch title", At(24, 336, 140, 36), "STITCH", 30, Ink, align: HorizontalAlign.Left);
+        Label(panel, "size title", At(334, 336, 140, 36), "SIZE", 30, Ink, align: HorizontalAlign.Left);
         for (var i = 0; i < 3; i++)
         {
             var v = i;
-            hud.buttons[i] = SizeButton(panel, i, At(160 + i * 140, 270, 124, 120), () => hud.ChangeThreadSize(v));
-            hud.buttonType[i] = TypeButton(panel, i, At(160 + i * 140, 130, 124, 120), () => hud.ChangThreadType(v));
+            hud.buttonType[i] = TypeButton(panel, i, TypeRect(i), () => hud.ChangThreadType(v));
+            hud.buttons[i] = SizeButton(panel, i, SizeRect(i), () => hud.ChangeThreadSize(v));
         }
 
         // The spool button: the spool itself is tinted with the thread being sewn and carries its mark.
-        var card = At(618, 130, 190, 260);
+        var card = SpoolCard;
         Shadow(root, card, 40);
         Box(root, "spool card", card, Rgba.White, 40, raycast: false);
-        Label(root, "spool label", At(618, 136, 190, 44), "THREAD", 30, Ink);
-        hud.colorBtnColor = Button(root, "ColorButton", At(628, 186, 170, 190), Rgba.White, 0, hud.OnClickMainColorBtn);
+        Label(root, "spool label", At(646, 44, 166, 44), "THREAD", 30, Ink);
+        hud.colorBtnColor = Button(root, "ColorButton", At(656, 96, 146, 266), Rgba.White, 0, hud.OnClickMainColorBtn);
         var face = hud.colorBtnColor.SceneObject.GetComponent<UiImage>()!;
         face.Sprite = PanelPictures.Spool(128);
         face.PreserveAspect = true;
-        AddMark(hud.colorBtnColor.SceneObject, face, At(53, 63, 64, 64));
+        AddMark(hud.colorBtnColor.SceneObject, face, At(41, 101, 64, 64));
 
         ColorPanel(root, hud);
     }
+
+    internal static UiRect TypeRect(int i) => At(24 + i * 100, 160, 94, 170);
+
+    internal static UiRect SizeRect(int i) => At(334 + i * 100, 160, 94, 170);
+
+    /// <summary>Colour button <paramref name="k"/> of the colour panel, three to a row.</summary>
+    internal static UiRect ColorRect(int k) => At(104 + k % 3 * 212, 950 - k / 3 * 150, 196, 136);
+
+    internal static UiRect SpoolCard => At(646, 36, 166, 336);
 
     private static UiButton SizeButton(SceneObject parent, int size, UiRect rect, Action choose)
     {
         var b = Button(parent, size + "x", rect, Rgba.White, 30, choose);
         var d = SizeDots[size];
-        Box(b.SceneObject, "dot", At(62 - d / 2, 70 - d / 2, d, d), Ink, d / 2, raycast: false);
-        Label(b.SceneObject, "label", At(0, 4, 124, 36), SizeLetters[size], 28, Ink);
+        Box(b.SceneObject, "dot", At(47 - d / 2, 100 - d / 2, d, d), Ink, d / 2, raycast: false);
+        Label(b.SceneObject, "label", At(0, 10, 94, 40), SizeLetters[size], 28, Ink);
         return b;
     }
 
     private static UiButton TypeButton(SceneObject parent, int type, UiRect rect, Action choose)
     {
         var b = Button(parent, type + "t", rect, Rgba.White, 30, choose);
-        Picture(b.SceneObject, "icon", At(12, 38, 100, 76), PanelPictures.StitchIcon(type, 96), Ink);
-        Label(b.SceneObject, "label", At(0, 4, 124, 36), StitchTemplates.TypeNames[type], 24, Ink);
+        Picture(b.SceneObject, "icon", At(7, 62, 80, 76), PanelPictures.StitchIcon(type, 96), Ink);
+        Label(b.SceneObject, "label", At(2, 10, 90, 40), StitchTemplates.TypeNames[type], 22, Ink, bold: false);
         return b;
     }
 
@@ -74,7 +84,7 @@ public static class InPlayThreadControls
         {
             var v = k;
             var color = ThreadPalette.Colors[k];
-            var rect = At(104 + k % 3 * 212, 950 - k / 3 * 150, 196, 136);
+            var rect = ColorRect(k);
             var b = Button(hud.colors, ThreadPalette.Words[k], rect, Rgba.White, 26, () => hud.ChangeThreadColor(v));
             Picture(b.SceneObject, "spool", At(8, 10, 116, 116), PanelPictures.Spool(128), color);
             var ink = ThreadSymbols.InkFor(color);

@@ -21,6 +21,7 @@ public static class MatchPanel
         var screens = ctx.Screens!;
         var panel = Group(s, ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
         panel.AddComponent<UiImage>(i => i.Color = new Rgba(0.12f, 0.08f, 0.14f, 0.45f));
+        UiModal.Mark(panel);
         var card = Box(s, panel, "Card", UiRect.Centered(new Vector2(0, -40), new Vector2(780, 1300)), Card, 56).SceneObject;
 
         screens.animator = Stars(s, card);

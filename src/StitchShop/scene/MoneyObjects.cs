@@ -24,6 +24,7 @@ public static class MoneyObjects
 
         var dollar = s.CreateObject("dollar", ctx.Canvas.Placement);
         dollar.AddComponent(UiRect.Centered(DollarSpot, new Vector2(10, 10)));
+        dollar.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
         dollar.Placement.LocalPosition = new Vector3(DollarSpot, 0);
 
         var target = s.CreateObject("MoneyTarget", ctx.Canvas.Placement);

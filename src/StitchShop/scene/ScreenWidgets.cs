@@ -51,6 +51,7 @@ public static class ScreenWidgets
     {
         var panel = Group(s, parent, name, UiRect.Stretch(), shown: false);
         panel.AddComponent<UiImage>(i => i.Color = Shade);
+        UiModal.Mark(panel);
         var card = Box(s, panel, "Card", UiRect.Centered(Vector2.Zero, size), Card, 48).SceneObject;
         Label(s, card, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(size.X - 60, 150)), "<b>" + title + "</b>", 58, Ink);
         return (panel, card);
@@ -60,13 +61,14 @@ public static class ScreenWidgets
     /// A readable hint: a dark bubble with white text and a small pointer toward what it explains.
     /// Hints start hidden; the screens show them.
     /// </summary>
-    public static SceneObject Callout(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, float width, string text, bool pointDown = true)
+    public static SceneObject Callout(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, float width, string text, bool pointDown = true, bool pointer = true)
     {
         var o = Group(s, parent, name, UiRect.Anchored(anchor, position, new Vector2(width, 150)), shown: false);
         o.AddComponent<UiImage>(i => { i.Color = Rgba.FromBytes(52, 36, 70, 235); i.CornerRadius = 36; i.RaycastTarget = false; });
-        var tip = Box(s, o, "Pointer", UiRect.Anchored(new Vector2(0.5f, pointDown ? 0f : 1f), new Vector2(0, pointDown ? -16 : 16), new Vector2(40, 40)), Rgba.FromBytes(52, 36, 70, 235));
+        var tip = Box(s, o, "Pointer", UiRect.Anchored(new Vector2(0.5f, pointDown ? 0f : 1f), new Vector2(0, pointDown ? -40 : 40), new Vector2(50, 44)), Rgba.FromBytes(52, 36, 70, 235));
+        tip.Sprite = pointDown ? HintPictures.PointerDown(64) : HintPictures.PointerUp(64);
         tip.RaycastTarget = false;
-        tip.SceneObject.Placement.LocalEulerAngles = new Vector3(0, 0, 45);
+        tip.SceneObject.SetActive(pointer);
         var label = Label(s, o, "Text", new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-40, -20) }, text, 44, Rgba.White);
         label.RaycastTarget = false;
         return o;

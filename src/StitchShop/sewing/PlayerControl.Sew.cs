@@ -25,7 +25,7 @@ public partial class PlayerControl
             isLoader = true;
             return;
         }
-        if (Input.Held)
+        if (Input.Held && Engine.GetSystem<UiSystem>()?.PressBeganUnderModal != true)
         {
             loaderImage.FillAmount += LoaderFillPerSecond * Time.DeltaTime;
             if (loaderImage.FillAmount >= 1f)
@@ -70,7 +70,8 @@ public partial class PlayerControl
         }
 
         var hud = HUD.Instance;
-        if (!Input.Held || !Alive(hud) || !hud!.tutEnd) return;
+        // A press on a dialog belongs to the dialog: the head neither moves nor sews with it.
+        if (!Input.Held || !Alive(hud) || !hud!.tutEnd || Engine.GetSystem<UiSystem>()?.PressBeganUnderModal == true) return;
 
         if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutSew, false);
 

@@ -9,6 +9,9 @@ public sealed class UiCanvas : Component
 {
     public int SortOrder { get; set; }
 
+    /// <summary>A modal's canvas: while it is shown, no canvas below it takes the pointer.</summary>
+    public bool BlocksBelow { get; set; }
+
     internal int CreationSequence => Sequence;
 
     protected override void OnEnabled() => UiCanvasRegistry.Of(Scene).Add(this);

@@ -4,7 +4,8 @@ namespace StitchShop.Platform;
 
 /// <summary>
 /// Finds the topmost raycast target under a canvas point: canvases from the top sort order down,
-/// later siblings before earlier ones, children before their parent. Recursive, no allocation.
+/// later siblings before earlier ones, children before their parent. A shown modal canvas ends the
+/// search: what lies below it is never hit. Recursive, no allocation.
 /// </summary>
 public static class UiHitTest
 {
@@ -17,6 +18,7 @@ public static class UiHitTest
             if (!canvas.IsActiveAndEnabled) continue;
             var hit = Visit(canvas.SceneObject, UiLayout.Canvas, point, isCanvasRoot: true);
             if (hit != null) return hit;
+            if (canvas.BlocksBelow) return null;
         }
         return null;
     }

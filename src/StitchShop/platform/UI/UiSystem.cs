@@ -36,6 +36,12 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Whether the current (or last) press went down on a raycast target: the game ignores such drags.</summary>
     public bool PressBeganOverUi { get; private set; }
 
+    /// <summary>
+    /// Whether the current (or last) press went down while a modal panel was shown: such a press
+    /// belongs to the dialog, and the game behind it must not act on it.
+    /// </summary>
+    public bool PressBeganUnderModal { get; private set; }
+
     /// <summary>The topmost raycast target under the touching pointer this frame.</summary>
     public SceneObject? HoveredObject { get; private set; }
 
@@ -64,6 +70,7 @@ public sealed class UiSystem : IFrameSystem
         if (input.Down)
         {
             PressBeganOverUi = hit != null;
+            PressBeganUnderModal = UiModal.AnyOpen(scene);
             Release();
             if (hovered != null && hovered.IsUsable)
             {
@@ -104,6 +111,7 @@ public sealed class UiSystem : IFrameSystem
         HoveredObject = null;
         IsPointerOverUi = false;
         PressBeganOverUi = false;
+        PressBeganUnderModal = false;
     }
 
     private void Release()

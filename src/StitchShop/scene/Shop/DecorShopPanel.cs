@@ -20,6 +20,7 @@ public static class DecorShopPanel
         var screens = ctx.Screens!;
         var panel = s.CreateObject("ShopPanel", ctx.Canvas.Placement);
         panel.AddComponent(UiRect.Stretch());
+        UiModal.Mark(panel, new Rgba(0f, 0f, 0f, 0f));
 
         var bottom = new Vector2(0.5f, 0f);
         var card = ShopUi.Card(s, panel.Placement, "ShopCard", ShopUi.At(bottom, 0, 36, 790, 330), new Rgba(1f, 0.97f, 0.93f, 0.93f), 48f);

@@ -30,6 +30,7 @@ public static class MachineUpgradePanel
         var screens = ctx.Screens!;
         var panel = s.CreateObject("MachineUpgradePanel", ctx.Canvas.Placement);
         panel.AddComponent(UiRect.Stretch());
+        UiModal.Mark(panel, new Rgba(0f, 0f, 0f, 0f));
         ShopUi.Card(s, panel.Placement, "Dim", UiRect.Stretch(), new Rgba(0.1f, 0.06f, 0.12f, 0.55f), 0f);
 
         var card = ShopUi.Card(s, panel.Placement, "Background", ShopUi.Centered(0, -10, 790, 1520), SkinMachine.MachineTabColor, 52f);

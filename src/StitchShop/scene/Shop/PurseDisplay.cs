@@ -19,6 +19,7 @@ public static class PurseDisplay
     {
         var s = ctx.Scene;
         var purse = ShopUi.Card(s, ctx.Canvas.Placement, "Purse", ShopUi.At(new Vector2(0.5f, 1f), 0, -48, 440, 116), Plate, 58f, blocks: false);
+        purse.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
         var money = ShopUi.Label(s, purse.Placement, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
         money.Bold = true;
         var decrease = ShopUi.Label(s, purse.Placement, "Decrease", ShopUi.At(new Vector2(0.5f, 0f), 0, -90, 420, 80), "", 56, Paid);

@@ -1,0 +1,195 @@
+using StitchShop.Platform;
+using StitchShop.Tests.Platform.UI;
+using Xunit;
+
+namespace StitchShop.Tests.Screens;
+
+/// <summary>
+/// Every panel and state of the shipped scene at the 828 x 1792 reference: nothing overlaps,
+/// nothing overflows, nothing leaves the canvas. The canvas is letter-boxed whole into any
+/// window, so a panel that passes here fits whole at any window size and orientation.
+/// </summary>
+public class PanelLayoutTests
+{
+    public static TheoryData<string> States => new()
+    {
+        "home",
+        "tutorial: intro",
+        "tutorial: pick a stitch",
+        "tutorial: pick a size",
+        "tutorial: click the spool",
+        "tutorial: colour panel with green",
+        "tutorial: sew",
+        "tutorial: done",
+        "tutorial: done dialog",
+        "tutorial: extra-thread panel",
+        "in play: threading hint",
+        "in play: colour panel open",
+        "done dialog",
+        "replay dialog",
+        "extra-thread panel",
+        "frame hint",
+        "match panel",
+        "unlock panel",
+        "decor shop",
+        "upgrade shop",
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void EveryPanel_ShowsItsTextsAndButtonsWholeAndApart(string state)
+    {
+        var game = ShippedScene.Start();
+        GoTo(game, state);
+        AssertShowing(game, state);
+        var faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
+        Assert.True(faults.Count == 0, LayoutCheck.Report(state, faults));
+    }
+
+    [Fact]
+    public void TheCheck_FindsATextOverAButton_AndAWidgetOffTheCanvas()
+    {
+        var game = ShippedScene.Start();
+        game.Screens.OnTaptoPlay();
+        game.Host.Frames(2);
+        // Move the level text onto the done button and the purse pill off the top.
+        var level = game.Hud.levelText!.SceneObject.GetComponent<UiRect>()!;
+        level.AnchoredPosition = new System.Numerics.Vector2(600, 1580);
+        game.Host.Scene.Find("purse pill")!.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(560, 1750);
+        var faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
+        Assert.Contains(faults, f => f.Contains("'HUD/LevelText'") && f.Contains("'HUD/done/DoneButton'"));
+        Assert.Contains(faults, f => f.Contains("'HUD/purse pill'") && f.Contains("outside"));
+
+        // A word that cannot fit even at the smallest size.
+        game.Hud.levelText.Text = "Threadingneedleworkshop";
+        game.Host.Scene.Find("LevelText")!.GetComponent<UiRect>()!.SizeDelta = new System.Numerics.Vector2(60, 78);
+        faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
+        Assert.Contains(faults, f => f.Contains("'HUD/LevelText'") && f.Contains("does not fit"));
+    }
+
+    /// <summary>The panel the state is about is up, and on the in-play panel exactly the hint it names is seen.</summary>
+    private static void AssertShowing(ShippedScene game, string state)
+    {
+        var s = game.Screens;
+        SceneObject? panel = state switch
+        {
+            "home" => s.homePanel,
+            "done dialog" or "tutorial: done dialog" => s.donePanel,
+            "replay dialog" => s.replayPanel,
+            "extra-thread panel" or "tutorial: extra-thread panel" => s.extraThreadPanel,
+            "frame hint" => s.frameHold,
+            "match panel" => s.matchPanel,
+            "unlock panel" => s.unlockPanel,
+            "decor shop" => s.shopPanel,
+            "upgrade shop" => s.machineUpgradePanel,
+            "in play: colour panel open" or "tutorial: colour panel with green" => game.Hud.MainColorPanel,
+            _ => s.HUDPanel,
+        };
+        Assert.True(panel is { ActiveInHierarchy: true }, $"{state}: its panel is not shown");
+
+        string? hint = state switch
+        {
+            "tutorial: intro" => "tutorialPanel",
+            "tutorial: pick a stitch" => "tutType",
+            "tutorial: pick a size" => "tutSize",
+            "tutorial: click the spool" => "tutColor",
+            "tutorial: colour panel with green" => "tutColorRing",
+            "tutorial: sew" => "tutSew",
+            "tutorial: done" => "tutDone",
+            "in play: threading hint" => "tutThreading",
+            _ => null,
+        };
+        if (hint == null) return;
+        var seen = game.Host.Scene.Objects
+            .Where(o => o.IsAlive && o.Name == "view" && o.ActiveInHierarchy && o.Placement.Parent?.Parent?.SceneObject.Name == "HUD")
+            .Select(o => o.Placement.Parent!.SceneObject.Name).ToArray();
+        Assert.Equal(new[] { hint }, seen);
+    }
+
+    private static void GoTo(ShippedScene game, string state)
+    {
+        var s = game.Screens;
+        var host = game.Host;
+        if (state == "home") return;
+        if (state.StartsWith("tutorial"))
+        {
+            s.OnTaptoPlay();
+            host.RunSeconds(0.5f);
+            if (state == "tutorial: intro") return;
+            host.RunSeconds(3f);
+            if (state == "tutorial: pick a stitch") return;
+            game.Click("1t");
+            host.Frames(2);
+            if (state == "tutorial: pick a size") return;
+            game.Click("1x");
+            host.Frames(2);
+            if (state == "tutorial: click the spool") return;
+            game.Click("ColorButton");
+            host.Frames(2);
+            if (state == "tutorial: colour panel with green") return;
+            game.Click("green");
+            host.Frames(2);
+            if (state == "tutorial: sew") return;
+            // As the thirteenth green cell does: the hint and the freed done button.
+            s.tutSew?.SetActive(false);
+            s.tutDone?.SetActive(true);
+            game.Hud.doneHide?.SetActive(false);
+            host.Frames(2);
+            if (state == "tutorial: done") return;
+            s.OnClickDone();
+            host.Frames(2);
+            if (state == "tutorial: done dialog") return;
+            s.OnClickYes();
+            host.Frames(3);
+            return;
+        }
+
+        if (state == "decor shop")
+        {
+            s.OnClickOpenShop();
+            host.RunSeconds(1.2f);
+            return;
+        }
+        if (state == "upgrade shop")
+        {
+            s.OnClickMachineUpBtn();
+            host.Frames(3);
+            return;
+        }
+
+        // The rest on the level after the walk-through.
+        s.OnSkiptoPlay();
+        host.Frames(3);
+        game.Screens.OnTaptoPlay();
+        host.RunSeconds(0.5f);
+        s = game.Screens;
+        switch (state)
+        {
+            case "in play: threading hint":
+                return;
+            case "in play: colour panel open":
+                game.Click("ColorButton");
+                host.Frames(2);
+                return;
+            case "done dialog":
+                s.OnClickDone();
+                host.Frames(2);
+                return;
+            case "replay dialog":
+                s.OnClickReplay();
+                host.Frames(2);
+                return;
+        }
+        s.OnClickDone();
+        s.OnClickYes();
+        host.Frames(3);
+        if (state == "extra-thread panel") return;
+        s.OnClickFrameDone();
+        host.Frames(2);
+        if (state == "frame hint") return;
+        game.RunTheFrame();
+        if (state == "match panel") return;
+        s.ShowUnlockPanel();
+        host.Frames(2);
+    }
+}
