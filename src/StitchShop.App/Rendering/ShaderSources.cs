@@ -89,29 +89,26 @@ internal static class ShaderSources
     public const string VertexPrelit = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
             fragColor = vertexColor;
-            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Laid thread has no texture: a texture fetch per fragment is the dearest part of a software
+    // renderer's fill, and thousands of overlapping stitches are mostly fill.
     public const string FragmentPrelit = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = colDiffuse * fragColor;
         }
         """;
 }

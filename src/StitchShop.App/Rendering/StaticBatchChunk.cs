@@ -63,12 +63,16 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
     public bool Rebuild(PieceSlots slots, int chunk, in SceneLight light)
     {
         int used = slots.UsedSlots(chunk);
+        // Slots taken back from the end were dead when written and gave no vertices: forget them,
+        // so the next piece there is appended. A piece removed since the last rebuild asks for a repack.
+        if (used < _writtenSlots && !_repack)
+            _writtenSlots = used;
         bool append = used > _writtenSlots;
         bool recolour = _colorTo > _colorFrom;
         if (!_repack && !_relight && !append && !recolour)
             return false;
 
-        if (_repack || used < _writtenSlots)
+        if (_repack)
         {
             _writtenSlots = _writtenVertices = _writtenIndices = 0;
             _repack = false;
@@ -137,15 +141,13 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
             Vector3 n = Vector3.TransformNormal(data.Normals[v], nm);
             float len = n.Length();
             n = len > 1e-8f ? n / len : Vector3.UnitY;
-            int i3 = (baseV + v) * 3, i2 = (baseV + v) * 2;
+            int i3 = (baseV + v) * 3;
             _mesh.Vertices[i3] = p.X;
             _mesh.Vertices[i3 + 1] = p.Y;
             _mesh.Vertices[i3 + 2] = p.Z;
             _mesh.Normals[i3] = n.X;
             _mesh.Normals[i3 + 1] = n.Y;
             _mesh.Normals[i3 + 2] = n.Z;
-            _mesh.TexCoords[i2] = data.Uvs[v].X;
-            _mesh.TexCoords[i2 + 1] = data.Uvs[v].Y;
             WriteColor(baseV + v, piece.Color, n, light);
         }
         var idx = data.Indices;
@@ -202,9 +204,8 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
         if (v1 > v0)
         {
             int n = v1 - v0;
+            // Normals stay on this side, for lighting the colours again; the shader needs only these.
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices + v0 * 3, n * 3 * sizeof(float), v0 * 3 * sizeof(float));
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, _mesh.TexCoords + v0 * 2, n * 2 * sizeof(float), v0 * 2 * sizeof(float));
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, _mesh.Normals + v0 * 3, n * 3 * sizeof(float), v0 * 3 * sizeof(float));
             UploadColors(v0, v1);
         }
         if (i1 > i0)
@@ -231,7 +232,6 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
         _mesh = new Mesh { VertexCount = vc, TriangleCount = ic / 3 };
         _mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vc * 3 * sizeof(float)));
         _mesh.Normals = (float*)Raylib.MemAlloc((uint)(vc * 3 * sizeof(float)));
-        _mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vc * 2 * sizeof(float)));
         _mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vc * 4));
         _mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(ic * sizeof(ushort)));
         Raylib.UploadMesh(ref _mesh, true);

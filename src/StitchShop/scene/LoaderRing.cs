@@ -61,7 +61,7 @@ public static class LoaderRing
         var pulse = o.AddComponent<LoaderPulse>();
         var spot = s.CreateObject("pulse", o.Placement);
         spot.AddComponent(new UiRect { SizeDelta = new Vector2(Size, Size) });
-        pulse.burst = Image(Child(s, spot, "burst", UiRect.Stretch()), PanelPictures.LoaderBurst(PictureSize), Rgba.White);
+        pulse.burst = Image(Child(s, spot, "burst", UiRect.Stretch()), PanelPictures.LoaderBurst(PictureSize), new Rgba(1f, 0.95f, 0.7f, 1f));
         pulse.flash = Image(Child(s, spot, "flash", UiRect.Stretch()), PanelPictures.LoaderBand(PictureSize), FillColor);
         return pulse;
     }

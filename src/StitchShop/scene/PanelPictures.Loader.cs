@@ -56,7 +56,7 @@ public static partial class PanelPictures
     public static Picture LoaderBurst(int size) => Cached($"loader burst {size}", size, (x, y) =>
     {
         var d = MathF.Sqrt(x * x + y * y);
-        var t = (d - LoaderBandRadius) / 0.2f;
+        var t = (d - LoaderBandRadius) / 0.14f;
         return new Rgba(1f, 1f, 1f, MathF.Exp(-t * t * 2f));
     });
 

@@ -62,7 +62,7 @@ public sealed class LoaderPulse : Component
         var grow = 1f - (1f - t) * (1f - t);
         var fade = 1f - t;
         Dress(flash, startScale * (1f + flashGrowth * grow), fade * fade);
-        Dress(burst, startScale * (1f + burstGrowth * grow), fade);
+        Dress(burst, startScale * (1f + burstGrowth * grow), MathF.Sqrt(fade));
     }
 
     private static void Dress(UiImage? image, float scale, float alpha)
