@@ -11,7 +11,8 @@ namespace StitchShop.App.Hosting;
 
 /// <summary>
 /// Draws the engine's scene: moving renderers one by one, never-moving ones (stitches) through
-/// merged static batches fed by the render registry's change lists, cameras with a target into
+/// one merged static batch fed by the render registry's change lists in the order they were
+/// shown, so the batch draws them in lay order whatever their shapes; cameras with a target into
 /// off-screen pictures on demand. The game's world has screen-right along +X when looking down
 /// +Z; the GL view is mirrored in X to keep that.
 /// </summary>
@@ -23,8 +24,9 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly Dictionary<PMesh, RMesh> meshes = new();
     private readonly Dictionary<PMesh, MeshData> meshData = new();
-    private readonly Dictionary<PMesh, (StaticBatch Batch, RenderMaterial Material)> batches = new();
-    private readonly Dictionary<MeshRenderer, (StaticBatch Batch, int Id)> placed = new(ReferenceEqualityComparer.Instance);
+    private readonly StaticBatch laid = new();
+    private readonly RenderMaterial laidMaterial = new(Color.White);
+    private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
     private readonly Dictionary<Picture, PictureTexture> pictures = new(ReferenceEqualityComparer.Instance);
@@ -65,7 +67,7 @@ public sealed class CoreSceneRenderer : IDisposable
         frame++;
         if (!ReferenceEquals(scene, current))
         {
-            foreach (var (batch, _) in batches.Values) batch.Clear();
+            laid.Clear();
             placed.Clear();
             materials.Clear();
             // Camera targets belong to the cameras of the scene that was replaced.
@@ -76,15 +78,15 @@ public sealed class CoreSceneRenderer : IDisposable
         if (frame % SweepEveryFrames == 0) SweepPictures();
         var reg = current.Renderers;
         foreach (var r in reg.StaticRemoved)
-            if (placed.Remove(r, out var p)) p.Batch.Remove(p.Id);
+            if (placed.Remove(r, out var id)) laid.Remove(id);
+        // Shown in the order they were laid: each one goes on top of those before it.
         foreach (var r in reg.StaticAdded)
         {
             if (!r.IsAlive || placed.ContainsKey(r)) continue;
-            var (batch, _) = BatchFor(r.Mesh);
-            placed[r] = (batch, batch.Add(r.Placement.WorldMatrix * Mirror, ToColor(r.Material.Color)));
+            placed[r] = laid.Add(DataFor(r.Mesh), r.Placement.WorldMatrix * Mirror, ToColor(r.Material.Color));
         }
         foreach (var r in reg.StaticChanged)
-            if (placed.TryGetValue(r, out var p)) p.Batch.SetColor(p.Id, ToColor(r.Material.Color));
+            if (placed.TryGetValue(r, out var id)) laid.SetColor(id, ToColor(r.Material.Color));
         reg.ClearStaticFeed();
     }
 
@@ -127,8 +129,7 @@ public sealed class CoreSceneRenderer : IDisposable
             if (!r.IsActiveAndEnabled) continue;
             renderer.Submit(MeshFor(r.Mesh), MaterialFor(r.Material), r.Placement.WorldMatrix * Mirror);
         }
-        foreach (var (batch, material) in batches.Values)
-            if (batch.Count > 0) renderer.SubmitBatch(batch, material);
+        if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial);
         var effects = ParticleRegistry.Of(current).Effects;
         for (var e = 0; e < effects.Count; e++)
         {
@@ -153,13 +154,6 @@ public sealed class CoreSceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         renderer.Render(camera);
         Rlgl.SetCullFace(1);
-    }
-
-    private (StaticBatch, RenderMaterial) BatchFor(PMesh mesh)
-    {
-        if (!batches.TryGetValue(mesh, out var b))
-            batches[mesh] = b = (new StaticBatch(DataFor(mesh)), new RenderMaterial(Color.White));
-        return b;
     }
 
     private RMesh MeshFor(PMesh mesh)
@@ -228,7 +222,7 @@ public sealed class CoreSceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (batch, _) in batches.Values) batch.Dispose();
+        laid.Dispose();
         foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
         foreach (var t in targets.Values) t.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SceneLight = StitchShop.Platform.SceneLight;
 
 namespace StitchShop.App.Rendering;
 
@@ -8,7 +9,6 @@ public sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightDirPlain, _lightColorPlain, _ambientPlain, _viewPlain;
     private readonly int _lightDirInst, _lightColorInst, _ambientInst, _viewInst;
-    private readonly int _lightDirVert, _lightColorVert, _ambientVert, _viewVert;
     private readonly int _tilingPlain;
     private float _tiling = float.NaN;
 
@@ -16,8 +16,8 @@ public sealed unsafe class LitShader : IDisposable
     {
         Plain = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Fragment);
         Instanced = Raylib.LoadShaderFromMemory(ShaderSources.VertexInstanced, ShaderSources.Fragment);
-        PerVertex = Raylib.LoadShaderFromMemory(ShaderSources.VertexPerVertexLit, ShaderSources.FragmentPerVertexLit);
-        if (!Raylib.IsShaderValid(Plain) || !Raylib.IsShaderValid(Instanced) || !Raylib.IsShaderValid(PerVertex))
+        Prelit = Raylib.LoadShaderFromMemory(ShaderSources.VertexPrelit, ShaderSources.FragmentPrelit);
+        if (!Raylib.IsShaderValid(Plain) || !Raylib.IsShaderValid(Instanced) || !Raylib.IsShaderValid(Prelit))
             Console.WriteLine("render: lit shader failed to build, drawing falls back to the default shader");
 
         Plain.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Plain, "matModel");
@@ -38,19 +38,18 @@ public sealed unsafe class LitShader : IDisposable
         _lightColorInst = Raylib.GetShaderLocation(Instanced, "lightColor");
         _ambientInst = Raylib.GetShaderLocation(Instanced, "ambientColor");
         _viewInst = Raylib.GetShaderLocation(Instanced, "viewPosition");
-        _lightDirVert = Raylib.GetShaderLocation(PerVertex, "lightDirection");
-        _lightColorVert = Raylib.GetShaderLocation(PerVertex, "lightColor");
-        _ambientVert = Raylib.GetShaderLocation(PerVertex, "ambientColor");
-        _viewVert = Raylib.GetShaderLocation(PerVertex, "viewPosition");
-        SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f)), new Vector3(0.85f, 0.82f, 0.76f), new Vector3(0.42f, 0.44f, 0.5f));
+        SetLight(SceneLight.Default.Direction, SceneLight.Default.Color, SceneLight.Default.Ambient);
     }
 
     public Shader Plain { get; }
 
     public Shader Instanced { get; }
 
-    /// <summary>Lit per vertex, for merged static pieces whose vertices are already in world space.</summary>
-    public Shader PerVertex { get; }
+    /// <summary>For merged static pieces: vertices already in world space, light already in their colours.</summary>
+    public Shader Prelit { get; }
+
+    /// <summary>The light last set, for the pieces that bake it in.</summary>
+    public SceneLight Light { get; private set; } = SceneLight.Default;
 
     /// <summary>Direction the light travels (pointing away from the light), its colour and the ambient colour.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
@@ -62,9 +61,7 @@ public sealed unsafe class LitShader : IDisposable
         Set(Instanced, _lightDirInst, d);
         Set(Instanced, _lightColorInst, color);
         Set(Instanced, _ambientInst, ambient);
-        Set(PerVertex, _lightDirVert, d);
-        Set(PerVertex, _lightColorVert, color);
-        Set(PerVertex, _ambientVert, ambient);
+        Light = new SceneLight(d, color, ambient);
     }
 
     /// <summary>Called once per camera so highlights and two-sided lighting know where the eye is.</summary>
@@ -72,7 +69,6 @@ public sealed unsafe class LitShader : IDisposable
     {
         Set(Plain, _viewPlain, eye);
         Set(Instanced, _viewInst, eye);
-        Set(PerVertex, _viewVert, eye);
     }
 
     /// <summary>Texture repeats of the next plain draw; set only when it changes.</summary>
@@ -93,6 +89,6 @@ public sealed unsafe class LitShader : IDisposable
     {
         Raylib.UnloadShader(Plain);
         Raylib.UnloadShader(Instanced);
-        Raylib.UnloadShader(PerVertex);
+        Raylib.UnloadShader(Prelit);
     }
 }

@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace StitchShop.App.Rendering;
 
 /// <summary>
-/// Draws one camera's view: solid meshes, static batches and instanced groups first, then the
-/// see-through meshes sorted back to front with depth writes off. Queues are reused frame to frame.
+/// Draws one camera's view: solid meshes and instanced groups first, then the static batches
+/// (laid thread) in lay order, tested against the depth of everything solid but not writing
+/// their own, so each piece paints over those laid before it instead of fighting them in depth;
+/// then the see-through meshes sorted back to front with depth writes off, and the particles.
+/// Queues are reused frame to frame.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -29,7 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = shader.Instanced;
         _batchMaterial = Raylib.LoadMaterialDefault();
-        _batchMaterial.Shader = shader.PerVertex;
+        _batchMaterial.Shader = shader.Prelit;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -70,13 +73,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             Draw(in item);
             calls++;
         }
-        foreach (var (batch, material) in _batches)
-        {
-            batch.Flush();
-            Apply(ref _batchMaterial, material);
-            batch.Draw(_batchMaterial);
-            calls += batch.ChunkCount;
-        }
         foreach (var g in _instanced)
         {
             if (g.Count == 0)
@@ -84,6 +80,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             Apply(ref _instancedMaterial, g.Material);
             Raylib.DrawMeshInstanced(g.Mesh, _instancedMaterial, g.GpuTransforms, g.Count);
             calls++;
+        }
+        if (_batches.Count > 0)
+        {
+            // Solid things drawn above hide the thread behind them; thread never hides thread.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (batch, material) in _batches)
+            {
+                batch.Flush(_shader.Light);
+                Apply(ref _batchMaterial, material);
+                batch.Draw(_batchMaterial);
+                calls += batch.ChunkCount;
+            }
+            Rlgl.EnableDepthMask();
         }
 
         if (_transparent.Count > 0)

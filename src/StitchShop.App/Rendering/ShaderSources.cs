@@ -83,47 +83,32 @@ internal static class ShaderSources
         }
         """;
 
-    // Merged static pieces (thousands of overlapping stitches) are lit per vertex: on a software
-    // renderer the per-fragment cost is what limits the frame, and a small bar loses nothing by it.
-    public const string VertexPerVertexLit = """
+    // Merged static pieces (thousands of overlapping stitches) come with their light baked into
+    // the vertex colours: on a software renderer the per-vertex and per-fragment work is what
+    // limits the frame, and a piece that never moves under a sun that never moves loses nothing.
+    public const string VertexPrelit = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(vertexNormal);
-            vec3 toLight = normalize(-lightDirection);
-            vec3 toView = normalize(viewPosition - vertexPosition);
-            if (dot(n, toView) < 0.0) n = -n;
-            float diffuse = max(dot(n, toLight), 0.0);
-            float specular = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.15;
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = vertexColor.rgb * (ambientColor * (0.75 + 0.25 * sky) + lightColor * diffuse) + lightColor * specular * diffuse;
-            fragColor = vec4(lit, vertexColor.a);
-            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string FragmentPerVertexLit = """
+    // Laid thread has no texture: a texture fetch per fragment is the dearest part of a software
+    // renderer's fill, and thousands of overlapping stitches are mostly fill.
+    public const string FragmentPrelit = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = colDiffuse * fragColor;
         }
         """;
 }

@@ -1,36 +1,52 @@
 using System.Numerics;
 using Raylib_cs;
+using PieceSlots = StitchShop.Platform.LayOrderSlots<StitchShop.App.Rendering.StaticPiece>;
+using SceneLight = StitchShop.Platform.SceneLight;
+using ThreadShading = StitchShop.Platform.ThreadShading;
 
 namespace StitchShop.App.Rendering;
 
 /// <summary>
-/// Many copies of one small shape that never move once placed (stitches), merged into chunk meshes
-/// of <see cref="ChunkSize"/> pieces. Adding, recolouring or removing a piece marks only its chunk;
-/// dirty chunks are rebuilt once on the next <see cref="Flush"/>, so drawing 10,000 pieces costs a
-/// handful of draw calls and an unchanged frame rebuilds nothing.
+/// Pieces that never move once placed (stitches), of any shapes, merged into chunk meshes of up
+/// to <see cref="DefaultChunkSize"/> pieces and kept in lay order: drawn chunk after chunk with
+/// depth writes off, each piece paints over every piece placed before it, at any camera.
+/// Adding, recolouring or removing a piece touches only its chunk; changed chunks are brought up
+/// to date once on the next <see cref="Flush"/> (an added piece is appended, a recoloured one
+/// rewritten in place, a removal repacks its chunk in order), so an unchanged frame does no work.
+/// Colours are baked lit (<see cref="ThreadShading"/>) for the light given to the flush.
 /// </summary>
-public sealed unsafe class StaticBatch : IDisposable
+public sealed class StaticBatch : IDisposable
 {
     public const int DefaultChunkSize = 1024;
 
-    private readonly MeshData _piece;
-    private readonly List<StaticBatchChunk> _chunks = [];
+    // 16-bit indices: a chunk can address at most 65,536 vertices.
+    public const int VertexBudget = ushort.MaxValue + 1;
 
-    public StaticBatch(MeshData piece, int chunkSize = DefaultChunkSize)
+    private readonly PieceSlots _slots;
+    private readonly List<StaticBatchChunk> _chunks = [];
+    private SceneLight _light;
+    private bool _lit;
+
+    public StaticBatch(int chunkSize = DefaultChunkSize)
     {
-        _piece = piece;
-        // 16-bit indices: a chunk can address at most 65,536 vertices.
-        int maxByIndex = Math.Max(1, (ushort.MaxValue + 1) / Math.Max(1, piece.VertexCount));
-        ChunkSize = Math.Clamp(chunkSize, 1, maxByIndex);
-        if (ChunkSize != chunkSize)
-            Console.WriteLine($"render: static batch chunk size {chunkSize} does not fit 16-bit indices, using {ChunkSize}");
+        _slots = new PieceSlots(Math.Max(1, chunkSize), VertexBudget);
     }
 
-    public int ChunkSize { get; }
+    public int ChunkSize => _slots.ChunkSize;
 
-    public int Count { get; private set; }
+    public int Count => _slots.Count;
 
-    public int ChunkCount => _chunks.Count;
+    /// <summary>Chunks that hold pieces now.</summary>
+    public int ChunkCount
+    {
+        get
+        {
+            int n = 0;
+            for (int c = 0; c < _slots.ChunkCount; c++)
+                if (_slots.UsedSlots(c) > 0) n++;
+            return n;
+        }
+    }
 
     /// <summary>Goes up on every change, so views drawn from the batch know when to redraw.</summary>
     public long Version { get; private set; }
@@ -38,62 +54,63 @@ public sealed unsafe class StaticBatch : IDisposable
     /// <summary>Chunk rebuilds since the batch was made; a quiet frame adds none.</summary>
     public long Rebuilds { get; private set; }
 
-    /// <summary>Places a piece; the returned id stays valid until it is removed.</summary>
-    public int Add(Matrix4x4 world, Color color)
+    /// <summary>Places a piece over all placed before it; the returned id stays valid until it is removed.</summary>
+    public int Add(MeshData piece, Matrix4x4 world, Color color)
     {
-        for (int c = 0; c < _chunks.Count; c++)
-        {
-            int slot = _chunks[c].TryAdd(world, color);
-            if (slot >= 0)
-            {
-                Count++;
-                Version++;
-                return c * ChunkSize + slot;
-            }
-        }
-        var chunk = new StaticBatchChunk(ChunkSize);
-        _chunks.Add(chunk);
-        Count++;
+        int id = _slots.Add(new StaticPiece(piece, world, color), piece.VertexCount);
+        ChunkFor(id / ChunkSize);
         Version++;
-        return (_chunks.Count - 1) * ChunkSize + chunk.TryAdd(world, color);
+        return id;
     }
 
     public bool SetColor(int id, Color color)
     {
-        if (!TryLocate(id, out var chunk, out int slot) || !chunk.SetColor(slot, color))
+        if (!_slots.IsLive(id))
             return false;
+        var p = _slots.Get(id);
+        if (p.Color.R == color.R && p.Color.G == color.G && p.Color.B == color.B && p.Color.A == color.A)
+            return true;
+        _slots.Set(id, p with { Color = color });
+        _chunks[id / ChunkSize].Recoloured(id % ChunkSize);
         Version++;
         return true;
     }
 
     public bool Remove(int id)
     {
-        if (!TryLocate(id, out var chunk, out int slot) || !chunk.Remove(slot))
+        if (!_slots.Remove(id))
             return false;
-        Count--;
+        _chunks[id / ChunkSize].Removed();
         Version++;
         return true;
     }
 
     public void Clear()
     {
+        _slots.Clear();
         foreach (var c in _chunks)
-            c.Clear();
-        Count = 0;
+            c.Removed();
         Version++;
     }
 
-    /// <summary>Rebuilds and re-uploads the chunks that changed since the last flush.</summary>
-    public void Flush()
+    /// <summary>Brings the changed chunks up to date, their colours lit by <paramref name="light"/>.</summary>
+    public void Flush(in SceneLight light)
     {
-        foreach (var c in _chunks)
+        if (!_lit || _light != light)
         {
-            if (c.Rebuild(_piece))
+            _light = light;
+            _lit = true;
+            foreach (var c in _chunks)
+                c.Relit();
+        }
+        for (int i = 0; i < _chunks.Count; i++)
+        {
+            if (_chunks[i].Rebuild(_slots, i, _light))
                 Rebuilds++;
         }
     }
 
-    /// <summary>Draws every non-empty chunk with <paramref name="material"/> (its shader and maps set by the caller).</summary>
+    /// <summary>Draws the chunks in lay order with <paramref name="material"/> (its shader and maps set by the caller).</summary>
     public void Draw(Material material)
     {
         foreach (var c in _chunks)
@@ -103,15 +120,11 @@ public sealed unsafe class StaticBatch : IDisposable
         }
     }
 
-    private bool TryLocate(int id, out StaticBatchChunk chunk, out int slot)
+    private StaticBatchChunk ChunkFor(int index)
     {
-        chunk = null!;
-        slot = 0;
-        if (id < 0 || id / ChunkSize >= _chunks.Count)
-            return false;
-        chunk = _chunks[id / ChunkSize];
-        slot = id % ChunkSize;
-        return true;
+        while (_chunks.Count <= index)
+            _chunks.Add(new StaticBatchChunk(ChunkSize));
+        return _chunks[index];
     }
 
     public void Dispose()
@@ -119,6 +132,9 @@ public sealed unsafe class StaticBatch : IDisposable
         foreach (var c in _chunks)
             c.Dispose();
         _chunks.Clear();
-        Count = 0;
+        _slots.Clear();
     }
 }
+
+/// <summary>One placed piece: its shape, where it lies and its colour before lighting.</summary>
+internal readonly record struct StaticPiece(MeshData Mesh, Matrix4x4 World, Color Color);

@@ -1,169 +1,249 @@
 using System.Numerics;
 using Raylib_cs;
+using PieceSlots = StitchShop.Platform.LayOrderSlots<StitchShop.App.Rendering.StaticPiece>;
+using SceneLight = StitchShop.Platform.SceneLight;
+using ThreadShading = StitchShop.Platform.ThreadShading;
+using Rgba = StitchShop.Platform.Rgba;
 
 namespace StitchShop.App.Rendering;
 
-/// <summary>One merged mesh of a <see cref="StaticBatch"/>: fixed slots, live pieces packed on rebuild.</summary>
+/// <summary>
+/// The merged mesh of one chunk of a <see cref="StaticBatch"/>: its live pieces packed in lay
+/// order. Pieces added at the end are appended; a recoloured piece is rewritten in place; a
+/// removal repacks the whole chunk. Buffers grow (doubling) as pieces come and are kept after.
+/// </summary>
 internal sealed unsafe class StaticBatchChunk : IDisposable
 {
-    private readonly Matrix4x4[] _world;
-    private readonly Color[] _color;
-    private readonly bool[] _alive;
-    private readonly Stack<int> _free = new();
-    private int _used;
-    private int _live;
-    private bool _dirty;
+    private const int MinVertices = 1024;
+    private const int MinIndices = 1536;
+
+    private readonly int[] _firstVertex;
+    private int _writtenSlots;
+    private int _writtenVertices;
+    private int _writtenIndices;
+    private bool _repack = true;
+    private bool _relight;
+    private int _colorFrom = int.MaxValue;
+    private int _colorTo;
+    private int _vertexCapacity;
+    private int _indexCapacity;
     private bool _uploaded;
     private Mesh _mesh;
-    private int _drawTriangles;
 
-    public StaticBatchChunk(int capacity)
-    {
-        _world = new Matrix4x4[capacity];
-        _color = new Color[capacity];
-        _alive = new bool[capacity];
-    }
-
-    public int Live => _live;
+    public StaticBatchChunk(int slots) => _firstVertex = new int[slots];
 
     /// <summary>The mesh to draw, trimmed to the live pieces; null when empty or not yet built.</summary>
     public Mesh? DrawMesh
     {
         get
         {
-            if (!_uploaded || _drawTriangles == 0)
+            if (!_uploaded || _writtenIndices == 0)
                 return null;
             var m = _mesh;
-            m.TriangleCount = _drawTriangles;
+            m.TriangleCount = _writtenIndices / 3;
             return m;
         }
     }
 
-    public int TryAdd(Matrix4x4 world, Color color)
+    public void Removed() => _repack = true;
+
+    public void Relit() => _relight = true;
+
+    /// <summary>A piece of this chunk changed colour: rewritten in place if it is already in the buffers.</summary>
+    public void Recoloured(int slot)
     {
-        int slot;
-        if (_free.Count > 0)
-            slot = _free.Pop();
-        else if (_used < _world.Length)
-            slot = _used++;
-        else
-            return -1;
-        _world[slot] = world;
-        _color[slot] = color;
-        _alive[slot] = true;
-        _live++;
-        _dirty = true;
-        return slot;
+        if (_repack || _relight || slot >= _writtenSlots || _firstVertex[slot] < 0)
+            return;
+        // Written at the next rebuild, with the colour the slots hold then.
+        _colorFrom = Math.Min(_colorFrom, slot);
+        _colorTo = Math.Max(_colorTo, slot + 1);
     }
 
-    public bool SetColor(int slot, Color color)
+    /// <summary>Brings the buffers up to date with the chunk's slots. True when it did work.</summary>
+    public bool Rebuild(PieceSlots slots, int chunk, in SceneLight light)
     {
-        if (!_alive[slot])
+        int used = slots.UsedSlots(chunk);
+        // Slots taken back from the end were dead when written and gave no vertices: forget them,
+        // so the next piece there is appended. A piece removed since the last rebuild asks for a repack.
+        if (used < _writtenSlots && !_repack)
+            _writtenSlots = used;
+        bool append = used > _writtenSlots;
+        bool recolour = _colorTo > _colorFrom;
+        if (!_repack && !_relight && !append && !recolour)
             return false;
-        var old = _color[slot];
-        if (old.R == color.R && old.G == color.G && old.B == color.B && old.A == color.A)
-            return true;
-        _color[slot] = color;
-        _dirty = true;
-        return true;
-    }
 
-    public bool Remove(int slot)
-    {
-        if (!_alive[slot])
-            return false;
-        _alive[slot] = false;
-        _free.Push(slot);
-        _live--;
-        _dirty = true;
-        return true;
-    }
-
-    public void Clear()
-    {
-        Array.Clear(_alive);
-        _free.Clear();
-        _used = 0;
-        _live = 0;
-        _dirty = true;
-    }
-
-    /// <summary>Rewrites the vertex data of the live pieces if anything changed. True when it did work.</summary>
-    public bool Rebuild(MeshData piece)
-    {
-        if (!_dirty)
-            return false;
-        _dirty = false;
-        int vc = piece.VertexCount;
-        if (!_uploaded)
+        if (_repack)
         {
-            if (_live == 0)
-                return false;
-            Allocate(piece);
+            _writtenSlots = _writtenVertices = _writtenIndices = 0;
+            _repack = false;
+            _relight = false;
+            ClearColorRange();
         }
 
-        int written = 0;
-        for (int s = 0; s < _used; s++)
+        // Room for what is written and what comes; growing the buffers means writing all again.
+        int needVertices = _writtenVertices, needIndices = _writtenIndices;
+        for (int s = _writtenSlots; s < used; s++)
         {
-            if (!_alive[s])
+            if (!slots.IsLive(chunk, s))
                 continue;
-            Matrix4x4 w = _world[s];
-            Matrix4x4 nm = Matrix4x4.Invert(w, out var inv) ? Matrix4x4.Transpose(inv) : w;
-            Color c = _color[s];
-            int baseV = written * vc;
-            for (int v = 0; v < vc; v++)
-            {
-                Vector3 p = Vector3.Transform(piece.Positions[v], w);
-                Vector3 n = Vector3.TransformNormal(piece.Normals[v], nm);
-                float len = n.Length();
-                n = len > 1e-8f ? n / len : Vector3.UnitY;
-                int i3 = (baseV + v) * 3, i4 = (baseV + v) * 4;
-                _mesh.Vertices[i3] = p.X;
-                _mesh.Vertices[i3 + 1] = p.Y;
-                _mesh.Vertices[i3 + 2] = p.Z;
-                _mesh.Normals[i3] = n.X;
-                _mesh.Normals[i3 + 1] = n.Y;
-                _mesh.Normals[i3 + 2] = n.Z;
-                _mesh.Colors[i4] = c.R;
-                _mesh.Colors[i4 + 1] = c.G;
-                _mesh.Colors[i4 + 2] = c.B;
-                _mesh.Colors[i4 + 3] = c.A;
-            }
-            written++;
+            var mesh = slots.Get(chunk, s).Mesh;
+            needVertices += mesh.VertexCount;
+            needIndices += mesh.Indices.Length;
         }
-        int verts = written * vc;
-        if (verts > 0)
+        if (needVertices > _vertexCapacity || needIndices > _indexCapacity)
         {
-            Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, verts * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, verts * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, verts * 4, 0);
+            Allocate(Math.Max(slots.LiveVertices(chunk), needVertices), CountIndices(slots, chunk, used, needIndices));
+            _writtenSlots = _writtenVertices = _writtenIndices = 0;
+            _relight = false;
+            ClearColorRange();
         }
-        _drawTriangles = written * piece.TriangleCount;
+
+        int fromVertex = _writtenVertices, fromIndex = _writtenIndices;
+        for (int s = _writtenSlots; s < used; s++)
+            WriteSlot(slots, chunk, s, light);
+        _writtenSlots = used;
+        Upload(fromVertex, _writtenVertices, fromIndex, _writtenIndices);
+
+        if (_relight)
+        {
+            _relight = false;
+            ClearColorRange();
+            RewriteColors(slots, chunk, 0, _writtenSlots, light);
+            UploadColors(0, fromVertex);
+        }
+        else if (_colorTo > _colorFrom)
+        {
+            int from = Math.Min(_colorFrom, _writtenSlots), to = Math.Min(_colorTo, _writtenSlots);
+            ClearColorRange();
+            var (v0, v1) = RewriteColors(slots, chunk, from, to, light);
+            UploadColors(v0, Math.Min(v1, fromVertex));
+        }
         return true;
     }
 
-    // Room for every slot up front, so later rebuilds only rewrite buffers.
-    private void Allocate(MeshData piece)
+    private void WriteSlot(PieceSlots slots, int chunk, int s, in SceneLight light)
     {
-        int cap = _world.Length, vc = piece.VertexCount, ic = piece.Indices.Length;
-        _mesh = new Mesh { VertexCount = cap * vc, TriangleCount = cap * piece.TriangleCount };
-        _mesh.Vertices = (float*)Raylib.MemAlloc((uint)(cap * vc * 3 * sizeof(float)));
-        _mesh.Normals = (float*)Raylib.MemAlloc((uint)(cap * vc * 3 * sizeof(float)));
-        _mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(cap * vc * 2 * sizeof(float)));
-        _mesh.Colors = (byte*)Raylib.MemAlloc((uint)(cap * vc * 4));
-        _mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(cap * ic * sizeof(ushort)));
-        for (int k = 0; k < cap; k++)
+        if (!slots.IsLive(chunk, s))
         {
-            for (int v = 0; v < vc; v++)
-            {
-                _mesh.TexCoords[(k * vc + v) * 2] = piece.Uvs[v].X;
-                _mesh.TexCoords[(k * vc + v) * 2 + 1] = piece.Uvs[v].Y;
-            }
-            for (int i = 0; i < ic; i++)
-                _mesh.Indices[k * ic + i] = (ushort)(k * vc + piece.Indices[i]);
+            _firstVertex[s] = -1;
+            return;
         }
+        var piece = slots.Get(chunk, s);
+        var data = piece.Mesh;
+        int baseV = _writtenVertices;
+        _firstVertex[s] = baseV;
+        Matrix4x4 w = piece.World;
+        Matrix4x4 nm = Matrix4x4.Invert(w, out var inv) ? Matrix4x4.Transpose(inv) : w;
+        int vc = data.VertexCount;
+        for (int v = 0; v < vc; v++)
+        {
+            Vector3 p = Vector3.Transform(data.Positions[v], w);
+            Vector3 n = Vector3.TransformNormal(data.Normals[v], nm);
+            float len = n.Length();
+            n = len > 1e-8f ? n / len : Vector3.UnitY;
+            int i3 = (baseV + v) * 3;
+            _mesh.Vertices[i3] = p.X;
+            _mesh.Vertices[i3 + 1] = p.Y;
+            _mesh.Vertices[i3 + 2] = p.Z;
+            _mesh.Normals[i3] = n.X;
+            _mesh.Normals[i3 + 1] = n.Y;
+            _mesh.Normals[i3 + 2] = n.Z;
+            WriteColor(baseV + v, piece.Color, n, light);
+        }
+        var idx = data.Indices;
+        for (int i = 0; i < idx.Length; i++)
+            _mesh.Indices[_writtenIndices + i] = (ushort)(baseV + idx[i]);
+        _writtenVertices += vc;
+        _writtenIndices += idx.Length;
+    }
+
+    private (int From, int To) RewriteColors(PieceSlots slots, int chunk, int fromSlot, int toSlot, in SceneLight light)
+    {
+        int v0 = int.MaxValue, v1 = 0;
+        for (int s = fromSlot; s < toSlot; s++)
+        {
+            if (_firstVertex[s] < 0 || !slots.IsLive(chunk, s))
+                continue;
+            var piece = slots.Get(chunk, s);
+            int baseV = _firstVertex[s], vc = piece.Mesh.VertexCount;
+            for (int v = baseV; v < baseV + vc; v++)
+                WriteColor(v, piece.Color, new Vector3(_mesh.Normals[v * 3], _mesh.Normals[v * 3 + 1], _mesh.Normals[v * 3 + 2]), light);
+            v0 = Math.Min(v0, baseV);
+            v1 = Math.Max(v1, baseV + vc);
+        }
+        return (v0, v1);
+    }
+
+    private void WriteColor(int vertex, Color c, Vector3 normal, in SceneLight light)
+    {
+        var lit = ThreadShading.Lit(new Rgba(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f), normal, light);
+        int i4 = vertex * 4;
+        _mesh.Colors[i4] = Rgba.ToByte(lit.R);
+        _mesh.Colors[i4 + 1] = Rgba.ToByte(lit.G);
+        _mesh.Colors[i4 + 2] = Rgba.ToByte(lit.B);
+        _mesh.Colors[i4 + 3] = c.A;
+    }
+
+    private void ClearColorRange()
+    {
+        _colorFrom = int.MaxValue;
+        _colorTo = 0;
+    }
+
+    private static int CountIndices(PieceSlots slots, int chunk, int used, int atLeast)
+    {
+        int n = 0;
+        for (int s = 0; s < used; s++)
+            if (slots.IsLive(chunk, s))
+                n += slots.Get(chunk, s).Mesh.Indices.Length;
+        return Math.Max(n, atLeast);
+    }
+
+    private void Upload(int v0, int v1, int i0, int i1)
+    {
+        if (v1 > v0)
+        {
+            int n = v1 - v0;
+            // Normals stay on this side, for lighting the colours again; the shader needs only these.
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices + v0 * 3, n * 3 * sizeof(float), v0 * 3 * sizeof(float));
+            UploadColors(v0, v1);
+        }
+        if (i1 > i0)
+        {
+            // Index data goes in through the array target, which leaves the bound vertex array alone.
+            Rlgl.UpdateVertexBuffer(_mesh.VboId[Mesh.VboIdIndexIndices], _mesh.Indices + i0, (i1 - i0) * sizeof(ushort), i0 * sizeof(ushort));
+        }
+    }
+
+    private void UploadColors(int v0, int v1)
+    {
+        if (v1 > v0)
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors + v0 * 4, (v1 - v0) * 4, v0 * 4);
+    }
+
+    // Fresh buffers with room to spare; what they held is written again by the caller.
+    private void Allocate(int vertices, int indices)
+    {
+        if (_uploaded)
+            Raylib.UnloadMesh(_mesh);
+        _vertexCapacity = Grown(Math.Max(MinVertices, _vertexCapacity), vertices, StaticBatch.VertexBudget);
+        _indexCapacity = Grown(Math.Max(MinIndices, _indexCapacity), indices, int.MaxValue / 4);
+        int vc = _vertexCapacity, ic = _indexCapacity;
+        _mesh = new Mesh { VertexCount = vc, TriangleCount = ic / 3 };
+        _mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vc * 3 * sizeof(float)));
+        _mesh.Normals = (float*)Raylib.MemAlloc((uint)(vc * 3 * sizeof(float)));
+        _mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vc * 4));
+        _mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(ic * sizeof(ushort)));
         Raylib.UploadMesh(ref _mesh, true);
         _uploaded = true;
+    }
+
+    private static int Grown(int current, int needed, int limit)
+    {
+        long c = current;
+        while (c < needed)
+            c *= 2;
+        return (int)Math.Min(c, Math.Max(limit, needed));
     }
 
     public void Dispose()

@@ -6,36 +6,77 @@ using StitchShop.Sewing;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The thread loader: a ring over the head that fills while the finger is held; sewing starts
-/// when it is full. It has a canvas of its own, so it is drawn wherever the head carries it.
+/// The thread loader: a ring round the needle that fills while the finger is held; sewing
+/// starts when it is full, and a short burst plays as it hides. It has a canvas of its own, so
+/// it is drawn wherever the head carries it, under the in-play panel and the dialogs.
+/// The head finds the fill as the ring's first child.
 /// </summary>
 public static class LoaderRing
 {
+    /// <summary>Below the in-play panel's canvas.</summary>
+    public const int SortOrder = 5;
+
+    public const float Size = 168f;
+
+    private const int PictureSize = 192;
+
+    /// <summary>Bright and warm, to read over every cloth and every thread colour.</summary>
+    public static readonly Rgba FillColor = new(1f, 0.8f, 0.16f, 1f);
+
     public static SceneObject Build(Scene s, CanvasControl? screens)
     {
         var loader = s.CreateObject("LoaderCanvas");
-        loader.AddComponent<UiCanvas>(c => c.SortOrder = 5);
-        loader.AddComponent<LoaderFollow>();
+        loader.AddComponent<UiCanvas>(c => c.SortOrder = SortOrder);
+        var follow = loader.AddComponent<LoaderFollow>();
         var ring = s.CreateObject("ring", loader.Placement);
-        ring.AddComponent(new UiRect { SizeDelta = new Vector2(120, 120), AnchoredPosition = new Vector2(414, 1100) });
-        ring.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = PanelPictures.Ring(128, 0.34f);
-            i.Color = new Rgba(0.15f, 0.1f, 0.2f, 0.45f);
-            i.RaycastTarget = false;
-        });
-        var fill = s.CreateObject("fill", ring.Placement);
-        fill.AddComponent(UiRect.Stretch());
-        fill.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = PanelPictures.Ring(128, 0.34f);
-            i.Color = new Rgba(1f, 0.85f, 0.3f, 1f);
-            i.FillMethod = FillMethod.Radial360;
-            i.FillOrigin = FillOrigins.RadialTop;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
+        ring.AddComponent(new UiRect { SizeDelta = new Vector2(Size, Size), AnchoredPosition = new Vector2(414, 1100) });
+        follow.track = Image(ring, PanelPictures.LoaderTrack(PictureSize), Rgba.White);
+        follow.fill = Image(Child(s, ring, "fill", UiRect.Stretch()), PanelPictures.LoaderBand(PictureSize), FillColor);
+        follow.fill.FillMethod = FillMethod.Radial360;
+        follow.fill.FillOrigin = FillOrigins.RadialTop;
+        follow.fill.FillAmount = 0f;
+        follow.trail = Image(Child(s, ring, "trail", UiRect.Stretch()), PanelPictures.LoaderBand(PictureSize), FillColor.WithAlpha(0.45f));
+        follow.trail.FillMethod = FillMethod.Radial360;
+        follow.trail.FillOrigin = FillOrigins.RadialTop;
+        follow.trail.FillAmount = 0f;
+        follow.capRadius = PanelPictures.LoaderBandRadius;
+        var cap = Size * PanelPictures.LoaderBandWidth * 0.5f / 0.55f;
+        var along = Size * 0.5f * PanelPictures.LoaderBandRadius;
+        follow.startCap = Image(Child(s, ring, "start cap", UiRect.Centered(new Vector2(0, along), new Vector2(cap, cap))), PanelPictures.LoaderBead(64), FillColor);
+        follow.endCap = Image(Child(s, ring, "end cap", UiRect.Centered(new Vector2(0, along), new Vector2(cap, cap))), PanelPictures.LoaderBead(64), new Rgba(1f, 0.97f, 0.85f, 1f));
+        follow.startCap.Enabled = follow.endCap.Enabled = false;
+        follow.pulse = BuildPulse(s);
         if (screens != null) screens.loaderCanvas = loader;
         return loader;
     }
+
+    private static LoaderPulse BuildPulse(Scene s)
+    {
+        var o = s.CreateObject("LoaderPulse");
+        o.AddComponent<UiCanvas>(c =>
+        {
+            c.SortOrder = SortOrder;
+            c.Enabled = false;
+        });
+        var pulse = o.AddComponent<LoaderPulse>();
+        var spot = s.CreateObject("pulse", o.Placement);
+        spot.AddComponent(new UiRect { SizeDelta = new Vector2(Size, Size) });
+        pulse.burst = Image(Child(s, spot, "burst", UiRect.Stretch()), PanelPictures.LoaderBurst(PictureSize), new Rgba(1f, 0.95f, 0.7f, 1f));
+        pulse.flash = Image(Child(s, spot, "flash", UiRect.Stretch()), PanelPictures.LoaderBand(PictureSize), FillColor);
+        return pulse;
+    }
+
+    private static SceneObject Child(Scene s, SceneObject parent, string name, UiRect rect)
+    {
+        var o = s.CreateObject(name, parent.Placement);
+        o.AddComponent(rect);
+        return o;
+    }
+
+    private static UiImage Image(SceneObject o, Picture picture, Rgba color) => o.AddComponent<UiImage>(i =>
+    {
+        i.Sprite = picture;
+        i.Color = color;
+        i.RaycastTarget = false;
+    });
 }

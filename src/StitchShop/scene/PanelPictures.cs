@@ -7,7 +7,7 @@ namespace StitchShop.SceneData;
 /// White pictures of the in-play panel, drawn from distance functions with soft edges, so an
 /// image's colour tints them: rings, stars, spools, stitch icons and pointers.
 /// </summary>
-public static class PanelPictures
+public static partial class PanelPictures
 {
     private static readonly Dictionary<string, Picture> Cache = new();
 

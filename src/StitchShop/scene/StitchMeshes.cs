@@ -5,7 +5,7 @@ namespace StitchShop.SceneData;
 
 /// <summary>
 /// The three stitch shapes in unit size, lying in XZ: the head scales each stitch to the chosen
-/// thread size. Each strand is a low roof-shaped bar, a handful of triangles, so thousands stay cheap.
+/// thread size. Each strand is a low roof-shaped bar of six vertices and four triangles, so thousands stay cheap.
 /// </summary>
 public static class StitchMeshes
 {
@@ -28,12 +28,19 @@ public static class StitchMeshes
     /// <summary>The stitch shape of a thread type: 0 running, 1 satin, 2 cross.</summary>
     public static MeshData ForType(int type) => type switch { 0 => Running, 1 => Satin, _ => Cross };
 
+    /// <summary>How far a strand's edge normals lean out from straight up, before the stitch's scale squashes them.</summary>
+    public const float EdgeLeanDegrees = 50f;
+
+    // Each strand is a low roof: an edge, the ridge and the other edge at both ends. The ridge
+    // vertices are shared by both slopes and face straight up, the edges lean out, so the light
+    // runs smoothly across the strand and rounds it like a thread.
     private static MeshData Build((Vector2 From, Vector2 To, float Width, float Height)[] strands)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
         var indices = new List<int>();
+        var lean = EdgeLeanDegrees * MathF.PI / 180f;
         foreach (var (from, to, width, height) in strands)
         {
             var along = Vector2.Normalize(to - from);
@@ -43,21 +50,15 @@ public static class StitchMeshes
             var b = new Vector3(to.X, 0f, to.Y);
             var up = new Vector3(0f, height, 0f);
             var hw = side * (width * 0.5f);
-            var front = Vector3.Normalize(side * height + Vector3.UnitY * width * 0.5f);
-            var back = Vector3.Normalize(-side * height + Vector3.UnitY * width * 0.5f);
-            Quad(positions, normals, uvs, indices, front, a + hw, b + hw, b + up, a + up);
-            Quad(positions, normals, uvs, indices, back, b - hw, a - hw, a + up, b + up);
+            var outward = Vector3.UnitY * MathF.Cos(lean) + side * MathF.Sin(lean);
+            var inward = Vector3.UnitY * MathF.Cos(lean) - side * MathF.Sin(lean);
+            var i = positions.Count;
+            positions.AddRange([a + hw, b + hw, a + up, b + up, a - hw, b - hw]);
+            normals.AddRange([outward, outward, Vector3.UnitY, Vector3.UnitY, inward, inward]);
+            uvs.AddRange([new(0, 0), new(1, 0), new(0, 0.5f), new(1, 0.5f), new(0, 1), new(1, 1)]);
+            // Counter-clockwise seen from outside each slope.
+            indices.AddRange([i, i + 1, i + 3, i, i + 3, i + 2, i + 5, i + 4, i + 2, i + 5, i + 2, i + 3]);
         }
         return new MeshData(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
-    }
-
-    private static void Quad(List<Vector3> p, List<Vector3> n, List<Vector2> uv, List<int> idx, Vector3 normal,
-        Vector3 v0, Vector3 v1, Vector3 v2, Vector3 v3)
-    {
-        var i = p.Count;
-        p.AddRange([v0, v1, v2, v3]);
-        n.AddRange([normal, normal, normal, normal]);
-        uv.AddRange([new(0, 1), new(1, 1), new(1, 0.5f), new(0, 0.5f)]);
-        idx.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
     }
 }
