@@ -28,8 +28,11 @@ public static class MatchPanel
     private const float PriceBottom = 370f;
     private const float UnlockBottom = 205f;
 
+    /// <summary>Rows that hold all nine colours in two columns; the card is built that tall, each line in its place.</summary>
+    private const int AllLineRows = 5;
+
     /// <summary>The card without colour lines: everything above them, a gap, and the part standing on the bottom edge.</summary>
-    private const float CardHeightWithoutLines = LinesTop + 20f + PriceBottom + 100f;
+    private const float CardHeightWithoutLines = LinesTop + 20f + PriceBottom + 110f;
 
     public static void Build(GameSceneContext ctx)
     {
@@ -37,13 +40,13 @@ public static class MatchPanel
         var screens = ctx.Screens!;
         var panel = Group(s, ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
         panel.AddComponent<UiImage>(i => i.Color = new Rgba(0.12f, 0.08f, 0.14f, 0.45f));
-        var cardBox = Box(s, panel, "Card", UiRect.Centered(new Vector2(0, -50), new Vector2(780, CardHeightWithoutLines + 3 * CanvasControl.MatchLineHeight)), Card, 56);
+        var cardBox = Box(s, panel, "Card", UiRect.Centered(new Vector2(0, -50), new Vector2(780, CardHeightWithoutLines + AllLineRows * CanvasControl.MatchLineHeight)), Card, 56);
         var card = cardBox.SceneObject;
         screens.matchCard = cardBox.SceneObject.GetComponent<UiRect>();
         screens.matchCardHeightWithoutLines = CardHeightWithoutLines;
 
         screens.animator = Stars(s, card);
-        screens.matchPercentTxt = Label(s, card, "MatchPercent", Top(0, PercentTop, new Vector2(600, 60)), "0% match", 52, Ink);
+        screens.matchPercentTxt = Label(s, card, "MatchPercent", Top(0, PercentTop, new Vector2(600, 60)), "0% match", 48, Ink);
 
         Label(s, card, "OrderLabel", Top(-190, LabelsTop, new Vector2(340, 50)), "<b>ORDER</b>", 40, Ink);
         Label(s, card, "YoursLabel", Top(190, LabelsTop, new Vector2(340, 50)), "<b>YOURS</b>", 40, Ink);
@@ -60,7 +63,7 @@ public static class MatchPanel
 
         ColorLines(s, card, screens);
 
-        screens.sellPriceLevel = Label(s, card, "SellPrice", Bottom(0, PriceBottom, new Vector2(600, 100)), "$0", 88, Rgba.FromBytes(64, 160, 96));
+        screens.sellPriceLevel = Label(s, card, "SellPrice", Bottom(0, PriceBottom, new Vector2(600, 110)), "$0", 88, Rgba.FromBytes(64, 160, 96));
 
         UnlockBar(ctx, card);
 
@@ -95,7 +98,7 @@ public static class MatchPanel
         for (var k = 0; k < lines.Length; k++)
         {
             var color = ThreadPalette.Colors[k];
-            var line = Group(s, area, "ColorLine " + ThreadPalette.Words[k], UiRect.Anchored(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(w, h)), shown: false);
+            var line = Group(s, area, "ColorLine " + ThreadPalette.Words[k], UiRect.Anchored(new Vector2(0.5f, 1f), CanvasControl.MatchLinePosition(k, AllLineRows, 2), new Vector2(w, h)), shown: false);
             var edge = Box(s, line, "Swatch", UiRect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44)), new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
             edge.RaycastTarget = false;
             var swatch = Box(s, edge.SceneObject, "Thread", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), color, 10);
