@@ -5,6 +5,13 @@ namespace StitchShop.Game;
 
 public partial class Level
 {
+    /// <summary>The faint chalk mark of the pattern's area on the patch; it hides with <see cref="shape"/>.</summary>
+    public MeshRenderer? patternOutline;
+
+    // Light chalk on dark cloth, dark chalk on light cloth, the way a tailor marks fabric.
+    private static readonly Rgba LightChalk = new(1f, 0.98f, 0.93f, 0.85f);
+    private static readonly Rgba DarkChalk = new(0.24f, 0.2f, 0.32f, 0.75f);
+
     /// <summary>Collects the paths, lays the extra-thread markers and puts the ground in place.</summary>
     public void Init()
     {
@@ -20,6 +27,7 @@ public partial class Level
         }
         CreateExtraThread();
         SetLevelGround();
+        ChalkOutline();
         var patch = Scene.Find("Patch");
         if (levelGround != null)
         {
@@ -35,6 +43,20 @@ public partial class Level
         // The length is read again at every step, and d grows in 32-bit steps of 0.1.
         for (var d = 0f; d < path.length; d += 0.1f)
             Clone(extraThread, path.GetPointAtDistance(d), path.GetRotationAtDistance(d), Placement);
+    }
+
+    /// <summary>Colours the pattern's outline so it reads on the ground just chosen.</summary>
+    private void ChalkOutline()
+    {
+        if (patternOutline == null) return;
+        patternOutline.SetColor(ChalkFor(levelGroundColor));
+    }
+
+    /// <summary>The outline's chalk for a ground colour; a level without a ground gets light chalk.</summary>
+    public static Rgba ChalkFor(Rgba ground)
+    {
+        var luma = 0.299f * ground.R + 0.587f * ground.G + 0.114f * ground.B;
+        return luma > 0.55f ? DarkChalk : LightChalk;
     }
 
     private void SetLevelGround()

@@ -22,7 +22,8 @@ public static class LevelTemplateFactory
         Vector3 cameraPosition,
         Quaternion cameraRotation,
         SceneObject? extraThread,
-        PlayerControl? player)
+        PlayerControl? player,
+        float cameraFieldOfView = 60f)
     {
         var root = new SceneObject(name);
 
@@ -43,6 +44,7 @@ public static class LevelTemplateFactory
         cameraObject.Placement.LocalPosition = cameraPosition;
         cameraObject.Placement.LocalRotation = cameraRotation;
         var camera = cameraObject.AddComponent<SceneCamera>();
+        camera.FieldOfView = cameraFieldOfView;
         camera.Target = new Picture(name + " snapshot", 512, 512, isRenderTarget: true);
 
         var level = new Level

@@ -4,7 +4,10 @@ using static StitchShop.SceneData.ScenePieces;
 
 namespace StitchShop.SceneData;
 
-/// <summary>What holds or marks the work while it is sewn; hidden when the player confirms done.</summary>
+/// <summary>
+/// What holds or marks the work while it is sewn, with the chalk outline of the pattern's area;
+/// all of it hidden when the player confirms done.
+/// </summary>
 public static class LevelShapes
 {
     private static readonly Lazy<Picture> HoopWood = new(() => Pictures.WoodGrain("hoop wood", 128, Rgba.FromBytes(222, 172, 118), Rgba.FromBytes(170, 118, 72), 5));
@@ -12,6 +15,7 @@ public static class LevelShapes
     public static SceneObject Build(LevelDefinition def)
     {
         var shape = new SceneObject("shape");
+        PatternOutline.Build(def).Placement.SetParent(shape.Placement, keepWorld: false);
         // The hoop holds the cloth at the patch edge, outside the frame paths.
         var r = MathF.Max(def.Patch.OuterRadius, def.LevelRadius + 0.25f);
         switch (def.Shape)

@@ -2,11 +2,15 @@ using System.Numerics;
 using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Platform.Paths;
+using StitchShop.Presentation;
 using StitchShop.Sewing;
 
 namespace StitchShop.SceneData;
 
-/// <summary>Turns the level files into level templates: cells, frame paths, the shape, the snapshot camera, markers.</summary>
+/// <summary>
+/// Turns the level files into level templates: cells, frame paths, the shape with the pattern's
+/// outline, the snapshot camera framed on the pattern, markers.
+/// </summary>
 public static class LevelTemplates
 {
     private const int PathSegments = 96;
@@ -27,18 +31,22 @@ public static class LevelTemplates
         var paths = new List<ILevelPath?>(def.Paths.Count);
         foreach (var p in def.Paths) paths.Add(new SplineLevelPath(ToSpline(p)));
 
-        var cam = def.Camera;
+        // The photo frames the whole grid square as the order picture does; the file's camera line is not needed.
+        var (cameraPosition, cameraRotation) = HiResScreenShots.Framing(MathF.Max(def.Width, def.Height) * def.CellSize);
+        var shape = LevelShapes.Build(def);
         var root = LevelTemplateFactory.Build(
             def.Name,
             def.LevelColorIndex,
             def.LevelRadius,
             cells,
             paths,
-            LevelShapes.Build(def),
-            new Vector3(cam.X, cam.Y, cam.Z),
-            EulerAngles.ToQuaternion(new Vector3(cam.PitchDegrees, 0, 0)),
+            shape,
+            cameraPosition,
+            cameraRotation,
             extraThreadMarker,
-            head);
+            head,
+            HiResScreenShots.FieldOfView);
+        root.GetComponent<Level>()!.patternOutline = shape.Placement.Find(PatternOutline.ObjectName)?.SceneObject.GetComponent<MeshRenderer>();
         // Cells keep their colour, so a hidden pattern can be shown for checking.
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (ThreadPalette.IndexOfWord(r.SceneObject.Name) is var k and >= 0) r.Material = new Material(ThreadPalette.Colors[k]);

@@ -1,19 +1,38 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Presentation;
+using StitchShop.Screens;
 using StitchShop.Sewing;
 using static StitchShop.SceneData.ScreenWidgets;
 
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The result screen after the frame run: three stars with their animations, the ordered pattern
-/// on the ground's colour beside the snapshot of the finished patch, the sell price, the collect
+/// The result screen after the frame run: three stars with their animations and the score in
+/// percent, the ordered pattern on the ground's colour beside the snapshot of the finished patch,
+/// one line per colour of the pattern with the share of it sewn right, the sell price, the collect
 /// button, and the unlock bar with the next fabric and its percent.
 /// </summary>
 public static class MatchPanel
 {
     private static readonly Rgba StarOff = Rgba.FromBytes(120, 104, 128);
+
+    // Card layout in reference units: the upper part hangs from the card's top edge, price, unlock
+    // bar and button stand on its bottom edge, and the card grows with the rows of colour lines.
+    private const float StarsTop = 30f;
+    private const float PercentTop = 255f;
+    private const float LabelsTop = 325f;
+    private const float PicturesTop = 385f;
+    private const float PictureSide = 330f;
+    private const float LinesTop = 735f;
+    private const float PriceBottom = 370f;
+    private const float UnlockBottom = 205f;
+
+    /// <summary>Rows that hold all nine colours in two columns; the card is built that tall, each line in its place.</summary>
+    private const int AllLineRows = 5;
+
+    /// <summary>The card without colour lines: everything above them, a gap, and the part standing on the bottom edge.</summary>
+    private const float CardHeightWithoutLines = LinesTop + 20f + PriceBottom + 110f;
 
     public static void Build(GameSceneContext ctx)
     {
@@ -22,35 +41,86 @@ public static class MatchPanel
         var panel = Group(s, ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
         panel.AddComponent<UiImage>(i => i.Color = new Rgba(0.12f, 0.08f, 0.14f, 0.45f));
         UiModal.Mark(panel);
-        var card = Box(s, panel, "Card", UiRect.Centered(new Vector2(0, -40), new Vector2(780, 1300)), Card, 56).SceneObject;
+        var cardBox = Box(s, panel, "Card", UiRect.Centered(new Vector2(0, -50), new Vector2(780, CardHeightWithoutLines + AllLineRows * CanvasControl.MatchLineHeight)), Card, 56);
+        var card = cardBox.SceneObject;
+        screens.matchCard = cardBox.SceneObject.GetComponent<UiRect>();
+        screens.matchCardHeightWithoutLines = CardHeightWithoutLines;
 
         screens.animator = Stars(s, card);
+        screens.matchPercentTxt = Label(s, card, "MatchPercent", Top(0, PercentTop, new Vector2(600, 60)), "0% match", 48, Ink);
 
-        Label(s, card, "OrderLabel", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(-190, -300), new Vector2(340, 60)), "<b>ORDER</b>", 40, Ink);
-        Label(s, card, "YoursLabel", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(190, -300), new Vector2(340, 60)), "<b>YOURS</b>", 40, Ink);
-        screens.matchPanelPicBack = Box(s, card, "PatternBack", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(-190, -370), new Vector2(330, 330)), Rgba.White, 165);
+        Label(s, card, "OrderLabel", Top(-190, LabelsTop, new Vector2(340, 50)), "<b>ORDER</b>", 40, Ink);
+        Label(s, card, "YoursLabel", Top(190, LabelsTop, new Vector2(340, 50)), "<b>YOURS</b>", 40, Ink);
+        screens.matchPanelPicBack = Box(s, card, "PatternBack", Top(-190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.White, PictureSide / 2);
         var pic = Box(s, screens.matchPanelPicBack.SceneObject, "Pattern", UiRect.Centered(Vector2.Zero, new Vector2(270, 270)), Rgba.White);
         pic.PreserveAspect = true;
         screens.matchPanelPic = pic;
-        var snapBack = Box(s, card, "SnapshotBack", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(190, -370), new Vector2(330, 330)), Rgba.FromBytes(236, 222, 206), 24);
+        var snapBack = Box(s, card, "SnapshotBack", Top(190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.FromBytes(236, 222, 206), 24);
         var snap = s.CreateObject("Snapshot", snapBack.SceneObject.Placement);
         snap.AddComponent(UiRect.Centered(Vector2.Zero, new Vector2(310, 310)));
         var raw = snap.AddComponent<UiRawImage>();
         var shots = s.FindComponent<HiResScreenShots>();
         if (shots != null) shots.capturedPic = raw;
 
-        screens.sellPriceLevel = Label(s, card, "SellPrice", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -730), new Vector2(600, 120)), "$0", 96, Rgba.FromBytes(64, 160, 96));
+        ColorLines(s, card, screens);
+
+        screens.sellPriceLevel = Label(s, card, "SellPrice", Bottom(0, PriceBottom, new Vector2(600, 110)), "$0", 88, Rgba.FromBytes(64, 160, 96));
 
         UnlockBar(ctx, card);
 
-        screens.collectButton = Button(s, card, "Collect", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(460, 150)), Mint, "COLLECT", 68, screens.OnClickSell);
+        screens.collectButton = Button(s, card, "Collect", Bottom(0, 40, new Vector2(460, 140)), Mint, "COLLECT", 64, screens.OnClickSell);
         screens.matchPanel = panel;
+    }
+
+    /// <summary>A rectangle hung from the card's top edge: x from its centre line, y down from the top.</summary>
+    private static UiRect Top(float x, float top, Vector2 size) => UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(x, -top), size);
+
+    /// <summary>A rectangle standing on the card's bottom edge: x from its centre line, y up from the bottom.</summary>
+    private static UiRect Bottom(float x, float bottom, Vector2 size) => UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(x, bottom), size);
+
+    /// <summary>
+    /// One line per thread colour, built hidden: a swatch of the thread with its mark, the colour's
+    /// name and the share of it sewn right. The match panel shows the pattern's colours and places them.
+    /// </summary>
+    private static void ColorLines(Scene s, SceneObject card, CanvasControl screens)
+    {
+        // Stretched between the pictures and the price, so it is as tall as the rows the card grew by.
+        var area = Group(s, card, "ColorLines", new UiRect
+        {
+            AnchorMin = new Vector2(0.5f, 0f),
+            AnchorMax = new Vector2(0.5f, 1f),
+            Pivot = new Vector2(0.5f, 1f),
+            AnchoredPosition = new Vector2(0, -LinesTop),
+            SizeDelta = new Vector2(2 * CanvasControl.MatchLineWidth + CanvasControl.MatchLineColumnGap, -CardHeightWithoutLines),
+        });
+        var lines = new CanvasControl.MatchColorLine[ThreadPalette.Count];
+        var h = CanvasControl.MatchLineHeight;
+        var w = CanvasControl.MatchLineWidth;
+        for (var k = 0; k < lines.Length; k++)
+        {
+            var color = ThreadPalette.Colors[k];
+            var line = Group(s, area, "ColorLine " + ThreadPalette.Words[k], UiRect.Anchored(new Vector2(0.5f, 1f), CanvasControl.MatchLinePosition(k, AllLineRows, 2), new Vector2(w, h)), shown: false);
+            var edge = Box(s, line, "Swatch", UiRect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44)), new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
+            edge.RaycastTarget = false;
+            var swatch = Box(s, edge.SceneObject, "Thread", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), color, 10);
+            swatch.RaycastTarget = false;
+            var mark = Box(s, swatch.SceneObject, "Mark", UiRect.Centered(Vector2.Zero, new Vector2(30, 30)), ThreadSymbols.InkFor(color));
+            mark.Sprite = ThreadSymbols.For(k);
+            mark.RaycastTarget = false;
+            var name = Label(s, line, "Name", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(w - 58 - 110, h)), ThreadPalette.Words[k], 36, Ink);
+            name.Horizontal = HorizontalAlign.Left;
+            var percent = Label(s, line, "Share", UiRect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110, h)), "0%", 36, Ink);
+            percent.Horizontal = HorizontalAlign.Right;
+            percent.Bold = true;
+            lines[k] = new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, percent);
+        }
+        screens.matchColorLines = lines;
     }
 
     /// <summary>Three stars on one animator: one, two or three of them light up and pop.</summary>
     private static Animator Stars(Scene s, SceneObject card)
     {
-        var stars = Group(s, card, "Stars", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(600, 200)));
+        var stars = Group(s, card, "Stars", Top(0, StarsTop, new Vector2(600, 200)));
         for (var i = 0; i < 3; i++)
         {
             var big = i == 1;
@@ -90,7 +160,7 @@ public static class MatchPanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var group = Group(s, card, "UnlockLoader", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -870), new Vector2(700, 150)), shown: false);
+        var group = Group(s, card, "UnlockLoader", Bottom(0, UnlockBottom, new Vector2(700, 150)), shown: false);
         Label(s, group, "Caption", UiRect.Anchored(new Vector2(0f, 1f), new Vector2(0, 0), new Vector2(480, 50)), "NEW FABRIC", 36, Ink).Horizontal = HorizontalAlign.Left;
         Box(s, group, "BarBack", UiRect.Anchored(new Vector2(0f, 0f), new Vector2(0, 20), new Vector2(500, 70)), Rgba.FromBytes(226, 212, 200), 35);
         var bar = Box(s, group, "Bar", UiRect.Anchored(new Vector2(0f, 0f), new Vector2(0, 20), new Vector2(500, 70)), Rose, 35);

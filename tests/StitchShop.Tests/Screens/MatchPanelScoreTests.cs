@@ -1,0 +1,141 @@
+using System.Globalization;
+using StitchShop.Game;
+using StitchShop.Platform;
+using StitchShop.Screens;
+using StitchShop.Sewing;
+using Xunit;
+
+namespace StitchShop.Tests.Screens;
+
+public class MatchPanelScoreTests
+{
+    private static readonly string[] Words = ["red", "yellow", "green", "blue", "pink", "purple", "white", "black", "orange"];
+
+    /// <summary>Plays the tutorial level to the match panel; <paramref name="sew"/> stands in for the sewing.</summary>
+    private static ShippedScene ToTheMatchPanel(Action<Level> sew)
+    {
+        var w = ShippedScene.Start();
+        w.Click("TapToPlay");
+        w.Host.Frames(2);
+        sew(w.Level);
+        w.Click("DoneButton");
+        w.Click("Yes");
+        w.Host.Frames(2);
+        w.Click("type2");
+        w.RunTheFrame();
+        Assert.True(w.Screens.matchPanel!.ActiveSelf);
+        return w;
+    }
+
+    private static SceneObject Line(ShippedScene w, int colorIndex) => w.Screens.matchColorLines[colorIndex]!.line;
+
+    private static string Share(ShippedScene w, int colorIndex) => w.Screens.matchColorLines[colorIndex]!.share.Text;
+
+    private static UiBounds RectOf(SceneObject o) => o.GetComponent<UiRect>()!.GetRect();
+
+    private static bool Overlap(UiBounds a, UiBounds b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static bool Inside(UiBounds inner, UiBounds outer) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f
+        && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
+
+    [Theory]
+    // Share of the green and of the yellow cells sewn in the right colour.
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0.34f)]
+    public void The_panel_shows_the_score_and_each_pattern_colours_share_sewn_right(float green, float yellow)
+    {
+        int greenHits = 0, yellowHits = 0;
+        var w = ToTheMatchPanel(level =>
+        {
+            greenHits = (int)(level.totalGreenCount * green);
+            yellowHits = (int)(level.totalYellowCount * yellow);
+            level.colorGreen = greenHits;
+            level.colorYellow = yellowHits;
+            PlayerControl.instance!.filledCount = greenHits + yellowHits;
+        });
+        var level = w.Level;
+
+        var score = w.Screens.matchPercentTxt!.Text;
+        if (green == 0f && yellow == 0f) Assert.Equal("0% match", score);
+        else Assert.Equal(((int)MathF.Round(level.totalPercent, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture) + "% match", score);
+        if (green == 1f && yellow == 1f) Assert.True(level.totalPercent >= 99.5f ? score == "100% match" : score != "100% match", score);
+
+        Assert.Equal((greenHits * 100 / level.totalGreenCount).ToString(CultureInfo.InvariantCulture) + "%", Share(w, 2));
+        Assert.Equal((yellowHits * 100 / level.totalYellowCount).ToString(CultureInfo.InvariantCulture) + "%", Share(w, 1));
+        Assert.Equal(level.filledGreenColorPercent.ToString(CultureInfo.InvariantCulture) + "%", Share(w, 2));
+        if (green == 1f) Assert.Equal("100%", Share(w, 2));
+        if (yellow == 0f) Assert.Equal("0%", Share(w, 1));
+
+        // Only the pattern's colours, the one with most cells on top.
+        for (var k = 0; k < Words.Length; k++)
+            Assert.Equal(k is 1 or 2, Line(w, k).ActiveInHierarchy);
+        Assert.True(RectOf(Line(w, 2)).Y > RectOf(Line(w, 1)).Y);
+        Assert.DoesNotContain(w.Host.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void Any_number_of_colours_fits_the_card_without_overlapping(int colours)
+    {
+        var w = ToTheMatchPanel(level =>
+        {
+            // The census stands in for a pattern of that many colours, one more cell each.
+            level.totalRedCount = colours > 0 ? 1 : 0;
+            level.totalYellowCount = colours > 1 ? 2 : 0;
+            level.totalGreenCount = colours > 2 ? 3 : 0;
+            level.totalBlueCount = colours > 3 ? 4 : 0;
+            level.totalPinkCount = colours > 4 ? 5 : 0;
+            level.totalPurpleCount = colours > 5 ? 6 : 0;
+            level.totalWhiteCount = colours > 6 ? 7 : 0;
+            level.totalBlackCount = colours > 7 ? 8 : 0;
+            level.totalOrangeCount = colours > 8 ? 9 : 0;
+        });
+        var shown = Enumerable.Range(0, Words.Length).Where(k => Line(w, k).ActiveInHierarchy).ToList();
+        Assert.Equal(colours, shown.Count);
+
+        var card = RectOf(w.Screens.matchCard!.SceneObject);
+        var above = new[] { "PatternBack", "SnapshotBack", "MatchPercent" }.Select(n => RectOf(w.Host.Scene.Objects.Single(o => o.Name == n))).ToList();
+        var below = new[] { RectOf(w.Screens.sellPriceLevel!.SceneObject), RectOf(w.Screens.collectButton!.SceneObject), RectOf(w.Screens.unlockLoaderPanel!) };
+        var rects = shown.Select(k => RectOf(Line(w, k))).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            Assert.True(Inside(rects[i], card), $"line {Words[shown[i]]} leaves the card");
+            foreach (var other in above.Concat(below)) Assert.False(Overlap(rects[i], other), $"line {Words[shown[i]]} covers {other}");
+            for (var j = i + 1; j < rects.Count; j++) Assert.False(Overlap(rects[i], rects[j]), $"{Words[shown[i]]} and {Words[shown[j]]} overlap");
+            var line = Line(w, shown[i]);
+            foreach (var t in line.GetComponentsInChildren<UiText>(includeInactive: false))
+                Assert.True(Inside(t.SceneObject.GetComponent<UiRect>()!.GetRect(), rects[i]), $"{t.Text} leaves its line");
+        }
+        // Down the first column in order of cells, most first.
+        var byCount = shown.OrderByDescending(k => w.Level.CensusCountOf(k)).ToList();
+        for (var i = 1; i < byCount.Count; i++)
+        {
+            UiBounds a = RectOf(Line(w, byCount[i - 1])), b = RectOf(Line(w, byCount[i]));
+            Assert.True(a.Y > b.Y || a.X < b.X, $"{Words[byCount[i - 1]]} should come before {Words[byCount[i]]}");
+        }
+        Assert.True(Inside(RectOf(w.Screens.sellPriceLevel!.SceneObject), card));
+        Assert.True(card.Height <= CanvasScaler.ReferenceHeight - 200f, $"card {card.Height} tall");
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0)]
+    [InlineData(-3f, 0)]
+    [InlineData(0.49f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(85.5f, 86)]
+    [InlineData(99.6f, 100)]
+    [InlineData(100.0000038f, 100)]
+    [InlineData(140f, 100)]
+    public void The_score_is_shown_as_the_nearest_whole_percent_from_0_to_100(float percent, int shown)
+    {
+        Assert.Equal(shown, CanvasControl.ShownPercent(percent));
+    }
+}
