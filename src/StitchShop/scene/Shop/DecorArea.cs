@@ -45,14 +45,14 @@ public static class DecorArea
         // Floor pieces stand on the floor; their heights are where their middles sit above it.
         List<Item> items =
         [
-            new("Potted plant", Plant(s, root, "Plant", new Vector3(-8.5f, Floor + 2.5f, 13.9f)), icons[0]),
-            new("Floor lamp", Lamp(s, root, new Vector3(-10.7f, Floor + 3.575f, 14.6f)), icons[1]),
+            new("Potted plant", Plant(s, root, "Plant", new Vector3(-8.8f, Floor + 2.5f, 13.9f)), icons[0]),
+            new("Floor lamp", Lamp(s, root, new Vector3(-11.1f, Floor + 3.575f, 14.6f)), icons[1]),
             new("Spool shelf", Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)), icons[2]),
-            new("Quilt", Quilt(s, root, new Vector3(-17.4f, 2.4f, Wall - 0.08f)), icons[3]),
+            new("Quilt", Quilt(s, root, new Vector3(-17.6f, 2.4f, Wall - 0.08f)), icons[3]),
             new("Wall clock", Clock(s, root, new Vector3(-3.4f, 6.3f, Wall - 0.25f)), icons[4]),
             new("Sampler", Poster(s, root, new Vector3(-9.6f, 6.0f, Wall - 0.06f)), icons[5]),
             new("Armchair", Chair(s, root, new Vector3(-5.9f, Floor + 2.3f, 12.9f)), icons[6]),
-            new("Window", Window(s, root, new Vector3(-13.4f, 4.6f, Wall - 0.1f)), icons[7]),
+            new("Window", Window(s, root, new Vector3(-13.2f, 4.6f, Wall - 0.1f)), icons[7]),
             new("Cabinet", Cabinet(s, root, new Vector3(-13.4f, Floor + 2.3f, 14.8f)), icons[8]),
             new("Neon sign", Sign(s, root, new Vector3(-6.4f, 8.9f, Wall - 0.12f)), icons[9]),
             new("Hanging fern", Plant(s, root, "HangingPlant", new Vector3(-17.4f, 8.9f, 14.9f), hanging: true), icons[10]),
@@ -100,7 +100,7 @@ public static class DecorArea
     private static SceneObject Quilt(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Quilt", at);
-        Piece(s, o, "Rod", Mesh.Cylinder, new Vector3(0, 1.9f, -0.05f), new Vector3(0.15f, 4.4f, 0.15f), DarkWood, new Vector3(0, 0, 90));
+        Piece(s, o, "Rod", Mesh.Cylinder, new Vector3(0, 1.9f, -0.05f), new Vector3(0.15f, 4.2f, 0.15f), DarkWood, new Vector3(0, 0, 90));
         var cloth = Piece(s, o, "Cloth", Mesh.Box, Vector3.Zero, new Vector3(3.8f, 3.6f, 0.06f), Rgba.White);
         cloth.Material.MainTexture = DecorPictures.Quilt.Value;
         return o;
