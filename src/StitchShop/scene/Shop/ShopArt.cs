@@ -13,7 +13,6 @@ public static class ShopArt
     private static readonly Lazy<Picture[]> EmbLocked = new(() => Buttons(SkinLooks.Embroidery, EmbSurfaces.Value, ShopPictures.Locked));
     private static readonly Lazy<Picture> FramePicture = new(() => ShopPictures.Frame(ShopPictures.ButtonSize + 20, 9f));
     private static readonly Lazy<Picture> GlowPicture = new(() => ShopPictures.Glow(ShopPictures.ButtonSize + 44));
-    private static readonly Lazy<Picture> DiscPicture = new(() => ShopPictures.Disc("pad", 128));
     private static readonly Lazy<Picture> PadPicture = new(() => ShopPictures.JoystickPad(192));
     private static readonly Lazy<Picture> KnobPicture = new(() => ShopPictures.JoystickKnob(96));
     private static readonly Lazy<Picture> PreviewPicture = new(() => Picture.RenderTarget("skin preview", 640, 400));
@@ -25,7 +24,6 @@ public static class ShopArt
     public static Picture Locked(bool embroidery, int k) => (embroidery ? EmbLocked : MachineLocked).Value[k];
     public static Picture Frame => FramePicture.Value;
     public static Picture Glow => GlowPicture.Value;
-    public static Picture Disc => DiscPicture.Value;
     public static Picture Pad => PadPicture.Value;
     public static Picture Knob => KnobPicture.Value;
     public static Picture Spark => SparkPicture.Value;

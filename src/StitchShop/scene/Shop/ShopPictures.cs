@@ -9,23 +9,25 @@ public static class ShopPictures
 
     public const int SurfaceSize = 128;
 
-    /// <summary>One tile of the skin's pattern, drawn with four samples a pixel; it repeats on the models.</summary>
+    /// <summary>
+    /// One tile of the skin's pattern; it repeats on the models. The pattern is sampled at the
+    /// pixels' corners and each pixel takes the mean of its four, which smooths the edges for
+    /// one sample a pixel (the corners wrap around, as the tile does).
+    /// </summary>
     public static Picture Surface(SkinLook look)
     {
         const int n = SurfaceSize;
+        var corners = new Rgba[n * n];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+                corners[y * n + x] = SkinPatterns.At(look, x / (float)n, y / (float)n);
         var px = new byte[n * n * 4];
         for (var y = 0; y < n; y++)
             for (var x = 0; x < n; x++)
             {
-                float r = 0f, g = 0f, b = 0f;
-                for (var s = 0; s < 4; s++)
-                {
-                    var c = SkinPatterns.At(look, (x + 0.25f + 0.5f * (s & 1)) / n, (y + 0.25f + 0.5f * (s >> 1)) / n);
-                    r += c.R;
-                    g += c.G;
-                    b += c.B;
-                }
-                Pictures.Put(px, n, x, y, new Rgba(r / 4f, g / 4f, b / 4f));
+                var (x1, y1) = ((x + 1) % n, (y + 1) % n);
+                var (a, b, c, d) = (corners[y * n + x], corners[y * n + x1], corners[y1 * n + x], corners[y1 * n + x1]);
+                Pictures.Put(px, n, x, y, new Rgba((a.R + b.R + c.R + d.R) / 4f, (a.G + b.G + c.G + d.G) / 4f, (a.B + b.B + c.B + d.B) / 4f));
             }
         return new Picture(look.Name + " surface", n, n, px);
     }
@@ -108,20 +110,6 @@ public static class ShopPictures
                 Pictures.Put(px, size, x, y, new Rgba(1f, 0.86f, 0.2f, a));
             }
         return new Picture("roll highlight", size, size, px);
-    }
-
-    /// <summary>A solid disc with a soft rim, white to be tinted (joystick base and knob).</summary>
-    public static Picture Disc(string name, int size)
-    {
-        var px = new byte[size * size * 4];
-        var c = (size - 1) / 2f;
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
-                Pictures.Put(px, size, x, y, Rgba.White.WithAlpha(Math.Clamp(c - r, 0f, 1f)));
-            }
-        return new Picture(name, size, size, px);
     }
 
     /// <summary>The joystick's base: a white disc with an arrow pointing each way, to be tinted.</summary>
