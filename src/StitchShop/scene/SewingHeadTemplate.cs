@@ -1,6 +1,7 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Sewing;
+using StitchShop.Shop;
 
 namespace StitchShop.SceneData;
 
@@ -16,10 +17,14 @@ public static class SewingHeadTemplate
 
     public const float HeadHeight = 0.03f;
 
-    private static readonly Rgba Shell = new(0.96f, 0.52f, 0.58f);
-    private static readonly Rgba ShellDark = new(0.82f, 0.36f, 0.45f);
+    /// <summary>Pattern tiles per world unit on the head's shell: one tile is a little wider than the arm.</summary>
+    private const float ShellTiling = 2.5f;
+
     private static readonly Rgba Steel = new(0.82f, 0.83f, 0.88f);
-    private static readonly Rgba Wood = new(0.86f, 0.7f, 0.5f);
+
+    // The shell's pieces at their true size, mapped so the skin's pattern keeps its shape from above.
+    private static readonly Lazy<Mesh> BodyMesh = new(() => ModelMeshes.Ellipsoid(new Vector3(0.25f, 0.11f, 0.25f)));
+    private static readonly Lazy<Mesh> ArmMesh = new(() => ModelMeshes.Boxes((Vector3.Zero, new Vector3(0.36f, 0.3f, 1.3f))));
 
     public static PlayerControl Build()
     {
@@ -40,9 +45,12 @@ public static class SewingHeadTemplate
         animator.DefaultState = "Idle";
 
         // 1: the spool of the chosen thread, on its pin on top of the head.
-        var spool = Part(head, "spool", Mesh.Cylinder, new Vector3(0.22f, 1.32f, 0.42f), new Vector3(0.2f, 0.2f, 0.2f), Rgba.White);
-        Part(spool, "top flange", Mesh.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(1.3f, 0.12f, 1.3f), Wood, absolute: false);
-        Part(spool, "bottom flange", Mesh.Cylinder, new Vector3(0, -0.55f, 0), new Vector3(1.3f, 0.12f, 1.3f), Wood, absolute: false);
+        // Its flanges wear the machine skin; the thread between them keeps the thread colour.
+        const float spoolWidth = 0.2f;
+        const float flangeAcross = 1.3f;
+        var spool = Part(head, "spool", Mesh.Cylinder, new Vector3(0.22f, 1.32f, 0.42f), new Vector3(spoolWidth), Rgba.White);
+        var topFlange = Part(spool, "top flange", Mesh.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(flangeAcross, 0.12f, flangeAcross), Rgba.White, absolute: false);
+        var bottomFlange = Part(spool, "bottom flange", Mesh.Cylinder, new Vector3(0, -0.55f, 0), new Vector3(flangeAcross, 0.12f, flangeAcross), Rgba.White, absolute: false);
 
         // 2 to 4: the size rings around the needle, one per thread size.
         var circles = new SceneObject[3];
@@ -58,13 +66,22 @@ public static class SewingHeadTemplate
         Part(head, "presser bar", Mesh.Cylinder, new Vector3(0.06f, 0.28f, 0.03f), new Vector3(0.03f, 0.5f, 0.03f), Steel);
 
         // The machine head above and behind the needle; it fades over the near edge of the patch.
-        var ghosts = new List<SceneObject>
+        // The shell wears the embroidery skin, the face plate its trim.
+        var body = Part(head, "head body", BodyMesh.Value, new Vector3(0, 0.86f, 0.3f), Vector3.One, Rgba.White);
+        var face = Part(head, "face plate", Mesh.Box, new Vector3(0, 0.78f, 0.04f), new Vector3(0.34f, 0.42f, 0.06f), Rgba.White);
+        var arm = Part(head, "arm", ArmMesh.Value, new Vector3(0, 0.95f, 1.1f), Vector3.One, Rgba.White);
+        var ghosts = new List<SceneObject> { body, face, arm, Part(head, "lamp", Mesh.Sphere, new Vector3(-0.13f, 0.62f, 0.04f), new Vector3(0.08f), new Rgba(1f, 0.97f, 0.8f)) };
+        var skins = head.AddComponent<HeadSkins>(k =>
         {
-            Part(head, "head body", Mesh.Capsule, new Vector3(0, 0.86f, 0.3f), new Vector3(0.5f, 0.22f, 0.5f), Shell),
-            Part(head, "face plate", Mesh.Box, new Vector3(0, 0.78f, 0.04f), new Vector3(0.34f, 0.42f, 0.06f), ShellDark),
-            Part(head, "arm", Mesh.Box, new Vector3(0, 0.95f, 1.1f), new Vector3(0.36f, 0.3f, 1.3f), Shell),
-            Part(head, "lamp", Mesh.Sphere, new Vector3(-0.13f, 0.62f, 0.04f), new Vector3(0.08f), new Rgba(1f, 0.97f, 0.8f)),
-        };
+            k.spoolFinish = Finishes(SkinLooks.Machine, ShopArt.MachineSurface, spoolWidth * flangeAcross * ShellTiling);
+            k.shellFinish = Finishes(SkinLooks.Embroidery, ShopArt.EmbSurface, ShellTiling);
+            k.shellTrim = Array.ConvertAll(SkinLooks.Embroidery, SkinFinishes.Trim);
+            k.spoolParts = [Renderer(topFlange), Renderer(bottomFlange)];
+            k.shellParts = [Renderer(body), Renderer(arm)];
+            k.trimParts = [Renderer(face)];
+        });
+        // The template itself wears the first skins; each clone puts on the player's own.
+        skins.Wear(0, 0);
 
         var pc = head.AddComponent<PlayerControl>();
         pc.threadColor = ThreadPalette.Colors.ToArray();
@@ -80,6 +97,15 @@ public static class SewingHeadTemplate
         head.AddComponent<TriggerVolume>(v => v.Shape = StitchShop.Platform.Physics.TriggerShape.Sphere(new Vector3(0f, -0.75f, 0f), 0.6f));
         return pc;
     }
+
+    private static Material[] Finishes(SkinLook[] looks, Func<int, Picture> surface, float tiling)
+    {
+        var finishes = new Material[looks.Length];
+        for (var k = 0; k < looks.Length; k++) finishes[k] = SkinFinishes.Body(looks[k], surface(k), tiling);
+        return finishes;
+    }
+
+    private static MeshRenderer Renderer(SceneObject part) => part.GetComponent<MeshRenderer>()!;
 
     private static SceneObject Puff()
     {

@@ -3,13 +3,18 @@ using StitchShop.Screens;
 
 namespace StitchShop.Shop;
 
-/// <summary>The machine model on the upgrade panel: wears the selected embroidery skin.</summary>
+/// <summary>
+/// The machine model on the upgrade panel: wears the selected embroidery skin, its body in the
+/// skin's material and its trim (wheel, spool pin) in the skin's trim of the same index.
+/// </summary>
 public class MockPlayer : Component
 {
     public static MockPlayer? instance;
 
     public Material[] machineMaterial = [];
     public MeshRenderer?[] machineRenderer = [];
+    public Material[] trimMaterial = [];
+    public MeshRenderer?[] trimRenderers = [];
 
     protected override void OnCreate() => instance = this;
 
@@ -27,5 +32,6 @@ public class MockPlayer : Component
             return;
         }
         machineRenderer[0]!.Material = machineMaterial[material];
+        SkinMaterials.Dress(trimRenderers, trimMaterial, material);
     }
 }

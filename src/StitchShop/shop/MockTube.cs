@@ -3,13 +3,18 @@ using StitchShop.Screens;
 
 namespace StitchShop.Shop;
 
-/// <summary>The thread-tube model on the upgrade panel: wears the selected machine skin.</summary>
+/// <summary>
+/// The thread-tube model on the upgrade panel: wears the selected machine skin, its tube in the
+/// skin's material and its caps in the skin's trim of the same index.
+/// </summary>
 public class MockTube : Component
 {
     public static MockTube? instance;
 
     public Material[] machineMaterial = [];
     public MeshRenderer? machineRenderer;
+    public Material[] trimMaterial = [];
+    public MeshRenderer?[] trimRenderers = [];
 
     protected override void OnCreate() => instance = this;
 
@@ -27,5 +32,6 @@ public class MockTube : Component
             return;
         }
         machineRenderer.Material = machineMaterial[material];
+        SkinMaterials.Dress(trimRenderers, trimMaterial, material);
     }
 }

@@ -29,6 +29,9 @@ public class Shop : Component
     public float currentMoney;
     public float currentPrice;
 
+    /// <summary>The item the price text is for: the next one, or during a purchase the one being paid until it is paid.</summary>
+    public int ItemOnSale { get; private set; }
+
     protected override void OnFirstFrame()
     {
         UpdateMoney();
@@ -55,6 +58,7 @@ public class Shop : Component
         }
         Converter()?.UpdateMoneyText();
         if (priceText != null) priceText.Text = "$" + Format(currentPrice);
+        ItemOnSale = currentItem + 1;
     }
 
     public void CheckBoughtAllItems()
@@ -99,6 +103,7 @@ public class Shop : Component
         currentMoney -= currentPrice;
         currentPrice *= PriceGrowth;
         if (priceText != null) priceText.Text = "$" + Format(currentPrice);
+        ItemOnSale = currentItem + 1;
         Store.SetFloat("SellAmount", currentMoney);
         Store.SetInt("SavedItem", currentItem);
         Store.SetFloat("SavedAmount", currentPrice);

@@ -54,6 +54,7 @@ public partial class SkinMachine : Component
         embSelecter?.SetActive(false);
         allEmbButtonImages = new UiImage?[EmbSkins.Count];
         allButtonImages = new UiImage?[Skins.Count];
+        MarkTabs(embPanel != null && embPanel.ActiveSelf);
         ShopReady();
     }
 
@@ -131,24 +132,6 @@ public partial class SkinMachine : Component
             if (selectedEmbButton != null) selectedEmbButton.Color = Rgba.White;
             return;
         }
-    }
-
-    public void OnMachineSkinClick()
-    {
-        CheckInteractable();
-        if (background != null) background.Color = MachineTabColor;
-        skinPanel?.SetActive(true);
-        embPanel?.SetActive(false);
-        ChangeSelected();
-    }
-
-    public void OnEmbSkinClick()
-    {
-        CheckInteractable();
-        if (background != null) background.Color = EmbTabColor;
-        skinPanel?.SetActive(false);
-        embPanel?.SetActive(true);
-        ChangeEmbSelected();
     }
 
     /// <summary>Shortest form of the price: 1000 reads "1000", 1157.625 reads "1157.625".</summary>

@@ -1,10 +1,13 @@
+using StitchShop.Platform;
+
 namespace StitchShop.Shop;
 
 /// <summary>Which entry of a display model's material array each selected skin wears.</summary>
 public static class SkinMaterials
 {
-    // Embroidery skins on the machine model: 0 and 9 share a material, 4 wears the 26th.
-    private static readonly int[] MachineModel = [1, 2, 4, 6, 25, 10, 12, 14, 0, 1];
+    // Embroidery skins on the machine model; skin 4 wears the 26th. Skin 9 has a look of its
+    // own, so it wears its own entry rather than skin 0's.
+    private static readonly int[] MachineModel = [1, 2, 4, 6, 25, 10, 12, 14, 0, 16];
 
     // Machine skins on the tube model.
     private static readonly int[] TubeModel = [9, 1, 2, 3, 4, 5, 6, 7, 8, 0];
@@ -14,4 +17,12 @@ public static class SkinMaterials
 
     /// <summary>Material index for the tube model, or -1 for a selection outside 0 to 9.</summary>
     public static int ForTubeModel(int selection) => (uint)selection < (uint)TubeModel.Length ? TubeModel[selection] : -1;
+
+    /// <summary>Gives every renderer the entry <paramref name="index"/> of <paramref name="materials"/>, when there is one.</summary>
+    public static void Dress(MeshRenderer?[] renderers, Material[] materials, int index)
+    {
+        if ((uint)index >= (uint)materials.Length) return;
+        foreach (var r in renderers)
+            if (r != null) r.Material = materials[index];
+    }
 }

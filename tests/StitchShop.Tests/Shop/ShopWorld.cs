@@ -2,6 +2,7 @@ using StitchShop.Platform;
 using StitchShop.SceneData;
 using StitchShop.Shop;
 using StitchShop.Tests.Platform.Storage;
+using StitchShop.Tests.Platform.UI;
 
 namespace StitchShop.Tests.Shop;
 
@@ -48,6 +49,9 @@ internal sealed class ShopWorld : IDisposable
         Machine.OnMachineSkinClick();
         Host.Frame();
     }
+
+    /// <summary>Taps the middle of a widget through the pointer, as a player would.</summary>
+    public void Tap(SceneObject widget) => Host.Tap(widget.GetComponent<UiRect>()!.GetRect().Center);
 
     private HeadlessHost Start(float frameTime)
     {

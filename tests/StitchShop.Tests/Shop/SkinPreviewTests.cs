@@ -18,7 +18,7 @@ public class SkinMaterialTableTests
     [InlineData(6, 12, 6)]
     [InlineData(7, 14, 7)]
     [InlineData(8, 0, 8)]
-    [InlineData(9, 1, 0)]
+    [InlineData(9, 16, 0)]
     [InlineData(10, -1, -1)]
     [InlineData(-1, -1, -1)]
     public void EachSelection_WearsItsEntry(int selection, int machineModel, int tubeModel)

@@ -4,45 +4,66 @@ using StitchShop.Platform;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The decor items, in purchase order, along the back wall left of the work table. Each item's
-/// own placement is its middle: the burst pops there and the camera looks there when it is bought.
-/// All are hidden until bought.
+/// The decor items, in purchase order, on the floor and the back wall left of the work table,
+/// clear of the customers' queue. Each item's own placement is its middle: the burst pops there
+/// and the camera looks there when it is bought. All are hidden until bought.
 /// </summary>
 public static class DecorArea
 {
     private const float Wall = 15.85f;
-    private const float Floor = -6f;
+    private const float Floor = SceneEnvironment.FloorY;
 
-    private static readonly Rgba Wood = Rgba.FromBytes(170, 112, 70);
-    private static readonly Rgba DarkWood = Rgba.FromBytes(110, 70, 46);
-    private static readonly Rgba Leaf = Rgba.FromBytes(70, 160, 90);
-    private static readonly Rgba Terracotta = Rgba.FromBytes(200, 100, 70);
-    private static readonly Rgba Brass = Rgba.FromBytes(220, 180, 90);
+    internal static readonly Rgba Wood = Rgba.FromBytes(170, 112, 70);
+    internal static readonly Rgba DarkWood = Rgba.FromBytes(110, 70, 46);
+    internal static readonly Rgba Leaf = Rgba.FromBytes(70, 160, 90);
+    internal static readonly Rgba Terracotta = Rgba.FromBytes(200, 100, 70);
+    internal static readonly Rgba Brass = Rgba.FromBytes(220, 180, 90);
+    internal static readonly Rgba LampShade = Rgba.FromBytes(255, 236, 190);
+    internal static readonly Rgba ClockFace = Rgba.FromBytes(252, 250, 244);
+    internal static readonly Rgba ChairRed = Rgba.FromBytes(220, 80, 90);
+    internal static readonly Rgba FrameWhite = Rgba.FromBytes(250, 250, 246);
+    internal static readonly Rgba CabinetBlue = Rgba.FromBytes(120, 170, 190);
+    internal static readonly Rgba CabinetDoor = Rgba.FromBytes(150, 196, 214);
+    internal static readonly Rgba SignBoard = Rgba.FromBytes(60, 44, 70);
+    internal static readonly Rgba NeonPink = Rgba.FromBytes(255, 120, 190);
+    internal static readonly Rgba NeonNeedle = Rgba.FromBytes(200, 240, 255);
+    internal static readonly Rgba[] ShelfSpools = [Rgba.FromBytes(236, 70, 110), Rgba.FromBytes(250, 206, 64), Rgba.FromBytes(40, 110, 200), Rgba.FromBytes(70, 180, 120), Rgba.FromBytes(150, 90, 210)];
 
-    public static List<SceneObject> Build(Scene s)
+    /// <summary>A decor item: its name and picture in the shop, and the object it places.</summary>
+    public sealed record Item(string Title, SceneObject Object, Picture Picture);
+
+    private static readonly Lazy<Picture[]> Icons = new(() =>
+    [
+        DecorIcons.Plant(), DecorIcons.Lamp(), DecorIcons.Shelf(), DecorIcons.Quilt(), DecorIcons.Clock(), DecorIcons.Sampler(),
+        DecorIcons.Chair(), DecorIcons.Window(), DecorIcons.Cabinet(), DecorIcons.Sign(), DecorIcons.HangingPlant(),
+    ]);
+
+    public static List<Item> Build(Scene s)
     {
         var root = s.CreateObject("Decor");
-        List<SceneObject> items =
+        var icons = Icons.Value;
+        // Floor pieces stand on the floor; their heights are where their middles sit above it.
+        List<Item> items =
         [
-            Plant(s, root, "Plant", new Vector3(-5.1f, 1.7f, 9.3f), scale: 0.6f),
-            Lamp(s, root, new Vector3(-9.8f, Floor + 3.6f, 14.6f)),
-            Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)),
-            Quilt(s, root, new Vector3(-6.4f, -1.6f, Wall - 0.08f)),
-            Clock(s, root, new Vector3(-3.4f, 6.3f, Wall - 0.25f)),
-            Poster(s, root, new Vector3(-9.6f, 6.0f, Wall - 0.06f)),
-            Chair(s, root, new Vector3(-7.4f, Floor + 2.3f, 12.6f)),
-            Window(s, root, new Vector3(-13.6f, 4.4f, Wall - 0.1f)),
-            Cabinet(s, root, new Vector3(-13.4f, Floor + 2.3f, 14.8f)),
-            Sign(s, root, new Vector3(-6.4f, 8.9f, Wall - 0.12f)),
-            Plant(s, root, "HangingPlant", new Vector3(-11.8f, 8.4f, 14.9f), hanging: true),
+            new("Potted plant", Plant(s, root, "Plant", new Vector3(-8.8f, Floor + 2.5f, 13.9f)), icons[0]),
+            new("Floor lamp", Lamp(s, root, new Vector3(-11.1f, Floor + 3.575f, 14.6f)), icons[1]),
+            new("Spool shelf", Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)), icons[2]),
+            new("Quilt", Quilt(s, root, new Vector3(-17.6f, 2.4f, Wall - 0.08f)), icons[3]),
+            new("Wall clock", Clock(s, root, new Vector3(-3.4f, 6.3f, Wall - 0.25f)), icons[4]),
+            new("Sampler", Poster(s, root, new Vector3(-9.6f, 6.0f, Wall - 0.06f)), icons[5]),
+            new("Armchair", Chair(s, root, new Vector3(-5.9f, Floor + 2.3f, 12.9f)), icons[6]),
+            new("Window", Window(s, root, new Vector3(-13.2f, 4.6f, Wall - 0.1f)), icons[7]),
+            new("Cabinet", Cabinet(s, root, new Vector3(-13.4f, Floor + 2.3f, 14.8f)), icons[8]),
+            new("Neon sign", Sign(s, root, new Vector3(-6.4f, 8.9f, Wall - 0.12f)), icons[9]),
+            new("Hanging fern", Plant(s, root, "HangingPlant", new Vector3(-17.4f, 8.9f, 14.9f), hanging: true), icons[10]),
         ];
-        foreach (var item in items) item.SetActive(false);
+        foreach (var item in items) item.Object.SetActive(false);
         return items;
     }
 
     private static SceneObject Plant(Scene s, SceneObject root, string name, Vector3 at, bool hanging = false, float scale = 1f)
     {
-        var o = Item(s, root, name, at);
+        var o = Place(s, root, name, at);
         o.Placement.LocalScale = new Vector3(scale);
         Piece(s, o, "Pot", Mesh.Cylinder, new Vector3(0, -1.8f, 0), new Vector3(1.3f, 1.4f, 1.3f), Terracotta);
         Piece(s, o, "Rim", Mesh.Cylinder, new Vector3(0, -1.1f, 0), new Vector3(1.5f, 0.2f, 1.5f), Terracotta.Scaled(0.85f));
@@ -57,30 +78,29 @@ public static class DecorArea
 
     private static SceneObject Lamp(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Lamp", at);
+        var o = Place(s, root, "Lamp", at);
         Piece(s, o, "Foot", Mesh.Cylinder, new Vector3(0, -3.5f, 0), new Vector3(1.2f, 0.15f, 1.2f), DarkWood);
         Piece(s, o, "Pole", Mesh.Cylinder, new Vector3(0, -0.5f, 0), new Vector3(0.14f, 6f, 0.14f), Brass);
-        var shade = Piece(s, o, "Shade", Mesh.Cone, new Vector3(0, 2.9f, 0), new Vector3(2f, 1.6f, 2f), Rgba.FromBytes(255, 236, 190));
+        var shade = Piece(s, o, "Shade", Mesh.Cylinder, new Vector3(0, 2.9f, 0), new Vector3(1.9f, 1.3f, 1.9f), LampShade);
         shade.Material.Unlit = true;
         return o;
     }
 
     private static SceneObject Shelf(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Shelf", at);
+        var o = Place(s, root, "Shelf", at);
         Piece(s, o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.4f, 0.22f, 0.9f), Wood);
         Piece(s, o, "BracketL", Mesh.Box, new Vector3(-1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
         Piece(s, o, "BracketR", Mesh.Box, new Vector3(1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
-        Rgba[] spools = [Rgba.FromBytes(236, 70, 110), Rgba.FromBytes(250, 206, 64), Rgba.FromBytes(40, 110, 200), Rgba.FromBytes(70, 180, 120), Rgba.FromBytes(150, 90, 210)];
-        for (var i = 0; i < spools.Length; i++)
-            Piece(s, o, "Spool" + i, Mesh.Cylinder, new Vector3(-1.6f + i * 0.8f, 0.5f, 0), new Vector3(0.5f, 0.8f, 0.5f), spools[i]);
+        for (var i = 0; i < ShelfSpools.Length; i++)
+            Piece(s, o, "Spool" + i, Mesh.Cylinder, new Vector3(-1.6f + i * 0.8f, 0.5f, 0), new Vector3(0.5f, 0.8f, 0.5f), ShelfSpools[i]);
         return o;
     }
 
     private static SceneObject Quilt(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Quilt", at);
-        Piece(s, o, "Rod", Mesh.Cylinder, new Vector3(0, 1.9f, -0.05f), new Vector3(0.15f, 4.4f, 0.15f), DarkWood, new Vector3(0, 0, 90));
+        var o = Place(s, root, "Quilt", at);
+        Piece(s, o, "Rod", Mesh.Cylinder, new Vector3(0, 1.9f, -0.05f), new Vector3(0.15f, 4.2f, 0.15f), DarkWood, new Vector3(0, 0, 90));
         var cloth = Piece(s, o, "Cloth", Mesh.Box, Vector3.Zero, new Vector3(3.8f, 3.6f, 0.06f), Rgba.White);
         cloth.Material.MainTexture = DecorPictures.Quilt.Value;
         return o;
@@ -88,9 +108,9 @@ public static class DecorArea
 
     private static SceneObject Clock(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Clock", at);
+        var o = Place(s, root, "Clock", at);
         Piece(s, o, "Case", Mesh.Cylinder, Vector3.Zero, new Vector3(2f, 0.35f, 2f), Brass, new Vector3(90, 0, 0));
-        Piece(s, o, "Face", Mesh.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(1.7f, 0.3f, 1.7f), Rgba.FromBytes(252, 250, 244), new Vector3(90, 0, 0));
+        Piece(s, o, "Face", Mesh.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(1.7f, 0.3f, 1.7f), ClockFace, new Vector3(90, 0, 0));
         Piece(s, o, "HourHand", Mesh.Box, new Vector3(0.22f, 0.1f, -0.3f), new Vector3(0.5f, 0.08f, 0.05f), Rgba.Black, new Vector3(0, 0, 20));
         Piece(s, o, "MinuteHand", Mesh.Box, new Vector3(0, 0.35f, -0.3f), new Vector3(0.07f, 0.7f, 0.05f), Rgba.Black);
         return o;
@@ -98,7 +118,7 @@ public static class DecorArea
 
     private static SceneObject Poster(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Poster", at);
+        var o = Place(s, root, "Poster", at);
         Piece(s, o, "Frame", Mesh.Box, new Vector3(0, 0, 0.02f), new Vector3(2.9f, 2.9f, 0.08f), DarkWood);
         var art = Piece(s, o, "Sampler", Mesh.Box, new Vector3(0, 0, -0.03f), new Vector3(2.5f, 2.5f, 0.04f), Rgba.White);
         art.Material.MainTexture = DecorPictures.Sampler.Value;
@@ -107,8 +127,10 @@ public static class DecorArea
 
     private static SceneObject Chair(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Chair", at);
-        var red = Rgba.FromBytes(220, 80, 90);
+        var o = Place(s, root, "Chair", at);
+        // Turned a little toward the room, as if set down for a visitor.
+        o.Placement.LocalEulerAngles = new Vector3(0, 24f, 0);
+        var red = ChairRed;
         Piece(s, o, "Seat", Mesh.Box, new Vector3(0, -0.2f, 0), new Vector3(2.2f, 0.3f, 2f), red);
         Piece(s, o, "Back", Mesh.Box, new Vector3(0, 1.3f, 0.9f), new Vector3(2.2f, 2.7f, 0.25f), red);
         for (var i = 0; i < 4; i++)
@@ -122,11 +144,11 @@ public static class DecorArea
 
     private static SceneObject Window(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Window", at);
+        var o = Place(s, root, "Window", at);
         var pane = Piece(s, o, "Pane", Mesh.Box, Vector3.Zero, new Vector3(3.4f, 3.8f, 0.05f), Rgba.White);
         pane.Material.MainTexture = DecorPictures.Sky.Value;
         pane.Material.Unlit = true;
-        var white = Rgba.FromBytes(250, 250, 246);
+        var white = FrameWhite;
         Piece(s, o, "Top", Mesh.Box, new Vector3(0, 2f, -0.05f), new Vector3(3.8f, 0.25f, 0.2f), white);
         Piece(s, o, "Bottom", Mesh.Box, new Vector3(0, -2f, -0.1f), new Vector3(4f, 0.3f, 0.4f), white);
         Piece(s, o, "Left", Mesh.Box, new Vector3(-1.8f, 0, -0.05f), new Vector3(0.25f, 4f, 0.2f), white);
@@ -138,10 +160,10 @@ public static class DecorArea
 
     private static SceneObject Cabinet(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Cabinet", at);
-        Piece(s, o, "Body", Mesh.Box, Vector3.Zero, new Vector3(3.2f, 4.6f, 1.5f), Rgba.FromBytes(120, 170, 190));
-        Piece(s, o, "DoorL", Mesh.Box, new Vector3(-0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), Rgba.FromBytes(150, 196, 214));
-        Piece(s, o, "DoorR", Mesh.Box, new Vector3(0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), Rgba.FromBytes(150, 196, 214));
+        var o = Place(s, root, "Cabinet", at);
+        Piece(s, o, "Body", Mesh.Box, Vector3.Zero, new Vector3(3.2f, 4.6f, 1.5f), CabinetBlue);
+        Piece(s, o, "DoorL", Mesh.Box, new Vector3(-0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), CabinetDoor);
+        Piece(s, o, "DoorR", Mesh.Box, new Vector3(0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), CabinetDoor);
         Piece(s, o, "KnobL", Mesh.Sphere, new Vector3(-0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
         Piece(s, o, "KnobR", Mesh.Sphere, new Vector3(0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
         return o;
@@ -149,19 +171,19 @@ public static class DecorArea
 
     private static SceneObject Sign(Scene s, SceneObject root, Vector3 at)
     {
-        var o = Item(s, root, "Sign", at);
-        Piece(s, o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.6f, 1.5f, 0.15f), Rgba.FromBytes(60, 44, 70));
-        var glow = Rgba.FromBytes(255, 120, 190);
+        var o = Place(s, root, "Sign", at);
+        Piece(s, o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.6f, 1.5f, 0.15f), SignBoard);
+        var glow = NeonPink;
         var spool = Piece(s, o, "Spool", Mesh.Torus(0.25f), new Vector3(-1.4f, 0, -0.12f), new Vector3(0.9f, 0.9f, 0.9f), glow, new Vector3(90, 0, 0));
         spool.Material.Unlit = true;
         var thread = Piece(s, o, "Thread", Mesh.Box, new Vector3(0.6f, 0, -0.12f), new Vector3(2.4f, 0.14f, 0.05f), glow);
         thread.Material.Unlit = true;
-        var needle = Piece(s, o, "Needle", Mesh.Box, new Vector3(1.9f, 0.1f, -0.12f), new Vector3(0.9f, 0.08f, 0.05f), Rgba.FromBytes(200, 240, 255), new Vector3(0, 0, 12));
+        var needle = Piece(s, o, "Needle", Mesh.Box, new Vector3(1.9f, 0.1f, -0.12f), new Vector3(0.9f, 0.08f, 0.05f), NeonNeedle, new Vector3(0, 0, 12));
         needle.Material.Unlit = true;
         return o;
     }
 
-    private static SceneObject Item(Scene s, SceneObject root, string name, Vector3 at)
+    private static SceneObject Place(Scene s, SceneObject root, string name, Vector3 at)
     {
         var o = s.CreateObject(name, root.Placement);
         o.Placement.LocalPosition = at;

@@ -14,7 +14,9 @@ public static class DecorShopPanel
     public const float LeftYaw = 326f;
     public const float RightYaw = 358f;
 
-    public static Shop.Shop Build(GameSceneContext ctx, PurseDisplay.Parts purse, List<SceneObject> items)
+    private static readonly Rgba Brown = Rgba.FromBytes(120, 70, 50);
+
+    public static Shop.Shop Build(GameSceneContext ctx, PurseDisplay.Parts purse, List<DecorArea.Item> items)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
@@ -22,11 +24,18 @@ public static class DecorShopPanel
         panel.AddComponent(UiRect.Stretch());
         UiModal.Mark(panel, new Rgba(0f, 0f, 0f, 0f));
 
+        // Left the joystick that turns the camera, in the middle the item on sale, right its price.
         var bottom = new Vector2(0.5f, 0f);
-        var card = ShopUi.Card(s, panel.Placement, "ShopCard", ShopUi.At(bottom, 0, 36, 790, 330), new Rgba(1f, 0.97f, 0.93f, 0.93f), 48f);
-        ShopUi.Label(s, card.Placement, "Title", ShopUi.At(new Vector2(0.5f, 1f), 130, -18, 480, 70), "<b>DECOR SHOP</b>", 46, Rgba.FromBytes(120, 70, 50));
-        var buy = ShopUi.Button(s, card.Placement, "BuyButton", ShopUi.Centered(150, -36, 420, 150), Rgba.FromBytes(76, 196, 110), "", 10, null);
-        var price = ShopUi.Label(s, buy.SceneObject.Placement, "Price", ShopUi.Centered(0, 0, 400, 120), "$1,000", 64, Rgba.White);
+        var card = ShopUi.Card(s, panel.Placement, "ShopCard", ShopUi.At(bottom, 0, 36, 790, 360), new Rgba(1f, 0.97f, 0.93f, 0.93f), 48f);
+        ShopUi.Label(s, card.Placement, "Title", ShopUi.At(new Vector2(0.5f, 1f), 120, -14, 480, 64), "<b>DECOR SHOP</b>", 42, Brown);
+        var tile = ShopUi.Card(s, card.Placement, "ItemTile", ShopUi.Centered(0, 4, 176, 176), Rgba.White, 36f, blocks: false);
+        var picture = s.CreateObject("ItemPicture", tile.Placement);
+        picture.AddComponent(ShopUi.Centered(0, 0, 160, 160));
+        var pictureImage = picture.AddComponent<UiImage>(i => i.RaycastTarget = false);
+        var name = ShopUi.Label(s, card.Placement, "ItemName", ShopUi.Centered(0, -118, 250, 44), "", 30, Brown);
+        name.Bold = true;
+        var buy = ShopUi.Button(s, card.Placement, "BuyButton", ShopUi.Centered(258, -6, 250, 150), DecorShowcase.PayableButton, "", 10, null);
+        var price = ShopUi.Label(s, buy.SceneObject.Placement, "Price", ShopUi.Centered(0, 0, 230, 120), "$1,000", 56, Rgba.White);
         price.Bold = true;
         var close = ShopUi.Button(s, panel.Placement, "CloseShop", ShopUi.At(new Vector2(1f, 1f), -30, -200, 110, 110), new Rgba(0.16f, 0.12f, 0.2f, 0.6f), "<b>X</b>", 60, screens.OnClickCloseShop);
         var joystick = Joystick(s, card);
@@ -35,7 +44,7 @@ public static class DecorShopPanel
         var shop = s.CreateObject("Shop").AddComponent<Shop.Shop>(sh =>
         {
             sh.closeButton = close;
-            sh.items = items;
+            sh.items = items.ConvertAll(i => i.Object);
             sh.buyParticle = burst;
             sh.priceText = price;
             sh.decreaseText = purse.Decrease;
@@ -43,6 +52,17 @@ public static class DecorShopPanel
             sh.animator = purse.Animator;
         });
         buy.OnClick.AddListener(shop.Buy);
+        panel.AddComponent<DecorShowcase>(c =>
+        {
+            c.shop = shop;
+            c.picture = pictureImage;
+            c.title = name;
+            c.price = price;
+            c.buyImage = buy.GetComponent<UiImage>();
+            c.pictures = items.ConvertAll(i => i.Picture).ToArray();
+            c.titles = items.ConvertAll(i => i.Title).ToArray();
+            c.allBoughtPicture = AllBoughtPicture.Value;
+        });
 
         var camera = ctx.CameraRig.SceneObject;
         camera.AddComponent<Presentation.LookAtItems>(l => l.offset = new Vector3(0f, 1.2f, -6.5f));
@@ -61,21 +81,23 @@ public static class DecorShopPanel
         return shop;
     }
 
+    private static readonly Lazy<Picture> AllBoughtPicture = new(DecorIcons.AllBought);
+
+    // A pad with arrows either way and a knob: it reads as a control, not as something on sale.
     private static OnScreenJoystick Joystick(Scene s, SceneObject card)
     {
         var pad = s.CreateObject("Joystick", card.Placement);
-        pad.AddComponent(ShopUi.Centered(-235, -20, 250, 250));
+        pad.AddComponent(ShopUi.Centered(-262, -10, 230, 230));
         pad.AddComponent<UiImage>(i =>
         {
-            i.Sprite = ShopArt.Disc;
-            i.Color = new Rgba(0.45f, 0.32f, 0.28f, 0.35f);
+            i.Sprite = ShopArt.Pad;
+            i.Color = new Rgba(0.45f, 0.32f, 0.28f, 0.55f);
         });
         var knob = s.CreateObject("Knob", pad.Placement);
-        var knobRect = knob.AddComponent(ShopUi.Centered(0, 0, 120, 120));
+        var knobRect = knob.AddComponent(ShopUi.Centered(0, 0, 100, 100));
         knob.AddComponent<UiImage>(i =>
         {
-            i.Sprite = ShopArt.Disc;
-            i.Color = Rgba.FromBytes(250, 160, 60);
+            i.Sprite = ShopArt.Knob;
             i.RaycastTarget = false;
         });
         return pad.AddComponent<OnScreenJoystick>(j => j.knob = (UiRect)knobRect);

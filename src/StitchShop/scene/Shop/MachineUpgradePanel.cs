@@ -48,9 +48,12 @@ public static class MachineUpgradePanel
             r.RaycastTarget = false;
         });
         DisplayModels.Build(s, panel.Placement);
+        var showcase = Showcase(s, panel, window);
 
-        var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true);
-        var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false);
+        var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true, showcase);
+        var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false, showcase);
+        var machineTab = ShopUi.Button(s, card.Placement, "MachineTab", ShopUi.At(top, -184, -616, 350, 104), Rgba.White, "<b>MACHINE</b>", 46, null);
+        var embTab = ShopUi.Button(s, card.Placement, "EmbroideryTab", ShopUi.At(top, 184, -616, 350, 104), Rgba.White, "<b>EMBROIDERY</b>", 46, null);
 
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
         {
@@ -66,19 +69,47 @@ public static class MachineUpgradePanel
             m.embSkinPriceText = embPage.Price;
             for (var k = 0; k < machinePage.Buttons.Length; k++) m.Skins.Add(new SkinMachine.SkinData(k, machinePage.Buttons[k]));
             for (var k = 0; k < embPage.Buttons.Length; k++) m.EmbSkins.Add(new SkinMachine.EmbSkinData(k, embPage.Buttons[k]));
+            m.machineTab = machineTab.GetComponent<UiImage>();
+            m.embTab = embTab.GetComponent<UiImage>();
+            m.machineTabText = machineTab.GetComponentInChildren<UiText>();
+            m.embTabText = embTab.GetComponentInChildren<UiText>();
         });
 
         machinePage.Buy.OnClick.AddListener(machine.OnBuyButton);
         embPage.Buy.OnClick.AddListener(machine.OnBuyEmbButton);
-        ShopUi.Button(s, card.Placement, "MachineTab", ShopUi.At(top, -184, -616, 350, 104), SkinMachine.MachineTabColor.Scaled(0.8f), "<b>MACHINE</b>", 46, machine.OnMachineSkinClick);
-        ShopUi.Button(s, card.Placement, "EmbroideryTab", ShopUi.At(top, 184, -616, 350, 104), SkinMachine.EmbTabColor.Scaled(0.85f), "<b>EMBROIDERY</b>", 46, machine.OnEmbSkinClick);
+        machineTab.OnClick.AddListener(machine.OnMachineSkinClick);
+        embTab.OnClick.AddListener(machine.OnEmbSkinClick);
 
         screens.machineUpgradePanel = panel;
         panel.SetActive(false);
         return machine;
     }
 
-    private static Page BuildPage(GameSceneContext ctx, SceneObject card, string name, bool embroidery, bool active)
+    /// <summary>The names of both selected skins, each under its model in the preview window.</summary>
+    private static SkinShowcase Showcase(Scene s, SceneObject panel, SceneObject window)
+    {
+        var bottom = new Vector2(0.5f, 0f);
+        // Each plate takes the colour of the tab that sells the skin its model wears.
+        var embName = NamePlate(s, window, "EmbSkinName", ShopUi.At(bottom, -170, 16, 300, 56), SkinMachine.EmbTabColor);
+        var machineName = NamePlate(s, window, "SkinName", ShopUi.At(bottom, 190, 16, 300, 56), SkinMachine.MachineTabColor);
+        return panel.AddComponent<SkinShowcase>(c =>
+        {
+            c.machineSkinName = machineName;
+            c.embSkinName = embName;
+            c.machineNames = Array.ConvertAll(SkinLooks.Machine, l => l.Name);
+            c.embNames = Array.ConvertAll(SkinLooks.Embroidery, l => l.Name);
+        });
+    }
+
+    private static UiText NamePlate(Scene s, SceneObject window, string name, UiRect rect, Rgba color)
+    {
+        var plate = ShopUi.Card(s, window.Placement, name, rect, color.WithAlpha(0.9f), 28f, blocks: false);
+        var text = ShopUi.Label(s, plate.Placement, "Name", UiRect.Stretch(), "", 30, Rgba.White);
+        text.Bold = true;
+        return text;
+    }
+
+    private static Page BuildPage(GameSceneContext ctx, SceneObject card, string name, bool embroidery, bool active, SkinShowcase showcase)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
@@ -94,6 +125,8 @@ public static class MachineUpgradePanel
             var x = (k % Columns - (Columns - 1) / 2f) * Pitch;
             var y = k < Columns ? 262f : 100f;
             buttons[k] = SkinButton(s, page, k, x, y, embroidery, frameColor, screens);
+            // The selection handler runs first; then both models wear the selection at once.
+            buttons[k].GetComponent<UiButton>()!.OnClick.AddListener(showcase, c => c.Show());
         }
 
         var highlight = s.CreateObject("RollHighlight", page.Placement);

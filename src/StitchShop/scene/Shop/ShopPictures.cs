@@ -7,18 +7,36 @@ public static class ShopPictures
 {
     public const int ButtonSize = 128;
 
-    /// <summary>The skin's surface, tiled on its display model.</summary>
-    public static Picture Surface(SkinLook look, int size = 64)
+    public const int SurfaceSize = 128;
+
+    /// <summary>
+    /// One tile of the skin's pattern; it repeats on the models. The pattern is sampled at the
+    /// pixels' corners and each pixel takes the mean of its four, which smooths the edges for
+    /// one sample a pixel (the corners wrap around, as the tile does).
+    /// </summary>
+    public static Picture Surface(SkinLook look)
     {
-        var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-                Pictures.Put(px, size, x, y, PatternAt(look, x / (float)size, y / (float)size));
-        return new Picture(look.Name + " surface", size, size, px);
+        const int n = SurfaceSize;
+        var corners = new Rgba[n * n];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+                corners[y * n + x] = SkinPatterns.At(look, x / (float)n, y / (float)n);
+        var px = new byte[n * n * 4];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var (x1, y1) = ((x + 1) % n, (y + 1) % n);
+                var (a, b, c, d) = (corners[y * n + x], corners[y * n + x1], corners[y1 * n + x], corners[y1 * n + x1]);
+                Pictures.Put(px, n, x, y, new Rgba((a.R + b.R + c.R + d.R) / 4f, (a.G + b.G + c.G + d.G) / 4f, (a.B + b.B + c.B + d.B) / 4f));
+            }
+        return new Picture(look.Name + " surface", n, n, px);
     }
 
-    /// <summary>An owned skin's button: the surface in a rounded tile with a soft white rim.</summary>
-    public static Picture Unlocked(SkinLook look)
+    /// <summary>
+    /// An owned skin's button: its surface in a rounded tile, the trim colour along the foot as on
+    /// the models, and a soft white rim.
+    /// </summary>
+    public static Picture Unlocked(SkinLook look, Picture surface)
     {
         var n = ButtonSize;
         var px = new byte[n * n * 4];
@@ -27,17 +45,17 @@ public static class ShopPictures
             {
                 var d = RoundedDistance(x, y, n, 22f);
                 if (d > 0f) continue;
-                var c = PatternAt(look, x / (float)n, y / (float)n);
+                var c = y >= n - 24 ? look.Trim : SurfaceAt(surface, x, y, n);
                 // A little shade toward the bottom gives the tile some depth.
-                c = c.Scaled(1f - 0.18f * (y / (float)n));
-                if (d > -7f) c = Rgba.Lerp(c, Rgba.White, 0.85f);
+                c = c.Scaled(1f - 0.14f * (y / (float)n));
+                if (d > -6f) c = Rgba.Lerp(c, Rgba.White, 0.85f);
                 Pictures.Put(px, n, x, y, c.WithAlpha(Math.Clamp(-d, 0f, 1f)));
             }
         return new Picture(look.Name + " owned", n, n, px);
     }
 
-    /// <summary>A locked skin's button: a grey tile hinting the colour, with a padlock.</summary>
-    public static Picture Locked(SkinLook look)
+    /// <summary>A locked skin's button: a grey tile hinting the pattern, with a padlock.</summary>
+    public static Picture Locked(SkinLook look, Picture surface)
     {
         var n = ButtonSize;
         var px = new byte[n * n * 4];
@@ -47,12 +65,22 @@ public static class ShopPictures
             {
                 var d = RoundedDistance(x, y, n, 22f);
                 if (d > 0f) continue;
-                var c = Rgba.Lerp(grey, PatternAt(look, x / (float)n, y / (float)n), 0.18f);
+                var c = Rgba.Lerp(grey, SurfaceAt(surface, x, y, n), 0.22f);
                 if (d > -7f) c = Rgba.Lerp(c, Rgba.White, 0.4f);
                 if (IsPadlock(x - n / 2f, y - n / 2f)) c = new Rgba(0.97f, 0.97f, 1f);
                 Pictures.Put(px, n, x, y, c.WithAlpha(Math.Clamp(-d, 0f, 1f)));
             }
         return new Picture(look.Name + " locked", n, n, px);
+    }
+
+    // The surface's pixel under a button pixel: the button shows one tile of the pattern.
+    private static Rgba SurfaceAt(Picture surface, int x, int y, int size)
+    {
+        var sx = Math.Min(surface.Width - 1, x * surface.Width / size);
+        var sy = Math.Min(surface.Height - 1, y * surface.Height / size);
+        var i = (sy * surface.Width + sx) * 4;
+        var p = surface.Pixels;
+        return Rgba.FromBytes(p[i], p[i + 1], p[i + 2]);
     }
 
     /// <summary>A rounded outline, white, to be tinted: the selection frame around a skin button.</summary>
@@ -84,59 +112,27 @@ public static class ShopPictures
         return new Picture("roll highlight", size, size, px);
     }
 
-    /// <summary>A solid disc with a soft rim, white to be tinted (joystick base and knob).</summary>
-    public static Picture Disc(string name, int size)
+    /// <summary>The joystick's base: a white disc with an arrow pointing each way, to be tinted.</summary>
+    public static Picture JoystickPad(int size)
     {
-        var px = new byte[size * size * 4];
-        var c = (size - 1) / 2f;
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
-                Pictures.Put(px, size, x, y, Rgba.White.WithAlpha(Math.Clamp(c - r, 0f, 1f)));
-            }
-        return new Picture(name, size, size, px);
+        var p = new IconPainter(size);
+        p.Circle(50, 50, 49.5f, Rgba.White.WithAlpha(0.55f));
+        p.Ring(50, 50, 47, 3f, Rgba.White);
+        p.Polygon(Rgba.White, new(6, 50), new(17, 39), new(17, 61));
+        p.Polygon(Rgba.White, new(94, 50), new(83, 39), new(83, 61));
+        return p.ToPicture("joystick pad");
     }
 
-    private static Rgba PatternAt(SkinLook look, float u, float v)
+    /// <summary>The joystick's knob: a cream button with a brown rim and grip lines.</summary>
+    public static Picture JoystickKnob(int size)
     {
-        switch (look.Pattern)
-        {
-            case SkinPattern.Stripes:
-                return (int)MathF.Floor((u + v) * 8f) % 2 == 0 ? look.Base : look.Accent;
-            case SkinPattern.Dots:
-            {
-                var fu = u * 6f - MathF.Floor(u * 6f) - 0.5f;
-                var fv = v * 6f - MathF.Floor(v * 6f) - 0.5f;
-                return fu * fu + fv * fv < 0.07f ? look.Accent : look.Base;
-            }
-            case SkinPattern.Checks:
-            {
-                var a = (int)MathF.Floor(u * 8f) % 2 == 0;
-                var b = (int)MathF.Floor(v * 8f) % 2 == 0;
-                return a && b ? look.Accent : a || b ? Rgba.Lerp(look.Base, look.Accent, 0.45f) : look.Base;
-            }
-            case SkinPattern.Rainbow:
-                return Hue(v);
-            default:
-                return look.Base;
-        }
-    }
-
-    private static Rgba Hue(float t)
-    {
-        var h = (t - MathF.Floor(t)) * 6f;
-        var x = 1f - MathF.Abs(h % 2f - 1f);
-        var (r, g, b) = (int)h switch
-        {
-            0 => (1f, x, 0f),
-            1 => (x, 1f, 0f),
-            2 => (0f, 1f, x),
-            3 => (0f, x, 1f),
-            4 => (x, 0f, 1f),
-            _ => (1f, 0f, x),
-        };
-        return new Rgba(0.35f + 0.65f * r, 0.35f + 0.65f * g, 0.35f + 0.65f * b);
+        var p = new IconPainter(size);
+        var brown = Rgba.FromBytes(120, 70, 50);
+        p.Circle(50, 53, 47, brown.WithAlpha(0.35f), soft: 3);
+        p.Circle(50, 50, 46, brown);
+        p.Circle(50, 48, 40, Rgba.FromBytes(255, 248, 236));
+        for (var i = -1; i <= 1; i++) p.Capsule(50 + i * 12, 36, 50 + i * 12, 60, 3.2f, brown.WithAlpha(0.6f));
+        return p.ToPicture("joystick knob");
     }
 
     // Signed distance to a rounded square filling the picture: negative inside.
