@@ -12,12 +12,14 @@ internal sealed class TriggerSystem
     {
         this.log = log;
         world = NewWorld();
+        byAge = new ByAge(byHandle);
     }
 
     private TriggerWorld NewWorld() => new(cellSize: 0.5f) { LogSink = log.Error };
     private readonly List<TriggerVolume?> byHandle = new();
     private readonly List<SceneObject> moved = new();
     private readonly List<TriggerContact> contacts = new();
+    private readonly ByAge byAge;
 
     public int Count => world.Count;
 
@@ -62,13 +64,39 @@ internal sealed class TriggerSystem
 
         contacts.Clear();
         world.Step(contacts);
+        if (contacts.Count > 1) contacts.Sort(byAge);
         foreach (var contact in contacts)
         {
             var a = byHandle[contact.A];
             var b = byHandle[contact.B];
             if (a == null || b == null) continue;
+            // The older volume hears of the contact first; handles are reused, so they tell nothing of age.
+            if (b.Sequence < a.Sequence) (a, b) = (b, a);
             Deliver(a, b);
             if (a.IsAlive && b.IsAlive) Deliver(b, a);
+        }
+    }
+
+    /// <summary>
+    /// Contacts of one tick in a fixed order: by the younger volume of each pair, oldest first, then
+    /// by the older one. A volume touched by several newcomers in one tick hears of the newest last,
+    /// so whatever it takes over from them comes from the newest.
+    /// </summary>
+    private sealed class ByAge(List<TriggerVolume?> byHandle) : IComparer<TriggerContact>
+    {
+        public int Compare(TriggerContact x, TriggerContact y)
+        {
+            Ages(x, out var xYoung, out var xOld);
+            Ages(y, out var yYoung, out var yOld);
+            return xYoung != yYoung ? xYoung.CompareTo(yYoung) : xOld.CompareTo(yOld);
+        }
+
+        private void Ages(TriggerContact c, out int young, out int old)
+        {
+            var a = byHandle[c.A]?.Sequence ?? 0;
+            var b = byHandle[c.B]?.Sequence ?? 0;
+            young = Math.Max(a, b);
+            old = Math.Min(a, b);
         }
     }
 
