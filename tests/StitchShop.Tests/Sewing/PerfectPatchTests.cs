@@ -44,10 +44,7 @@ public class PerfectPatchTests
         Assert.Equal(60f, level.filledPercent, 3);
         foreach (var colour in def.ColorsUsed)
             Assert.True(ColourFill(level, colour) == 100f, $"{fileName}: {ThreadPalette.WordOf(colour)} filled {ColourFill(level, colour)}");
-        // What is left short of 100 is the census: each colour's share of the pattern is a whole percent.
-        var shares = level.totalRedPercent + level.totalYellowPercent + level.totalGreenPercent + level.totalBluePercent + level.totalPinkPercent
-            + level.totalPurplePercent + level.totalWhitePercent + level.totalBlackPercent + level.totalOrangePercent;
-        Assert.Equal(60f + 0.4f * shares, level.totalPercent, 3);
+        Assert.Equal(100f, level.totalPercent, 3);
     }
 
     /// <summary>The tutorial's steps: type, size, the colour button, then its one thread, green.</summary>
