@@ -12,14 +12,15 @@ internal sealed class TriggerSystem
     {
         this.log = log;
         world = NewWorld();
-        byAge = new ByAge(byHandle);
+        byAge = CompareByAge;
     }
 
     private TriggerWorld NewWorld() => new(cellSize: 0.5f) { LogSink = log.Error };
     private readonly List<TriggerVolume?> byHandle = new();
     private readonly List<SceneObject> moved = new();
     private readonly List<TriggerContact> contacts = new();
-    private readonly ByAge byAge;
+    // Made once: a sort with a fresh delegate would allocate every tick.
+    private readonly Comparison<TriggerContact> byAge;
 
     public int Count => world.Count;
 
@@ -82,22 +83,19 @@ internal sealed class TriggerSystem
     /// by the older one. A volume touched by several newcomers in one tick hears of the newest last,
     /// so whatever it takes over from them comes from the newest.
     /// </summary>
-    private sealed class ByAge(List<TriggerVolume?> byHandle) : IComparer<TriggerContact>
+    private int CompareByAge(TriggerContact x, TriggerContact y)
     {
-        public int Compare(TriggerContact x, TriggerContact y)
-        {
-            Ages(x, out var xYoung, out var xOld);
-            Ages(y, out var yYoung, out var yOld);
-            return xYoung != yYoung ? xYoung.CompareTo(yYoung) : xOld.CompareTo(yOld);
-        }
+        Ages(x, out var xYoung, out var xOld);
+        Ages(y, out var yYoung, out var yOld);
+        return xYoung != yYoung ? xYoung.CompareTo(yYoung) : xOld.CompareTo(yOld);
+    }
 
-        private void Ages(TriggerContact c, out int young, out int old)
-        {
-            var a = byHandle[c.A]?.Sequence ?? 0;
-            var b = byHandle[c.B]?.Sequence ?? 0;
-            young = Math.Max(a, b);
-            old = Math.Min(a, b);
-        }
+    private void Ages(TriggerContact c, out int young, out int old)
+    {
+        var a = byHandle[c.A]?.Sequence ?? 0;
+        var b = byHandle[c.B]?.Sequence ?? 0;
+        young = Math.Max(a, b);
+        old = Math.Min(a, b);
     }
 
     private static void Deliver(TriggerVolume self, TriggerVolume other)
