@@ -50,8 +50,6 @@ public partial class PlayerControl
     /// <summary>A contact caused by an undone stroke arrives too late to count.</summary>
     internal bool IsUndone(int stroke) => stroke != 0 && stroke == undoneStroke;
 
-    internal int HeadStroke => movedInStroke;
-
     /// <summary>
     /// Removes the stitches of the last finished stroke and takes back what they did: fills,
     /// colour hits, wrong marks, outside stitches and colours taken over from them.

@@ -2,7 +2,11 @@ using StitchShop.Platform.Physics;
 
 namespace StitchShop.Platform;
 
-/// <summary>Connects trigger-volume components to the trigger world and delivers enter contacts.</summary>
+/// <summary>
+/// Connects trigger-volume components to the trigger world and delivers enter contacts: the older
+/// volume of a pair first, and the contacts of one tick newest last, so what a volume takes over
+/// from the volumes that touched it comes from the newest.
+/// </summary>
 internal sealed class TriggerSystem
 {
     private readonly EngineLog log;

@@ -5,8 +5,7 @@ namespace StitchShop.Platform;
 
 /// <summary>
 /// A box or sphere that reports enter contacts: once when another volume starts to overlap it,
-/// in the physics tick after the movement, to every component of both objects, the older volume's
-/// first. Contacts of one tick come newest last, so what a volume takes over comes from the newest.
+/// in the physics tick after the movement, to every component of both objects.
 /// </summary>
 public sealed class TriggerVolume : Component
 {
