@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using StitchShop.Platform;
 using StitchShop.Sewing;
 
 namespace StitchShop.Autoplay;
@@ -57,8 +58,9 @@ public sealed partial class AutoPlayer
             var d = Flat(target) - Flat(head.Placement.Position);
             if (d.Length() < ArriveDistance) yield break;
             var screen = ScreenSize;
-            // The drag sets the head's target relative to the head: aim the pointer at the cell.
-            var px = new Vector2(d.X / DragStep * screen.X / 828f, d.Z / DragStep * screen.Y / 1792f);
+            // The drag sets the head's target relative to the head, in units of the letter-boxed
+            // game area: aim the pointer at the cell.
+            var px = new Vector2(d.X, d.Z) / DragStep * CanvasScaler.ScaleFor(screen);
             var next = position + px;
             if (next.X < 2 || next.Y < 2 || next.X > screen.X - 2 || next.Y > screen.Y - 2)
             {

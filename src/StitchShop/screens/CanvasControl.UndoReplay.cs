@@ -65,7 +65,12 @@ public partial class CanvasControl
             level!.colorRed = level.colorBlack = level.colorYellow = level.colorBlue = level.colorWhite = 0;
             level.colorPurple = level.colorPink = level.colorGreen = level.colorOrange = 0;
         }
-        if (Alive(PlayerControl.instance)) PlayerControl.instance!.filledCount = 0;
+        if (Alive(PlayerControl.instance))
+        {
+            PlayerControl.instance!.filledCount = 0;
+            // Nothing from before the replay is left to undo.
+            PlayerControl.instance.ForgetStrokes();
+        }
         var enemy = Alive(level) ? level!.enemy : null;
         if (Alive(enemy)) enemy!.count = 0;
     }

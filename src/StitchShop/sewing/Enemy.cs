@@ -13,13 +13,16 @@ public partial class Enemy : Component
         if (other.Tag != "thread") return;
         // The outside area may be made of several boxes; a stitch across two still counts once.
         var stitch = other.SceneObject.GetComponent<ReplaceThread>();
+        var head = PlayerControl.instance;
         if (stitch != null)
         {
             if (stitch.isOutside) return;
+            if (Alive(head) && head!.IsUndone(stitch.stroke)) return;
             stitch.isOutside = true;
+            var journal = Alive(head) ? head!.JournalOf(stitch.stroke) : null;
+            if (journal != null) journal.Outside++;
         }
         count++;
-        var head = PlayerControl.instance;
         if (Alive(head) && head!.sadParticle != null) Clone(head.sadParticle, other.Placement.Position, Quaternion.Identity);
     }
 }

@@ -15,50 +15,56 @@ public partial class PlayerControl
     {
         var cell = other.SceneObject;
         if (cell.Tag != "wall" || !isLoader) return;
+        // The head last moved in a stroke that has been undone: that stroke fills nothing now.
+        if (IsUndone(movedInStroke)) return;
+        var mark = cell.GetComponent<WrongColor>();
+        var journal = JournalOf(movedInStroke);
+        journal?.NoteCell(cell, mark);
         cell.Tag = "xwall";
         if (happyParticle != null) Clone(happyParticle, Placement.Position, System.Numerics.Quaternion.Identity);
         filledCount++;
+        if (journal != null) journal.Filled++;
 
         var level = Level.instance;
         if (!Alive(level)) return;
         var cur = CurrentColor;
         var lvl = ColorAt(level!.levelColorIndex);
-        var mark = cell.GetComponent<WrongColor>();
 
         switch (cell.Name)
         {
             case "red":
-                if (Right(cur, lvl, 0, levelMakesRight: true)) { ClearWrong(mark); level.colorRed++; }
+                if (Right(cur, lvl, 0, levelMakesRight: true)) { ClearWrong(mark); level.colorRed++; journal?.NoteHit(0); }
                 break;
             case "yellow":
-                if (Right(cur, lvl, 1, levelMakesRight: true)) { level.colorYellow++; ClearWrong(mark); }
+                if (Right(cur, lvl, 1, levelMakesRight: true)) { level.colorYellow++; journal?.NoteHit(1); ClearWrong(mark); }
                 break;
             case "green":
-                if (IsTutorial()) TutorialGreen(level);
+                if (IsTutorial()) { TutorialGreen(level); journal?.NoteHit(2); }
                 else if (Right(cur, lvl, 2, levelMakesRight: true))
                 {
                     ClearWrong(mark);
                     level.colorGreen++;
+                    journal?.NoteHit(2);
                     Log.Info("GREEN");
                 }
                 break;
             case "blue":
-                if (Right(cur, lvl, 3, levelMakesRight: true)) { ClearWrong(mark); level.colorBlue++; }
+                if (Right(cur, lvl, 3, levelMakesRight: true)) { ClearWrong(mark); level.colorBlue++; journal?.NoteHit(3); }
                 break;
             case "pink":
-                if (Right(cur, lvl, 4, levelMakesRight: false)) { ClearWrong(mark); level.colorPink++; }
+                if (Right(cur, lvl, 4, levelMakesRight: false)) { ClearWrong(mark); level.colorPink++; journal?.NoteHit(4); }
                 break;
             case "purple":
-                if (Right(cur, lvl, 5, levelMakesRight: false)) { ClearWrong(mark); level.colorPurple++; }
+                if (Right(cur, lvl, 5, levelMakesRight: false)) { ClearWrong(mark); level.colorPurple++; journal?.NoteHit(5); }
                 break;
             case "white":
-                if (Right(cur, lvl, 6, levelMakesRight: true)) { ClearWrong(mark); level.colorWhite++; }
+                if (Right(cur, lvl, 6, levelMakesRight: true)) { ClearWrong(mark); level.colorWhite++; journal?.NoteHit(6); }
                 break;
             case "black":
-                if (Right(cur, lvl, 7, levelMakesRight: false)) { ClearWrong(mark); level.colorBlack++; }
+                if (Right(cur, lvl, 7, levelMakesRight: false)) { ClearWrong(mark); level.colorBlack++; journal?.NoteHit(7); }
                 break;
             case "orange":
-                if (Right(cur, lvl, 8, levelMakesRight: true)) { ClearWrong(mark); level.colorOrange++; }
+                if (Right(cur, lvl, 8, levelMakesRight: true)) { ClearWrong(mark); level.colorOrange++; journal?.NoteHit(8); }
                 break;
         }
     }

@@ -56,14 +56,6 @@ public partial class PlayerControl
         SetPartColor(1, -1, color);
     }
 
-    /// <summary>Removes the stitches of the last finished stroke.</summary>
-    public void Undo()
-    {
-        foreach (var stitch in undoThreadModelList1)
-            if (stitch.IsAlive) Remove(stitch);
-        undoThreadModelList1.Clear();
-    }
-
     public void HideColorPanel()
     {
         var hud = HUD.Instance;

@@ -7,8 +7,6 @@ namespace StitchShop.Sewing;
 
 public partial class PlayerControl
 {
-    private const float ReferenceWidth = 828f;
-    private const float ReferenceHeight = 1792f;
     private const float StitchSpacing = 0.1f;
     private const float DragThresholdPixels = 0.1f;
     private const float LoaderFillPerSecond = 1.3f;
@@ -58,16 +56,12 @@ public partial class PlayerControl
         var pointer = new Vector3(Input.Position, 0f);
         if (Input.Down)
         {
+            OpenStroke();
             mouseDownPos = pointer;
             var game = GameControl.instance;
             if (!isClickUI && Alive(game) && game!.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
         }
-        if (Input.Up)
-        {
-            undoThreadModelList1.Clear();
-            undoThreadModelList1.AddRange(undoThreadModelList);
-            undoThreadModelList.Clear();
-        }
+        if (Input.Up) EndStroke();
 
         var hud = HUD.Instance;
         // A press on a dialog belongs to the dialog: the head neither moves nor sews with it.
@@ -83,10 +77,13 @@ public partial class PlayerControl
         var screen = Input.ScreenSize;
         if (screen.X > 0f && screen.Y > 0f && Vector3.Distance(mouseDownPos, pointer) > DragThresholdPixels)
         {
+            // The game is shown in a portrait area letter-boxed in the window, at one scale for both
+            // axes: a drag is measured in that area's units, so steering feels the same in any window.
+            var perPixel = step / CanvasScaler.ScaleFor(screen);
             targetPos = new Vector3(
-                position.X + step * (pointer.X - mouseDownPos.X) * ReferenceWidth / screen.X,
+                position.X + (pointer.X - mouseDownPos.X) * perPixel,
                 position.Y,
-                position.Z + step * (pointer.Y - mouseDownPos.Y) * ReferenceHeight / screen.Y);
+                position.Z + (pointer.Y - mouseDownPos.Y) * perPixel);
             mouseDownPos = pointer;
         }
 
@@ -95,7 +92,9 @@ public partial class PlayerControl
         position.Z += Input.GetAxis("Vertical");
         var offset = position - centerPt;
         if (offset.LengthSquared() > radius * radius) offset = Vector3.Normalize(offset) * radius;
-        Placement.Position = centerPt + offset;
+        var moved = centerPt + offset;
+        if (moved != Placement.Position) NoteHeadMoved();
+        Placement.Position = moved;
     }
 
     internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

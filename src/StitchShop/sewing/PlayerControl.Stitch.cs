@@ -38,6 +38,8 @@ public partial class PlayerControl
         threadModel = stitch;
         threadPrePos = stitch.Placement;
         undoThreadModelList.Add(stitch);
+        var own = stitch.GetComponent<ReplaceThread>();
+        if (own != null) own.stroke = OpenStroke();
 
         if (Placement.ChildCount > 0) Placement.GetChild(0).SceneObject.GetComponent<Animator>()?.SetTrigger("sew");
 

@@ -11,6 +11,12 @@ public sealed class ReplaceThread : Component
     /// <summary>Already counted by the outside-area counter.</summary>
     public bool isOutside;
 
+    /// <summary>The stroke that laid this stitch; 0 for thread the head did not lay.</summary>
+    internal int stroke;
+
+    /// <summary>The stroke whose journal last noted this stitch's colour, so a stroke notes it once.</summary>
+    internal int journalStroke;
+
     private MeshRenderer? renderer;
 
     protected override void OnCreate() => renderer = GetComponent<MeshRenderer>();
@@ -21,6 +27,18 @@ public sealed class ReplaceThread : Component
         var theirs = other.SceneObject.GetComponent<MeshRenderer>();
         if (theirs == null) return;
         var color = theirs.Material.Color;
-        if (!ThreadColors.Same(renderer.Material.Color, color)) renderer.SetColor(color);
+        if (ThreadColors.Same(renderer.Material.Color, color)) return;
+        // Taken over from a stitch of a stroke that may still be undone: remember the colour it had.
+        var cause = other.SceneObject.GetComponent<ReplaceThread>();
+        if (cause != null && cause.stroke != stroke)
+        {
+            var head = PlayerControl.instance;
+            if (Alive(head))
+            {
+                if (head!.IsUndone(cause.stroke)) return;
+                head.JournalOf(cause.stroke)?.NoteRecolour(this, renderer.Material.Color);
+            }
+        }
+        renderer.SetColor(color);
     }
 }

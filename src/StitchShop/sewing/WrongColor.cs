@@ -27,6 +27,9 @@ public partial class WrongColor : Component
     /// <summary>Set by a stitch of another colour; cleared by a right fill. The scoring counts it.</summary>
     public bool wrong;
 
+    /// <summary>The stroke whose journal last noted this cell, so a stroke notes it once.</summary>
+    internal int journalStroke;
+
     // The level's first frame has cloned the head before the cells' first frames run.
     protected override void OnFirstFrame()
     {
@@ -48,6 +51,9 @@ public partial class WrongColor : Component
         var head = PlayerControl.instance;
         if (!Alive(head)) return;
         if (ThreadColors.Same(head!.ColorAt(HUD.threadColorInt), colorIndex)) return;
+        var stroke = other.SceneObject.GetComponent<ReplaceThread>()?.stroke ?? 0;
+        if (head.IsUndone(stroke)) return;
+        head.JournalOf(stroke)?.NoteCell(SceneObject, this);
         wrong = true;
         Log.Info("wrong");
     }

@@ -12,8 +12,9 @@ public class AutoPlayerTests(ITestOutputHelper output)
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));
 
-    private (HeadlessHost Host, AutoPlayer Bot, List<string> Lines) Start(int levels, float skill = 1f, int seed = 1, bool shops = false, float purse = 0f, int level = 1)
+    private (HeadlessHost Host, AutoPlayer Bot, List<string> Lines) Start(int levels, float skill = 1f, int seed = 1, bool shops = false, float purse = 0f, int level = 1, Vector2? window = null)
     {
+        var screen = window ?? new Vector2(426, 922);
         Slots.ClearAll();
         var store = new MemorySettingsStore();
         if (level > 1)
@@ -27,7 +28,7 @@ public class AutoPlayerTests(ITestOutputHelper output)
         var host = new HeadlessHost(frameTime: 1f / 60f, seed: seed, store: store, dataFolder: folder);
         UiSystem.Install(host.Engine);
         var lines = new List<string>();
-        var bot = new AutoPlayer(host.Engine, new AutoPlayOptions(levels, skill, shops, seed), Assets.Value, () => new Vector2(426, 922), lines.Add);
+        var bot = new AutoPlayer(host.Engine, new AutoPlayOptions(levels, skill, shops, seed), Assets.Value, () => screen, lines.Add);
         host.Engine.Input.Source = bot;
         host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         return (host, bot, lines);
@@ -88,6 +89,21 @@ public class AutoPlayerTests(ITestOutputHelper output)
         Assert.Equal(1, good.LevelsPlayed);
         Assert.Equal(1, careless.LevelsPlayed);
         Assert.True(Field(carelessLines[0], "score") < Field(goodLines[0], "score") - 10f, carelessLines[0] + " vs " + goodLines[0]);
+    }
+
+    [Fact]
+    public void InALandscapeWindow_TheBotSteersAsInAPortraitOne_AndSewsTheSamePatch()
+    {
+        var (h1, portrait, portraitLines) = Start(1, seed: 4);
+        Run(h1, portrait, 60 * 300);
+        var (h2, landscape, landscapeLines) = Start(1, seed: 4, window: new Vector2(1000, 620));
+        Run(h2, landscape, 60 * 300);
+        Assert.Equal(1, portrait.LevelsPlayed);
+        Assert.Equal(1, landscape.LevelsPlayed);
+        Assert.DoesNotContain(h2.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(Field(landscapeLines[0], "score") > 40f, landscapeLines[0]);
+        // Where the finger runs out of room differs, so the paths differ a little; the patch does not.
+        Assert.InRange(Field(landscapeLines[0], "score"), Field(portraitLines[0], "score") - 5f, Field(portraitLines[0], "score") + 5f);
     }
 
     private static float Field(string line, string name)

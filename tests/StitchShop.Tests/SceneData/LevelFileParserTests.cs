@@ -47,6 +47,21 @@ public class LevelFileParserTests
     }
 
     [Fact]
+    public void A_capital_is_the_same_thread_drawn_dark_and_one_thread_with_its_dark_shade_is_a_level()
+    {
+        string text = Text.Replace("colour: blue", "colour: green").Replace("b.y", "gGg").Replace(". . b ", "G . g ");
+        var problems = new List<LevelProblem>();
+        LevelDefinition? level = LevelFileParser.Parse("01-leaf.level", text, problems);
+
+        Assert.Empty(problems);
+        Assert.NotNull(level);
+        Assert.Equal([false, true, false, true, false], level.Cells.Select(c => c.Dark));
+        Assert.All(level.Cells, c => Assert.Equal("green", c.Name));
+        Assert.Equal([ThreadPalette.Green], level.ColorsUsed);
+        Assert.Equal(5, level.CountOf(ThreadPalette.Green));
+    }
+
+    [Fact]
     public void Numbers_read_the_same_under_a_comma_decimal_culture()
     {
         CultureInfo saved = CultureInfo.CurrentCulture;

@@ -32,6 +32,7 @@ public class PatternPictureTests
         LevelDefinition level = ShippedLevelsTests.LoadShipped().Single(l => l.FileName == fileName);
         RgbaImage picture = PatternPicture.Render(level, Size);
         var filled = level.Cells.ToDictionary(c => (c.Row, c.Column), c => c.ColorIndex);
+        var dark = level.Cells.Where(c => c.Dark).Select(c => (c.Row, c.Column)).ToHashSet();
 
         Assert.Equal((Size, Size, Size * Size * 4), (picture.Width, picture.Height, picture.Pixels.Length));
         for (int row = 0; row < level.Height; row++)
@@ -44,6 +45,13 @@ public class PatternPictureTests
                 {
                     Assert.Equal(255, pixel.A);
                     Assert.Equal(ThreadPalette.WordOf(colour), ThreadPalette.WordOf(NearestThread(pixel)));
+                    // A dark cell reads as a line in the motif: clearly darker than its thread.
+                    Rgba thread = ThreadPalette.Colors[colour];
+                    float brightness = (pixel.R + pixel.G + pixel.B) / 255f, threadBrightness = thread.R + thread.G + thread.B;
+                    if (dark.Contains((row, col)))
+                        Assert.True(brightness < 0.8f * threadBrightness, $"{fileName}: dark cell {row},{col} is not darker");
+                    else
+                        Assert.True(brightness > 0.85f * threadBrightness, $"{fileName}: cell {row},{col} is too dark");
                 }
                 else
                 {

@@ -44,6 +44,20 @@ public class ShippedLevelsTests
         Assert.True(tutorial.CountOf(ThreadPalette.Green) * 2 > tutorial.Cells.Count, "the tutorial should be mostly green");
     }
 
+    /// <summary>
+    /// The score weighs each colour by its share of the pattern in whole percent, rounded down; unless
+    /// every share is whole the shares fall short of 100 and so does a perfect patch.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedFileNames))]
+    public void Every_colour_is_a_whole_percent_of_the_pattern(string fileName)
+    {
+        LevelDefinition level = LoadShipped().Single(l => l.FileName == fileName);
+        foreach (int colour in level.ColorsUsed)
+            Assert.True(level.CountOf(colour) * 100 % level.Cells.Count == 0,
+                $"{fileName}: {level.CountOf(colour)} {ThreadPalette.WordOf(colour)} cells of {level.Cells.Count} is not a whole percent");
+    }
+
     [Fact]
     public void Every_motif_is_its_own_picture()
     {

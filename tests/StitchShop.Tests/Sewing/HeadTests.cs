@@ -84,6 +84,42 @@ public class HeadTests
         Assert.Equal(start.Z + 100 * 1792f / 3584f * 0.0042f, w.Head.targetPos.Z, 4);
     }
 
+    /// <summary>
+    /// The game is shown in a portrait area letter-boxed in the window; a drag measured in that
+    /// area's units moves the target the same in x and z whatever the window's shape.
+    /// </summary>
+    [Theory]
+    [InlineData(828, 1792)]
+    [InlineData(414, 896)]
+    [InlineData(1000, 620)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1440)]
+    public void ADragAcrossTheGameArea_MovesTheTargetTheSameInXAndZ_InAnyWindow(int width, int height)
+    {
+        var w = Playing();
+        var screen = new Vector2(width, height);
+        w.Pointer.ScreenSize = screen;
+        var pixels = 100f * CanvasScaler.ScaleFor(screen);
+        var at = new Vector2(width / 2f, height / 2f);
+        w.Pointer.Press(at);
+        w.Host.Frame();
+
+        var head = w.Head.Placement.Position;
+        w.Pointer.MoveTo(at += new Vector2(pixels, 0));
+        w.Host.Frame();
+        var across = w.Head.targetPos - head;
+
+        head = w.Head.Placement.Position;
+        w.Pointer.MoveTo(at += new Vector2(0, pixels));
+        w.Host.Frame();
+        var up = w.Head.targetPos - head;
+
+        Assert.Equal(100 * w.Head.step, across.X, 4);
+        Assert.Equal(0f, across.Z, 4);
+        Assert.Equal(100 * w.Head.step, up.Z, 4);
+        Assert.Equal(0f, up.X, 4);
+    }
+
     [Fact]
     public void MovementOfATenthOfAPixelOrLess_LeavesTargetAndReference_UntilItAddsUp()
     {

@@ -11,6 +11,9 @@ internal sealed class RealScene
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));
 
+    /// <summary>The shipped levels the scene is built from.</summary>
+    public static IReadOnlyList<LevelDefinition> Levels => Assets.Value.Levels;
+
     public RealScene(int level = 2)
     {
         TestSupport.Slots.ClearAll();

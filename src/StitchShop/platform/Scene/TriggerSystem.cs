@@ -2,7 +2,11 @@ using StitchShop.Platform.Physics;
 
 namespace StitchShop.Platform;
 
-/// <summary>Connects trigger-volume components to the trigger world and delivers enter contacts.</summary>
+/// <summary>
+/// Connects trigger-volume components to the trigger world and delivers enter contacts: the older
+/// volume of a pair first, and the contacts of one tick newest last, so what a volume takes over
+/// from the volumes that touched it comes from the newest.
+/// </summary>
 internal sealed class TriggerSystem
 {
     private readonly EngineLog log;
@@ -12,12 +16,15 @@ internal sealed class TriggerSystem
     {
         this.log = log;
         world = NewWorld();
+        byAge = CompareByAge;
     }
 
     private TriggerWorld NewWorld() => new(cellSize: 0.5f) { LogSink = log.Error };
     private readonly List<TriggerVolume?> byHandle = new();
     private readonly List<SceneObject> moved = new();
     private readonly List<TriggerContact> contacts = new();
+    // Made once: a sort with a fresh delegate would allocate every tick.
+    private readonly Comparison<TriggerContact> byAge;
 
     public int Count => world.Count;
 
@@ -62,14 +69,37 @@ internal sealed class TriggerSystem
 
         contacts.Clear();
         world.Step(contacts);
+        if (contacts.Count > 1) contacts.Sort(byAge);
         foreach (var contact in contacts)
         {
             var a = byHandle[contact.A];
             var b = byHandle[contact.B];
             if (a == null || b == null) continue;
+            // The older volume hears of the contact first; handles are reused, so they tell nothing of age.
+            if (b.Sequence < a.Sequence) (a, b) = (b, a);
             Deliver(a, b);
             if (a.IsAlive && b.IsAlive) Deliver(b, a);
         }
+    }
+
+    /// <summary>
+    /// Contacts of one tick in a fixed order: by the younger volume of each pair, oldest first, then
+    /// by the older one. A volume touched by several newcomers in one tick hears of the newest last,
+    /// so whatever it takes over from them comes from the newest.
+    /// </summary>
+    private int CompareByAge(TriggerContact x, TriggerContact y)
+    {
+        Ages(x, out var xYoung, out var xOld);
+        Ages(y, out var yYoung, out var yOld);
+        return xYoung != yYoung ? xYoung.CompareTo(yYoung) : xOld.CompareTo(yOld);
+    }
+
+    private void Ages(TriggerContact c, out int young, out int old)
+    {
+        var a = byHandle[c.A]?.Sequence ?? 0;
+        var b = byHandle[c.B]?.Sequence ?? 0;
+        young = Math.Max(a, b);
+        old = Math.Min(a, b);
     }
 
     private static void Deliver(TriggerVolume self, TriggerVolume other)

@@ -8,6 +8,9 @@ public static class LevelFileParser
 {
     public const int MaxPaths = 3;
 
+    // In a parsed row a dark cell's colour index is stored raised by this.
+    private const int DarkCode = 100;
+
     private static readonly string[] Keys = ["name", "colour", "radius", "cell", "patch", "paths", "shape", "camera", "grid"];
 
     public static LevelDefinition? Parse(string fileName, string text, List<LevelProblem> problems)
@@ -124,10 +127,11 @@ public static class LevelFileParser
         {
             for (int c = 0; c < width; c++)
             {
-                if (rows[r][c] < 0)
+                int code = rows[r][c];
+                if (code < 0)
                     continue;
                 (float x, float z) = LevelDefinition.CellCentre(r, c, width, height, cellSize);
-                cells.Add(new TargetCell(rows[r][c], x, z, r, c));
+                cells.Add(new TargetCell(code % DarkCode, x, z, r, c, Dark: code >= DarkCode));
             }
         }
 
@@ -150,13 +154,20 @@ public static class LevelFileParser
         {
             if (char.IsWhiteSpace(ch))
                 continue;
-            int index = ch == '.' ? -1 : ThreadPalette.IndexOfLetter(ch);
-            if (index < 0 && ch != '.')
+            if (ch == '.')
             {
-                report(lineNo, $"unknown cell letter '{ch}' (use {string.Join(" ", ThreadPalette.Letters)} or '.' for empty)");
+                row.Add(-1);
+                continue;
+            }
+            // A capital is the same thread, drawn darker in the picture.
+            bool dark = char.IsAsciiLetterUpper(ch);
+            int index = ThreadPalette.IndexOfLetter(dark ? char.ToLowerInvariant(ch) : ch);
+            if (index < 0)
+            {
+                report(lineNo, $"unknown cell letter '{ch}' (use {string.Join(" ", ThreadPalette.Letters)}, a capital for a darker line of the same thread, or '.' for empty)");
                 return;
             }
-            row.Add(index);
+            row.Add(dark ? index + DarkCode : index);
         }
         if (rows.Count > 0 && row.Count != rows[0].Length)
         {

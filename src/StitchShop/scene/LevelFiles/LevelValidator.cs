@@ -18,13 +18,15 @@ public static class LevelValidator
     {
         void Report(int line, string message) => problems.Add(new LevelProblem(level.FileName, line, message));
 
-        int colors = level.ColorsUsed.Count;
+        // A darker shade of a thread is a colour of the picture of its own, though it is sewn with the same thread.
+        var looks = level.Cells.Select(c => (c.ColorIndex, c.Dark)).Distinct().OrderBy(l => l.ColorIndex).ThenBy(l => l.Dark).ToList();
+        int colors = looks.Count;
         if (colors is < MinColors or > MaxColors)
         {
-            string used = colors == 0 ? "none" : string.Join(", ", level.ColorsUsed.Select(ThreadPalette.WordOf));
-            Report(where.GridLine, $"the pattern uses {colors} colour{(colors == 1 ? "" : "s")} ({used}); a level needs {MinColors} to {MaxColors}");
+            string used = colors == 0 ? "none" : string.Join(", ", looks.Select(l => (l.Dark ? "dark " : "") + ThreadPalette.WordOf(l.ColorIndex)));
+            Report(where.GridLine, $"the pattern uses {colors} colour{(colors == 1 ? "" : "s")} ({used}); a level needs {MinColors} to {MaxColors}, a darker shade counting as one");
         }
-        if (colors > 0 && level.CountOf(level.LevelColorIndex) == 0)
+        if (level.ColorsUsed.Count > 0 && level.CountOf(level.LevelColorIndex) == 0)
             Report(where.ColourLine, $"colour '{ThreadPalette.WordOf(level.LevelColorIndex)}' is not in the pattern");
 
         CheckCells(level, where, Report);

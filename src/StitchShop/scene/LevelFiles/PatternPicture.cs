@@ -21,6 +21,21 @@ public static class PatternPicture
 
     private static readonly Rgba EdgeColor = new(0.09f, 0.07f, 0.09f);
 
+    /// <summary>
+    /// How much darker a dark cell is drawn: clearly a line in the motif, yet still nearer its own
+    /// thread than any other, so the picture never asks for a spool the level does not want.
+    /// </summary>
+    public const float DarkShade = 0.68f;
+
+    /// <summary>The colour a cell is drawn in at its centre.</summary>
+    public static Rgba ShadeOf(TargetCell cell) => ShadeOf(cell.ColorIndex, cell.Dark);
+
+    private static Rgba ShadeOf(int colorIndex, bool dark)
+    {
+        var thread = ThreadPalette.ColorOf(colorIndex);
+        return dark ? thread.Scaled(DarkShade) : thread;
+    }
+
     public static RgbaImage Render(LevelDefinition level, int size)
     {
         size = Math.Clamp(size, MinSize, MaxSize);
@@ -28,10 +43,14 @@ public static class PatternPicture
         int width = Math.Max(1, level.Width), height = Math.Max(1, level.Height);
 
         var grid = new int[width * height];
+        var dark = new bool[width * height];
         Array.Fill(grid, -1);
         foreach (TargetCell cell in level.Cells)
             if ((uint)cell.Column < (uint)width && (uint)cell.Row < (uint)height)
+            {
                 grid[cell.Row * width + cell.Column] = cell.ColorIndex;
+                dark[cell.Row * width + cell.Column] = cell.Dark;
+            }
 
         (float originX, float originY, float cellPx) = Layout(level, size);
         float pixelInCells = 1f / cellPx;
@@ -47,6 +66,7 @@ public static class PatternPicture
 
                 float nearest = float.MaxValue;
                 int nearestColor = -1;
+                bool nearestDark = false;
                 float localX = 0f, localY = 0f;
                 for (int r = row - 1; r <= row + 1; r++)
                 {
@@ -60,6 +80,7 @@ public static class PatternPicture
                         {
                             nearest = d;
                             nearestColor = grid[r * width + c];
+                            nearestDark = dark[r * width + c];
                             localX = lx;
                             localY = ly;
                         }
@@ -71,7 +92,7 @@ public static class PatternPicture
                 float coverage = Math.Clamp(0.5f - nearest / pixelInCells, 0f, 1f);
                 float edgeFade = Math.Clamp(1f - MathF.Max(nearest, 0f) / EdgeWidth, 0f, 1f);
                 float edgeAlpha = EdgeAlpha * edgeFade * edgeFade;
-                Rgba thread = Stitched(ThreadPalette.ColorOf(nearestColor), localX, localY, nearest);
+                Rgba thread = Stitched(ShadeOf(nearestColor, nearestDark), localX, localY, nearest);
                 Rgba colour = Rgba.Lerp(EdgeColor, thread, coverage);
                 float alpha = edgeAlpha + (1f - edgeAlpha) * coverage;
                 image.SetPixel(px, py, Rgba.ToByte(colour.R), Rgba.ToByte(colour.G), Rgba.ToByte(colour.B), Rgba.ToByte(alpha));
