@@ -11,17 +11,21 @@ public class MatchPanelScoreTests
 {
     private static readonly string[] Words = ["red", "yellow", "green", "blue", "pink", "purple", "white", "black", "orange"];
 
-    /// <summary>Plays the tutorial level to the match panel; <paramref name="sew"/> stands in for the sewing.</summary>
+    /// <summary>Plays the star (yellow with an orange heart) to the match panel; <paramref name="sew"/> stands in for the sewing.</summary>
     private static ShippedScene ToTheMatchPanel(Action<Level> sew)
     {
-        var w = ShippedScene.Start();
+        var store = new MemorySettingsStore();
+        store.SetInt("CurrentLevel", 3);
+        store.SetInt("CurrentLevelIndex", 2);
+        var w = ShippedScene.Start(store);
         w.Click("TapToPlay");
         w.Host.Frames(2);
+        Assert.True(w.Level.totalYellowCount > 0 && w.Level.totalOrangeCount > 0);
         sew(w.Level);
         w.Click("DoneButton");
         w.Click("Yes");
         w.Host.Frames(2);
-        w.Click("type2");
+        w.Screens.OnClickFrameDone();
         w.RunTheFrame();
         Assert.True(w.Screens.matchPanel!.ActiveSelf);
         return w;
@@ -41,39 +45,40 @@ public class MatchPanelScoreTests
         && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
 
     [Theory]
-    // Share of the green and of the yellow cells sewn in the right colour.
+    // Share of the yellow and of the orange cells sewn in the right colour.
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]
     [InlineData(1f, 0f)]
     [InlineData(0.5f, 0.34f)]
-    public void The_panel_shows_the_score_and_each_pattern_colours_share_sewn_right(float green, float yellow)
+    public void The_panel_shows_the_score_and_each_pattern_colours_share_sewn_right(float yellow, float orange)
     {
-        int greenHits = 0, yellowHits = 0;
+        int yellowHits = 0, orangeHits = 0;
         var w = ToTheMatchPanel(level =>
         {
-            greenHits = (int)(level.totalGreenCount * green);
             yellowHits = (int)(level.totalYellowCount * yellow);
-            level.colorGreen = greenHits;
+            orangeHits = (int)(level.totalOrangeCount * orange);
             level.colorYellow = yellowHits;
-            PlayerControl.instance!.filledCount = greenHits + yellowHits;
+            level.colorOrange = orangeHits;
+            PlayerControl.instance!.filledCount = yellowHits + orangeHits;
         });
         var level = w.Level;
 
         var score = w.Screens.matchPercentTxt!.Text;
-        if (green == 0f && yellow == 0f) Assert.Equal("0% match", score);
+        if (yellow == 0f && orange == 0f) Assert.Equal("0% match", score);
         else Assert.Equal(((int)MathF.Round(level.totalPercent, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture) + "% match", score);
-        if (green == 1f && yellow == 1f) Assert.True(level.totalPercent >= 99.5f ? score == "100% match" : score != "100% match", score);
+        if (yellow == 1f && orange == 1f) Assert.Equal("100% match", score);
 
-        Assert.Equal((greenHits * 100 / level.totalGreenCount).ToString(CultureInfo.InvariantCulture) + "%", Share(w, 2));
         Assert.Equal((yellowHits * 100 / level.totalYellowCount).ToString(CultureInfo.InvariantCulture) + "%", Share(w, 1));
-        Assert.Equal(level.filledGreenColorPercent.ToString(CultureInfo.InvariantCulture) + "%", Share(w, 2));
-        if (green == 1f) Assert.Equal("100%", Share(w, 2));
-        if (yellow == 0f) Assert.Equal("0%", Share(w, 1));
+        Assert.Equal((orangeHits * 100 / level.totalOrangeCount).ToString(CultureInfo.InvariantCulture) + "%", Share(w, 8));
+        Assert.Equal(level.filledYellowColorPercent.ToString(CultureInfo.InvariantCulture) + "%", Share(w, 1));
+        if (yellow == 1f) Assert.Equal("100%", Share(w, 1));
+        if (orange == 0f) Assert.Equal("0%", Share(w, 8));
 
         // Only the pattern's colours, the one with most cells on top.
         for (var k = 0; k < Words.Length; k++)
-            Assert.Equal(k is 1 or 2, Line(w, k).ActiveInHierarchy);
-        Assert.True(RectOf(Line(w, 2)).Y > RectOf(Line(w, 1)).Y);
+            Assert.Equal(k is 1 or 8, Line(w, k).ActiveInHierarchy);
+        Assert.True(level.totalYellowCount > level.totalOrangeCount);
+        Assert.True(RectOf(Line(w, 1)).Y > RectOf(Line(w, 8)).Y);
         Assert.DoesNotContain(w.Host.Lines, l => l.Level == LogLevel.Error);
     }
 
