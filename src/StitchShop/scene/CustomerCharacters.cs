@@ -28,9 +28,9 @@ public static class CustomerCharacters
     {
         var template = Template(assets);
         var points = s.CreateObject("CustomerSpawns");
-        Spawn(s, points, "Front", new Vector3(0f, Floor, 10.2f), template, "Front");
-        Spawn(s, points, "Left", new Vector3(-4.2f, Floor, 12.4f), template, "Untagged");
-        Spawn(s, points, "Right", new Vector3(4.4f, Floor, 13f), template, "Untagged");
+        Spawn(s, points, "Front", new Vector3(2f, Floor, 11.8f), template, "Front");
+        Spawn(s, points, "Left", new Vector3(-1.3f, Floor, 13.7f), template, "Untagged");
+        Spawn(s, points, "Right", new Vector3(5.3f, Floor, 13.7f), template, "Untagged");
     }
 
     private static void Spawn(Scene s, SceneObject parent, string name, Vector3 at, SceneObject template, string tag)
@@ -65,10 +65,11 @@ public static class CustomerCharacters
 
         var bubble = new SceneObject("speech bubble");
         bubble.Placement.SetParent(root.Placement, keepWorld: false);
-        bubble.Placement.LocalPosition = new Vector3(1.3f, 4.6f, 0.2f);
+        // Straight above the head, so it never hangs over the customers beside.
+        bubble.Placement.LocalPosition = new Vector3(0f, 4.75f, 0.2f);
         bubble.SetActive(false);
         Part(bubble, "bubble", Mesh.Disc, Vector3.Zero, new Vector3(1.5f, 1, 1.2f), Rgba.White).Placement.LocalEulerAngles = new Vector3(90, 0, 0);
-        Part(bubble, "bubble tail", Mesh.Cone, new Vector3(-0.45f, -0.55f, 0.02f), new Vector3(0.28f, -0.45f, 0.05f), Rgba.White);
+        Part(bubble, "bubble tail", Mesh.Cone, new Vector3(0.15f, -0.62f, 0.02f), new Vector3(0.28f, -0.45f, 0.05f), Rgba.White);
         var wish = Part(bubble, "wish", Mesh.Disc, new Vector3(0, 0, 0.03f), new Vector3(0.95f, 1, 0.95f), Rgba.White);
         wish.Placement.LocalEulerAngles = new Vector3(90, 0, 0);
         customers.speechBubble = bubble;

@@ -21,6 +21,7 @@ public static class PurseDisplay
         var purse = ShopUi.Card(s, ctx.Canvas.Placement, "Purse", ShopUi.At(new Vector2(0.5f, 1f), 0, -48, 440, 116), Plate, 58f, blocks: false);
         var money = ShopUi.Label(s, purse.Placement, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
         money.Bold = true;
+        purse.AddComponent<Screens.ShownPurse>(p => p.text = money);
         var decrease = ShopUi.Label(s, purse.Placement, "Decrease", ShopUi.At(new Vector2(0.5f, 0f), 0, -90, 420, 80), "", 56, Paid);
         decrease.Bold = true;
         decrease.SceneObject.SetActive(false);
