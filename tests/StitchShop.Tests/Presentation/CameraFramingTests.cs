@@ -127,4 +127,109 @@ public class CameraFramingTests
             Assert.False(seen, $"{where}: a customer shows at {px}");
         }
     }
+
+    public static TheoryData<int, int> Windows() => new() { { 426, 922 }, { 1000, 620 } };
+
+    /// <summary>Where a set of world points shows on the screen, in pixels; null when any lies behind the camera.</summary>
+    private static UiBounds? OnScreen(SceneCamera camera, IEnumerable<Vector3> points, Vector2 screen)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            if (!LoaderFollow.ScreenSpot(camera, p, screen, out var px)) return null;
+            min = Vector2.Min(min, px);
+            max = Vector2.Max(max, px);
+        }
+        return UiBounds.FromMinMax(min, max);
+    }
+
+    private static List<Vector3> Corners(SceneObject root, float lowestY = float.NegativeInfinity)
+    {
+        var points = new List<Vector3>();
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            var m = r.Placement.WorldMatrix;
+            var h = r.Mesh.Shape == MeshShape.Capsule ? 1f : r.Mesh.Shape is MeshShape.Disc or MeshShape.Ring ? 0f : 0.5f;
+            for (var i = 0; i < 8; i++)
+            {
+                var p = Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -0.5f : 0.5f), m);
+                if (p.Y >= lowestY) points.Add(p);
+            }
+        }
+        return points;
+    }
+
+    private static bool Overlap(UiBounds a, UiBounds b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static float ScreenY(UiRect rect, Vector2 screen, bool top)
+    {
+        var r = rect.GetRect();
+        return CanvasScaler.ReferenceToScreen(new Vector2(0, top ? r.Y + r.Height : r.Y), screen).Y;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheOrderView_ShowsTheCustomersAboveTheTableWhole_BetweenTheTitleAndTheButtons(int width, int height)
+    {
+        // The window takes its shape after start-up: the rig at home follows it.
+        var w = At(2, width, height);
+        w.Store.SetFloat("SellAmount", 5000f);
+        w.Host.Frames(2);
+        Assert.True(w.Screens.tutShop!.ActiveSelf);
+        var screen = new Vector2(width, height);
+        var home = w.Screens.homePanel!.Placement;
+        var below = new List<float> { ScreenY(w.Screens.tutShop.GetComponent<UiRect>()!, screen, top: true) };
+        var above = new List<float> { ScreenY(w.Screens.homeMoney!.GetComponent<UiRect>()!, screen, top: false) };
+        for (var i = 0; i < home.ChildCount; i++)
+        {
+            var child = home.GetChild(i).SceneObject;
+            if (child.GetComponent<UiButton>() is { } b) below.Add(ScreenY(b.SceneObject.GetComponent<UiRect>()!, screen, top: true));
+            else if (child.GetComponent<UiText>() is { } t) above.Add(ScreenY(t.SceneObject.GetComponent<UiRect>()!, screen, top: false));
+        }
+        var (bottom, top) = (below.Max(), above.Min());
+
+        var seen = OnScreen(MainCamera(w), CustomerPoints(w).Where(p => p.Y >= 0f), screen);
+        Assert.NotNull(seen);
+        var r = seen!.Value;
+        var where = $"{width}x{height}: customers x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
+        Assert.True(r.X >= 0 && r.X + r.Width <= width && r.Y >= bottom && r.Y + r.Height <= top, where);
+        Assert.True(r.Height > (top - bottom) * 0.7f || r.Width > width * 0.7f, where);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheDecorView_ShowsEveryItemWhole_WithNoCustomerInFrontOfOrInsideOne(int width, int height)
+    {
+        var w = At(2, width, height);
+        w.Store.SetInt("SavedItem", 10);
+        StitchShop.Shop.Shop.instance!.UpdateMoney();
+        w.Click("ShopButton");
+        w.Host.RunSeconds(1f);
+        Settle(w);
+        var screen = new Vector2(width, height);
+        var camera = MainCamera(w);
+        var shop = StitchShop.Shop.Shop.instance!;
+        foreach (var item in shop.items) item.SetActive(true);
+        var bottom = ScreenY(w.Screens.shopPanel!.Placement.Find("ShopCard")!.SceneObject.GetComponent<UiRect>()!, screen, top: true);
+        var top = ScreenY(w.Screens.homeMoney!.GetComponent<UiRect>()!, screen, top: false);
+
+        var customers = w.Host.Scene.FindComponents<Customers>().Select(c => (Screen: OnScreen(camera, Corners(c.SceneObject), screen), World: Corners(c.SceneObject))).ToList();
+        foreach (var item in shop.items)
+        {
+            var points = Corners(item, lowestY: StitchShop.SceneData.SceneEnvironment.FloorY);
+            var seen = OnScreen(camera, points, screen);
+            Assert.NotNull(seen);
+            var r = seen!.Value;
+            var where = $"{item.Name} at {width}x{height}: x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
+            Assert.True(r.X >= 0 && r.X + r.Width <= width && r.Y >= bottom && r.Y + r.Height <= top, where);
+            var box = (Min: points.Aggregate(Vector3.Min), Max: points.Aggregate(Vector3.Max));
+            foreach (var (onScreen, world) in customers)
+            {
+                Assert.False(onScreen is { } c && Overlap(c, r), $"{where}: a customer shows over it");
+                Assert.DoesNotContain(world, p => p.X > box.Min.X && p.X < box.Max.X && p.Z > box.Min.Z && p.Z < box.Max.Z && p.Y < box.Max.Y);
+            }
+        }
+    }
 }
