@@ -41,16 +41,21 @@ public abstract class CameraView : Component
         return true;
     }
 
-    /// <summary>The free band on the screen in device units, with the margin taken off every side.</summary>
+    /// <summary>
+    /// The free band on the screen in device units, with the margin taken off every side: as wide
+    /// as the panel (a wide window shows the 3D view beyond it, but the panel's bars end there).
+    /// </summary>
     private ViewFit.Window Window(FreeBand band, Vector2 screen)
     {
         var scale = CanvasScaler.ScaleFor(screen);
-        var offset = CanvasScaler.OffsetFor(screen);
+        var canvas = CanvasScaler.CanvasOnScreen(screen);
         var m = margin * scale;
-        var bottom = band.Bottom * scale + offset.Y + m;
-        var top = band.Top * scale + offset.Y - m;
-        if (top <= bottom) (bottom, top) = (offset.Y + m, CanvasScaler.ReferenceHeight * scale + offset.Y - m);
-        return new ViewFit.Window(2f * m / screen.X - 1f, 2f * bottom / screen.Y - 1f, 1f - 2f * m / screen.X, 2f * top / screen.Y - 1f);
+        var bottom = band.Bottom * scale + canvas.Y + m;
+        var top = band.Top * scale + canvas.Y - m;
+        if (top <= bottom) (bottom, top) = (canvas.Y + m, canvas.Y + canvas.Height - m);
+        var left = canvas.X + m;
+        var right = canvas.X + canvas.Width - m;
+        return new ViewFit.Window(2f * left / screen.X - 1f, 2f * bottom / screen.Y - 1f, 2f * right / screen.X - 1f, 2f * top / screen.Y - 1f);
     }
 
     /// <summary>World points that must show whole.</summary>

@@ -30,8 +30,9 @@ public sealed class OrderView : CameraView
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
         band.AddChildren(screens!.homePanel, skip: screens.tutShop);
-        // The shop hint comes and goes: its room is kept, so it never covers a customer and the view does not move with it.
-        band.Add(Drawn(screens.tutShop), evenHidden: true);
+        // The shop hint comes and goes until the shop was first opened: its room is kept till
+        // then, so it never covers a customer and the view does not move with it.
+        if (Store.GetInt("isClickShop", 0) != 1) band.Add(Drawn(screens.tutShop), evenHidden: true);
         band.Add(screens.homeMoney?.GetComponent<UiWidget>());
     }
 }

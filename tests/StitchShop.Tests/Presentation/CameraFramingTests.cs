@@ -116,9 +116,11 @@ public class CameraFramingTests
             (minX, maxX, minY, maxY) = (MathF.Min(minX, px.X), MathF.Max(maxX, px.X), MathF.Min(minY, px.Y), MathF.Max(maxY, px.Y));
         }
         var where = $"level {levelNumber} at {width}x{height}: patch x {minX:0}..{maxX:0}, y {minY:0}..{maxY:0}; free band y {bottom:0}..{top:0}, kept out {((PlayView)CameraFollow.instance!.playArea!.SceneObject.GetComponent<CameraView>()!).keptOut}";
-        Assert.True(minX >= 0 && maxX <= width && minY >= bottom && maxY <= top, where);
-        // Framed, not lost in the middle: it fills the band's height or the window's width.
-        Assert.True(maxY - minY > (top - bottom) * 0.8f || maxX - minX > width * 0.8f, where);
+        // Inside the panel's free area: between its bars, and no wider than the panel.
+        var panel = CanvasScaler.CanvasOnScreen(screen);
+        Assert.True(minX >= panel.X && maxX <= panel.X + panel.Width && minY >= bottom && maxY <= top, where);
+        // Framed, not lost in the middle: it fills the band's height or the panel's width.
+        Assert.True(maxY - minY > (top - bottom) * 0.8f || maxX - minX > panel.Width * 0.8f, where);
 
         foreach (var p in CustomerPoints(w))
         {
@@ -194,8 +196,9 @@ public class CameraFramingTests
         Assert.NotNull(seen);
         var r = seen!.Value;
         var where = $"{width}x{height}: customers x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
-        Assert.True(r.X >= 0 && r.X + r.Width <= width && r.Y >= bottom && r.Y + r.Height <= top, where);
-        Assert.True(r.Height > (top - bottom) * 0.7f || r.Width > width * 0.7f, where);
+        var panel = CanvasScaler.CanvasOnScreen(screen);
+        Assert.True(r.X >= panel.X && r.X + r.Width <= panel.X + panel.Width && r.Y >= bottom && r.Y + r.Height <= top, where);
+        Assert.True(r.Height > (top - bottom) * 0.7f || r.Width > panel.Width * 0.7f, where);
     }
 
     [Theory]
