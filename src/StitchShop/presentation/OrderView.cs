@@ -10,7 +10,7 @@ namespace StitchShop.Presentation;
 /// </summary>
 public sealed class OrderView : CameraView
 {
-    /// <summary>The table top hides what is below it.</summary>
+    /// <summary>The table hides what stands below this height.</summary>
     public float lowestY;
 
     protected override void CollectSubject(List<Vector3> points) => AddCustomerRooms(points, lowestY);

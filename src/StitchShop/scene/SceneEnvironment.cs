@@ -28,8 +28,9 @@ public static class SceneEnvironment
         });
 
         var room = s.CreateObject("Room");
-        // The patch lies at the origin; the customers wait along the far side, a little right of it.
-        Solid(s, room, "Table", Mesh.Box, new Vector3(2f, FloorY / 2 - 0.03f, -0.5f), new Vector3(16, -FloorY, 17), Rgba.White, TableWood.Value, 2);
+        // The patch lies at the origin; the customers wait along the far side, a little right of
+        // it. The near end runs out under the cameras, so no view looks at the table's front.
+        Solid(s, room, "Table", Mesh.Box, new Vector3(2f, FloorY / 2 - 0.03f, -6f), new Vector3(16, -FloorY, 28), Rgba.White, TableWood.Value, 2);
         Solid(s, room, "Floor", Mesh.Plane, new Vector3(0, FloorY, 4f), new Vector3(60, 1, 60), Rgba.White, FloorBoards.Value, 10);
         var back = Solid(s, room, "Back wall", Mesh.Plane, new Vector3(0, 12f, 16f), new Vector3(60, 1, 40), Rgba.White, Wallpaper.Value, 12);
         back.Placement.LocalEulerAngles = new Vector3(-90, 0, 0);
@@ -42,7 +43,8 @@ public static class SceneEnvironment
         var play = Area(s, "PlayArea", new Vector3(0, 14f, -2.2f), yaw: 0f, pitch: 81f);
         play.SceneObject.AddComponent<Presentation.PlayView>();
         var order = Area(s, "OrderArea", new Vector3(3.4f, 3.7f, -12.8f), yaw: 357f, pitch: 9f);
-        order.SceneObject.AddComponent<Presentation.OrderView>(v => v.lowestY = TableTop);
+        // Seen from above the table, a customer shows a little below its top, over the far edge.
+        order.SceneObject.AddComponent<Presentation.OrderView>(v => v.lowestY = TableTop - 0.8f);
         var decor = Area(s, "DecorArea", new Vector3(-1f, 6.8f, -11.8f), yaw: 357f, pitch: 9f);
         decor.SceneObject.AddComponent<Presentation.DecorView>(v => v.lowestY = FloorY);
         return new Areas(play, order, decor);

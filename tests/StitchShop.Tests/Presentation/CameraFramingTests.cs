@@ -192,7 +192,8 @@ public class CameraFramingTests
         }
         var (bottom, top) = (below.Max(), above.Min());
 
-        var seen = OnScreen(MainCamera(w), CustomerPoints(w).Where(p => p.Y >= 0f), screen);
+        // What shows over the table's far edge.
+        var seen = OnScreen(MainCamera(w), CustomerPoints(w).Where(p => p.Y >= -1f), screen);
         Assert.NotNull(seen);
         var r = seen!.Value;
         var where = $"{width}x{height}: customers x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
