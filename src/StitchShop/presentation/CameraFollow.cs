@@ -5,7 +5,9 @@ namespace StitchShop.Presentation;
 
 /// <summary>
 /// The camera rig: glides between the play, order and decor areas, moving and turning toward
-/// the chosen view's placement at every physics tick until it is within 0.01 of it.
+/// the chosen view's placement at every physics tick until it is within 0.01 of it. An area
+/// with a <see cref="CameraView"/> is fitted to the window when its view is chosen, and again
+/// when the window changes shape while the rig is there or on its way.
 /// </summary>
 public sealed class CameraFollow : Component
 {
@@ -20,7 +22,22 @@ public sealed class CameraFollow : Component
     public Vector3 targetPos;
     public Quaternion targetRot = new(0, 0, 0, 0);
 
-    protected override void OnFirstFrame() => instance = this;
+    /// <summary>The area of the last view chosen (or the one the rig started at).</summary>
+    private Placement? currentArea;
+    private Vector2 fittedFor;
+
+    protected override void OnFirstFrame()
+    {
+        instance = this;
+        // The scene starts the rig at one of its areas: it stands there fitted to the window.
+        foreach (var area in new[] { orderArea, playArea, decorArea })
+        {
+            if (area == null || Vector3.Distance(area.Position, Placement.Position) >= 0.01f) continue;
+            currentArea = area;
+            if (FitArea(area)) Placement.Position = area.Position;
+            break;
+        }
+    }
 
     public void ChangeTarget(int lookPlayArea)
     {
@@ -40,12 +57,37 @@ public sealed class CameraFollow : Component
                 Log.Error($"Camera rig: view {lookPlayArea} has no area placed.");
                 return;
             }
+            FitArea(area);
+            currentArea = area;
             targetPos = area.Position;
             targetRot = area.Rotation;
             moveSpeed = move;
             rotationSpeed = turn;
         }
         changeCamera = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (currentArea == null || Input.ScreenSize == fittedFor) return;
+        var arrived = !changeCamera && Vector3.Distance(Placement.Position, currentArea.Position) < 0.01f;
+        if (!FitArea(currentArea)) return;
+        if (changeCamera) targetPos = currentArea.Position;
+        // Standing at the view: a new window shape is a new layout, shown at once.
+        else if (arrived)
+        {
+            targetPos = currentArea.Position;
+            Placement.Position = targetPos;
+        }
+    }
+
+    /// <summary>Fits the area to the window; false when it has no view or the fit failed.</summary>
+    private bool FitArea(Placement area)
+    {
+        fittedFor = Input.ScreenSize;
+        var view = area.SceneObject.GetComponent<CameraView>();
+        var camera = GetComponent<SceneCamera>();
+        return view != null && camera != null && view.Fit(camera, fittedFor);
     }
 
     protected override void OnPhysicsTick()

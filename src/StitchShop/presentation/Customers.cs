@@ -19,6 +19,7 @@ public class Customers : Component
 
     private const float ReactionSeconds = 3f;
     private const float WalkSpeed = 10f;
+    private const float TurnDegreesPerSecond = 360f;
 
     public Animator? animator;
     public MeshRenderer? patch;
@@ -27,6 +28,12 @@ public class Customers : Component
     public List<Picture> patchImages = new();
     public bool frontCustomer;
     public int index;
+
+    /// <summary>World direction the sold customer turns to and walks off along: away from the table, out of view.</summary>
+    public Vector3 walkOff = Vector3.UnitX;
+
+    /// <summary>True once this customer wears its character: later customers pick another one.</summary>
+    public bool characterChosen;
 
     public Reaction lastReaction;
     public int happyRequests;
@@ -46,11 +53,28 @@ public class Customers : Component
             Log.Error($"Customer '{Name}' has no character model.");
             return;
         }
-        index = Random.Range(0, characters.Count);
+        // Seeded as ever, drawn among the characters still free: no two customers look the same.
+        var free = FreeCharacters();
+        index = free[Random.Range(0, free.Count)];
+        characterChosen = true;
         var model = characters[index];
         model.SetActive(true);
         var info = model.GetComponent<CharacterInformation>();
         ChangeAnimationState(info?.gender == CharacterInformation.Gender.FEMALE ? AnimationState.FEMALEIDLE : AnimationState.MALEIDLE);
+    }
+
+    /// <summary>The characters no other customer of the scene wears; all of them when every one is worn.</summary>
+    private List<int> FreeCharacters()
+    {
+        var worn = new HashSet<int>();
+        foreach (var other in Scene.FindComponents<Customers>())
+            if (other != this && other.characterChosen) worn.Add(other.index);
+        var free = new List<int>(characters.Count);
+        for (var i = 0; i < characters.Count; i++)
+            if (!worn.Contains(i)) free.Add(i);
+        if (free.Count == 0)
+            for (var i = 0; i < characters.Count; i++) free.Add(i);
+        return free;
     }
 
     private void RandomImages()
@@ -95,13 +119,24 @@ public class Customers : Component
         return React(AnimationState.DISAPPOINTED, AnimationState.SADWALK);
     }
 
+    /// <summary>Turns toward <see cref="walkOff"/> by this frame's share; true once facing it.</summary>
+    private bool TurnToWalkOff()
+    {
+        var away = new Vector3(walkOff.X, 0f, walkOff.Z);
+        if (away.LengthSquared() < 1e-6f) return true;
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(away.X, away.Z));
+        Placement.Rotation = Turning.RotateTowards(Placement.Rotation, heading, TurnDegreesPerSecond * Time.DeltaTime);
+        return MathF.Abs(Quaternion.Dot(Placement.Rotation, heading)) >= 0.999999f;
+    }
+
     private IEnumerator React(AnimationState reaction, AnimationState walk)
     {
         if (!frontCustomer) yield break;
         ChangeAnimationState(reaction);
         yield return new WaitSeconds(ReactionSeconds);
         ChangeAnimationState(walk);
-        Placement.Position += Placement.Forward * (WalkSpeed * Time.DeltaTime);
+        // Turn away from the table first, then walk off along the own forward axis.
+        if (TurnToWalkOff()) Placement.Position += Placement.Forward * (WalkSpeed * Time.DeltaTime);
         var screens = CanvasControl.Instance;
         if (Alive(screens)) screens!.clickSell = true;
     }

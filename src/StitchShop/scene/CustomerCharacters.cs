@@ -6,7 +6,7 @@ using static StitchShop.SceneData.ScenePieces;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The customers of the order area: a template with four character models (two women, two men),
+/// The customers of the order area: a template with six character models (three women, three men),
 /// a small patch held up showing the level's pattern, a speech bubble, and poses driven by the
 /// animator's integer "state": 0 man idle, 1 woman idle, 2 clapping, 3 disappointed, 4 thankful,
 /// 5 walking, 6 sad walking.
@@ -21,16 +21,22 @@ public static class CustomerCharacters
         new("Ben", CharacterInformation.Gender.MALE, Rgba.FromBytes(198, 142, 105), Rgba.FromBytes(40, 32, 30), Rgba.FromBytes(232, 120, 72), Rgba.FromBytes(70, 70, 78)),
         new("Cleo", CharacterInformation.Gender.FEMALE, Rgba.FromBytes(146, 98, 70), Rgba.FromBytes(24, 20, 22), Rgba.FromBytes(236, 96, 150), Rgba.FromBytes(250, 214, 90)),
         new("Dev", CharacterInformation.Gender.MALE, Rgba.FromBytes(250, 218, 190), Rgba.FromBytes(232, 190, 98), Rgba.FromBytes(96, 190, 120), Rgba.FromBytes(52, 92, 150)),
+        new("Eli", CharacterInformation.Gender.MALE, Rgba.FromBytes(120, 84, 62), Rgba.FromBytes(214, 212, 218), Rgba.FromBytes(150, 102, 204), Rgba.FromBytes(44, 52, 72)),
+        new("Fay", CharacterInformation.Gender.FEMALE, Rgba.FromBytes(255, 226, 204), Rgba.FromBytes(226, 116, 56), Rgba.FromBytes(250, 204, 76), Rgba.FromBytes(80, 150, 112)),
     ];
 
-    /// <summary>Spawn points across the far side of the table; the middle one, nearest, is the front.</summary>
+    /// <summary>
+    /// Spawn points across the far side of the table; the middle one, nearest, is the front. Each
+    /// has room for a customer with arms out and patch held up, clear of the others, of the decor
+    /// at the left and of the play view; the front one leaves to the right, away from both.
+    /// </summary>
     public static void Build(Scene s, GameAssets assets)
     {
         var template = Template(assets);
         var points = s.CreateObject("CustomerSpawns");
-        Spawn(s, points, "Front", new Vector3(0f, Floor, 10.2f), template, "Front");
-        Spawn(s, points, "Left", new Vector3(-4.2f, Floor, 12.4f), template, "Untagged");
-        Spawn(s, points, "Right", new Vector3(4.4f, Floor, 13f), template, "Untagged");
+        Spawn(s, points, "Front", new Vector3(2f, Floor, 11.8f), template, "Front");
+        Spawn(s, points, "Left", new Vector3(-1.3f, Floor, 14.4f), template, "Untagged");
+        Spawn(s, points, "Right", new Vector3(5.3f, Floor, 14.4f), template, "Untagged");
     }
 
     private static void Spawn(Scene s, SceneObject parent, string name, Vector3 at, SceneObject template, string tag)
@@ -48,6 +54,8 @@ public static class CustomerCharacters
         var root = new SceneObject("Customer");
         root.Placement.LocalScale = new Vector3(1.6f);
         var customers = root.AddComponent<Customers>();
+        // Sold, the front customer leaves to the right: away from the table and the decor.
+        customers.walkOff = Vector3.UnitX;
         foreach (var look in Looks)
         {
             var model = Character(root, look);
@@ -65,10 +73,11 @@ public static class CustomerCharacters
 
         var bubble = new SceneObject("speech bubble");
         bubble.Placement.SetParent(root.Placement, keepWorld: false);
-        bubble.Placement.LocalPosition = new Vector3(1.3f, 4.6f, 0.2f);
+        // Straight above the head, so it never hangs over the customers beside.
+        bubble.Placement.LocalPosition = new Vector3(0f, 4.75f, 0.2f);
         bubble.SetActive(false);
         Part(bubble, "bubble", Mesh.Disc, Vector3.Zero, new Vector3(1.5f, 1, 1.2f), Rgba.White).Placement.LocalEulerAngles = new Vector3(90, 0, 0);
-        Part(bubble, "bubble tail", Mesh.Cone, new Vector3(-0.45f, -0.55f, 0.02f), new Vector3(0.28f, -0.45f, 0.05f), Rgba.White);
+        Part(bubble, "bubble tail", Mesh.Cone, new Vector3(0.15f, -0.62f, 0.02f), new Vector3(0.28f, -0.45f, 0.05f), Rgba.White);
         var wish = Part(bubble, "wish", Mesh.Disc, new Vector3(0, 0, 0.03f), new Vector3(0.95f, 1, 0.95f), Rgba.White);
         wish.Placement.LocalEulerAngles = new Vector3(90, 0, 0);
         customers.speechBubble = bubble;

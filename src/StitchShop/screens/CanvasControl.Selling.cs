@@ -79,8 +79,11 @@ public partial class CanvasControl
         }
         saleCredited = true;
         // The purse as stored now, not as loaded when the level began: money spent in the shops
-        // on the home screen would otherwise come back with the sale.
-        hud!.sellPriceTotal = Store.GetFloat(HUD.KeySellPrice, 0f) + (Alive(level) ? level!.sellPrice : 0f);
+        // on the home screen would otherwise come back with the sale, and the count would start
+        // from an amount no longer shown.
+        var before = Store.GetFloat(HUD.KeySellPrice, 0f);
+        if (Alive(GameManager.Instance)) GameManager.Instance!.moneyConvertor?.CountFrom(before);
+        hud!.sellPriceTotal = before + (Alive(level) ? level!.sellPrice : 0f);
         Store.SetFloat(HUD.KeySellPrice, hud.sellPriceTotal);
     }
 

@@ -63,7 +63,7 @@ public class CustomerTests
     [Theory]
     [InlineData(true, 2, 5)]
     [InlineData(false, 3, 6)]
-    public void Reaction_Lasts3s_ThenTheCustomerWalksForwardAt10PerSecond(bool happy, int reaction, int walk)
+    public void Reaction_Lasts3s_ThenTheCustomerTurnsAwayAndWalksOffAt10PerSecond(bool happy, int reaction, int walk)
     {
         var (host, front, other) = Setup(CharacterInformation.Gender.FEMALE);
         var start = front.Placement.Position;
@@ -76,9 +76,22 @@ public class CustomerTests
         for (var i = 0; i < 59; i++) { Ask(); host.Frame(); }
         Assert.Equal(reaction, front.animator!.GetInteger("state"));
         Assert.Equal(start, front.Placement.Position);
-        for (var i = 0; i < 20; i++) { Ask(); host.Frame(); }
+        // A quarter turn at 360 degrees per second takes 5 frames of 0.05 s, on the spot.
+        var turning = 0;
+        while (Vector3.Distance(front.Placement.Forward, front.walkOff) > 1e-3f && turning < 10)
+        {
+            Assert.Equal(start, front.Placement.Position);
+            Ask();
+            host.Frame();
+            turning++;
+        }
+        Assert.Equal(5, turning);
         Assert.Equal(walk, front.animator.GetInteger("state"));
-        Assert.Equal(10f * 0.05f * 20, Vector3.Distance(start, front.Placement.Position), 1);
+        var turned = front.Placement.Position;
+        for (var i = 0; i < 20; i++) { Ask(); host.Frame(); }
+        Assert.Equal(10f * 0.05f * 20, Vector3.Distance(turned, front.Placement.Position), 3);
+        // Off along its own forward axis, never toward the table it faced.
+        Assert.Equal(start.Z, front.Placement.Position.Z, 4);
         Assert.Equal(1, other.animator!.GetInteger("state")); // not at the front: never reacts
     }
 

@@ -23,7 +23,7 @@ public class ScreenFlowTests
         var w = ShippedScene.Start();
         var s = w.Screens;
         Assert.True(s.homePanel!.ActiveSelf);
-        Assert.True(s.tutShop!.ActiveSelf);
+        Assert.False(s.tutShop!.ActiveSelf); // an empty purse pays for no decor: no shop hint
         Assert.All(s.buttonExtraType, b => Assert.Equal(Rgba.White, HighlightOf(b)));
         Assert.False(s.xtype1!.Interactable);
         Assert.False(s.xtype3!.Interactable);

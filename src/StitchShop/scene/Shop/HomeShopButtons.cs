@@ -1,11 +1,13 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.Screens;
 
 namespace StitchShop.SceneData;
 
 /// <summary>
 /// The decor-shop and machine-upgrade buttons on the home panel. The decor-shop button bounces
-/// ("Shopanim") while the purse covers the next decor item and rests ("Default") otherwise.
+/// ("Shopanim") while the purse covers the next decor item and rests ("Default") otherwise; the
+/// shop hint shows only until the player first opens the shop, and only while the purse can pay.
 /// </summary>
 public static class HomeShopButtons
 {
@@ -18,7 +20,11 @@ public static class HomeShopButtons
         var home = ctx.Canvas.Placement.Find("HomePanel")?.SceneObject ?? s.CreateObject("HomePanel", ctx.Canvas.Placement);
         screens.homePanel = home;
 
-        var shop = ShopUi.Button(s, home.Placement, "ShopButton", ShopUi.At(Vector2.Zero, 54, 560, 340, 140), Rgba.FromBytes(250, 160, 60), "<b>DECOR SHOP</b>", 50, screens.OnClickOpenShop);
+        var shop = ShopUi.Button(s, home.Placement, "ShopButton", ShopUi.At(Vector2.Zero, 54, 560, 340, 140), Rgba.FromBytes(250, 160, 60), "<b>DECOR SHOP</b>", 50, null);
+        // The visit is recorded first, so opening the shop the first time already hides the hint.
+        shop.OnClick.AddListener(screens.TurnOffTut);
+        shop.OnClick.AddListener(screens.OnClickOpenShop);
+        home.AddComponent<ShopHint>();
         ShopUi.Button(s, home.Placement, "UpgradeButton", ShopUi.At(new Vector2(1f, 0f), -54, 560, 340, 140), StitchShop.Shop.SkinMachine.MachineTabColor, "<b>UPGRADE</b>", 50, screens.OnClickMachineUpBtn);
 
         var animator = shop.SceneObject.AddComponent<Animator>();
@@ -28,5 +34,29 @@ public static class HomeShopButtons
             .Rotation("", (0f, Vector3.Zero), (0.12f, new Vector3(0, 0, 4)), (0.25f, new Vector3(0, 0, -4)), (0.37f, Vector3.Zero), (1f, Vector3.Zero)));
         animator.DefaultState = "Default";
         return new Parts(home, animator);
+    }
+}
+
+/// <summary>
+/// On the home panel: shows the hint "New decor in the shop!" while the purse can pay for the
+/// next decor item (the cheapest one not yet bought), until the shop has once been opened.
+/// </summary>
+public sealed class ShopHint : Component
+{
+    protected override void OnLateFrame()
+    {
+        var screens = CanvasControl.Instance;
+        if (!Alive(screens) || screens!.tutShop == null) return;
+        var wanted = Wanted();
+        if (screens.tutShop.ActiveSelf != wanted) screens.tutShop.SetActive(wanted);
+    }
+
+    private bool Wanted()
+    {
+        if (Store.GetInt("isClickShop", 0) == 1) return false;
+        var shop = StitchShop.Shop.Shop.instance;
+        if (!Alive(shop)) return false;
+        if (shop!.currentItem + 1 >= shop.items.Count) return false;
+        return Store.GetFloat("SellAmount", 0f) >= shop.currentPrice;
     }
 }

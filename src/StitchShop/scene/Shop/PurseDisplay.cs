@@ -22,6 +22,7 @@ public static class PurseDisplay
         purse.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
         var money = ShopUi.Label(s, purse.Placement, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
         money.Bold = true;
+        purse.AddComponent<Screens.ShownPurse>(p => p.text = money);
         var decrease = ShopUi.Label(s, purse.Placement, "Decrease", ShopUi.At(new Vector2(0.5f, 0f), 0, -90, 420, 80), "", 56, Paid);
         decrease.Bold = true;
         decrease.SceneObject.SetActive(false);

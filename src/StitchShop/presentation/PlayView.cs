@@ -1,0 +1,40 @@
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.Platform;
+using StitchShop.Sewing;
+
+namespace StitchShop.Presentation;
+
+/// <summary>
+/// The play area: the level's patch with its hoop or outline, between the in-play panel's top
+/// bar and its bottom tray; the customers stay out of view above the screen.
+/// </summary>
+public sealed class PlayView : CameraView
+{
+    protected override void CollectSubject(List<Vector3> points)
+    {
+        var level = Level.instance;
+        if (!Alive(level)) return;
+        MeshOutline.AddTree(level!.SceneObject, points, includeHidden: false);
+        if (level.levelGround != null) MeshOutline.AddTree(level.levelGround, points, includeHidden: true);
+    }
+
+    protected override void CollectKeepOut(List<Vector3> points) => AddCustomersShown(points);
+
+    protected override void MeasureBand(ref FreeBand band)
+    {
+        var hud = HUD.Instance;
+        if (!Alive(hud)) return;
+        // Top bar (the unlock bar and its items belong to the match panel by now).
+        band.Add(hud!.levelText);
+        band.Add(hud.moneyTxt);
+        band.Add(hud.patch);
+        foreach (var star in hud.stars) band.Add(star);
+        // Bottom tray and the row of buttons over it.
+        band.Add(hud.undoBtn);
+        band.Add(hud.doneBtn);
+        band.Add(hud.colorBtnColor);
+        foreach (var b in hud.buttons) band.Add(b);
+        foreach (var b in hud.buttonType) band.Add(b);
+    }
+}

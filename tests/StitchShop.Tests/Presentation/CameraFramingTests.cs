@@ -1,0 +1,239 @@
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.Platform;
+using StitchShop.Presentation;
+using StitchShop.Sewing;
+using StitchShop.Tests.Screens;
+using Xunit;
+
+namespace StitchShop.Tests.Presentation;
+
+/// <summary>What each camera view shows on the shipped scene, for a portrait and a landscape window.</summary>
+public class CameraFramingTests
+{
+    private const int ShippedLevels = 13;
+
+    public static TheoryData<int, int, int> LevelsAndWindows()
+    {
+        var data = new TheoryData<int, int, int>();
+        for (var level = 1; level <= ShippedLevels; level++)
+        {
+            data.Add(level, 426, 922);
+            data.Add(level, 1000, 620);
+        }
+        return data;
+    }
+
+    private static ShippedScene At(int level, int width, int height)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("CurrentLevel", level);
+        store.SetInt("CurrentLevelIndex", level - 1);
+        var w = ShippedScene.Start(store);
+        w.Host.Pointer.ScreenSize = new Vector2(width, height);
+        w.Host.Frames(1);
+        return w;
+    }
+
+    private static SceneCamera MainCamera(ShippedScene w) => CameraFollow.instance!.GetComponent<SceneCamera>()!;
+
+    private static void Settle(ShippedScene w) => Assert.True(w.Host.RunUntil(() => !CameraFollow.instance!.changeCamera, 2000));
+
+    /// <summary>The rim of the patch: its cloth and whatever holds or marks it (hoop, outline, pins).</summary>
+    private static List<Vector3> PatchRim(Level level)
+    {
+        var points = new List<Vector3>();
+        var roots = new List<SceneObject>();
+        if (level.shape != null) roots.Add(level.shape);
+        if (level.levelGround != null) roots.Add(level.levelGround);
+        Assert.NotEmpty(roots);
+        foreach (var root in roots)
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var m = r.Placement.WorldMatrix;
+            if (r.Mesh.Shape is MeshShape.Torus or MeshShape.Ring or MeshShape.Disc)
+                for (var i = 0; i < 72; i++)
+                {
+                    var a = i * MathF.Tau / 72;
+                    points.Add(Vector3.Transform(new Vector3(MathF.Cos(a) * 0.5f, 0, MathF.Sin(a) * 0.5f), m));
+                }
+            else
+                foreach (var c in new[] { -0.5f, 0.5f })
+                {
+                    points.Add(Vector3.Transform(new Vector3(c, 0, 0), m));
+                    points.Add(Vector3.Transform(new Vector3(0, 0, c), m));
+                }
+        }
+        return points;
+    }
+
+    /// <summary>Corners of every part a live customer shows.</summary>
+    private static List<Vector3> CustomerPoints(ShippedScene w)
+    {
+        var points = new List<Vector3>();
+        foreach (var c in w.Host.Scene.FindComponents<Customers>())
+        foreach (var r in c.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var m = r.Placement.WorldMatrix;
+            var h = r.Mesh.Shape == MeshShape.Capsule ? 1f : 0.5f;
+            for (var i = 0; i < 8; i++)
+                points.Add(Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -0.5f : 0.5f), m));
+        }
+        Assert.Equal(3, w.Host.Scene.FindComponents<Customers>().Count);
+        return points;
+    }
+
+    /// <summary>Between the lowest control of the top bar and the highest of the bottom tray, in screen pixels.</summary>
+    private static (float Bottom, float Top) InPlayFreeBand(HUD hud, Vector2 screen)
+    {
+        Component?[] top = [hud.levelText, hud.moneyTxt, hud.patch, .. hud.stars];
+        Component?[] bottom = [hud.undoBtn, hud.doneBtn, hud.colorBtnColor, .. hud.buttons, .. hud.buttonType];
+        var lowestTop = top.Where(c => c != null).Min(c => c!.SceneObject.GetComponent<UiRect>()!.GetRect().Y);
+        var highestBottom = bottom.Where(c => c != null).Max(c => { var r = c!.SceneObject.GetComponent<UiRect>()!.GetRect(); return r.Y + r.Height; });
+        return (CanvasScaler.ReferenceToScreen(new Vector2(0, highestBottom), screen).Y, CanvasScaler.ReferenceToScreen(new Vector2(0, lowestTop), screen).Y);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndWindows))]
+    public void ThePlayCamera_FramesThePatchWholeInTheFreeBand_AndShowsNoCustomer(int levelNumber, int width, int height)
+    {
+        var w = At(levelNumber, width, height);
+        w.Click("TapToPlay");
+        Settle(w);
+        w.Host.Frames(2);
+        var screen = new Vector2(width, height);
+        var camera = MainCamera(w);
+        var (bottom, top) = InPlayFreeBand(w.Hud, screen);
+        Assert.True(top - bottom > height * 0.3f, $"free band {bottom}..{top}");
+
+        var minY = float.MaxValue;
+        var maxY = float.MinValue;
+        var minX = float.MaxValue;
+        var maxX = float.MinValue;
+        foreach (var p in PatchRim(w.Level))
+        {
+            Assert.True(LoaderFollow.ScreenSpot(camera, p, screen, out var px), $"rim point {p} behind the camera");
+            (minX, maxX, minY, maxY) = (MathF.Min(minX, px.X), MathF.Max(maxX, px.X), MathF.Min(minY, px.Y), MathF.Max(maxY, px.Y));
+        }
+        var where = $"level {levelNumber} at {width}x{height}: patch x {minX:0}..{maxX:0}, y {minY:0}..{maxY:0}; free band y {bottom:0}..{top:0}, kept out {((PlayView)CameraFollow.instance!.playArea!.SceneObject.GetComponent<CameraView>()!).keptOut}";
+        // Inside the panel's free area: between its bars, and no wider than the panel.
+        var panel = CanvasScaler.CanvasOnScreen(screen);
+        Assert.True(minX >= panel.X && maxX <= panel.X + panel.Width && minY >= bottom && maxY <= top, where);
+        // Framed, not lost in the middle: it fills the band's height or the panel's width.
+        Assert.True(maxY - minY > (top - bottom) * 0.8f || maxX - minX > panel.Width * 0.8f, where);
+
+        foreach (var p in CustomerPoints(w))
+        {
+            if (!LoaderFollow.ScreenSpot(camera, p, screen, out var px)) continue;
+            var seen = px.X >= 0 && px.X <= width && px.Y >= 0 && px.Y <= height;
+            Assert.False(seen, $"{where}: a customer shows at {px}");
+        }
+    }
+
+    public static TheoryData<int, int> Windows() => new() { { 426, 922 }, { 1000, 620 } };
+
+    /// <summary>Where a set of world points shows on the screen, in pixels; null when any lies behind the camera.</summary>
+    private static UiBounds? OnScreen(SceneCamera camera, IEnumerable<Vector3> points, Vector2 screen)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            if (!LoaderFollow.ScreenSpot(camera, p, screen, out var px)) return null;
+            min = Vector2.Min(min, px);
+            max = Vector2.Max(max, px);
+        }
+        return UiBounds.FromMinMax(min, max);
+    }
+
+    private static List<Vector3> Corners(SceneObject root, float lowestY = float.NegativeInfinity)
+    {
+        var points = new List<Vector3>();
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            var m = r.Placement.WorldMatrix;
+            var h = r.Mesh.Shape == MeshShape.Capsule ? 1f : r.Mesh.Shape is MeshShape.Disc or MeshShape.Ring ? 0f : 0.5f;
+            for (var i = 0; i < 8; i++)
+            {
+                var p = Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -0.5f : 0.5f), m);
+                if (p.Y >= lowestY) points.Add(p);
+            }
+        }
+        return points;
+    }
+
+    private static bool Overlap(UiBounds a, UiBounds b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static float ScreenY(UiRect rect, Vector2 screen, bool top)
+    {
+        var r = rect.GetRect();
+        return CanvasScaler.ReferenceToScreen(new Vector2(0, top ? r.Y + r.Height : r.Y), screen).Y;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheOrderView_ShowsTheCustomersAboveTheTableWhole_BetweenTheTitleAndTheButtons(int width, int height)
+    {
+        // The window takes its shape after start-up: the rig at home follows it.
+        var w = At(2, width, height);
+        w.Store.SetFloat("SellAmount", 5000f);
+        w.Host.Frames(2);
+        Assert.True(w.Screens.tutShop!.ActiveSelf);
+        var screen = new Vector2(width, height);
+        var home = w.Screens.homePanel!.Placement;
+        var below = new List<float> { ScreenY(w.Screens.tutShop.GetComponent<UiRect>()!, screen, top: true) };
+        var above = new List<float> { ScreenY(w.Screens.homeMoney!.GetComponent<UiRect>()!, screen, top: false) };
+        for (var i = 0; i < home.ChildCount; i++)
+        {
+            var child = home.GetChild(i).SceneObject;
+            if (child.GetComponent<UiButton>() is { } b) below.Add(ScreenY(b.SceneObject.GetComponent<UiRect>()!, screen, top: true));
+            else if (child.GetComponent<UiText>() is { } t) above.Add(ScreenY(t.SceneObject.GetComponent<UiRect>()!, screen, top: false));
+        }
+        var (bottom, top) = (below.Max(), above.Min());
+
+        // What shows over the table's far edge.
+        var seen = OnScreen(MainCamera(w), CustomerPoints(w).Where(p => p.Y >= -1f), screen);
+        Assert.NotNull(seen);
+        var r = seen!.Value;
+        var where = $"{width}x{height}: customers x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
+        var panel = CanvasScaler.CanvasOnScreen(screen);
+        Assert.True(r.X >= panel.X && r.X + r.Width <= panel.X + panel.Width && r.Y >= bottom && r.Y + r.Height <= top, where);
+        Assert.True(r.Height > (top - bottom) * 0.7f || r.Width > panel.Width * 0.7f, where);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheDecorView_ShowsEveryItemWhole_WithNoCustomerInFrontOfOrInsideOne(int width, int height)
+    {
+        var w = At(2, width, height);
+        w.Store.SetInt("SavedItem", 10);
+        StitchShop.Shop.Shop.instance!.UpdateMoney();
+        w.Click("ShopButton");
+        w.Host.RunSeconds(1f);
+        Settle(w);
+        var screen = new Vector2(width, height);
+        var camera = MainCamera(w);
+        var shop = StitchShop.Shop.Shop.instance!;
+        foreach (var item in shop.items) item.SetActive(true);
+        var bottom = ScreenY(w.Screens.shopPanel!.Placement.Find("ShopCard")!.SceneObject.GetComponent<UiRect>()!, screen, top: true);
+        var top = ScreenY(w.Screens.homeMoney!.GetComponent<UiRect>()!, screen, top: false);
+
+        var customers = w.Host.Scene.FindComponents<Customers>().Select(c => (Screen: OnScreen(camera, Corners(c.SceneObject), screen), World: Corners(c.SceneObject))).ToList();
+        foreach (var item in shop.items)
+        {
+            var points = Corners(item, lowestY: StitchShop.SceneData.SceneEnvironment.FloorY);
+            var seen = OnScreen(camera, points, screen);
+            Assert.NotNull(seen);
+            var r = seen!.Value;
+            var where = $"{item.Name} at {width}x{height}: x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
+            Assert.True(r.X >= 0 && r.X + r.Width <= width && r.Y >= bottom && r.Y + r.Height <= top, where);
+            var box = (Min: points.Aggregate(Vector3.Min), Max: points.Aggregate(Vector3.Max));
+            foreach (var (onScreen, world) in customers)
+            {
+                Assert.False(onScreen is { } c && Overlap(c, r), $"{where}: a customer shows over it");
+                Assert.DoesNotContain(world, p => p.X > box.Min.X && p.X < box.Max.X && p.Z > box.Min.Z && p.Z < box.Max.Z && p.Y < box.Max.Y);
+            }
+        }
+    }
+}
