@@ -86,10 +86,12 @@ public class CameraFramingTests
     /// <summary>Between the lowest control of the top bar and the highest of the bottom tray, in screen pixels.</summary>
     private static (float Bottom, float Top) InPlayFreeBand(HUD hud, Vector2 screen)
     {
-        Component?[] top = [hud.levelText, hud.moneyTxt, hud.patch, .. hud.stars];
-        Component?[] bottom = [hud.undoBtn, hud.doneBtn, hud.colorBtnColor, .. hud.buttons, .. hud.buttonType];
-        var lowestTop = top.Where(c => c != null).Min(c => c!.SceneObject.GetComponent<UiRect>()!.GetRect().Y);
-        var highestBottom = bottom.Where(c => c != null).Max(c => { var r = c!.SceneObject.GetComponent<UiRect>()!.GetRect(); return r.Y + r.Height; });
+        Component?[] controls = [hud.levelText, hud.moneyTxt, hud.patch, .. hud.stars, hud.undoBtn, hud.doneBtn, hud.colorBtnColor, .. hud.buttons, .. hud.buttonType];
+        var rects = controls.Where(c => c != null).Select(c => c!.SceneObject.GetComponent<UiRect>()!.GetRect()).ToList();
+        // A control above the middle of the canvas belongs to the top bar, one below it to the tray.
+        var middle = CanvasScaler.ReferenceHeight / 2;
+        var lowestTop = rects.Where(r => r.Y >= middle).Min(r => r.Y);
+        var highestBottom = rects.Where(r => r.Y + r.Height <= middle).Max(r => r.Y + r.Height);
         return (CanvasScaler.ReferenceToScreen(new Vector2(0, highestBottom), screen).Y, CanvasScaler.ReferenceToScreen(new Vector2(0, lowestTop), screen).Y);
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using StitchShop.Platform;
 using StitchShop.Platform.UI;
+using StitchShop.Sewing;
 
 namespace StitchShop.Tests.Screens;
 
@@ -25,6 +26,8 @@ internal static class LayoutCheck
             var w = item.Widget;
             var rect = item.Layout.Rect;
             if (!Visible(w)) continue;
+            // The loader ring rides on the needle's spot in the 3D view, wherever the camera puts it.
+            if (item.Canvas.GetComponent<LoaderFollow>() != null) continue;
             if (rect.X < -Tolerance || rect.Y < -Tolerance || rect.X + rect.Width > CanvasScaler.ReferenceWidth + Tolerance
                 || rect.Y + rect.Height > CanvasScaler.ReferenceHeight + Tolerance)
                 faults.Add($"{Describe(w)} lies outside the 828x1792 canvas at {Show(rect)}");
