@@ -157,7 +157,7 @@ public sealed partial class AutoPlayer : IInputSource
             ok.Value = false;
             yield break;
         }
-        engine.Log.Info($"Autoplay: tap '{name}' at {at.Value.X:0},{at.Value.Y:0}");
+        engine.Log.Debug($"Autoplay: tap '{name}' at {at.Value.X:0},{at.Value.Y:0}");
         MoveTo(at.Value);
         yield return null;
         Press(at.Value);

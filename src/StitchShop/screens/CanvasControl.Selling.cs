@@ -18,7 +18,7 @@ public partial class CanvasControl
     public void OnClickSell()
     {
         StartRoutine(CollectMoney());
-        Log.Info("CLICK....");
+        Log.Debug("CLICK....");
         clickSell = true;
     }
 

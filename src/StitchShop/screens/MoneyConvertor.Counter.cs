@@ -23,7 +23,7 @@ public partial class MoneyConvertor
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens) || !screens!.clickSell || !(currentMoney <= targetMoney)) return;
-        Log.Info("money");
+        Log.Debug("money");
         var step = CountPerSecond * Time.DeltaTime;
         currentMoney = targetMoney - currentMoney <= step ? targetMoney : currentMoney + step;
         SetMoneyText(currentMoney);

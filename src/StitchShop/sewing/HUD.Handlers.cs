@@ -16,7 +16,7 @@ public partial class HUD
         SetImageColor(colorBtnColor, HeadColor(value));
         var head = PlayerControl.instance;
         if (Alive(head)) head!.ChangeThreadColor();
-        Log.Info("HUD colorINT:" + value);
+        Log.Debug("HUD colorINT:" + value);
 
         if (!IsTutorial()) return;
         var screens = ScreenController();

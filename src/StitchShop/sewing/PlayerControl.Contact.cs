@@ -45,7 +45,7 @@ public partial class PlayerControl
                     ClearWrong(mark);
                     level.colorGreen++;
                     journal?.NoteHit(2);
-                    Log.Info("GREEN");
+                    Log.Debug("GREEN");
                 }
                 break;
             case "blue":

@@ -84,7 +84,7 @@ public partial class PlayerControl : Component
         if (Alive(level))
         {
             SetLevelColor(level!.levelColorIndex);
-            Log.Info(level.levelColorIndex.ToString(CultureInfo.InvariantCulture) + "::::::::::::::::COLORINDEX");
+            Log.Debug(level.levelColorIndex.ToString(CultureInfo.InvariantCulture) + "::::::::::::::::COLORINDEX");
             SetLevelRadius();
         }
         else

@@ -55,6 +55,6 @@ public partial class WrongColor : Component
         if (head.IsUndone(stroke)) return;
         head.JournalOf(stroke)?.NoteCell(SceneObject, this);
         wrong = true;
-        Log.Info("wrong");
+        Log.Debug("wrong");
     }
 }

@@ -133,4 +133,6 @@ internal sealed class GameWorld
     }
 
     public int InfoLines(string text) => Host.Lines.Count(l => l.Level == LogLevel.Info && l.Text == text);
+
+    public int DebugLines(string text) => Host.Lines.Count(l => l.Level == LogLevel.Debug && l.Text == text);
 }

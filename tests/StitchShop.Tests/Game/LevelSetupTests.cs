@@ -149,7 +149,7 @@ public class LevelSetupTests
         Assert.Null(head.Placement.Parent);
         Assert.Equal(1.25f, head.radius);
         Assert.Equal(GameWorld.ThreadTable[3], level.levelColor);
-        Assert.Equal(1, world.InfoLines("3::::::::::::::::COLORINDEX"));
+        Assert.Equal(1, world.DebugLines("3::::::::::::::::COLORINDEX"));
         Assert.Same(world.Host.Scene.FindComponent<Enemy>(), level.enemy);
         Assert.Same(world.Host.Scene.FindComponent<Customers>(), level.customers);
     }

@@ -49,7 +49,7 @@ public class MoneyCounterTests
         Assert.InRange(frames, 30, 31);
         Assert.Equal(350f, money.currentMoney);
         Assert.EndsWith("350", screens.moneyTxt!.Text);
-        Assert.Contains(host.Lines, l => l.Text == "money");
+        Assert.Contains(host.Lines, l => l.Level == LogLevel.Debug && l.Text == "money");
     }
 
     [Fact]

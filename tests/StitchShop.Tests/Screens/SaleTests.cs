@@ -37,7 +37,7 @@ public class SaleTests
         Assert.Equal(50f, w.Store.GetFloat("SellAmount", -1f));
         w.Host.Frames(2);
         Assert.Equal(0, Pieces(w));
-        Assert.Single(w.Host.Lines, l => l.Text == "CLICK....");
+        Assert.Single(w.Host.Lines, l => l.Level == LogLevel.Debug && l.Text == "CLICK....");
     }
 
     [Fact]

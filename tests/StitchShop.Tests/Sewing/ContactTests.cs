@@ -40,7 +40,7 @@ public class ContactTests
         Assert.Equal("xwall", w.Cell(0).Tag);
         Assert.Equal(1, w.Head.filledCount);
         Assert.Equal(counts ? 1 : 0, w.Hits(cell));
-        Assert.Equal(cell == "green" && counts ? 1 : 0, w.InfoLines("GREEN"));
+        Assert.Equal(cell == "green" && counts ? 1 : 0, w.DebugLines("GREEN"));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class ContactTests
         var w = new ContactWorld(["blue"]);
         w.StitchOnto(0, Blue);
         Assert.False(w.Cell(0).GetComponent<WrongColor>()!.wrong);
-        Assert.Equal(0, w.InfoLines("wrong"));
+        Assert.Equal(0, w.DebugLines("wrong"));
     }
 
     [Fact]

@@ -79,5 +79,5 @@ internal sealed class ContactWorld
         "orange" => Level.colorOrange, _ => -1,
     };
 
-    public int InfoLines(string text) => world.InfoLines(text);
+    public int DebugLines(string text) => world.DebugLines(text);
 }

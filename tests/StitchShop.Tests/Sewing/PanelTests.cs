@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Game;
+using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
 using Xunit;
@@ -54,7 +55,7 @@ public class PanelTests
         Assert.Equal(w.Head.threadColor[4], w.Panel.colorBtnColor!.TargetImage!.Color);
         var spool = w.Head.Placement.GetChild(1).SceneObject.GetComponent<StitchShop.Platform.MeshRenderer>()!;
         Assert.Equal(w.Head.threadColor[4], spool.Material.Color);
-        Assert.Contains(w.Host.Lines, l => l.Text == "HUD colorINT:4");
+        Assert.Contains(w.Host.Lines, l => l.Level == LogLevel.Debug && l.Text == "HUD colorINT:4");
         // Outside the tutorial the colour panel closes shortly after a colour is picked.
         w.Host.RunSeconds(0.35f);
         Assert.False(w.Panel.MainColorPanel!.ActiveSelf);

@@ -32,6 +32,11 @@ public class AutoplayWindowTests(ITestOutputHelper log)
             Assert.Equal(0, run.ExitCode);
             var lines = LevelLines(run.Output);
             Assert.Equal(4, lines.Length);
+            // The play trace goes to the log file only; stderr keeps what a player needs to see.
+            Assert.DoesNotContain(" DEBUG ", run.Errors, StringComparison.Ordinal);
+            var logged = File.ReadAllText(Path.Combine(dir, "log.txt"));
+            Assert.Contains(" DEBUG money", logged, StringComparison.Ordinal);
+            Assert.Contains(" DEBUG CLICK....", logged, StringComparison.Ordinal);
 
             var (ints, floats) = Settings(dir);
             Assert.Equal(5, ints["CurrentLevel"]);
