@@ -23,7 +23,10 @@ public sealed partial class AutoPlayer
         foreach (var s in WaitFor(() => Button(ScreenNames.Colour(pick)) != null, 1.5f, offered)) yield return s;
         // The tutorial offers only its own thread: sew on with what is on the head.
         if (offered.Value)
+        {
+            Shot("threads");
             foreach (var s in Tap(ScreenNames.Colour(pick), ok)) yield return s;
+        }
         ok.Value = true;
     }
 
@@ -33,6 +36,8 @@ public sealed partial class AutoPlayer
         Shot("sewing");
         foreach (var s in Tap(ScreenNames.Done, ok)) yield return s;
         if (!ok.Value) yield break;
+        foreach (var f in Frames(10)) yield return f;
+        Shot("done");
         foreach (var s in Tap(ScreenNames.Yes, ok)) yield return s;
         if (!ok.Value) yield break;
 
@@ -42,6 +47,8 @@ public sealed partial class AutoPlayer
             engine.Log.Error("Autoplay: the extra-thread panel did not open.");
             yield break;
         }
+        foreach (var f in Frames(20)) yield return f;
+        Shot("frame");
         foreach (var s in Tap(ScreenNames.ExtraColour(Rng.Next(ThreadPalette.Count)), ok)) yield return s;
         foreach (var s in Tap(ScreenNames.ExtraType(1), ok)) yield return s;
         if (Button(ScreenNames.FrameDone) != null)

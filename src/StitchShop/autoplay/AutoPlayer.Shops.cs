@@ -23,6 +23,7 @@ public sealed partial class AutoPlayer
                 foreach (var s in Tap(ScreenNames.BuySkin, ok)) yield return s;
                 foreach (var f in Frames(170)) yield return f; // the roll ends at 2.0 s
             }
+            Shot("upgrade");
             foreach (var s in Tap(ScreenNames.CloseUpgrade, ok)) yield return s;
             foreach (var f in Frames(20)) yield return f;
         }
@@ -34,6 +35,8 @@ public sealed partial class AutoPlayer
         foreach (var s in WaitFor(() => Button(ScreenNames.BuyDecor) != null, 4f, ready)) yield return s;
         if (ready.Value)
         {
+            foreach (var f in Frames(30)) yield return f;
+            Shot("decor");
             foreach (var s in Tap(ScreenNames.BuyDecor, ok)) yield return s;
             var again = new StrongBox<bool>(true);
             foreach (var s in WaitFor(() => Button(ScreenNames.CloseDecor) != null, 5f, again)) yield return s;

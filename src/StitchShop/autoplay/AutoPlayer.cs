@@ -49,7 +49,7 @@ public sealed partial class AutoPlayer : IInputSource
         LevelFinished?.Invoke(LevelsPlayed);
     }
 
-    /// <summary>Asked for when the player would want a picture of the screen (home, sewing, match, unlock).</summary>
+    /// <summary>Asked for when the player would want a picture of the screen (home, shops, threads, sewing, done, frame, match, unlock).</summary>
     public event Action<string>? ScreenshotWanted;
 
     private readonly HashSet<string> shotsTaken = new();
