@@ -2,7 +2,7 @@ using System.Numerics;
 
 using Xunit;
 
-namespace StitchShop.Tests.Window;
+namespace StitchShop.WindowTests;
 
 public class CanvasAndInputTests
 {

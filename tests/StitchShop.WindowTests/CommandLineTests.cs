@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 using Xunit;
 
-namespace StitchShop.Tests.Window;
+namespace StitchShop.WindowTests;
 
 public class CommandLineTests
 {

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace StitchShop.Tests.Window;
+namespace StitchShop.WindowTests;
 
 /// <summary>
 /// The desktop app is built beside the tests but not referenced (it pulls in the native renderer),

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace StitchShop.Tests.Window;
+namespace StitchShop.WindowTests;
 
 /// <summary>Runs the real app in a window: under xvfb-run when it is installed, on the desktop's display otherwise.</summary>
 public static class AppRunner

@@ -1,7 +1,7 @@
 using Xunit;
 using Xunit.Abstractions;
 
-namespace StitchShop.Tests.Window;
+namespace StitchShop.WindowTests;
 
 /// <summary>Runs the real app for 120 frames under a virtual screen and looks at its last frame.</summary>
 public class AppSmokeTest(ITestOutputHelper log)

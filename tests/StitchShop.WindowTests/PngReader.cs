@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace StitchShop.Tests.Window;
+namespace StitchShop.WindowTests;
 
 /// <summary>Just enough PNG decoding to inspect a screenshot: 8-bit RGB or RGBA, not interlaced.</summary>
 internal static class PngReader
