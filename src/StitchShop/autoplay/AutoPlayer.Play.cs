@@ -14,6 +14,9 @@ public sealed partial class AutoPlayer
         while (LevelsPlayed < Options.Levels)
         {
             foreach (var s in WaitFor(() => Alive(GameControl.instance) && Button(ScreenNames.TapToPlay) != null, 20f, ok)) yield return s;
+            // A fresh window takes a few frames to settle at its size before it is worth a picture.
+            if (LevelsPlayed == 0 && ScreenshotWanted != null)
+                foreach (var f in Frames(30)) yield return f;
             Shot("home");
             if (Options.VisitShops)
             {

@@ -30,10 +30,11 @@ public static class MachineUpgradePanel
         var screens = ctx.Screens!;
         var panel = s.CreateObject("MachineUpgradePanel", ctx.Canvas.Placement);
         panel.AddComponent(UiRect.Stretch());
-        UiModal.Mark(panel, new Rgba(0f, 0f, 0f, 0f));
-        ShopUi.Card(s, panel.Placement, "Dim", UiRect.Stretch(), new Rgba(0.1f, 0.06f, 0.12f, 0.55f), 0f);
+        // The panel's own backdrop dims the whole window, bars included.
+        UiModal.Mark(panel, new Rgba(0.1f, 0.06f, 0.12f, 0.55f));
 
-        var card = ShopUi.Card(s, panel.Placement, "Background", ShopUi.Centered(0, -10, 790, 1520), SkinMachine.MachineTabColor, 52f);
+        // Low enough that the purse above it stays clear of its edge.
+        var card = ShopUi.Card(s, panel.Placement, "Background", ShopUi.Centered(0, -40, 790, 1520), SkinMachine.MachineTabColor, 52f);
         var background = card.GetComponent<UiImage>()!;
         var top = new Vector2(0.5f, 1f);
         ShopUi.Label(s, card.Placement, "Title", ShopUi.At(top, 0, -36, 700, 90), "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
