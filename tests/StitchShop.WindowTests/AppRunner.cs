@@ -7,6 +7,8 @@ public static class AppRunner
 {
     public sealed record Run(bool Exited, int ExitCode, string Output, string Errors);
 
+    private static int runs;
+
     /// <summary>Why no window can open here, or null when one can.</summary>
     public static string? WhyNoWindow()
     {
@@ -24,8 +26,13 @@ public static class AppRunner
             WorkingDirectory = workingDirectory,
         };
         if (xvfb is not null)
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+        {
+            // Runs start side by side: each looks for a free display from its own number up,
+            // so two starting at once do not both take the first free one.
+            int display = 100 + (Environment.ProcessId % 50) * 20 + Interlocked.Increment(ref runs) % 20;
+            foreach (var a in new[] { "-a", "-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", "dotnet" })
                 psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(AppAssembly.DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
 

@@ -6,8 +6,10 @@ using Xunit.Abstractions;
 
 namespace StitchShop.WindowTests;
 
-/// <summary>The game played by itself in the real window, through the pointer, as a player meets it.</summary>
-// A class of its own, so the runner plays it beside the other windows.
+/// <summary>
+/// The game played by itself in the real window, through the pointer, as a player meets it.
+/// A class of its own, so the runner plays it beside the other window runs.
+/// </summary>
 public class AutoplayRoadTests(ITestOutputHelper log)
 {
     [Fact]
