@@ -9,6 +9,12 @@ public partial class Level
     /// <summary>Outside stitches up to this many are forgiven; from the next one on all count.</summary>
     private const int ForgivenOutsideStitches = 10;
 
+    /// <summary>Score points the counted outside stitches cost (0 when they were forgiven), set by scoring.</summary>
+    public float outsideCostPercent;
+
+    /// <summary>Outside stitches that counted against the score (0 when they were forgiven), set by scoring.</summary>
+    public int outsideCounted;
+
     /// <summary>Fill of the first result star, held within 0 to 1 like a UI fill amount.</summary>
     public float starFill;
 
@@ -38,6 +44,11 @@ public partial class Level
             // Left to right as written, widened like the platform's float arithmetic, then kept as 32 bits.
             filledPercent = (float)((double)percentVarFill * (float)(filled * 100) / (e + totalCount));
         }
+        // What the counted outside stitches took off the score, for the match panel to tell.
+        outsideCostPercent = e > 0 && totalCount > 0
+            ? Math.Max(0f, (float)((double)percentVarFill * (float)(filled * 100) / totalCount) - filledPercent)
+            : 0f;
+        outsideCounted = e;
 
         ScoreColor(totalRedCount, totalRedPercent, ref colorRed, wrongCountRed, ref filledRedColorPercent, ref redPercent);
         ScoreColor(totalBlackCount, totalBlackPercent, ref colorBlack, wrongCountBlack, ref filledBlackColorPercent, ref blackPercent);

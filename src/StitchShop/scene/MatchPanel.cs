@@ -16,6 +16,7 @@ namespace StitchShop.SceneData;
 public static class MatchPanel
 {
     private static readonly Rgba StarOff = Rgba.FromBytes(120, 104, 128);
+    private static readonly Rgba Lost = Rgba.FromBytes(196, 64, 72);
 
     // Card layout in reference units: the upper part hangs from the card's top edge, price, unlock
     // bar and button stand on its bottom edge, and the card grows with the rows of colour lines.
@@ -115,6 +116,26 @@ public static class MatchPanel
             lines[k] = new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, percent);
         }
         screens.matchColorLines = lines;
+        screens.matchOutsideLine = OutsideLine(s, area);
+    }
+
+    /// <summary>The line for stitches laid outside the pattern: a crossed-out swatch, "outside" and the points they cost.</summary>
+    private static CanvasControl.MatchColorLine OutsideLine(Scene s, SceneObject area)
+    {
+        var h = CanvasControl.MatchLineHeight;
+        var w = CanvasControl.MatchLineWidth;
+        var line = Group(s, area, "OutsideLine", UiRect.Anchored(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(w, h)), shown: false);
+        var edge = Box(s, line, "Swatch", UiRect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44)), new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
+        edge.RaycastTarget = false;
+        var swatch = Box(s, edge.SceneObject, "Fabric", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), Rgba.FromBytes(226, 212, 200), 10);
+        swatch.RaycastTarget = false;
+        Label(s, swatch.SceneObject, "Cross", UiRect.Stretch(), "<b>x</b>", 34, Lost);
+        var name = Label(s, line, "Name", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(w - 58 - 110, h)), "outside", 36, Ink);
+        name.Horizontal = HorizontalAlign.Left;
+        var cost = Label(s, line, "Share", UiRect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110, h)), "-0%", 36, Lost);
+        cost.Horizontal = HorizontalAlign.Right;
+        cost.Bold = true;
+        return new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, cost);
     }
 
     /// <summary>Three stars on one animator: one, two or three of them light up and pop.</summary>

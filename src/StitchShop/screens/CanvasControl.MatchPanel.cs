@@ -30,6 +30,9 @@ public partial class CanvasControl
     /// <summary>One line per colour index; the panel shows the lines of the pattern's colours.</summary>
     public MatchColorLine?[] matchColorLines = [];
 
+    /// <summary>The line under the colours that tells what stitches outside the pattern cost; shown only when they cost something.</summary>
+    public MatchColorLine? matchOutsideLine;
+
     /// <summary>The match panel's card, which grows by one line height per row of colour lines.</summary>
     public UiRect? matchCard;
     public float matchCardHeightWithoutLines;
@@ -74,8 +77,10 @@ public partial class CanvasControl
         for (var k = 0; k < matchColorLines.Length; k++)
             if (level != null && level.CensusCountOf(k) > 0 && matchColorLines[k] != null) shown++;
 
-        var columns = shown > MatchLinesInOneColumn ? 2 : 1;
-        var rows = (shown + columns - 1) / columns;
+        var outside = level != null && level.outsideCounted > 0 && matchOutsideLine != null;
+        var lineCount = shown + (outside ? 1 : 0);
+        var columns = lineCount > MatchLinesInOneColumn ? 2 : 1;
+        var rows = (lineCount + columns - 1) / columns;
         if (matchCard != null) matchCard.SizeDelta = new Vector2(matchCard.SizeDelta.X, matchCardHeightWithoutLines + rows * MatchLineHeight);
         for (var k = 0; k < matchColorLines.Length; k++)
             if (matchColorLines[k] is { } line) line.line.SetActive(false);
@@ -89,6 +94,13 @@ public partial class CanvasControl
             line.line.SetActive(true);
             line.rect.AnchoredPosition = MatchLinePosition(i, rows, columns);
             line.share.Text = ShownPercent(level.ColorFillOf(color)).ToString(CultureInfo.InvariantCulture) + "%";
+        }
+        matchOutsideLine?.line.SetActive(outside);
+        if (outside)
+        {
+            // Last in the list: what was lost, after what was sewn.
+            matchOutsideLine!.rect.AnchoredPosition = MatchLinePosition(shown, rows, columns);
+            matchOutsideLine.share.Text = "-" + ShownPercent(level!.outsideCostPercent).ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 

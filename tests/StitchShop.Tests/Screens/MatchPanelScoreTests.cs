@@ -83,6 +83,63 @@ public class MatchPanelScoreTests
     }
 
     [Theory]
+    // Up to ten outside stitches are forgiven and need no line.
+    [InlineData(0, 0, false)]
+    [InlineData(10, 0, false)]
+    [InlineData(11, 0, true)]
+    [InlineData(60, 0, true)]
+    // With every colour on the card the outside line still fits beside them.
+    [InlineData(60, 9, true)]
+    public void Stitches_outside_the_pattern_show_what_they_cost_once_they_count(int outside, int colours, bool shown)
+    {
+        var w = ToTheMatchPanel(level =>
+        {
+            if (colours == 9)
+            {
+                level.totalRedCount = 1;
+                level.totalGreenCount = 3;
+                level.totalBlueCount = 4;
+                level.totalPinkCount = 5;
+                level.totalPurpleCount = 6;
+                level.totalWhiteCount = 7;
+                level.totalBlackCount = 8;
+            }
+            level.colorYellow = level.totalYellowCount;
+            level.colorOrange = level.totalOrangeCount;
+            PlayerControl.instance!.filledCount = level.totalYellowCount + level.totalOrangeCount;
+            level.enemy!.count = outside;
+        });
+        var level = w.Level;
+        var line = w.Screens.matchOutsideLine!;
+        Assert.Equal(shown, line.line.ActiveInHierarchy);
+        if (!shown)
+        {
+            Assert.Equal(0f, level.outsideCostPercent);
+            if (colours == 0) Assert.Equal("100% match", w.Screens.matchPercentTxt!.Text);
+            return;
+        }
+
+        // The cost is what the score would have had without them.
+        var filled = level.totalYellowCount + level.totalOrangeCount;
+        var expected = level.percentVarFill * filled * 100f / level.totalCount - level.percentVarFill * filled * 100f / (outside + level.totalCount);
+        Assert.Equal(expected, level.outsideCostPercent, 3);
+        Assert.True(level.outsideCostPercent > 0f);
+        Assert.Equal("-" + CanvasControl.ShownPercent(level.outsideCostPercent).ToString(CultureInfo.InvariantCulture) + "%", line.share.Text);
+        if (colours == 0) Assert.Equal(100, CanvasControl.ShownPercent(level.totalPercent + level.outsideCostPercent));
+
+        // After the colours, inside the card, clear of everything else.
+        var card = RectOf(w.Screens.matchCard!.SceneObject);
+        var own = RectOf(line.line);
+        Assert.True(Inside(own, card), "the outside line leaves the card");
+        var colourLines = Enumerable.Range(0, Words.Length).Where(k => Line(w, k).ActiveInHierarchy).Select(k => RectOf(Line(w, k))).ToList();
+        Assert.Equal(colours == 9 ? 9 : 2, colourLines.Count);
+        foreach (var r in colourLines) Assert.False(Overlap(own, r), "the outside line covers a colour line");
+        foreach (var r in new[] { RectOf(w.Screens.sellPriceLevel!.SceneObject), RectOf(w.Screens.collectButton!.SceneObject), RectOf(w.Screens.unlockLoaderPanel!) })
+            Assert.False(Overlap(own, r), "the outside line covers the price, the bar or the button");
+        if (colours == 0) Assert.True(own.Y < colourLines.Min(r => r.Y), "the outside line comes after the colours");
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(4)]
