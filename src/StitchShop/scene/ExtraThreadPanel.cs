@@ -76,7 +76,7 @@ public static class ExtraThreadPanel
         marks.frameDone = Button(s, card, "FrameDone", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
         screens.extraThreadPanel = panel;
 
-        screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold the mouse button to sew the frame", pointer: false);
+        screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);
     }
 
     /// <summary>
@@ -87,7 +87,7 @@ public static class ExtraThreadPanel
     {
         var screens = ctx.Screens!;
         var panel = screens.extraThreadPanel ?? ctx.Canvas;
-        screens.tutExtraType = Callout(ctx.Scene, panel, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 20), 600, "Pick the middle thread for the frame", pointDown: false);
+        screens.tutExtraType = Callout(ctx.Scene, panel, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 20), 600, "Pick the middle thread\nfor the frame", pointDown: false);
     }
 
     private static UiRect BottomLeft(float x, float y, float w, float h) => UiRect.Anchored(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
