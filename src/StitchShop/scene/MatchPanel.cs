@@ -81,7 +81,8 @@ public static class MatchPanel
 
     /// <summary>
     /// One line per thread colour, built hidden: a swatch of the thread with its mark, the colour's
-    /// name and the share of it sewn right. The match panel shows the pattern's colours and places them.
+    /// name and the share of it sewn right, and one for stitches outside the pattern. The match panel
+    /// shows the pattern's colours (and the outside line when those stitches cost points) and places them.
     /// </summary>
     private static void ColorLines(Scene s, SceneObject card, CanvasControl screens)
     {
@@ -95,47 +96,39 @@ public static class MatchPanel
             SizeDelta = new Vector2(2 * CanvasControl.MatchLineWidth + CanvasControl.MatchLineColumnGap, -CardHeightWithoutLines),
         });
         var lines = new CanvasControl.MatchColorLine[ThreadPalette.Count];
-        var h = CanvasControl.MatchLineHeight;
-        var w = CanvasControl.MatchLineWidth;
         for (var k = 0; k < lines.Length; k++)
         {
             var color = ThreadPalette.Colors[k];
-            var line = Group(s, area, "ColorLine " + ThreadPalette.Words[k], UiRect.Anchored(new Vector2(0.5f, 1f), CanvasControl.MatchLinePosition(k, AllLineRows, 2), new Vector2(w, h)), shown: false);
-            var edge = Box(s, line, "Swatch", UiRect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44)), new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
-            edge.RaycastTarget = false;
-            var swatch = Box(s, edge.SceneObject, "Thread", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), color, 10);
-            swatch.RaycastTarget = false;
+            var (line, swatch) = ScoreLine(s, area, "ColorLine " + ThreadPalette.Words[k], CanvasControl.MatchLinePosition(k, AllLineRows, 2), color, ThreadPalette.Words[k], Ink, "0%");
             var mark = Box(s, swatch.SceneObject, "Mark", UiRect.Centered(Vector2.Zero, new Vector2(30, 30)), ThreadSymbols.InkFor(color));
             mark.Sprite = ThreadSymbols.For(k);
             mark.RaycastTarget = false;
-            var name = Label(s, line, "Name", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(w - 58 - 110, h)), ThreadPalette.Words[k], 36, Ink);
-            name.Horizontal = HorizontalAlign.Left;
-            var percent = Label(s, line, "Share", UiRect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110, h)), "0%", 36, Ink);
-            percent.Horizontal = HorizontalAlign.Right;
-            percent.Bold = true;
-            lines[k] = new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, percent);
+            lines[k] = line;
         }
         screens.matchColorLines = lines;
-        screens.matchOutsideLine = OutsideLine(s, area);
+
+        // Stitches laid outside the pattern: a crossed-out swatch of bare fabric and the points they cost.
+        var (outside, fabric) = ScoreLine(s, area, "OutsideLine", Vector2.Zero, Rgba.FromBytes(226, 212, 200), "outside", Lost, "-0%");
+        Label(s, fabric.SceneObject, "Cross", UiRect.Stretch(), "<b>x</b>", 34, Lost);
+        screens.matchOutsideLine = outside;
     }
 
-    /// <summary>The line for stitches laid outside the pattern: a crossed-out swatch, "outside" and the points they cost.</summary>
-    private static CanvasControl.MatchColorLine OutsideLine(Scene s, SceneObject area)
+    /// <summary>One hidden line of the score list: a framed swatch, a name and a share on the right.</summary>
+    private static (CanvasControl.MatchColorLine Line, UiImage Swatch) ScoreLine(Scene s, SceneObject area, string name, Vector2 position, Rgba swatchColor, string label, Rgba shareColor, string share)
     {
         var h = CanvasControl.MatchLineHeight;
         var w = CanvasControl.MatchLineWidth;
-        var line = Group(s, area, "OutsideLine", UiRect.Anchored(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(w, h)), shown: false);
+        var line = Group(s, area, name, UiRect.Anchored(new Vector2(0.5f, 1f), position, new Vector2(w, h)), shown: false);
         var edge = Box(s, line, "Swatch", UiRect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44)), new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
         edge.RaycastTarget = false;
-        var swatch = Box(s, edge.SceneObject, "Fabric", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), Rgba.FromBytes(226, 212, 200), 10);
+        var swatch = Box(s, edge.SceneObject, "Thread", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), swatchColor, 10);
         swatch.RaycastTarget = false;
-        Label(s, swatch.SceneObject, "Cross", UiRect.Stretch(), "<b>x</b>", 34, Lost);
-        var name = Label(s, line, "Name", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(w - 58 - 110, h)), "outside", 36, Ink);
-        name.Horizontal = HorizontalAlign.Left;
-        var cost = Label(s, line, "Share", UiRect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110, h)), "-0%", 36, Lost);
-        cost.Horizontal = HorizontalAlign.Right;
-        cost.Bold = true;
-        return new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, cost);
+        var title = Label(s, line, "Name", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(w - 58 - 110, h)), label, 36, Ink);
+        title.Horizontal = HorizontalAlign.Left;
+        var value = Label(s, line, "Share", UiRect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110, h)), share, 36, shareColor);
+        value.Horizontal = HorizontalAlign.Right;
+        value.Bold = true;
+        return (new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, value), swatch);
     }
 
     /// <summary>Three stars on one animator: one, two or three of them light up and pop.</summary>
