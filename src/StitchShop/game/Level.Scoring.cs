@@ -12,9 +12,6 @@ public partial class Level
     /// <summary>Score points the counted outside stitches cost (0 when they were forgiven), set by scoring.</summary>
     public float outsideCostPercent;
 
-    /// <summary>Outside stitches that counted against the score (0 when they were forgiven), set by scoring.</summary>
-    public int outsideCounted;
-
     /// <summary>Fill of the first result star, held within 0 to 1 like a UI fill amount.</summary>
     public float starFill;
 
@@ -48,7 +45,6 @@ public partial class Level
         outsideCostPercent = e > 0 && totalCount > 0
             ? Math.Max(0f, (float)((double)percentVarFill * (float)(filled * 100) / totalCount) - filledPercent)
             : 0f;
-        outsideCounted = e;
 
         ScoreColor(totalRedCount, totalRedPercent, ref colorRed, wrongCountRed, ref filledRedColorPercent, ref redPercent);
         ScoreColor(totalBlackCount, totalBlackPercent, ref colorBlack, wrongCountBlack, ref filledBlackColorPercent, ref blackPercent);

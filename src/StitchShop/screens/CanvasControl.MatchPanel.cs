@@ -77,7 +77,8 @@ public partial class CanvasControl
         for (var k = 0; k < matchColorLines.Length; k++)
             if (level != null && level.CensusCountOf(k) > 0 && matchColorLines[k] != null) shown++;
 
-        var outside = level != null && level.outsideCounted > 0 && matchOutsideLine != null;
+        // Shown only when the outside stitches took at least a point off the score.
+        var outside = level != null && ShownPercent(level.outsideCostPercent) > 0 && matchOutsideLine != null;
         var lineCount = shown + (outside ? 1 : 0);
         var columns = lineCount > MatchLinesInOneColumn ? 2 : 1;
         var rows = (lineCount + columns - 1) / columns;
