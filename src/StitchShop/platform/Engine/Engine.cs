@@ -8,6 +8,9 @@ public sealed class EngineServices
     public EngineLog Log { get; init; } = new(toStderr: false);
     public IAnalytics Analytics { get; init; } = new RecordingAnalytics();
     public IHaptics Haptics { get; init; } = new SilentHaptics();
+    public ISoundEffects Sounds { get; init; } = new SilentSounds();
+    /// <summary>The player's settings; in memory unless the host reads them from the data folder.</summary>
+    public PlayerPreferences Preferences { get; init; } = new();
     public IDataFolder? DataFolder { get; init; }
     public int Seed { get; init; } = 1;
 }
@@ -19,6 +22,9 @@ public sealed class EngineServices
 ///  3. UI input (clicks), then first-frame steps of anything new;
 ///  4. frame steps; delayed calls; routines; late-frame steps; animations and particles;
 ///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed.
+/// While <see cref="Paused"/>, a frame only reads input, handles UI clicks and runs the steps marked
+/// <see cref="RunsWhilePausedAttribute"/>: the game clock, physics, routines, delayed calls,
+/// animations and particles stand still.
 /// </summary>
 public sealed class Engine
 {
@@ -38,7 +44,9 @@ public sealed class Engine
         Store = services.Store;
         Log = services.Log;
         Analytics = services.Analytics;
-        Haptics = services.Haptics;
+        Preferences = services.Preferences;
+        Haptics = new PreferredHaptics(services.Haptics, Preferences);
+        Sounds = new PreferredSounds(services.Sounds, Preferences);
         DataFolder = services.DataFolder;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
@@ -49,10 +57,21 @@ public sealed class Engine
     public IDurableStore Store { get; }
     public EngineLog Log { get; }
     public IAnalytics Analytics { get; }
+    /// <summary>The feedback clicks; silent while the player has them off.</summary>
     public IHaptics Haptics { get; }
+    public ISoundEffects Sounds { get; }
+    public PlayerPreferences Preferences { get; }
     public IDataFolder? DataFolder { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }
+
+    /// <summary>Stops the game clock; set by the pause panel.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Set when the player asked to quit; the host flushes the store and closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Raised after a scene was (re)built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -104,6 +123,11 @@ public sealed class Engine
     /// <summary>Advances the game by one frame of <paramref name="deltaSeconds"/> (already capped by the host).</summary>
     public void Frame(float deltaSeconds)
     {
+        if (Paused)
+        {
+            PausedFrame();
+            return;
+        }
         inFrame = true;
         try
         {
@@ -135,7 +159,33 @@ public sealed class Engine
         {
             inFrame = false;
         }
+        EndFrame();
+    }
 
+    private void PausedFrame()
+    {
+        inFrame = true;
+        try
+        {
+            Clock.BeginFrame(0f);
+            Input.Update();
+            var scene = Scene;
+            scene.ApplyPending();
+            scene.RunStarts();
+            foreach (var s in systems) s.BeforeFrameSteps(scene);
+            scene.RunStarts();
+            scene.RunPausedSteps();
+            scene.ApplyPending();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
         if (pendingSceneLoad != null)
         {
             var name = pendingSceneLoad;
@@ -143,6 +193,7 @@ public sealed class Engine
             LoadSceneNow(name);
         }
         if (Store.IsDirty) Store.Flush();
+        if (Preferences.IsDirty) Preferences.Flush();
         FrameEnded?.Invoke();
     }
 

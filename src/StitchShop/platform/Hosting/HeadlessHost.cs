@@ -11,6 +11,7 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
         Pointer = new ScriptedPointer();
         Haptics = new RecordingHaptics();
+        Sounds = new RecordingSounds();
         Analytics = new RecordingAnalytics();
         Log = new EngineLog(toStderr: false);
         Log.Written += (level, line) => Lines.Add((level, line));
@@ -21,16 +22,22 @@ public sealed class HeadlessHost
             Log = Log,
             Analytics = Analytics,
             Haptics = Haptics,
+            Sounds = Sounds,
+            Preferences = Preferences,
             DataFolder = dataFolder,
             Seed = seed,
         });
         Haptics.Clock = Engine.Clock;
+        Sounds.Clock = Engine.Clock;
     }
 
     public float FrameTime { get; set; }
     public Engine Engine { get; }
     public ScriptedPointer Pointer { get; }
     public RecordingHaptics Haptics { get; }
+    public RecordingSounds Sounds { get; }
+    /// <summary>The player's settings, in memory.</summary>
+    public PlayerPreferences Preferences { get; } = new();
     public RecordingAnalytics Analytics { get; }
     public EngineLog Log { get; }
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
@@ -54,6 +61,12 @@ public sealed class HeadlessHost
 
     public void RunSeconds(float seconds)
     {
+        // Paused, the clock stands still: run the frames the time would have taken.
+        if (Engine.Paused)
+        {
+            Frames((int)Math.Ceiling(seconds / FrameTime - 1e-6));
+            return;
+        }
         var end = Clock.Time + seconds - 1e-6;
         while (Clock.Time < end) Engine.Frame(FrameTime);
     }

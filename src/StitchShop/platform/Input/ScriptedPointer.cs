@@ -9,6 +9,7 @@ public sealed class ScriptedPointer : IInputSource
     private bool pressed;
     private bool released;
     private readonly Dictionary<string, float> axes = new();
+    private GameKeys keys;
 
     public ScriptedPointer(float width = 828, float height = 1792) => ScreenSize = new Vector2(width, height);
 
@@ -31,6 +32,16 @@ public sealed class ScriptedPointer : IInputSource
         if (!held) return;
         held = false;
         released = true;
+    }
+
+    /// <summary>The key goes down for the next frame.</summary>
+    public void PressKey(GameKeys key) => keys |= key;
+
+    public GameKeys ReadKeysPressed()
+    {
+        var k = keys;
+        keys = GameKeys.None;
+        return k;
     }
 
     public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);

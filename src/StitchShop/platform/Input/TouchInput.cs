@@ -18,6 +18,9 @@ public interface IInputSource
     PointerSample ReadPointer();
     Vector2 ScreenSize { get; }
     float GetAxis(string name);
+
+    /// <summary>The keys that went down since the previous read.</summary>
+    GameKeys ReadKeysPressed() => GameKeys.None;
 }
 
 /// <summary>
@@ -50,6 +53,19 @@ public sealed class TouchInput
 
     public float GetAxis(string name) => source.GetAxis(name);
 
+    private GameKeys keysPressed;
+
+    /// <summary>True on the frame the key went down, until something takes it.</summary>
+    public bool KeyPressed(GameKeys key) => (keysPressed & key) != 0;
+
+    /// <summary>Takes this frame's press of the key, so nothing after the taker answers it too.</summary>
+    public bool TakeKey(GameKeys key)
+    {
+        if ((keysPressed & key) == 0) return false;
+        keysPressed &= ~key;
+        return true;
+    }
+
     internal void Update()
     {
         var s = source.ReadPointer();
@@ -58,5 +74,6 @@ public sealed class TouchInput
         Up = s.Released;
         Held = s.Held || s.Pressed && !s.Released;
         Position = s.Position;
+        keysPressed = source.ReadKeysPressed();
     }
 }

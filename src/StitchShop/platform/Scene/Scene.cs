@@ -14,6 +14,7 @@ public sealed partial class Scene
     private readonly StepList frameSteps = new();
     private readonly StepList lateSteps = new();
     private readonly StepList physicsSteps = new();
+    private readonly StepList pausedSteps = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startBatch = new();
     private readonly List<SceneObject> pendingObjectRemovals = new();
@@ -135,6 +136,7 @@ public sealed partial class Scene
         if (traits.Frame) frameSteps.Add(c);
         if (traits.LateFrame) lateSteps.Add(c);
         if (traits.PhysicsTick) physicsSteps.Add(c);
+        if (traits.WhilePaused) pausedSteps.Add(c);
     }
 
     private void NotifyEnabled(Component c)
@@ -246,6 +248,7 @@ public sealed partial class Scene
     internal void RunFrameSteps() => Run(frameSteps, Step.Frame);
     internal void RunLateSteps() => Run(lateSteps, Step.Late);
     internal void RunPhysicsSteps() => Run(physicsSteps, Step.Physics);
+    internal void RunPausedSteps() => Run(pausedSteps, Step.Frame);
 
     private enum Step { Frame, Late, Physics }
 
@@ -431,6 +434,7 @@ public sealed partial class Scene
         frameSteps.MarkRemoved();
         lateSteps.MarkRemoved();
         physicsSteps.MarkRemoved();
+        pausedSteps.MarkRemoved();
     }
 
     /// <summary>The fixed point of the frame: pending removals and step-list adds take effect.</summary>
@@ -465,6 +469,7 @@ public sealed partial class Scene
         frameSteps.Apply();
         lateSteps.Apply();
         physicsSteps.Apply();
+        pausedSteps.Apply();
         Routines.Compact();
     }
 
@@ -495,6 +500,7 @@ public sealed partial class Scene
         frameSteps.Clear();
         lateSteps.Clear();
         physicsSteps.Clear();
+        pausedSteps.Clear();
         pendingStarts.Clear();
         pendingObjectRemovals.Clear();
         pendingComponentRemovals.Clear();

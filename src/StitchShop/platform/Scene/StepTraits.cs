@@ -14,6 +14,7 @@ internal sealed class StepTraits
     public bool PhysicsTick { get; private init; }
     public bool FirstFrame { get; private init; }
     public bool TriggerEnter { get; private init; }
+    public bool WhilePaused { get; private init; }
 
     public static StepTraits Of(Type type) => Cache.GetOrAdd(type, static t => new StepTraits
     {
@@ -23,6 +24,7 @@ internal sealed class StepTraits
         PhysicsTick = Overrides(t, "OnPhysicsTick"),
         FirstFrame = Overrides(t, "OnFirstFrame"),
         TriggerEnter = Overrides(t, "OnTriggerEnter"),
+        WhilePaused = t.GetCustomAttribute<RunsWhilePausedAttribute>(inherit: true) != null && Overrides(t, "OnFrame"),
     });
 
     private static bool Overrides(Type t, string method)

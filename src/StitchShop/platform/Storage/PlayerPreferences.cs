@@ -1,0 +1,244 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace StitchShop.Platform;
+
+/// <summary>
+/// The player's own settings (volumes, clicks, fullscreen, the window), kept apart from the game's
+/// progress in "preferences.json" so that resetting progress keeps them. Written atomically when
+/// changed; a damaged file is moved aside and the defaults are used. Without a data folder they
+/// live in memory only.
+/// </summary>
+public sealed class PlayerPreferences
+{
+    public const string FileName = "preferences.json";
+    internal const string BadFilePrefix = FileName + ".bad-";
+    public const int DefaultSound = 80;
+    public const int DefaultMusic = 60;
+
+    private readonly IDataFolder? folder;
+    private readonly EngineLog? log;
+    private int sound = DefaultSound;
+    private int music = DefaultMusic;
+    private bool soundMuted;
+    private bool musicMuted;
+    private bool clicks = true;
+    private bool fullscreen;
+    private WindowPlacement? window;
+
+    public PlayerPreferences() { }
+
+    public PlayerPreferences(IDataFolder folder, EngineLog log)
+    {
+        this.folder = folder;
+        this.log = log;
+        Load();
+    }
+
+    /// <summary>Rises on every change, so a reader can tell cheaply that something moved.</summary>
+    public int Version { get; private set; }
+
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Sound effects volume, 0–100 %.</summary>
+    public int SoundPercent { get => sound; set => Set(ref sound, Math.Clamp(value, 0, 100)); }
+
+    /// <summary>Music volume, 0–100 %.</summary>
+    public int MusicPercent { get => music; set => Set(ref music, Math.Clamp(value, 0, 100)); }
+
+    public bool SoundMuted { get => soundMuted; set => Set(ref soundMuted, value); }
+
+    public bool MusicMuted { get => musicMuted; set => Set(ref musicMuted, value); }
+
+    /// <summary>The feedback clicks; off means they play nothing.</summary>
+    public bool Clicks { get => clicks; set => Set(ref clicks, value); }
+
+    public bool Fullscreen { get => fullscreen; set => Set(ref fullscreen, value); }
+
+    /// <summary>The last windowed placement, or null before the first run ended.</summary>
+    public WindowPlacement? Window
+    {
+        get => window;
+        set
+        {
+            if (window == value) return;
+            window = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The volume effects play at, 0–1, with the mute applied.</summary>
+    public float SoundVolume => soundMuted ? 0f : sound / 100f;
+
+    public float MusicVolume => musicMuted ? 0f : music / 100f;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        Version++;
+        IsDirty = true;
+    }
+
+    public void Flush()
+    {
+        if (!IsDirty) return;
+        IsDirty = false;
+        if (folder == null) return;
+        try
+        {
+            folder.WriteAtomically(FileName, Serialize());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"preferences: could not save {FileName}: {ex.Message}");
+        }
+    }
+
+    internal byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("sound", sound);
+            w.WriteBoolean("soundMuted", soundMuted);
+            w.WriteNumber("music", music);
+            w.WriteBoolean("musicMuted", musicMuted);
+            w.WriteBoolean("clicks", clicks);
+            w.WriteBoolean("fullscreen", fullscreen);
+            if (window is { } p)
+            {
+                w.WriteStartObject("window");
+                w.WriteNumber("x", p.X);
+                w.WriteNumber("y", p.Y);
+                w.WriteNumber("width", p.Width);
+                w.WriteNumber("height", p.Height);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!folder!.Exists(FileName)) return;
+            bytes = File.ReadAllBytes(folder.PathOf(FileName));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log!.Error($"preferences: could not read {FileName}, using the defaults: {ex.Message}");
+            return;
+        }
+        var problem = Read(bytes);
+        if (problem == null) return;
+        ResetToDefaults();
+        var movedTo = MoveAside();
+        log!.Error(movedTo != null
+            ? $"preferences: {FileName} is damaged ({problem}); moved aside as {movedTo}, using the defaults"
+            : $"preferences: {FileName} is damaged ({problem}); using the defaults");
+    }
+
+    private void ResetToDefaults()
+    {
+        sound = DefaultSound;
+        music = DefaultMusic;
+        soundMuted = musicMuted = fullscreen = false;
+        clicks = true;
+        window = null;
+    }
+
+    /// <summary>Fills the fields from the file; returns what is wrong with it, or null. Unknown keys are ignored.</summary>
+    private string? Read(byte[] bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            foreach (var p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "sound": sound = Percent(p); break;
+                    case "music": music = Percent(p); break;
+                    case "soundMuted": soundMuted = Flag(p); break;
+                    case "musicMuted": musicMuted = Flag(p); break;
+                    case "clicks": clicks = Flag(p); break;
+                    case "fullscreen": fullscreen = Flag(p); break;
+                    case "window": window = ReadWindow(p.Value); break;
+                }
+            }
+            return null;
+        }
+        catch (JsonException ex)
+        {
+            return ex.Message;
+        }
+        catch (FormatException ex)
+        {
+            return ex.Message;
+        }
+    }
+
+    private int Percent(JsonProperty p)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetDouble(out var v) || !double.IsFinite(v))
+            throw new FormatException($"\"{p.Name}\" is not a number");
+        var clamped = (int)Math.Round(Math.Clamp(v, 0, 100));
+        if (clamped != v) log!.Warning($"preferences: \"{p.Name}\" {v.ToString(CultureInfo.InvariantCulture)} is outside 0-100; using {clamped}");
+        return clamped;
+    }
+
+    private static bool Flag(JsonProperty p) => p.Value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"\"{p.Name}\" is not true or false"),
+    };
+
+    private WindowPlacement? ReadWindow(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return null;
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException("\"window\" is not an object");
+        int Field(string name) =>
+            e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)
+                ? i
+                : throw new FormatException($"\"window.{name}\" is not a whole number");
+        var placement = new WindowPlacement(Field("x"), Field("y"), Field("width"), Field("height"));
+        if (placement.Width <= 0 || placement.Height <= 0)
+        {
+            log!.Warning($"preferences: the stored window size {placement.Width}x{placement.Height} is not usable; the window opens at its default size");
+            return null;
+        }
+        return placement;
+    }
+
+    private string? MoveAside()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
+        var name = BadFilePrefix + stamp;
+        try
+        {
+            for (var attempt = 2; folder!.Exists(name); attempt++)
+                name = BadFilePrefix + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            File.Move(folder.PathOf(FileName), folder.PathOf(name));
+            return name;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log!.Error($"preferences: could not move the damaged {FileName} aside: {ex.Message}");
+            return null;
+        }
+    }
+}
