@@ -33,6 +33,7 @@ public static class AppHost
         using var log = new EngineLog(toStderr: true, verbose: options.Verbose);
         log.AttachFile(folder);
         var store = new FileSettingsStore(folder, log);
+        var preferences = new PlayerPreferences(folder, log);
         var analytics = new JsonLinesAnalytics(folder, log);
 
         using var window = new GameWindow(options);
@@ -41,7 +42,11 @@ public static class AppHost
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
             return 1;
         }
-        window.OnBeforeClose(() => { if (store.IsDirty) store.Flush(); });
+        window.OnBeforeClose(() =>
+        {
+            if (store.IsDirty) store.Flush();
+            preferences.Flush();
+        });
 
         using var clicks = new ClickPlayer();
         clicks.Open();
@@ -60,6 +65,7 @@ public static class AppHost
             Log = log,
             Analytics = analytics,
             Haptics = new ClickHaptics(clicks),
+            Preferences = preferences,
             DataFolder = folder,
             Seed = options.Seed ?? Environment.TickCount,
         });
@@ -158,7 +164,7 @@ public static class AppHost
             {
                 finished = true;
             }
-            else if (bot is { Finished: true })
+            else if (bot is { Finished: true } || engine.QuitRequested)
             {
                 finished = true;
             }
@@ -179,6 +185,7 @@ public static class AppHost
             if (finished) break;
         }
         if (store.IsDirty) store.Flush();
+        preferences.Flush();
         Console.WriteLine($"app: ran {frame} frames");
         if (bot != null && bot.LevelsPlayed < bot.Options.Levels)
         {

@@ -5,23 +5,37 @@ using StitchShop.Platform;
 
 namespace StitchShop.App.Hosting;
 
-/// <summary>The left mouse button as the game's one touch; arrow keys and WASD as the axes.</summary>
+/// <summary>
+/// The left mouse button as the game's one touch, Space as a second way of holding it; arrow
+/// keys and WASD as the axes; Escape and Enter for the panels.
+/// </summary>
 public sealed class MouseInputSource : IInputSource
 {
     private InputState state;
+    private TouchMerge merge;
+    private PointerSample pointer;
+    private GameKeys keys;
 
     /// <summary>Read once per frame before the engine steps.</summary>
-    public void Poll() => state = InputReader.Poll();
+    public void Poll()
+    {
+        state = InputReader.Poll();
+        pointer = merge.Next(
+            new TouchMerge.Button(state.TouchDown, state.TouchHeld, state.TouchUp),
+            new TouchMerge.Button(Raylib.IsKeyPressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), Raylib.IsKeyReleased(KeyboardKey.Space)),
+            state.TouchPixels);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        keys = GameKeys.None;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys |= GameKeys.Escape;
+        // Alt+Enter belongs to the window (fullscreen).
+        if (!alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) keys |= GameKeys.Enter;
+    }
 
     public Vector2 ScreenSize => new(state.ScreenWidth, state.ScreenHeight);
 
-    public PointerSample ReadPointer() => new()
-    {
-        Held = state.TouchHeld,
-        Pressed = state.TouchDown,
-        Released = state.TouchUp,
-        Position = state.TouchPixels,
-    };
+    public PointerSample ReadPointer() => pointer;
+
+    public GameKeys ReadKeysPressed() => keys;
 
     public float GetAxis(string name) => name switch
     {

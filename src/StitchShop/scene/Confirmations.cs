@@ -28,7 +28,12 @@ public static class Confirmations
 
     private static void Buttons(Scene s, SceneObject card, Action yes, Action no)
     {
-        Button(s, card, "Yes", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(-160, 70), new Vector2(260, 130)), Mint, "YES", 58, yes);
-        Button(s, card, "No", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(160, 70), new Vector2(260, 130)), Rose, "NO", 58, no);
+        var (y, n) = YesNo(s, card, yes, no);
+        card.Placement.Parent!.SceneObject.AddComponent<UiDialogKeys>(k => { k.Confirm = y; k.Cancel = n; });
     }
+
+    /// <summary>The YES and NO of a question card; Enter answers yes, Escape no.</summary>
+    public static (UiButton Yes, UiButton No) YesNo(Scene s, SceneObject card, Action yes, Action no) =>
+        (Button(s, card, "Yes", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(-160, 70), new Vector2(260, 130)), Mint, "YES", 58, yes),
+         Button(s, card, "No", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(160, 70), new Vector2(260, 130)), Rose, "NO", 58, no));
 }

@@ -67,6 +67,7 @@ public static class GameScene
         MatchPanel.Build(ctx);
         UnlockPanel.Build(ctx);
         ExtraThreadPanel.BuildHint(ctx);
+        PausePanel.Build(ctx);
         // Last, so the flying money and the purse draw over every panel.
         MoneyObjects.Build(ctx);
     }

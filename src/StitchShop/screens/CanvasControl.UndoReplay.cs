@@ -26,11 +26,8 @@ public partial class CanvasControl
     public void OnClickReplayYes()
     {
         replayPanel?.SetActive(false);
-        var game = GameControl.instance;
         var level = Level.instance;
-        Engine.Analytics.Progression(ProgressionStatus.Fail, AppInfo.VersionText,
-            (Alive(game) ? game!.currentLevel : 0).ToString(CultureInfo.InvariantCulture),
-            Alive(level) ? (int)level!.sellPrice : 0);
+        SendFail();
         winTermModel = Scene.Find("winTerm");
         if (win != null)
         {
@@ -52,6 +49,15 @@ public partial class CanvasControl
         }
         else Log.Info("Replay: no object named \"winTerm\"; no cell is re-armed.");
         ResetSewnCounts(level);
+    }
+
+    private void SendFail()
+    {
+        var game = GameControl.instance;
+        var level = Level.instance;
+        Engine.Analytics.Progression(ProgressionStatus.Fail, AppInfo.VersionText,
+            (Alive(game) ? game!.currentLevel : 0).ToString(CultureInfo.InvariantCulture),
+            Alive(level) ? (int)level!.sellPrice : 0);
     }
 
     /// <summary>

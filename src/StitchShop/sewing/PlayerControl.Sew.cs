@@ -9,6 +9,8 @@ public partial class PlayerControl
 {
     private const float StitchSpacing = 0.1f;
     private const float DragThresholdPixels = 0.1f;
+    // Patch units a second: about two and a half seconds across the hoop.
+    private const float KeySteerSpeed = 1.8f;
     private const float LoaderFillPerSecond = 1.3f;
     private const float LoaderDrainPerSecond = 5f;
 
@@ -87,14 +89,28 @@ public partial class PlayerControl
             mouseDownPos = pointer;
         }
 
+        SteerByKeys();
         position = MoveTowards(position, targetPos, speed * Time.DeltaTime);
-        position.X += Input.GetAxis("Horizontal");
-        position.Z += Input.GetAxis("Vertical");
         var offset = position - centerPt;
         if (offset.LengthSquared() > radius * radius) offset = Vector3.Normalize(offset) * radius;
         var moved = centerPt + offset;
         if (moved != Placement.Position) NoteHeadMoved();
         Placement.Position = moved;
+    }
+
+    /// <summary>
+    /// The arrow keys move the head's target at a steady speed, kept on the patch, so the head
+    /// follows them smoothly and a later drag starts from where the keys left it.
+    /// </summary>
+    private void SteerByKeys()
+    {
+        var keys = new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
+        if (keys == Vector3.Zero) return;
+        targetPos += keys * KeySteerSpeed * Time.DeltaTime;
+        var offset = targetPos - centerPt;
+        offset.Y = 0f;
+        if (offset.LengthSquared() > radius * radius)
+            targetPos = new Vector3(centerPt.X, targetPos.Y, centerPt.Z) + Vector3.Normalize(offset) * radius;
     }
 
     internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

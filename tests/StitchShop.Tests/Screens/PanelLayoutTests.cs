@@ -33,6 +33,11 @@ public class PanelLayoutTests
         "unlock panel",
         "decor shop",
         "upgrade shop",
+        "pause panel at home",
+        "pause panel in play",
+        "pause: leave dialog",
+        "pause: reset dialog",
+        "pause: reset again dialog",
     };
 
     [Theory]
@@ -82,6 +87,10 @@ public class PanelLayoutTests
             "unlock panel" => s.unlockPanel,
             "decor shop" => s.shopPanel,
             "upgrade shop" => s.machineUpgradePanel,
+            "pause panel at home" or "pause panel in play" => Pause(game).panel,
+            "pause: leave dialog" => Pause(game).leaveDialog,
+            "pause: reset dialog" => Pause(game).resetDialog,
+            "pause: reset again dialog" => Pause(game).resetAgainDialog,
             "in play: colour panel open" or "tutorial: colour panel with green" => game.Hud.MainColorPanel,
             _ => s.HUDPanel,
         };
@@ -106,11 +115,36 @@ public class PanelLayoutTests
         Assert.Equal(new[] { hint }, seen);
     }
 
+    private static global::StitchShop.Screens.PauseMenu Pause(ShippedScene game) =>
+        game.Host.Scene.FindComponent<global::StitchShop.Screens.PauseMenu>()!;
+
     private static void GoTo(ShippedScene game, string state)
     {
         var s = game.Screens;
         var host = game.Host;
         if (state == "home") return;
+        if (state.StartsWith("pause"))
+        {
+            if (state is "pause panel in play" or "pause: leave dialog")
+            {
+                s.OnSkiptoPlay();
+                host.Frames(3);
+                game.Screens.OnTaptoPlay();
+                host.RunSeconds(0.5f);
+            }
+            var menu = Pause(game);
+            menu.Open();
+            host.Frames(1);
+            if (state == "pause: leave dialog") menu.OnClickHome();
+            if (state == "pause: reset dialog") menu.OnClickReset();
+            if (state == "pause: reset again dialog")
+            {
+                menu.OnClickReset();
+                menu.OnClickResetYes();
+            }
+            host.Frames(1);
+            return;
+        }
         if (state.StartsWith("tutorial"))
         {
             s.OnTaptoPlay();

@@ -11,25 +11,25 @@ internal sealed class ShippedScene
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));
 
-    private ShippedScene(HeadlessHost host, MemorySettingsStore store)
+    private ShippedScene(HeadlessHost host, IDurableStore store)
     {
         Host = host;
         Store = store;
     }
 
     public HeadlessHost Host { get; }
-    public MemorySettingsStore Store { get; }
+    public IDurableStore Store { get; }
     public CanvasControl Screens => CanvasControl.Instance!;
     public GameControl Game => GameControl.instance!;
     public Level Level => Level.instance!;
     public HUD Hud => HUD.Instance!;
     public int Loads { get; private set; }
 
-    public static ShippedScene Start(MemorySettingsStore? store = null, int seed = 1)
+    public static ShippedScene Start(IDurableStore? store = null, int seed = 1, IDataFolder? folder = null, PlayerPreferences? preferences = null)
     {
         TestSupport.Slots.ClearAll();
         store ??= new MemorySettingsStore();
-        var host = new HeadlessHost(seed: seed, store: store);
+        var host = new HeadlessHost(seed: seed, store: store, dataFolder: folder, preferences: preferences);
         UiSystem.Install(host.Engine);
         var scene = new ShippedScene(host, store);
         host.Load(GameScene.Name, s =>

@@ -6,8 +6,10 @@ namespace StitchShop.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, IDurableStore? store = null, IDataFolder? dataFolder = null)
+    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, IDurableStore? store = null, IDataFolder? dataFolder = null,
+        PlayerPreferences? preferences = null)
     {
+        Preferences = preferences ?? new PlayerPreferences();
         FrameTime = frameTime;
         Pointer = new ScriptedPointer();
         Haptics = new RecordingHaptics();
@@ -37,7 +39,7 @@ public sealed class HeadlessHost
     public RecordingHaptics Haptics { get; }
     public RecordingSounds Sounds { get; }
     /// <summary>The player's settings, in memory.</summary>
-    public PlayerPreferences Preferences { get; } = new();
+    public PlayerPreferences Preferences { get; }
     public RecordingAnalytics Analytics { get; }
     public EngineLog Log { get; }
     public List<(LogLevel Level, string Text)> Lines { get; } = new();

@@ -40,6 +40,8 @@ public sealed class FileSettingsStore : IDurableStore
 
     public void SetFloat(string key, float value) => maps.SetFloat(key, value);
 
+    public void DeleteAll() => maps.Clear();
+
     public void Flush()
     {
         if (!maps.IsDirty)

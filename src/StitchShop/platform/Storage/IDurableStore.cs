@@ -6,4 +6,7 @@ public interface IDurableStore : ISettingsStore
     bool IsDirty { get; }
 
     void Flush();
+
+    /// <summary>Forgets every key; the next flush writes the empty store.</summary>
+    void DeleteAll();
 }

@@ -15,5 +15,7 @@ public sealed class MemorySettingsStore : IDurableStore
 
     public void SetFloat(string key, float value) => maps.SetFloat(key, value);
 
+    public void DeleteAll() => maps.Clear();
+
     public void Flush() => maps.IsDirty = false;
 }

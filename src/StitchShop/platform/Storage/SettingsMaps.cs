@@ -9,6 +9,13 @@ internal sealed class SettingsMaps
 
     public bool IsDirty { get; set; }
 
+    public void Clear()
+    {
+        Ints.Clear();
+        Floats.Clear();
+        IsDirty = true;
+    }
+
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -91,7 +91,7 @@ public sealed class UiSystem : IFrameSystem
         else if (input.Up) Release();
     }
 
-    private static void Click(Scene scene, UiButton button)
+    internal static void Click(Scene scene, UiButton button)
     {
         try
         {

@@ -1,0 +1,123 @@
+using System.Numerics;
+using StitchShop.Platform;
+using StitchShop.Screens;
+using static StitchShop.SceneData.UiParts;
+
+namespace StitchShop.SceneData;
+
+/// <summary>
+/// The pause button in the top left corner of every screen, the pause panel it opens (volumes,
+/// switches, home, reset, quit) and the panel's own questions. 828 x 1792 reference; the card's
+/// rows are placed from its bottom left corner.
+/// </summary>
+public static class PausePanel
+{
+    private static readonly Vector2 CardSize = new(740, 1320);
+    private static readonly Vector2 HomeCorner = new(22, 1676);
+    // In play the target card holds the corner: the button sits under it, clear of the hoop.
+    private static readonly Vector2 PlayCorner = new(22, 1356);
+    private const float ButtonSize = 94;
+    private static readonly Rgba Calm = Rgba.FromBytes(150, 130, 160);
+    private static readonly Rgba Track = Rgba.FromBytes(226, 214, 226);
+
+    public static PauseMenu Build(GameSceneContext ctx)
+    {
+        var s = ctx.Scene;
+        var holder = s.CreateObject("PauseMenu");
+        var menu = holder.AddComponent<PauseMenu>();
+        menu.homeCorner = HomeCorner;
+        menu.playCorner = PlayCorner;
+
+        CornerButton(s, menu);
+
+        var panel = ScreenWidgets.Group(s, ctx.Canvas, "PausePanel", UiRect.Stretch(), shown: false);
+        UiModal.Mark(panel);
+        menu.panel = panel;
+        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, CardSize), ScreenWidgets.Card, 48).SceneObject;
+        Label(card, "Title", At(40, 1190, 660, 100), "PAUSED", 68, ScreenWidgets.Ink);
+
+        var resume = At(150, 1050, 440, 120);
+        Shadow(card, resume, 60);
+        var resumeButton = Button(card, "Resume", resume, ScreenWidgets.Mint, 60, menu.Resume);
+        Label(resumeButton.SceneObject, "Label", UiRect.Stretch(), "RESUME", 56, Rgba.White);
+        panel.AddComponent<UiDialogKeys>(k => { k.Cancel = resumeButton; k.Confirm = resumeButton; });
+
+        menu.sound = Slider(card, "Sound", "SOUND", 860, menu.OnClickSoundMute);
+        menu.music = Slider(card, "Music", "MUSIC", 650, menu.OnClickMusicMute);
+        menu.clicks = Switch(card, "Clicks", "CLICKS", 520, menu.OnClickClicks);
+        menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 410, menu.OnClickFullscreen);
+
+        var home = At(150, 250, 440, 110);
+        var homeGroup = Node(card, "HomeGroup", UiRect.Stretch());
+        Shadow(homeGroup, home, 55);
+        var homeButton = Button(homeGroup, "Home", home, ScreenWidgets.Sky, 55, menu.OnClickHome);
+        Label(homeButton.SceneObject, "Label", UiRect.Stretch(), "HOME", 50, Rgba.White);
+        menu.homeButton = homeGroup;
+
+        var reset = Button(card, "Reset", At(50, 70, 370, 100), ScreenWidgets.Rose, 50, menu.OnClickReset);
+        Label(reset.SceneObject, "Label", UiRect.Stretch(), "RESET PROGRESS", 36, Rgba.White);
+        var quit = Button(card, "Quit", At(450, 70, 240, 100), Calm, 50, menu.OnClickQuit);
+        Label(quit.SceneObject, "Label", UiRect.Stretch(), "QUIT", 44, Rgba.White);
+
+        menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
+        menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
+        menu.resetAgainDialog = Question(s, ctx.Canvas, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
+        return menu;
+    }
+
+    // On a canvas above every panel and dialog, so it answers on any screen; hidden while the panel shows.
+    private static void CornerButton(Scene s, PauseMenu menu)
+    {
+        var root = s.CreateObject("PauseCorner");
+        root.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder + 1);
+        root.AddComponent(UiRect.Stretch());
+        var rect = At(HomeCorner.X, HomeCorner.Y, ButtonSize, ButtonSize);
+        var button = Button(root, "PauseButton", rect, ScreenWidgets.Shade, ButtonSize * 0.5f, menu.Open);
+        Box(button.SceneObject, "Bar", At(28, 26, 13, 42), Rgba.White, 4, raycast: false);
+        Box(button.SceneObject, "Bar", At(53, 26, 13, 42), Rgba.White, 4, raycast: false);
+        menu.pauseButton = button.SceneObject;
+        menu.pauseButtonRect = rect;
+    }
+
+    private static PauseSlider Slider(SceneObject card, string name, string title, float y, Action onMute)
+    {
+        Label(card, name + " title", At(60, y + 100, 300, 60), title, 42, ScreenWidgets.Ink, align: HorizontalAlign.Left);
+        var value = Label(card, name + " value", At(400, y + 100, 280, 60), "", 40, ScreenWidgets.Ink, bold: false, align: HorizontalAlign.Right);
+        var mute = Toggle(card, name + " mute", At(60, y, 150, 84), onMute);
+
+        var trackRect = At(262, y + 28, 410, 28);
+        Box(card, name + " track", trackRect, Track, 14, raycast: false);
+        var fill = Box(card, name + " fill", At(262, y + 28, 410, 28), PauseToggle.OnColor, 14, raycast: false);
+        fill.FillMethod = FillMethod.Horizontal;
+        // The knob and its shadow move as one.
+        var knob = At(262, y + 4, 64, 70);
+        var knobGroup = Node(card, name + " knob", knob);
+        Box(knobGroup, "shadow", At(0, 0, 64, 64), new Rgba(0.1f, 0.05f, 0.12f, 0.25f), 32, raycast: false);
+        Box(knobGroup, "face", At(0, 6, 64, 64), Rgba.White, 32, raycast: false);
+        // Pressed anywhere near the track, the value jumps there and follows the drag.
+        var hit = Box(card, name + " slider", At(240, y - 6, 456, 96), new Rgba(1f, 1f, 1f, 0f), 0);
+        var track = hit.SceneObject.AddComponent<UiButton>();
+        return new PauseSlider { track = track, trackRect = trackRect, fill = fill, knob = knob, value = value, mute = mute };
+    }
+
+    private static PauseToggle Switch(SceneObject card, string name, string title, float y, Action onClick)
+    {
+        Label(card, name + " title", At(60, y, 400, 84), title, 42, ScreenWidgets.Ink, align: HorizontalAlign.Left);
+        return Toggle(card, name + " toggle", At(500, y, 180, 84), onClick);
+    }
+
+    private static PauseToggle Toggle(SceneObject card, string name, UiRect rect, Action onClick)
+    {
+        var button = Button(card, name, rect, PauseToggle.OnColor, 42, onClick);
+        var label = Label(button.SceneObject, "Label", UiRect.Stretch(), "<b>ON</b>", 38, Rgba.White);
+        return new PauseToggle { button = button, face = button.SceneObject.GetComponent<UiImage>()!, label = label };
+    }
+
+    private static SceneObject Question(Scene s, SceneObject parent, string name, string text, Action yes, Action no)
+    {
+        var (panel, card) = ScreenWidgets.Dialog(s, parent, name, new Vector2(700, 460), text);
+        var (y, n) = Confirmations.YesNo(s, card, yes, no);
+        panel.AddComponent<UiDialogKeys>(k => { k.Confirm = y; k.Cancel = n; });
+        return panel;
+    }
+}

@@ -1,0 +1,18 @@
+using StitchShop.Platform;
+
+namespace StitchShop.Screens;
+
+/// <summary>Leaving a patch half sewn, from the pause panel.</summary>
+public partial class CanvasControl
+{
+    /// <summary>True from the start of play until the patch is judged: the stitches would be lost by leaving.</summary>
+    public bool IsSewing => hudOpen && matchPanel is not { ActiveSelf: true } && !saleCredited && !clickSell;
+
+    /// <summary>Counts as a failed attempt, as starting over does, and goes back home on the same level.</summary>
+    public void LeavePatch()
+    {
+        SendFail();
+        Log.Info("Left the patch from the pause panel; the level stays.");
+        Engine.LoadScene(Scene.Name);
+    }
+}

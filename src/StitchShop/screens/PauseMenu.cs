@@ -1,0 +1,173 @@
+using System.Numerics;
+using StitchShop.Game;
+using StitchShop.Platform;
+
+namespace StitchShop.Screens;
+
+/// <summary>
+/// The pause panel: Escape or the corner button opens it and stops the game clock; it holds the
+/// player's volumes and switches, leaving the patch, starting over and quitting. It runs while the
+/// engine is paused, after the dialogs have had their keys.
+/// </summary>
+[RunsWhilePaused]
+[StepOrder(-290)]
+public sealed class PauseMenu : Component
+{
+    public SceneObject? panel;
+    public SceneObject? pauseButton;
+    public UiRect? pauseButtonRect;
+    public Vector2 homeCorner;
+    public Vector2 playCorner;
+    public PauseSlider? sound;
+    public PauseSlider? music;
+    public PauseToggle? clicks;
+    public PauseToggle? fullscreen;
+    public SceneObject? homeButton;
+    public SceneObject? leaveDialog;
+    public SceneObject? resetDialog;
+    public SceneObject? resetAgainDialog;
+
+    private int shownVersion = -1;
+    private bool pausedByPanel;
+
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    protected override void OnFrame()
+    {
+        var input = Input;
+        if (input.TakeKey(GameKeys.Escape))
+        {
+            if (IsOpen) Resume();
+            else Open();
+        }
+        if (!IsOpen)
+        {
+            PlacePauseButton();
+            return;
+        }
+        Drag(sound, v => Engine.Preferences.SoundPercent = v, () => Engine.Preferences.SoundMuted = false);
+        Drag(music, v => Engine.Preferences.MusicPercent = v, () => Engine.Preferences.MusicMuted = false);
+        if (shownVersion != Engine.Preferences.Version) ShowPreferences();
+    }
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        panel?.SetActive(true);
+        pauseButton?.SetActive(false);
+        homeButton?.SetActive(Alive(CanvasControl.Instance) && CanvasControl.Instance!.IsSewing);
+        ShowPreferences();
+        if (!Engine.Paused)
+        {
+            Engine.Paused = true;
+            pausedByPanel = true;
+        }
+        Log.Info("Paused.");
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen) return;
+        CloseDialogs();
+        panel?.SetActive(false);
+        pauseButton?.SetActive(true);
+        Unpause();
+        Log.Info("Resumed.");
+    }
+
+    public void OnClickSoundMute() => Engine.Preferences.SoundMuted = !Engine.Preferences.SoundMuted;
+
+    public void OnClickMusicMute() => Engine.Preferences.MusicMuted = !Engine.Preferences.MusicMuted;
+
+    public void OnClickClicks() => Engine.Preferences.Clicks = !Engine.Preferences.Clicks;
+
+    public void OnClickFullscreen() => Engine.Preferences.Fullscreen = !Engine.Preferences.Fullscreen;
+
+    public void OnClickHome() => leaveDialog?.SetActive(true);
+
+    public void OnClickLeaveNo() => leaveDialog?.SetActive(false);
+
+    public void OnClickLeaveYes()
+    {
+        CloseDialogs();
+        Unpause();
+        var screens = CanvasControl.Instance;
+        if (Alive(screens)) screens!.LeavePatch();
+        else Engine.LoadScene(Scene.Name);
+    }
+
+    public void OnClickReset() => resetDialog?.SetActive(true);
+
+    public void OnClickResetNo()
+    {
+        resetDialog?.SetActive(false);
+        resetAgainDialog?.SetActive(false);
+    }
+
+    public void OnClickResetYes()
+    {
+        resetDialog?.SetActive(false);
+        resetAgainDialog?.SetActive(true);
+    }
+
+    public void OnClickResetAgainYes()
+    {
+        CloseDialogs();
+        Unpause();
+        ProgressReset.Run(Engine);
+        Engine.LoadScene(Scene.Name);
+    }
+
+    public void OnClickQuit()
+    {
+        Log.Info("Quit from the pause panel.");
+        if (Engine.Store.IsDirty) Engine.Store.Flush();
+        Engine.Preferences.Flush();
+        Engine.RequestQuit();
+    }
+
+    protected override void OnRemoved() => Unpause();
+
+    private void Unpause()
+    {
+        if (!pausedByPanel) return;
+        pausedByPanel = false;
+        Engine.Paused = false;
+    }
+
+    private void CloseDialogs()
+    {
+        leaveDialog?.SetActive(false);
+        resetDialog?.SetActive(false);
+        resetAgainDialog?.SetActive(false);
+    }
+
+    // While the track is held the value follows the pointer, step by step; touching it unmutes.
+    private void Drag(PauseSlider? slider, Action<int> set, Action unmute)
+    {
+        if (slider == null) return;
+        var ui = Engine.GetSystem<UiSystem>();
+        if (ui == null || ui.PressedButton != slider.track || !(Input.Held || Input.Down)) return;
+        set(slider.PercentAt(ui.PointerPosition.X));
+        unmute();
+    }
+
+    private void ShowPreferences()
+    {
+        var p = Engine.Preferences;
+        shownVersion = p.Version;
+        sound?.Show(p.SoundPercent, p.SoundMuted);
+        music?.Show(p.MusicPercent, p.MusicMuted);
+        clicks?.Show(p.Clicks);
+        fullscreen?.Show(p.Fullscreen);
+    }
+
+    // The corner button keeps clear of the target card while a patch is sewn.
+    private void PlacePauseButton()
+    {
+        if (pauseButtonRect == null) return;
+        var screens = CanvasControl.Instance;
+        var corner = Alive(screens) && screens!.IsSewing ? playCorner : homeCorner;
+        if (pauseButtonRect.AnchoredPosition != corner) pauseButtonRect.AnchoredPosition = corner;
+    }
+}
