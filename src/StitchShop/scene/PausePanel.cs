@@ -12,7 +12,7 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class PausePanel
 {
-    private static readonly Vector2 CardSize = new(740, 1320);
+    private static readonly Vector2 CardSize = new(740, 1450);
     private static readonly Vector2 HomeCorner = new(22, 1676);
     // In play the target card holds the corner: the button sits under it, clear of the hoop.
     private static readonly Vector2 PlayCorner = new(22, 1356);
@@ -34,30 +34,34 @@ public static class PausePanel
         UiModal.Mark(panel);
         menu.panel = panel;
         var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, CardSize), ScreenWidgets.Card, 48).SceneObject;
-        Label(card, "Title", At(40, 1190, 660, 100), "PAUSED", 68, ScreenWidgets.Ink);
+        Label(card, "Title", At(40, 1320, 660, 100), "PAUSED", 68, ScreenWidgets.Ink);
 
-        var resume = At(150, 1050, 440, 120);
+        var resume = At(150, 1180, 440, 120);
         Shadow(card, resume, 60);
         var resumeButton = Button(card, "Resume", resume, ScreenWidgets.Mint, 60, menu.Resume);
         Label(resumeButton.SceneObject, "Label", UiRect.Stretch(), "RESUME", 56, Rgba.White);
         panel.AddComponent<UiDialogKeys>(k => { k.Cancel = resumeButton; k.Confirm = resumeButton; });
 
-        menu.sound = Slider(card, "Sound", "SOUND", 860, menu.OnClickSoundMute);
-        menu.music = Slider(card, "Music", "MUSIC", 650, menu.OnClickMusicMute);
-        menu.clicks = Switch(card, "Clicks", "CLICKS", 520, menu.OnClickClicks);
-        menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 410, menu.OnClickFullscreen);
+        menu.sound = Slider(card, "Sound", "SOUND", 990, menu.OnClickSoundMute);
+        menu.music = Slider(card, "Music", "MUSIC", 780, menu.OnClickMusicMute);
+        menu.clicks = Switch(card, "Clicks", "CLICKS", 650, menu.OnClickClicks);
+        menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 540, menu.OnClickFullscreen);
 
-        var home = At(150, 250, 440, 110);
+        var home = At(150, 380, 440, 110);
         var homeGroup = Node(card, "HomeGroup", UiRect.Stretch());
         Shadow(homeGroup, home, 55);
         var homeButton = Button(homeGroup, "Home", home, ScreenWidgets.Sky, 55, menu.OnClickHome);
         Label(homeButton.SceneObject, "Label", UiRect.Stretch(), "HOME", 50, Rgba.White);
         menu.homeButton = homeGroup;
+        // At home there is no patch to leave; the place says what a player may wonder instead.
+        menu.savedNote = Label(card, "Saved", At(60, 380, 620, 110), "Your progress is saved as you play.", 36, ScreenWidgets.Ink, bold: false).SceneObject;
 
-        var reset = Button(card, "Reset", At(50, 70, 370, 100), ScreenWidgets.Rose, 50, menu.OnClickReset);
+        var reset = Button(card, "Reset", At(50, 220, 370, 100), ScreenWidgets.Rose, 50, menu.OnClickReset);
         Label(reset.SceneObject, "Label", UiRect.Stretch(), "RESET PROGRESS", 36, Rgba.White);
-        var quit = Button(card, "Quit", At(450, 70, 240, 100), Calm, 50, menu.OnClickQuit);
+        var quit = Button(card, "Quit", At(450, 220, 240, 100), Calm, 50, menu.OnClickQuit);
         Label(quit.SceneObject, "Label", UiRect.Stretch(), "QUIT", 44, Rgba.White);
+        Box(card, "Rule", At(60, 186, 620, 3), Track, 0, raycast: false);
+        Label(card, "Keys", At(40, 40, 660, 130), "Esc pause   Space or mouse button sew\nArrow keys steer   F11 full screen", 30, Calm, bold: false);
 
         menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
         menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);

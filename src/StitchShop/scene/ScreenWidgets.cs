@@ -51,7 +51,7 @@ public static class ScreenWidgets
     {
         var panel = Group(s, parent, name, UiRect.Stretch(), shown: false);
         panel.AddComponent<UiImage>(i => i.Color = Shade);
-        UiModal.Mark(panel);
+        UiModal.Mark(panel).Asks = true;
         var card = Box(s, panel, "Card", UiRect.Centered(Vector2.Zero, size), Card, 48).SceneObject;
         Label(s, card, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(size.X - 60, 150)), "<b>" + title + "</b>", 58, Ink);
         return (panel, card);

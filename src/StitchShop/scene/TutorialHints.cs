@@ -108,10 +108,11 @@ public static class TutorialHints
 
     private static SceneObject Banner(SceneObject parent, string name, string text)
     {
-        var banner = Node(parent, name, At(84, 1316, 660, 140));
+        // Narrow enough to leave the pause button beside it at the left.
+        var banner = Node(parent, name, At(144, 1316, 540, 140));
         var view = HintStage.View(banner);
-        Box(view, "bubble", At(0, 0, 660, 140), Bubble, 40, raycast: false);
-        Label(view, "text", At(20, 0, 620, 140), text, 38, Rgba.White);
+        Box(view, "bubble", At(0, 0, 540, 140), Bubble, 40, raycast: false);
+        Label(view, "text", At(20, 0, 500, 140), text, 38, Rgba.White);
         banner.SetActive(false);
         return banner;
     }

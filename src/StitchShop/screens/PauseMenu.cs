@@ -23,6 +23,7 @@ public sealed class PauseMenu : Component
     public PauseToggle? clicks;
     public PauseToggle? fullscreen;
     public SceneObject? homeButton;
+    public SceneObject? savedNote;
     public SceneObject? leaveDialog;
     public SceneObject? resetDialog;
     public SceneObject? resetAgainDialog;
@@ -55,7 +56,9 @@ public sealed class PauseMenu : Component
         if (IsOpen) return;
         panel?.SetActive(true);
         pauseButton?.SetActive(false);
-        homeButton?.SetActive(Alive(CanvasControl.Instance) && CanvasControl.Instance!.IsSewing);
+        var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance!.IsSewing;
+        homeButton?.SetActive(sewing);
+        savedNote?.SetActive(!sewing);
         ShowPreferences();
         if (!Engine.Paused)
         {

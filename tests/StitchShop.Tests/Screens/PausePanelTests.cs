@@ -114,11 +114,15 @@ public class PausePanelTests
     {
         var game = InPlay();
         var host = game.Host;
+        Assert.False(UiModal.AnyAsking(host.Scene));
         host.Tap(CentreOf(game, "DoneButton"));
         Assert.True(game.Screens.donePanel!.ActiveSelf);
+        // The music steps back while a question is open.
+        Assert.True(UiModal.AnyAsking(host.Scene));
         Key(game, GameKeys.Escape);
         Assert.False(game.Screens.donePanel.ActiveSelf);
         Assert.False(Menu(game).IsOpen);
+        Assert.False(UiModal.AnyAsking(host.Scene));
 
         // The corner button opens the panel over a dialog; Enter there resumes and leaves the dialog be.
         host.Tap(CentreOf(game, "DoneButton"));

@@ -18,6 +18,9 @@ public sealed class UiModal : Component
 
     private UiCanvas? canvas;
 
+    /// <summary>A question waiting for an answer (yes or no); the music steps back while one is open.</summary>
+    public bool Asks { get; set; }
+
     /// <summary>The canvas this modal is drawn and hit on.</summary>
     public UiCanvas? Canvas => Alive(canvas) ? canvas : canvas = GetComponent<UiCanvas>();
 
@@ -46,6 +49,18 @@ public sealed class UiModal : Component
         var canvases = UiCanvasRegistry.Of(scene).Canvases;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].BlocksBelow && canvases[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    /// <summary>True while a modal that asks the player something is shown.</summary>
+    public static bool AnyAsking(Scene scene)
+    {
+        var canvases = UiCanvasRegistry.Of(scene).Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.BlocksBelow && c.IsActiveAndEnabled && c.GetComponent<UiModal>() is { Asks: true }) return true;
+        }
         return false;
     }
 
