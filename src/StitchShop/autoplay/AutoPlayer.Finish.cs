@@ -34,6 +34,8 @@ public sealed partial class AutoPlayer
     private IEnumerable FinishLevel(int levelNumber, int template, StrongBox<bool> ok)
     {
         Shot("sewing");
+        if (ScreenshotWanted != null)
+            foreach (var s in PauseForAPicture()) yield return s;
         foreach (var s in Tap(ScreenNames.Done, ok)) yield return s;
         if (!ok.Value) yield break;
         foreach (var f in Frames(10)) yield return f;

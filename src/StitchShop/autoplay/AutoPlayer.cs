@@ -65,6 +65,34 @@ public sealed partial class AutoPlayer : IInputSource
 
     public float GetAxis(string name) => 0f;
 
+    private GameKeys keys;
+
+    public GameKeys ReadKeysPressed()
+    {
+        var k = keys;
+        keys = GameKeys.None;
+        return k;
+    }
+
+    /// <summary>
+    /// Escape opens the pause panel for its picture and Escape closes it; the game's clock stands
+    /// still meanwhile, so the level plays on exactly as it would have.
+    /// </summary>
+    private IEnumerable PauseForAPicture()
+    {
+        keys |= GameKeys.Escape;
+        foreach (var f in Frames(4)) yield return f;
+        if (!engine.Paused)
+        {
+            engine.Log.Error("Autoplay: Escape did not open the pause panel.");
+            yield break;
+        }
+        Shot("pause");
+        yield return null;
+        keys |= GameKeys.Escape;
+        foreach (var f in Frames(2)) yield return f;
+    }
+
     public PointerSample ReadPointer()
     {
         var s = pending;
