@@ -139,6 +139,24 @@ public class PausePanelTests
     }
 
     [Fact]
+    public void Escape_ClosesAShopAsItsCrossDoes()
+    {
+        var game = ShippedScene.Start();
+        game.Screens.OnClickMachineUpBtn();
+        game.Host.Frames(3);
+        Assert.True(game.Screens.machineUpgradePanel!.ActiveSelf);
+        Key(game, GameKeys.Escape);
+        Assert.False(game.Screens.machineUpgradePanel.ActiveSelf);
+        Assert.False(Menu(game).IsOpen);
+
+        game.Screens.OnClickOpenShop();
+        game.Host.RunSeconds(1.2f);
+        Key(game, GameKeys.Escape);
+        Assert.False(game.Screens.shopPanel!.ActiveSelf);
+        Assert.True(game.Screens.homePanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void ClicksOff_PlaysNoClick_ButKeepsTheirTiming()
     {
         var game = InPlay();

@@ -38,6 +38,7 @@ public static class DecorShopPanel
         var price = ShopUi.Label(s, buy.SceneObject.Placement, "Price", ShopUi.Centered(0, 0, 230, 120), "$1,000", 56, Rgba.White);
         price.Bold = true;
         var close = ShopUi.Button(s, panel.Placement, "CloseShop", ShopUi.At(new Vector2(1f, 1f), -30, -200, 110, 110), new Rgba(0.16f, 0.12f, 0.2f, 0.6f), "<b>X</b>", 60, screens.OnClickCloseShop);
+        panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
         var joystick = Joystick(s, card);
 
         var burst = BuyBurst();

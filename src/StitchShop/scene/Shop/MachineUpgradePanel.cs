@@ -38,7 +38,9 @@ public static class MachineUpgradePanel
         var background = card.GetComponent<UiImage>()!;
         var top = new Vector2(0.5f, 1f);
         ShopUi.Label(s, card.Placement, "Title", ShopUi.At(top, 0, -36, 700, 90), "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
-        ShopUi.Button(s, card.Placement, "Close", ShopUi.At(new Vector2(1f, 1f), -26, -26, 96, 96), new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "<b>X</b>", 54, screens.OnClickShopClose);
+        var close = ShopUi.Button(s, card.Placement, "Close", ShopUi.At(new Vector2(1f, 1f), -26, -26, 96, 96), new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "<b>X</b>", 54, screens.OnClickShopClose);
+        // Escape closes the shop as X does (not while a roll holds X off).
+        panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
 
         var window = ShopUi.Card(s, card.Placement, "PreviewWindow", ShopUi.At(top, 0, -140, 716, 456), new Rgba(1f, 1f, 1f, 0.95f), 30f);
         var view = s.CreateObject("Preview", window.Placement);
