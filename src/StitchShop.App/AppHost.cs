@@ -30,6 +30,12 @@ public static class AppHost
     {
         var dataRoot = options.DataDir is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataFolder.DefaultRoot();
         var folder = new DataFolder(dataRoot);
+        if (folder.Problem() is { } problem)
+        {
+            // Playing on without a place for the saves would lose everything earned.
+            Console.Error.WriteLine($"error: {problem}; choose another with --data-dir");
+            return 2;
+        }
         using var log = new EngineLog(toStderr: true, verbose: options.Verbose);
         log.AttachFile(folder);
         var store = new FileSettingsStore(folder, log);

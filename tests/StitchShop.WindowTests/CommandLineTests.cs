@@ -93,4 +93,28 @@ public class CommandLineTests
         Assert.Equal(2, p.ExitCode);
         Assert.Contains("--no-such-option", err);
     }
+
+    [Fact]
+    public void ADataFolderThatIsAFile_IsNamedAndTheProcessExitsWithTwo()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            psi.ArgumentList.Add(AppAssembly.DllPath);
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(file);
+            using var p = Process.Start(psi)!;
+            string err = p.StandardError.ReadToEnd();
+            p.StandardOutput.ReadToEnd();
+            Assert.True(p.WaitForExit(60_000), "the app did not exit");
+            Assert.Equal(2, p.ExitCode);
+            Assert.Contains(file + " is a file", err);
+            Assert.DoesNotContain("Unhandled", err);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -108,6 +108,23 @@ public partial class FileManager
         return result.ApplyTo(current);
     }
 
+    /// <summary>A save that a kill interrupted leaves its scratch file behind; the real file is whole either way.</summary>
+    private void RemoveLeftoverTemp(string name)
+    {
+        var folder = Engine.DataFolder;
+        var temp = name + ".tmp";
+        try
+        {
+            if (folder == null || !folder.Exists(temp)) return;
+            folder.Delete(temp);
+            Log.Info($"Unlock store: removed {temp.TrimStart('/')} left by an interrupted save.");
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error($"Unlock store: could not remove {temp.TrimStart('/')}: {e.Message}");
+        }
+    }
+
     private bool toldNoFolder;
 
     // A host without a data folder (a headless run) keeps the skins for the run only.

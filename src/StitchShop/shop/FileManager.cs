@@ -25,6 +25,8 @@ public partial class FileManager : Component
     protected override void OnFirstFrame()
     {
         instance = this;
+        RemoveLeftoverTemp(dataPath);
+        RemoveLeftoverTemp(embDataPath);
         var embExisted = FileExists(embDataPath);
         if (!embExisted)
         {

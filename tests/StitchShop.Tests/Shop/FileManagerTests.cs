@@ -31,6 +31,21 @@ public class FileManagerStartupTests
         Assert.Empty(w.Errors);
     }
 
+    [Fact]
+    public void ScratchFilesLeftByAKilledSave_AreRemovedAtStart_AndTheSavesStayWhole()
+    {
+        using var w = new ShopWorld();
+        var saved = File.ReadAllBytes(w.Dir.File("skins.data"));
+        File.WriteAllBytes(w.Dir.File("skins.data.tmp"), saved[..(saved.Length / 2)]);
+        File.WriteAllBytes(w.Dir.File("embskins.data.tmp"), [1, 2, 3]);
+        w.Restart();
+        Assert.False(File.Exists(w.Dir.File("skins.data.tmp")));
+        Assert.False(File.Exists(w.Dir.File("embskins.data.tmp")));
+        Assert.Equal(saved, File.ReadAllBytes(w.Dir.File("skins.data")));
+        Assert.Equal(2, w.Host.Lines.Count(l => l.Text.Contains("left by an interrupted save", StringComparison.Ordinal)));
+        Assert.Empty(w.Errors);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]

@@ -10,7 +10,10 @@ internal sealed class LogFile : IDisposable
     private readonly string path;
     private readonly string rotatedPath;
     private readonly long rotateAtBytes;
-    private StreamWriter writer;
+    // Each line is encoded here and written in one call: nothing waits in a buffer that a full
+    // disk could make throw again on close.
+    private byte[] line = new byte[512];
+    private FileStream stream;
     private long length;
 
     public LogFile(string path, string rotatedPath, long rotateAtBytes)
@@ -18,7 +21,7 @@ internal sealed class LogFile : IDisposable
         this.path = path;
         this.rotatedPath = rotatedPath;
         this.rotateAtBytes = rotateAtBytes;
-        writer = Open(path, out length);
+        stream = Open(path, out length);
         if (length >= rotateAtBytes)
             Rotate();
     }
@@ -27,16 +30,18 @@ internal sealed class LogFile : IDisposable
     {
         try
         {
-            long lineBytes = LogLine.PrefixLength + Utf8NoBom.GetByteCount(message) + 1;
-            if (length > 0 && length + lineBytes > rotateAtBytes)
-                Rotate();
+            int size = LogLine.PrefixLength + Utf8NoBom.GetMaxByteCount(message.Length) + 1;
+            if (line.Length < size)
+                line = new byte[Math.Max(size, line.Length * 2)];
             Span<char> prefix = stackalloc char[LogLine.PrefixLength];
             int prefixLength = LogLine.FormatPrefix(prefix, DateTime.UtcNow, level);
-            writer.Write(prefix[..prefixLength]);
-            writer.Write(message);
-            writer.Write('\n');
-            writer.Flush();
-            length += prefixLength + Utf8NoBom.GetByteCount(message) + 1;
+            int n = Utf8NoBom.GetBytes(prefix[..prefixLength], line);
+            n += Utf8NoBom.GetBytes(message, line.AsSpan(n));
+            line[n++] = (byte)'\n';
+            if (length > 0 && length + n > rotateAtBytes)
+                Rotate();
+            stream.Write(line, 0, n);
+            length += n;
             failure = null;
             return true;
         }
@@ -47,19 +52,29 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is buffered; a failing close loses no line.
+        }
+    }
 
     private void Rotate()
     {
-        writer.Dispose();
+        stream.Dispose();
         File.Move(path, rotatedPath, overwrite: true);
-        writer = Open(path, out length);
+        stream = Open(path, out length);
     }
 
-    private static StreamWriter Open(string path, out long length)
+    private static FileStream Open(string path, out long length)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        length = stream.Length;
-        return new StreamWriter(stream, Utf8NoBom);
+        var s = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        length = s.Length;
+        return s;
     }
 }

@@ -18,6 +18,21 @@ public sealed class DataFolder : IDataFolder
         this.root = Path.GetFullPath(root);
     }
 
+    /// <summary>Why the folder cannot hold the saves (it is a file, or cannot be made), or null when it can.</summary>
+    public string? Problem()
+    {
+        if (File.Exists(root)) return $"the data folder {root} is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(root);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder {root} cannot be made: {ex.Message}";
+        }
+    }
+
     public string Root
     {
         get
@@ -69,6 +84,7 @@ public sealed class DataFolder : IDataFolder
                 stream.Flush(flushToDisk: true);
             }
             File.Move(paths.Temp, paths.Path, overwrite: true);
+            DirectorySync.Sync(root);
         }
         catch
         {

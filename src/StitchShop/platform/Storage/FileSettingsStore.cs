@@ -18,6 +18,9 @@ public sealed class FileSettingsStore : IDurableStore
     private readonly SettingsMaps maps = new();
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private readonly Utf8JsonWriter writer;
+    // A failing disk is reported at most once a minute, not on every save.
+    private long lastSaveError = long.MinValue;
+    private int quietFailures;
 
     public FileSettingsStore(IDataFolder folder, EngineLog log)
     {
@@ -58,7 +61,16 @@ public sealed class FileSettingsStore : IDurableStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"settings: could not save {FileName}: {ex.Message}");
+            long now = Environment.TickCount64;
+            if (lastSaveError != long.MinValue && now - lastSaveError < 60_000)
+            {
+                quietFailures++;
+                return;
+            }
+            string more = quietFailures > 0 ? $" ({quietFailures} more failed saves since the last report)" : "";
+            log.Error($"settings: could not save {FileName}: {ex.Message}{more}");
+            lastSaveError = now;
+            quietFailures = 0;
         }
     }
 

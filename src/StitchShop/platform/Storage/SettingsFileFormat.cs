@@ -62,6 +62,9 @@ internal static class SettingsFileFormat
             string? sectionProblem = SectionProblem(root, IntsSection) ?? SectionProblem(root, FloatsSection);
             if (sectionProblem != null)
                 return sectionProblem;
+            // Some other file's keys: kept aside rather than overwritten by the first save.
+            if (!root.TryGetProperty(IntsSection, out _) && !root.TryGetProperty(FloatsSection, out _) && root.EnumerateObject().Any())
+                return $"it holds neither \"{IntsSection}\" nor \"{FloatsSection}\"";
 
             var ints = new Dictionary<string, int>(StringComparer.Ordinal);
             var floats = new Dictionary<string, float>(StringComparer.Ordinal);

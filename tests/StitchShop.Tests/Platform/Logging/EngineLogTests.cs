@@ -114,4 +114,21 @@ public sealed class EngineLogTests : IDisposable
         Assert.Equal(["still heard"], lines);
         Assert.Equal(1, log.ErrorCount);
     }
+
+    [Fact]
+    public void A_full_disk_drops_the_log_file_with_one_stderr_line_and_never_throws()
+    {
+        if (!File.Exists("/dev/full")) return; // Linux only: writes there fail with "no space left"
+        File.CreateSymbolicLink(dir.File("log.txt"), "/dev/full");
+        var stderr = new StringWriter();
+        var log = new EngineLog(toStderr: false, stderr: stderr);
+        log.AttachFile(new DataFolder(dir.Path));
+        for (var i = 0; i < 50; i++) log.Info("a line the disk has no room for " + i);
+        log.Error("still logging");
+        log.Dispose();
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("log file dropped", lines[0], StringComparison.Ordinal);
+        Assert.Equal(1, log.ErrorCount);
+    }
 }

@@ -27,6 +27,7 @@ public sealed partial class DamagedSettingsFileTests : IDisposable
             { "json null", Utf8("null") },
             { "ints is a number", Utf8("{\"ints\": 5, \"floats\": {}}") },
             { "floats is an array", Utf8("{\"ints\": {\"CurrentLevel\": 3}, \"floats\": [460.5]}") },
+            { "another program's keys", Utf8("{\"level\": 9, \"money\": 99999}") },
             { "trailing garbage", Utf8("{\"ints\": {\"CurrentLevel\": 3}} }") },
             { "nul bytes", new byte[64] },
         };

@@ -146,6 +146,21 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_that_keeps_failing_is_reported_once_and_not_on_every_save()
+    {
+        var folder = new ScriptedFolder(dir.Path);
+        var store = new FileSettingsStore(folder, capture.Log);
+        folder.FailWrites = true;
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetInt("Stitches", i);
+            store.Flush();
+        }
+        Assert.Equal(200, folder.AtomicWrites);
+        Assert.Single(capture.Errors);
+    }
+
+    [Fact]
     public void Leftover_temp_file_from_an_interrupted_save_is_removed_and_ignored()
     {
         var store = NewStore();
