@@ -13,6 +13,7 @@ public static class GameScene
 
     public static void Build(Scene s, GameAssets assets)
     {
+        StoredKeys.Define(s.Engine.StoreRanges, ThreadPalette.Count);
         var areas = SceneEnvironment.Build(s);
         // The camera starts at the order area: the home screen looks at the customers.
         var shots = GameSceneParts.MainCamera(s, areas.Order.Position, areas.Order.Rotation);

@@ -79,7 +79,7 @@ public class HeadSkinTests
         Assert.Equal((wornMachine, wornEmb), (skins.machineSkin, skins.embroiderySkin));
         Assert.Same(ShopArt.MachineSurface(wornMachine), Part(head, "spool/top flange").Material.MainTexture);
         Assert.Same(ShopArt.EmbSurface(wornEmb), Part(head, "arm").Material.MainTexture);
-        Assert.Contains(scene.Host.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"stored {family} skin"));
+        Assert.Contains(scene.Host.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(family == "machine" ? "\"SkinKey\" holds" : "\"MachinSkinKey\" holds"));
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public sealed class Engine
     {
         Clock = new GameClock();
         Input = new TouchInput(services.Input);
-        Store = services.Store;
+        StoreRanges = new StoreRanges();
+        Store = new RangedStore(services.Store, StoreRanges, services.Log);
         Log = services.Log;
         Analytics = services.Analytics;
         Preferences = services.Preferences;
@@ -54,7 +55,11 @@ public sealed class Engine
 
     public GameClock Clock { get; }
     public TouchInput Input { get; }
+    /// <summary>The store, read through <see cref="StoreRanges"/>.</summary>
     public IDurableStore Store { get; }
+
+    /// <summary>What each stored key may hold; the game fills it when its scene is built.</summary>
+    public StoreRanges StoreRanges { get; }
     public EngineLog Log { get; }
     public IAnalytics Analytics { get; }
     /// <summary>The feedback clicks; silent while the player has them off.</summary>

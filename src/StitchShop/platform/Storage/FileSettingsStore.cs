@@ -45,6 +45,10 @@ public sealed class FileSettingsStore : IDurableStore
 
     public void DeleteAll() => maps.Clear();
 
+    public bool TryGetInt(string key, out int value) => maps.Ints.TryGetValue(key, out value);
+
+    public bool TryGetFloat(string key, out float value) => maps.Floats.TryGetValue(key, out value);
+
     public void Flush()
     {
         if (!maps.IsDirty)

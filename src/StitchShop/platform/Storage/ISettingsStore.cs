@@ -10,4 +10,9 @@ public interface ISettingsStore
     float GetFloat(string key, float defaultValue);
 
     void SetFloat(string key, float value);
+
+    /// <summary>The stored int, or false when the key is absent.</summary>
+    bool TryGetInt(string key, out int value);
+
+    bool TryGetFloat(string key, out float value);
 }

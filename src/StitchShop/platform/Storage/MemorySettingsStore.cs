@@ -17,5 +17,9 @@ public sealed class MemorySettingsStore : IDurableStore
 
     public void DeleteAll() => maps.Clear();
 
+    public bool TryGetInt(string key, out int value) => maps.Ints.TryGetValue(key, out value);
+
+    public bool TryGetFloat(string key, out float value) => maps.Floats.TryGetValue(key, out value);
+
     public void Flush() => maps.IsDirty = false;
 }
