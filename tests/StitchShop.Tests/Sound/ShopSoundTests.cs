@@ -47,33 +47,47 @@ public class ShopSoundTests
         Assert.Equal(left, w.Store.GetFloat("SellAmount", -1f));
     }
 
+    private static UiButton BuyButton(ShopWorld w, bool embroidery)
+    {
+        w.OpenUpgradePanel();
+        if (embroidery) w.Machine.OnEmbSkinClick();
+        w.Host.Frame();
+        return embroidery ? w.Machine.embBuyButton! : w.Machine.buyButton!;
+    }
+
     [Theory]
-    [InlineData("a purse that pays", 5000f, null, "RollHop×6 RollWin", 4000f)]
-    [InlineData("a short purse: the button is off", 999f, null, "Error", 999f)]
-    [InlineData("money spent since the panel opened", 5000f, 500f, "Error", 5000f)]
-    public void TheSkinBuyButton_IsHeardAsTheRoll_OrAsTheShortPurse(string what, float purse, float? moneyNow, string heard, float left)
+    [InlineData("a purse that pays", false, 5000f, null, "RollHop×6 RollWin", 4000f)]
+    [InlineData("a purse that pays", true, 5000f, null, "RollHop×6 RollWin", 4000f)]
+    [InlineData("a short purse: the button is off", false, 999f, null, "Error", 999f)]
+    [InlineData("a short purse: the button is off", true, 999f, null, "Error", 999f)]
+    [InlineData("money spent since the panel opened", false, 5000f, 500f, "Error", 5000f)]
+    [InlineData("money spent since the panel opened", true, 5000f, 500f, "Error", 5000f)]
+    public void TheSkinBuyButton_IsHeardAsTheRoll_OrAsTheShortPurse(string what, bool embroidery, float purse, float? moneyNow, string heard, float left)
     {
         using var w = new ShopWorld(purse: purse);
-        w.OpenUpgradePanel();
+        var buy = BuyButton(w, embroidery);
         if (moneyNow is { } m) w.Machine.currentMoney = m;
         w.Host.Sounds.Clear();
-        w.Tap(w.Machine.buyButton!.SceneObject);
+        w.Tap(buy.SceneObject);
         w.Host.RunSeconds(2.5f);
         Assert.True(Heard(w.Host) == heard, $"{what}: heard {Heard(w.Host)}");
         Assert.Equal(left, w.Store.GetFloat("SellAmount", -1f));
     }
 
-    [Fact]
-    public void TheRoll_HopsSlowingDown_ThenWinsLast_AndATapDuringItIsNotHeard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRoll_HopsSlowingDown_ThenWinsLast_AndATapWhileItHoldsTheButtonOffIsNotHeard(bool embroidery)
     {
         using var w = new ShopWorld(purse: 5000f);
-        w.OpenUpgradePanel();
+        var buy = BuyButton(w, embroidery);
         w.Host.Sounds.Clear();
-        w.Tap(w.Machine.buyButton!.SceneObject);
+        w.Tap(buy.SceneObject);
         var bought = w.Host.Clock.Time;
         w.Host.RunSeconds(0.5f);
-        w.Machine.OnEmbSkinClick();
-        w.Tap(w.Machine.embBuyButton!.SceneObject);
+        // Off for the roll, not for the purse: 4000 pays the next skin.
+        Assert.False(buy.Interactable);
+        w.Tap(buy.SceneObject);
         w.Host.RunSeconds(2f);
 
         Assert.Equal("RollHop×6 RollWin", Heard(w.Host));
