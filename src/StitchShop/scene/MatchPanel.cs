@@ -70,6 +70,8 @@ public static class MatchPanel
         UnlockBar(ctx, card);
 
         screens.collectButton = Button(s, card, "Collect", Bottom(0, 40, new Vector2(460, 140)), Mint, "COLLECT", 64, screens.OnClickSell);
+        // The sale is heard instead of the button.
+        screens.collectButton.ClickSound = false;
         screens.matchPanel = panel;
     }
 
@@ -131,7 +133,7 @@ public static class MatchPanel
         return (new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, value), swatch);
     }
 
-    /// <summary>Three stars on one animator: one, two or three of them light up and pop.</summary>
+    /// <summary>Three stars on one animator: one, two or three of them light up and pop, each with its sound.</summary>
     private static Animator Stars(Scene s, SceneObject card)
     {
         var stars = Group(s, card, "Stars", Top(0, StarsTop, new Vector2(600, 200)));
@@ -165,6 +167,8 @@ public static class MatchPanel
             var t = 0.35f * (i - 1);
             clip.Color(path, (0f, StarOff), (t, StarOff), (t + 0.05f, Gold)).Stepped();
             clip.Scale(path, (0f, 1f), (t, 1f), (t + 0.15f, 1.35f), (t + 0.35f, 1f)).Smooth();
+            // Heard as the star turns gold.
+            clip.Sound(t + 0.05f, SoundCue.StarPop);
         }
         return clip;
     }

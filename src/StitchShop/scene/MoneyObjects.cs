@@ -7,9 +7,9 @@ namespace StitchShop.SceneData;
 
 /// <summary>
 /// The money of a sale: "dollar" where the pieces burst out, "MoneyTarget" on the purse's coin
-/// with its pulse, the money piece, and the money shower of a good sale. The two anchors sit
-/// straight under the canvas root with their placements on their canvas spots, so a piece's
-/// placement is its spot on the canvas.
+/// with its pulse and its run of coin ticks, the money piece, and the money shower of a good
+/// sale. The two anchors sit straight under the canvas root with their placements on their
+/// canvas spots, so a piece's placement is its spot on the canvas.
 /// </summary>
 public static class MoneyObjects
 {
@@ -37,6 +37,8 @@ public static class MoneyObjects
         pulse.AddState("IncreaseMoney", AnimationClip.Create("IncreaseMoney", 0.18f)
             .Scale("", (0f, 1f), (0.07f, 1.3f), (0.18f, 1f)).Smooth()
             .Color("Glow", (0f, new Rgba(1f, 0.9f, 0.4f, 0.8f)), (0.18f, new Rgba(1f, 0.9f, 0.4f, 0f))), "Still");
+        // The pieces land together; their ticks come one after another.
+        target.AddComponent<SoundRun>(r => r.Cue = SoundCue.CoinTick);
 
         screens.money = Piece();
         screens.moneyParticle = Shower(s);

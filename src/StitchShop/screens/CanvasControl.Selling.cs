@@ -15,8 +15,10 @@ public partial class CanvasControl
     /// <summary>True once this level's sale went into the purse; a sale is credited exactly once.</summary>
     public bool saleCredited;
 
+    /// <summary>The collect button: the sale's own sound stands for the click.</summary>
     public void OnClickSell()
     {
+        Engine.Sounds.Play(SoundCue.Sale);
         StartRoutine(CollectMoney());
         Log.Debug("CLICK....");
         clickSell = true;

@@ -107,6 +107,7 @@ public partial class CanvasControl
             return;
         }
         var shown = unlockItmPictures[itemPictureIdx];
+        Engine.Sounds.Play(SoundCue.FabricUnlocked);
         foreach (var picture in unlockItmPictures)
         {
             if (picture != shown) continue;

@@ -6,7 +6,7 @@ namespace StitchShop.Screens;
 
 /// <summary>
 /// One money piece of a sale: drifts outward from the dollar for 0.8 s, flies to the money target
-/// shrinking, pulses the purse display a few times and is removed.
+/// shrinking, ticks into the purse, pulses the purse display a few times and is removed.
 /// </summary>
 public sealed class GotoMoney : Component
 {
@@ -25,6 +25,7 @@ public sealed class GotoMoney : Component
     /// <summary>The purse display's animation controller (the decor shop's), which pulses "IncreaseMoney".</summary>
     public Animator? purse;
     private Animator? glow;
+    private SoundRun? ticks;
 
     protected override void OnFirstFrame()
     {
@@ -34,6 +35,7 @@ public sealed class GotoMoney : Component
         // The purse display belongs to the decor shop; the money target's own glow pulses with it.
         purse = Alive(StitchShop.Shop.Shop.instance) ? StitchShop.Shop.Shop.instance!.animator : null;
         glow = found?.GetComponent<Animator>();
+        ticks = found?.GetComponent<SoundRun>();
         var angles = Placement.LocalEulerAngles;
         euler = new Vector3(angles.X, angles.Y, Random.Range(0f, 360f));
         spreadPositon = Placement.LocalPosition + new Vector3(Random.Range(-280, 280), Random.Range(-250, 260), 0f);
@@ -66,9 +68,13 @@ public sealed class GotoMoney : Component
         isSpread = false;
         isTarget = true;
         yield return new WaitSeconds(0.4f);
+        var landed = false;
         while (repeatTime < PulsesUntilRemoved)
         {
             yield return new WaitSeconds(time);
+            // The first pulse is the piece reaching the purse.
+            if (!landed) ticks?.Request();
+            landed = true;
             purse?.Play("IncreaseMoney");
             glow?.Play("IncreaseMoney");
             time += 0.02f;

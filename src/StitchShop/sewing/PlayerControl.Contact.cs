@@ -10,7 +10,7 @@ public partial class PlayerControl
     private const int TutorialDoneUsable = 5;
     private const int TutorialDoneHint = 13;
 
-    /// <summary>The head fills a target cell it passes over once the loader is full.</summary>
+    /// <summary>The head fills a target cell it passes over once the loader is full; a fill in the cell's own thread is heard.</summary>
     protected override void OnTriggerEnter(TriggerVolume other)
     {
         var cell = other.SceneObject;
@@ -30,43 +30,47 @@ public partial class PlayerControl
         var cur = CurrentColor;
         var lvl = ColorAt(level!.levelColorIndex);
 
+        var right = false;
         switch (cell.Name)
         {
             case "red":
-                if (Right(cur, lvl, 0, levelMakesRight: true)) { ClearWrong(mark); level.colorRed++; journal?.NoteHit(0); }
+                if (Right(cur, lvl, 0, levelMakesRight: true)) { ClearWrong(mark); level.colorRed++; journal?.NoteHit(0); right = true; }
                 break;
             case "yellow":
-                if (Right(cur, lvl, 1, levelMakesRight: true)) { level.colorYellow++; journal?.NoteHit(1); ClearWrong(mark); }
+                if (Right(cur, lvl, 1, levelMakesRight: true)) { level.colorYellow++; journal?.NoteHit(1); ClearWrong(mark); right = true; }
                 break;
             case "green":
-                if (IsTutorial()) { TutorialGreen(level); journal?.NoteHit(2); }
+                if (IsTutorial()) { TutorialGreen(level); journal?.NoteHit(2); right = true; }
                 else if (Right(cur, lvl, 2, levelMakesRight: true))
                 {
                     ClearWrong(mark);
                     level.colorGreen++;
                     journal?.NoteHit(2);
+                    right = true;
                     Log.Debug("GREEN");
                 }
                 break;
             case "blue":
-                if (Right(cur, lvl, 3, levelMakesRight: true)) { ClearWrong(mark); level.colorBlue++; journal?.NoteHit(3); }
+                if (Right(cur, lvl, 3, levelMakesRight: true)) { ClearWrong(mark); level.colorBlue++; journal?.NoteHit(3); right = true; }
                 break;
             case "pink":
-                if (Right(cur, lvl, 4, levelMakesRight: false)) { ClearWrong(mark); level.colorPink++; journal?.NoteHit(4); }
+                if (Right(cur, lvl, 4, levelMakesRight: false)) { ClearWrong(mark); level.colorPink++; journal?.NoteHit(4); right = true; }
                 break;
             case "purple":
-                if (Right(cur, lvl, 5, levelMakesRight: false)) { ClearWrong(mark); level.colorPurple++; journal?.NoteHit(5); }
+                if (Right(cur, lvl, 5, levelMakesRight: false)) { ClearWrong(mark); level.colorPurple++; journal?.NoteHit(5); right = true; }
                 break;
             case "white":
-                if (Right(cur, lvl, 6, levelMakesRight: true)) { ClearWrong(mark); level.colorWhite++; journal?.NoteHit(6); }
+                if (Right(cur, lvl, 6, levelMakesRight: true)) { ClearWrong(mark); level.colorWhite++; journal?.NoteHit(6); right = true; }
                 break;
             case "black":
-                if (Right(cur, lvl, 7, levelMakesRight: false)) { ClearWrong(mark); level.colorBlack++; journal?.NoteHit(7); }
+                if (Right(cur, lvl, 7, levelMakesRight: false)) { ClearWrong(mark); level.colorBlack++; journal?.NoteHit(7); right = true; }
                 break;
             case "orange":
-                if (Right(cur, lvl, 8, levelMakesRight: true)) { ClearWrong(mark); level.colorOrange++; journal?.NoteHit(8); }
+                if (Right(cur, lvl, 8, levelMakesRight: true)) { ClearWrong(mark); level.colorOrange++; journal?.NoteHit(8); right = true; }
                 break;
         }
+        // Heard only for the cell's own thread: another thread the level lets count is spoilt by its stitches.
+        if (right && mark != null && ThreadColors.Same(cur, mark.colorIndex)) PlayCellSound(SoundCue.CellRight);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public partial class PlayerControl
     private static readonly Quaternion StitchTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 77f * MathF.PI / 180f);
     private static readonly Quaternion PuffTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * MathF.PI / 180f);
 
-    /// <summary>Lays one stitch at the head, at once; the argument is not used.</summary>
+    /// <summary>Lays one stitch at the head, at once, with its sound; the argument is not used.</summary>
     public void InstantiateAfterDelay(float delay)
     {
         _ = delay;
@@ -45,6 +45,7 @@ public partial class PlayerControl
 
         var game = GameControl.instance;
         if (Alive(game) && Alive(game!.taptic)) game.taptic!.Impact(HapticTypes.MediumImpact, 0f, 1);
+        Engine.Sounds.Play(SoundCue.StitchLaid);
 
         var h = Placement.LocalScale;
         switch (HUD.threadSizeInt)

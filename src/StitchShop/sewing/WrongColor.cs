@@ -44,7 +44,7 @@ public partial class WrongColor : Component
         colorIndex = head.threadColor[k];
     }
 
-    /// <summary>A stitch laid while another colour is chosen spoils the cell until a right fill.</summary>
+    /// <summary>A stitch laid while another colour is chosen spoils the cell until a right fill; the spoiling is heard.</summary>
     protected override void OnTriggerEnter(TriggerVolume other)
     {
         if (other.Tag != "thread" || wrong) return;
@@ -55,6 +55,7 @@ public partial class WrongColor : Component
         if (head.IsUndone(stroke)) return;
         head.JournalOf(stroke)?.NoteCell(SceneObject, this);
         wrong = true;
+        head.PlayCellSound(SoundCue.WrongColor);
         Log.Debug("wrong");
     }
 }

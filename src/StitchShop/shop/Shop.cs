@@ -66,10 +66,12 @@ public class Shop : Component
         if (currentItem + 1 >= items.Count) buyButton?.SetActive(false);
     }
 
+    /// <summary>The buy button: a purchase or the purse's error, each heard as the press's only sound.</summary>
     public void Buy()
     {
         if (currentItem + 1 < items.Count && currentMoney >= currentPrice)
         {
+            Engine.Sounds.Play(SoundCue.DecorBought);
             StartRoutine(PressedBuyButton());
             Pulse();
             if (Alive(LookAtItems.instance)) LookAtItems.instance!.target = items[currentItem + 1].Placement;
@@ -80,10 +82,12 @@ public class Shop : Component
         }
         else if (currentMoney < currentPrice)
         {
+            Engine.Sounds.Play(SoundCue.Error);
             animator?.Play("Error");
         }
         else
         {
+            Engine.Sounds.Play(SoundCue.ButtonPress);
             CheckBoughtAllItems();
         }
     }

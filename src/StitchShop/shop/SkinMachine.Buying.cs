@@ -1,4 +1,5 @@
 using StitchShop.Game;
+using StitchShop.Platform;
 
 namespace StitchShop.Shop;
 
@@ -8,10 +9,20 @@ public partial class SkinMachine
     // a second one would count its hops with the first and could win a skin none of its hops chose.
     public bool rollRunning;
 
+    /// <summary>The buy button of the machine skins: a roll, or the purse's error when it is short.</summary>
     public void OnBuyButton()
     {
         var store = FileManager.instance;
-        if (rollRunning || !Alive(store) || store!.CheckUnlockedAllSkins() || skinPrice > currentMoney) return;
+        if (rollRunning || !Alive(store) || store!.CheckUnlockedAllSkins())
+        {
+            Engine.Sounds.Play(SoundCue.ButtonPress);
+            return;
+        }
+        if (skinPrice > currentMoney)
+        {
+            Engine.Sounds.Play(SoundCue.Error);
+            return;
+        }
         ChangeSelectedBack();
         currentMoney -= skinPrice;
         Store.SetFloat("SellAmount", currentMoney);
@@ -31,7 +42,16 @@ public partial class SkinMachine
     public void OnBuyEmbButton()
     {
         var store = FileManager.instance;
-        if (rollRunning || !Alive(store) || store!.CheckUnlockedAllEmbSkins() || embskinPrice > currentMoney) return;
+        if (rollRunning || !Alive(store) || store!.CheckUnlockedAllEmbSkins())
+        {
+            Engine.Sounds.Play(SoundCue.ButtonPress);
+            return;
+        }
+        if (embskinPrice > currentMoney)
+        {
+            Engine.Sounds.Play(SoundCue.Error);
+            return;
+        }
         ChangeSelectedBack();
         currentMoney -= embskinPrice;
         Store.SetFloat("SellAmount", currentMoney);
@@ -46,6 +66,19 @@ public partial class SkinMachine
         FilterEmb();
         StartRoutine(ChooseRandomEmbSkin());
         StartRoutine(SelectRandomEmbSkin());
+    }
+
+    /// <summary>A tap on the switched-off machine-skin buy button: the purse's error when it cannot pay, silence when only a running roll holds it off.</summary>
+    public void OnRefusedBuyButton()
+    {
+        var store = FileManager.instance;
+        if (Alive(store) && !store!.CheckUnlockedAllSkins() && skinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
+    }
+
+    public void OnRefusedBuyEmbButton()
+    {
+        var store = FileManager.instance;
+        if (Alive(store) && !store!.CheckUnlockedAllEmbSkins() && embskinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
     }
 
     public void Filter()

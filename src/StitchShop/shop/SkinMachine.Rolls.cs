@@ -8,7 +8,8 @@ namespace StitchShop.Shop;
 
 /// <summary>
 /// The roll after a purchase: six hops over the family's locked skins (0.10 … 1.35 s, slowing
-/// down), the reset at 1.5 s and the win of the last landed skin at 2.0 s.
+/// down), the reset at 1.5 s and the win of the last landed skin at 2.0 s. Each hop and the win
+/// are heard, always the same sound: the roll's random draws are only for the skins.
 /// </summary>
 public partial class SkinMachine
 {
@@ -22,6 +23,7 @@ public partial class SkinMachine
         {
             yield return new WaitSeconds(time);
             Pulse();
+            Engine.Sounds.Play(SoundCue.RollHop);
             if (lockedSkins.Count > 0)
             {
                 randomSkin = lockedSkins[Random.Range(0, lockedSkins.Count)].button;
@@ -44,6 +46,7 @@ public partial class SkinMachine
         if (won != null)
         {
             won.Unlocked(true);
+            Engine.Sounds.Play(SoundCue.RollWin);
             var screens = CanvasControl.Instance;
             if (Alive(screens)) screens!.skinInt = won.index;
             Store.SetInt("SkinKey", won.index);
@@ -62,6 +65,7 @@ public partial class SkinMachine
         {
             yield return new WaitSeconds(time);
             Pulse();
+            Engine.Sounds.Play(SoundCue.RollHop);
             if (EmblockedSkins.Count > 0)
             {
                 randomEmbSkin = EmblockedSkins[Random.Range(0, EmblockedSkins.Count)].button;
@@ -84,6 +88,7 @@ public partial class SkinMachine
         if (won != null)
         {
             won.EmbUnlocked(true);
+            Engine.Sounds.Play(SoundCue.RollWin);
             var screens = CanvasControl.Instance;
             if (Alive(screens)) screens!.machineSkinInt = won.index;
             Store.SetInt("MachinSkinKey", won.index);

@@ -6,10 +6,12 @@ namespace StitchShop.Platform;
 /// A named set of tracks over <see cref="Length"/> seconds. Clips are scene data shared by every
 /// animator that plays them; they hold no playback state. Built fluently:
 /// <c>AnimationClip.Create("PopUp", 0.4f).Scale("", (0, 0.6f), (0.25f, 1.1f), (0.4f, 1f)).Smooth()</c>.
+/// A clip may also carry sounds at given times, so a cue lands on the frame its picture changes.
 /// </summary>
 public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> tracks = new();
+    private readonly List<ClipSound> sounds = new();
 
     private AnimationClip(string name, float length, bool loop)
     {
@@ -22,6 +24,9 @@ public sealed class AnimationClip
     public float Length { get; }
     public bool Loop { get; }
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
+
+    /// <summary>The clip's sounds in time order.</summary>
+    public IReadOnlyList<ClipSound> Sounds => sounds;
 
     /// <summary>A negative or not-a-number length makes an instant clip.</summary>
     public static AnimationClip Create(string name, float length, bool loop = false) => new(name, length, loop);
@@ -37,6 +42,19 @@ public sealed class AnimationClip
 
     /// <summary>Makes the track added last jump from key to key.</summary>
     public AnimationClip Stepped() => SetLast(Interpolation.Step);
+
+    /// <summary>
+    /// Plays <paramref name="cue"/> when playback reaches <paramref name="time"/>, held within the
+    /// clip (not a number counts as its start).
+    /// </summary>
+    public AnimationClip Sound(float time, SoundCue cue)
+    {
+        time = float.IsNaN(time) ? 0f : Math.Clamp(time, 0f, Length);
+        var i = sounds.Count;
+        while (i > 0 && sounds[i - 1].Time > time) i--;
+        sounds.Insert(i, new ClipSound(time, cue));
+        return this;
+    }
 
     private AnimationClip SetLast(Interpolation interpolation)
     {
@@ -68,3 +86,6 @@ public sealed class AnimationClip
 
     public override string ToString() => $"{Name} ({Length}s{(Loop ? ", loop" : "")})";
 }
+
+/// <summary>A sound a clip plays when its playback reaches <see cref="Time"/>.</summary>
+public readonly record struct ClipSound(float Time, SoundCue Cue);

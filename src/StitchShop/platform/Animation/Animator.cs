@@ -5,6 +5,8 @@ namespace StitchShop.Platform;
 /// move between them; a clip that does not loop may hand over to a next state when it ends.
 /// Showing the object starts the default state again. Time advances in the late-frame step;
 /// a transition is taken there too and its clip starts from its first key at once.
+/// A clip's sounds play as its time passes them: those at the start when the state is entered,
+/// each later one in the step that reaches it, on every round of a loop.
 /// Unknown state, trigger and parameter names are logged once each and otherwise ignored.
 /// </summary>
 public sealed class Animator : Component
@@ -195,19 +197,28 @@ public sealed class Animator : Component
         var clip = current!.Clip;
         var length = clip?.Length ?? 0f;
         var wasAtEnd = IsAtEnd;
+        var before = stateTime;
         stateTime += dt;
         if (clip is { Loop: true } && length > 0f)
         {
-            stateTime %= length;
+            if (stateTime >= length)
+            {
+                stateTime %= length;
+                PlaySounds(clip, before, length, fromStart: false);
+                PlaySounds(clip, 0f, stateTime, fromStart: true);
+            }
+            else PlaySounds(clip, before, stateTime, fromStart: false);
             Apply();
             return;
         }
         if (stateTime < length)
         {
+            if (clip != null) PlaySounds(clip, before, stateTime, fromStart: false);
             Apply();
             return;
         }
         stateTime = length;
+        if (clip != null) PlaySounds(clip, before, length, fromStart: false);
         // An ended clip leaves its last values alone, so game code may change them afterwards.
         if (wasAtEnd && current.Next == null) return;
         Apply();
@@ -220,6 +231,20 @@ public sealed class Animator : Component
         stateTime = 0f;
         Bind();
         Apply();
+        // A state chosen on a hidden object is not heard; it is shown later from its start or not at all.
+        if (state.Clip != null && IsActiveAndEnabled) PlaySounds(state.Clip, 0f, 0f, fromStart: true);
+    }
+
+    /// <summary>The clip's sounds after <paramref name="from"/> (or at it, from the start) up to <paramref name="to"/>.</summary>
+    private void PlaySounds(AnimationClip clip, float from, float to, bool fromStart)
+    {
+        var sounds = clip.Sounds;
+        for (var i = 0; i < sounds.Count; i++)
+        {
+            var t = sounds[i].Time;
+            if (t > to) return;
+            if (t > from || (fromStart && t == from)) SceneObject.Scene?.Engine.Sounds.Play(sounds[i].Cue);
+        }
     }
 
     private void Bind()

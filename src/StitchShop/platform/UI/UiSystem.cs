@@ -5,11 +5,13 @@ namespace StitchShop.Platform;
 /// <summary>
 /// The pointer on the UI, once per frame after physics and before any frame step: hit test,
 /// press, selection, and the click itself — so a click handler always runs before the game's
-/// frame steps see the same release.
+/// frame steps see the same release. A click plays the button sound first, unless the button
+/// has its own; a tap on a shown button that is not interactable is a refused click.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
     private UiButton? pressed;
+    private UiButton? refused;
     private SceneObject? selected;
 
     private UiSystem() { }
@@ -77,7 +79,11 @@ public sealed class UiSystem : IFrameSystem
                 pressed = hovered;
                 selected = hovered.SceneObject;
             }
-            else selected = null;
+            else
+            {
+                selected = null;
+                refused = hovered;
+            }
         }
 
         var current = PressedButton;
@@ -88,11 +94,17 @@ public sealed class UiSystem : IFrameSystem
             Release();
             if (current == hovered && current.IsUsable) Click(scene, current);
         }
-        else if (input.Up) Release();
+        else if (input.Up)
+        {
+            var denied = refused;
+            Release();
+            if (denied != null && denied == hovered && !denied.IsUsable) Refuse(scene, denied);
+        }
     }
 
     internal static void Click(Scene scene, UiButton button)
     {
+        if (button.ClickSound) scene.Engine.Sounds.Play(SoundCue.ButtonPress);
         try
         {
             button.OnClick.Invoke();
@@ -104,9 +116,22 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    private static void Refuse(Scene scene, UiButton button)
+    {
+        try
+        {
+            button.OnRefusedClick.Invoke();
+        }
+        catch (Exception e)
+        {
+            scene.Engine.Log.Error($"Refused-click handler on '{button.Name}' failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
     public void OnSceneUnloaded()
     {
         pressed = null;
+        refused = null;
         selected = null;
         HoveredObject = null;
         IsPointerOverUi = false;
@@ -118,6 +143,7 @@ public sealed class UiSystem : IFrameSystem
     {
         if (pressed != null) pressed.IsPressed = false;
         pressed = null;
+        refused = null;
     }
 
     /// <summary>The nearest switched-on button on the hit object or above it.</summary>

@@ -53,6 +53,8 @@ public static class DecorShopPanel
             sh.animator = purse.Animator;
         });
         buy.OnClick.AddListener(shop.Buy);
+        // The purchase or the purse's error is heard instead of the button.
+        buy.ClickSound = false;
         panel.AddComponent<DecorShowcase>(c =>
         {
             c.shop = shop;

@@ -80,6 +80,11 @@ public static class MachineUpgradePanel
 
         machinePage.Buy.OnClick.AddListener(machine.OnBuyButton);
         embPage.Buy.OnClick.AddListener(machine.OnBuyEmbButton);
+        // A purchase is heard as its roll or as the purse's error, also on a switched-off button.
+        machinePage.Buy.ClickSound = false;
+        embPage.Buy.ClickSound = false;
+        machinePage.Buy.OnRefusedClick.AddListener(machine.OnRefusedBuyButton);
+        embPage.Buy.OnRefusedClick.AddListener(machine.OnRefusedBuyEmbButton);
         machineTab.OnClick.AddListener(machine.OnMachineSkinClick);
         embTab.OnClick.AddListener(machine.OnEmbSkinClick);
 
