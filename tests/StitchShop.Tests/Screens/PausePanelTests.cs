@@ -210,7 +210,7 @@ public class PausePanelTests
         host.Tap(new Vector2(track.X + track.Width * 0.6f, y));
         Assert.Equal((60, false), (prefs.SoundPercent, prefs.SoundMuted));
         host.Engine.Sounds.Play(SoundCue.Sale);
-        Assert.Single(host.Sounds.Played);
+        Assert.Equal(1, host.Sounds.Count(SoundCue.Sale));
     }
 
     [Fact]
