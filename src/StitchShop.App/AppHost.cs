@@ -42,7 +42,7 @@ public static class AppHost
         var preferences = new PlayerPreferences(folder, log);
         var analytics = new JsonLinesAnalytics(folder, log);
 
-        using var window = new GameWindow(options);
+        using var window = new GameWindow(options, preferences);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: could not open a window (is a display available?)");

@@ -53,7 +53,7 @@ public static class AppRunner
         return new Run(exited, exited ? p.ExitCode : -1, await stdout, await stderr);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -1,38 +1,47 @@
 using Raylib_cs;
 using StitchShop.App.Cli;
+using StitchShop.Platform;
 
 namespace StitchShop.App.Windowing;
 
 /// <summary>
 /// The desktop window: portrait, resizable, 60 fps, ESC does not quit, F11 or Alt+Enter toggles
-/// fullscreen. Reports focus so the game clock can pause, and runs close hooks (pending writes)
-/// before the window goes away.
+/// fullscreen. Opens where the player left it and keeps that placement in the preferences; reports
+/// focus so the game clock can pause. However it closes (close button, a quit signal, the display
+/// connection lost) the close hooks run first, so pending writes reach the disk.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed partial class GameWindow : IDisposable
 {
-    private readonly List<Action> _beforeClose = [];
-    private bool _closed;
+    private const int MinWidth = 120;
+    private const int MinHeight = 200;
 
-    public GameWindow(AppOptions options, string title = "Stitch Shop")
+    private readonly List<Action> beforeClose = [];
+    private readonly object closeGate = new();
+    private readonly PlayerPreferences preferences;
+    private readonly QuitSignals? signals;
+    private bool hooksRan;
+    private volatile bool closeRequested;
+    private bool closed;
+
+    public GameWindow(AppOptions options, PlayerPreferences preferences, string title = "Stitch Shop")
     {
+        this.preferences = preferences;
         FixedDt = options.FixedDt;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The monitor can only be asked once a window exists: open small, then size to fit.
+        // The monitors can only be asked once a window exists: open small, then place it.
         Raylib.InitWindow(WindowSizing.ReferenceWidth / 4, WindowSizing.ReferenceHeight / 4, title);
+        Focused = true;
+        if (!Raylib.IsWindowReady())
+            return;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        WindowIcon.Apply();
+        Open(options);
 
-        int monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = options.WindowWidth is { } ow && options.WindowHeight is { } oh
-            ? (ow, oh)
-            : WindowSizing.DefaultFor(mw, mh);
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowMinSize(120, 200);
-        if (mw > 0 && mh > 0)
-            Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
-        Focused = true;
+        if (!DisplayLifeline.Install(OnDisplayLost) && OperatingSystem.IsLinux())
+            Console.WriteLine("window: no X display library; a lost display is not watched");
+        signals = new QuitSignals(() => closeRequested = true, () => SaveAndExit(0));
     }
 
     public float? FixedDt { get; }
@@ -47,17 +56,19 @@ public sealed class GameWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    public bool ShouldClose => Raylib.WindowShouldClose();
+    public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
-    /// <summary>Runs once, before the window closes (flush pending writes here).</summary>
-    public void OnBeforeClose(Action hook) => _beforeClose.Add(hook);
+    /// <summary>Runs once, before the window closes or the process leaves (flush pending writes here). Must not touch the window.</summary>
+    public void OnBeforeClose(Action hook) => beforeClose.Add(hook);
 
     /// <summary>Reads per-frame window state; returns the game's frame time in seconds.</summary>
     public float BeginFrame()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+            preferences.Fullscreen = !IsFullscreen;
+        Apply();
+        WatchPlacement();
 
         bool focused = Raylib.IsWindowFocused();
         FocusLost = Focused && !focused;
@@ -69,20 +80,50 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (_closed)
+        if (closed)
             return;
-        _closed = true;
-        foreach (var hook in _beforeClose)
-        {
-            try
-            {
-                hook();
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"window: a close step failed: {ex.Message}");
-            }
-        }
+        closed = true;
+        signals?.Dispose();
+        if (Raylib.IsWindowReady())
+            KeepPlacementNow();
+        RunCloseHooks();
         Raylib.CloseWindow();
+    }
+
+    // Once, whoever gets here first; a second caller waits until the first has finished writing.
+    private void RunCloseHooks()
+    {
+        lock (closeGate)
+        {
+            if (hooksRan)
+                return;
+            hooksRan = true;
+            foreach (var hook in beforeClose)
+            {
+                try
+                {
+                    hook();
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"window: a close step failed: {ex.Message}");
+                }
+            }
+            preferences.Flush();
+        }
+    }
+
+    // Called by Xlib on the main thread: the display is gone, so no raylib call from here on.
+    private void OnDisplayLost()
+    {
+        Console.WriteLine("window: the display connection was lost; saving and quitting");
+        RunCloseHooks();
+    }
+
+    private void SaveAndExit(int code)
+    {
+        Console.WriteLine("window: the frame loop did not stop; saving and quitting");
+        RunCloseHooks();
+        Environment.Exit(code);
     }
 }
