@@ -14,6 +14,7 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Window size for this run only; the player's remembered placement is left as it is.</summary>
     public int? WindowWidth { get; init; }
 
     public int? WindowHeight { get; init; }

@@ -15,7 +15,7 @@ public static class AppOptionsParser
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame as PNG before quitting", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Random seed", HelpName = "N" };
-        var window = new Option<string>("--window") { Description = "Window size, e.g. 450x975", HelpName = "WxH" };
+        var window = new Option<string>("--window") { Description = "Window size for this run, e.g. 450x975 (the remembered size is kept)", HelpName = "WxH" };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game clock by this many seconds each frame", HelpName = "SECONDS" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N" };
 

@@ -11,7 +11,6 @@ namespace StitchShop.App.Windowing;
 internal static unsafe class DisplayLifeline
 {
     private static Action? onLost;
-    private static delegate* unmanaged<int, void> quickExit;
 
     public static bool Install(Action lost)
     {
@@ -19,12 +18,7 @@ internal static unsafe class DisplayLifeline
             return false;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setHandler))
             return false;
-        // Inside the handler the runtime's own exit path is not safe to take (it may run atexit
-        // work of the GL driver against the dead display), so leave through _exit.
-        if (!NativeLibrary.TryLoad("libc.so.6", out var libc) || !NativeLibrary.TryGetExport(libc, "_exit", out var exit))
-            return false;
         onLost = lost;
-        quickExit = (delegate* unmanaged<int, void>)exit;
         ((delegate* unmanaged<delegate* unmanaged<nint, int>, nint>)setHandler)(&OnIoError);
         return true;
     }
@@ -41,9 +35,8 @@ internal static unsafe class DisplayLifeline
             // Nothing may leave an unmanaged callback: an escaping exception would end the process without the exit code.
             Console.Error.WriteLine($"window: saving after the display was lost failed: {ex.Message}");
         }
-        Console.Out.Flush();
-        Console.Error.Flush();
-        quickExit(0);
+        // Returning would let Xlib exit(1).
+        QuickExit.Now(0);
         return 0;
     }
 }

@@ -18,7 +18,9 @@ public sealed partial class GameWindow
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>Brings the window to the preferences' fullscreen switch (F11, the pause panel); cheap when nothing changed.</summary>
-    public void Apply()
+    public void Apply() => FollowFullscreen(keepWindowed: true);
+
+    private void FollowFullscreen(bool keepWindowed)
     {
         bool want = preferences.Fullscreen;
         if (want == fullscreenApplied)
@@ -26,7 +28,7 @@ public sealed partial class GameWindow
         if (want != IsFullscreen)
         {
             // Raylib restores the windowed size itself; the preferences keep it for the next start.
-            if (want)
+            if (want && keepWindowed)
                 keeper?.StoreNow(Windowed());
             Raylib.ToggleBorderlessWindowed();
         }
@@ -48,7 +50,8 @@ public sealed partial class GameWindow
         Console.WriteLine(line);
         if (options.WindowWidth is null)
             keeper = new PlacementKeeper(preferences);
-        Apply();
+        // A window manager may not have moved the window yet, so its position is not read back here.
+        FollowFullscreen(keepWindowed: false);
     }
 
     private void WatchPlacement()

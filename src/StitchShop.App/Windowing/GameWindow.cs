@@ -41,7 +41,7 @@ public sealed partial class GameWindow : IDisposable
 
         if (!DisplayLifeline.Install(OnDisplayLost) && OperatingSystem.IsLinux())
             Console.WriteLine("window: no X display library; a lost display is not watched");
-        signals = new QuitSignals(() => closeRequested = true, () => SaveAndExit(0));
+        signals = new QuitSignals(() => closeRequested = true, SaveAndExit);
     }
 
     public float? FixedDt { get; }
@@ -120,10 +120,11 @@ public sealed partial class GameWindow : IDisposable
         RunCloseHooks();
     }
 
-    private void SaveAndExit(int code)
+    // From a signal's thread while the frame loop may still run: save, then leave at once.
+    private void SaveAndExit(string why)
     {
-        Console.WriteLine("window: the frame loop did not stop; saving and quitting");
+        Console.WriteLine($"window: {why}; saving and quitting");
         RunCloseHooks();
-        Environment.Exit(code);
+        QuickExit.Now(0);
     }
 }

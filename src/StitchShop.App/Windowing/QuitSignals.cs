@@ -4,8 +4,8 @@ namespace StitchShop.App.Windowing;
 
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP ask the window to close, so the frame loop ends as after the close
-/// button: saved, exit code 0. A second signal, or a loop that does not end within
-/// <see cref="Grace"/>, saves from the signal's thread and exits at once.
+/// button: saved, exit code 0. A loop still running after <see cref="Grace"/> is saved from the
+/// signal's thread and the process leaves at once.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -13,11 +13,11 @@ internal sealed class QuitSignals : IDisposable
 
     private readonly List<PosixSignalRegistration> registrations = [];
     private readonly Action requestClose;
-    private readonly Action saveAndExit;
+    private readonly Action<string> saveAndExit;
     private Timer? watchdog;
     private int received;
 
-    public QuitSignals(Action requestClose, Action saveAndExit)
+    public QuitSignals(Action requestClose, Action<string> saveAndExit)
     {
         this.requestClose = requestClose;
         this.saveAndExit = saveAndExit;
@@ -34,19 +34,16 @@ internal sealed class QuitSignals : IDisposable
         }
     }
 
+    // Later signals are swallowed: the loop is already closing, and saving beside a frame that is
+    // still running could race its own save. Only a loop that is stuck gets the watchdog.
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        if (Interlocked.Increment(ref received) == 1)
-        {
-            Console.WriteLine($"window: {context.Signal} received, closing");
-            requestClose();
-            watchdog = new Timer(_ => saveAndExit(), null, Grace, Timeout.InfiniteTimeSpan);
-        }
-        else
-        {
-            saveAndExit();
-        }
+        if (Interlocked.Increment(ref received) != 1)
+            return;
+        Console.WriteLine($"window: {context.Signal} received, closing");
+        requestClose();
+        watchdog = new Timer(_ => saveAndExit("the frame loop did not stop"), null, Grace, Timeout.InfiniteTimeSpan);
     }
 
     public void Dispose()
