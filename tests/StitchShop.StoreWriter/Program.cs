@@ -11,9 +11,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "purchases")
+            return SkinBuyer.Run(args[1]);
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: StitchShop.StoreWriter <data folder>");
+            Console.Error.WriteLine("usage: StitchShop.StoreWriter [purchases] <data folder>");
             return 2;
         }
         var log = new EngineLog(toStderr: true);

@@ -6,9 +6,10 @@ namespace StitchShop.Shop;
 /// <summary>Reading, writing and deleting the two unlock files. Failures are logged and the game goes on.</summary>
 public partial class FileManager
 {
-    public void Save() => Write(dataPath, skins, skinsVersion);
+    /// <summary>Writes the machine-skin file; false when it could not be written (logged).</summary>
+    public bool Save() => Write(dataPath, skins, skinsVersion);
 
-    public void EmbSave() => Write(embDataPath, embskins, embskinsVersion);
+    public bool EmbSave() => Write(embDataPath, embskins, embskinsVersion);
 
     public void Load()
     {
@@ -70,15 +71,17 @@ public partial class FileManager
 
     // The whole stream is built first and replaces the file in one rename, so a crash or a
     // full disk mid-write leaves the previous file whole instead of a cut one.
-    private void Write<T>(string name, List<T> list, int version) where T : struct, IUnlockRecord<T>
+    private bool Write<T>(string name, List<T> list, int version) where T : struct, IUnlockRecord<T>
     {
         try
         {
             Folder()?.WriteAtomically(name, UnlockFileCodec.Encode(list, version));
+            return true;
         }
         catch (Exception e) when (IsFileError(e))
         {
             Log.Error(e.ToString());
+            return false;
         }
     }
 

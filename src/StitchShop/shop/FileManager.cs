@@ -106,27 +106,28 @@ public partial class FileManager : Component
         return true;
     }
 
-    public void UnlockSkin(int _index)
+    /// <summary>Owns the skin and writes the file; false when there is no such skin or the file could not be written.</summary>
+    public bool UnlockSkin(int _index)
     {
         if ((uint)_index >= (uint)skins.Count)
         {
             Log.Error($"Unlock store: no machine skin at position {_index} of {skins.Count}.");
-            return;
+            return false;
         }
         skins[_index] = new SkinData(skins[_index].skinIndex, true);
         skinsVersion++;
-        Save();
+        return Save();
     }
 
-    public void UnlockEmbSkin(int _index)
+    public bool UnlockEmbSkin(int _index)
     {
         if ((uint)_index >= (uint)embskins.Count)
         {
             Log.Error($"Unlock store: no embroidery skin at position {_index} of {embskins.Count}.");
-            return;
+            return false;
         }
         embskins[_index] = new EmbSkinData(embskins[_index].skinIndex, true);
         embskinsVersion++;
-        EmbSave();
+        return EmbSave();
     }
 }

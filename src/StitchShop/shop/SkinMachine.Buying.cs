@@ -9,6 +9,10 @@ public partial class SkinMachine
     // a second one would count its hops with the first and could win a skin none of its hops chose.
     public bool rollRunning;
 
+    // The skin each running roll will land on, drawn and paid for when the roll began.
+    private SceneObject? wonSkin;
+    private SceneObject? wonEmbSkin;
+
     /// <summary>The buy button of the machine skins: a roll, or the purse's error when it is short.</summary>
     public void OnBuyButton()
     {
@@ -23,18 +27,33 @@ public partial class SkinMachine
             Engine.Sounds.Play(SoundCue.Error);
             return;
         }
-        ChangeSelectedBack();
-        currentMoney -= skinPrice;
-        Store.SetFloat("SellAmount", currentMoney);
-        RedrawPurse();
-        if (skinPrice <= 2000f)
+        lockedSkins.Clear();
+        Filter();
+        if (lockedSkins.Count == 0)
         {
-            skinPrice += 500f;
-            Store.SetFloat("SkinPrice", skinPrice);
+            Refuse(buyButton, "Machine");
+            return;
         }
+        // The win is drawn now and paid for in one durable step; the hops only show it.
+        var pick = lockedSkins[Random.Range(0, lockedSkins.Count)].button;
+        var skin = pick?.GetComponent<Skin>();
+        var priceAfter = skinPrice <= 2000f ? skinPrice + 500f : skinPrice;
+        var intent = new PurchaseIntent(SkinFamily.Machine, skin?.index ?? -1, currentMoney - skinPrice, priceAfter);
+        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockSkin(skin.index), Log))
+        {
+            lockedSkins.Clear();
+            Engine.Sounds.Play(SoundCue.Error);
+            return;
+        }
+        ChangeSelectedBack();
+        currentMoney = intent.PurseAfter;
+        skinPrice = priceAfter;
+        RedrawPurse();
         if (skinPriceText != null) skinPriceText.Text = "$ " + PriceText(skinPrice);
         LockBuyButtons();
-        Filter();
+        wonSkin = pick;
+        time = FirstWait;
+        repeatTime = 0;
         StartRoutine(ChooseRandomSkin());
         StartRoutine(SelectRandomSkin());
     }
@@ -52,20 +71,42 @@ public partial class SkinMachine
             Engine.Sounds.Play(SoundCue.Error);
             return;
         }
-        ChangeSelectedBack();
-        currentMoney -= embskinPrice;
-        Store.SetFloat("SellAmount", currentMoney);
-        RedrawPurse();
-        if (embskinPrice <= 2000f)
+        EmblockedSkins.Clear();
+        FilterEmb();
+        if (EmblockedSkins.Count == 0)
         {
-            embskinPrice += 500f;
-            Store.SetFloat("EmbSkinPrice", embskinPrice);
+            Refuse(embBuyButton, "Embroidery");
+            return;
         }
+        var pick = EmblockedSkins[Random.Range(0, EmblockedSkins.Count)].button;
+        var skin = pick?.GetComponent<EmbSkin>();
+        var priceAfter = embskinPrice <= 2000f ? embskinPrice + 500f : embskinPrice;
+        var intent = new PurchaseIntent(SkinFamily.Embroidery, skin?.index ?? -1, currentMoney - embskinPrice, priceAfter);
+        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockEmbSkin(skin.index), Log))
+        {
+            EmblockedSkins.Clear();
+            Engine.Sounds.Play(SoundCue.Error);
+            return;
+        }
+        ChangeSelectedBack();
+        currentMoney = intent.PurseAfter;
+        embskinPrice = priceAfter;
+        RedrawPurse();
         if (embSkinPriceText != null) embSkinPriceText.Text = "$ " + PriceText(embskinPrice);
         LockBuyButtons();
-        FilterEmb();
+        wonEmbSkin = pick;
+        time = FirstWait;
+        repeatTime = 0;
         StartRoutine(ChooseRandomEmbSkin());
         StartRoutine(SelectRandomEmbSkin());
+    }
+
+    // An unlock file that names no skin of the panel as locked leaves nothing to win: no charge.
+    private void Refuse(UiButton? button, string family)
+    {
+        Log.Error($"{family}-skin purchase refused: the unlock file leaves no locked skin of the panel to win.");
+        if (button != null) button.Interactable = false;
+        Engine.Sounds.Play(SoundCue.Error);
     }
 
     /// <summary>A tap on the switched-off machine-skin buy button: the purse's error when it cannot pay, silence when only a running roll holds it off.</summary>

@@ -8,8 +8,9 @@ namespace StitchShop.Shop;
 
 /// <summary>
 /// The roll after a purchase: six hops over the family's locked skins (0.10 … 1.35 s, slowing
-/// down), the reset at 1.5 s and the win of the last landed skin at 2.0 s. Each hop and the win
-/// are heard, always the same sound: the roll's random draws are only for the skins.
+/// down), the last landing on the skin already paid for, the reset at 1.5 s and the win shown at
+/// 2.0 s. Each hop and the win are heard, always the same sound: the roll's random draws are only
+/// for the skins. The win never depends on the hops, so a slow frame cannot lose it.
 /// </summary>
 public partial class SkinMachine
 {
@@ -24,11 +25,9 @@ public partial class SkinMachine
             yield return new WaitSeconds(time);
             Pulse();
             Engine.Sounds.Play(SoundCue.RollHop);
-            if (lockedSkins.Count > 0)
-            {
-                randomSkin = lockedSkins[Random.Range(0, lockedSkins.Count)].button;
-                Highlight(selecter, randomSkin);
-            }
+            if (repeatTime == Hops - 1 && wonSkin != null) randomSkin = wonSkin;
+            else if (lockedSkins.Count > 0) randomSkin = lockedSkins[Random.Range(0, lockedSkins.Count)].button;
+            Highlight(selecter, randomSkin);
             time += WaitGrowth;
             repeatTime++;
         }
@@ -42,10 +41,13 @@ public partial class SkinMachine
         lockedSkins.Clear();
         yield return new WaitSeconds(0.5f);
         Pulse();
-        var won = randomSkin != null ? randomSkin.GetComponent<Skin>() : null;
+        var won = wonSkin != null ? wonSkin.GetComponent<Skin>() : null;
+        wonSkin = null;
         if (won != null)
         {
-            won.Unlocked(true);
+            // Already owned and paid for on disk: this shows it.
+            randomSkin = won.SceneObject;
+            won.Unlocked(false);
             Engine.Sounds.Play(SoundCue.RollWin);
             var screens = CanvasControl.Instance;
             if (Alive(screens)) screens!.skinInt = won.index;
@@ -66,11 +68,9 @@ public partial class SkinMachine
             yield return new WaitSeconds(time);
             Pulse();
             Engine.Sounds.Play(SoundCue.RollHop);
-            if (EmblockedSkins.Count > 0)
-            {
-                randomEmbSkin = EmblockedSkins[Random.Range(0, EmblockedSkins.Count)].button;
-                Highlight(embSelecter, randomEmbSkin);
-            }
+            if (repeatTime == Hops - 1 && wonEmbSkin != null) randomEmbSkin = wonEmbSkin;
+            else if (EmblockedSkins.Count > 0) randomEmbSkin = EmblockedSkins[Random.Range(0, EmblockedSkins.Count)].button;
+            Highlight(embSelecter, randomEmbSkin);
             time += WaitGrowth;
             repeatTime++;
         }
@@ -84,10 +84,12 @@ public partial class SkinMachine
         EmblockedSkins.Clear();
         yield return new WaitSeconds(0.5f);
         Pulse();
-        var won = randomEmbSkin != null ? randomEmbSkin.GetComponent<EmbSkin>() : null;
+        var won = wonEmbSkin != null ? wonEmbSkin.GetComponent<EmbSkin>() : null;
+        wonEmbSkin = null;
         if (won != null)
         {
-            won.EmbUnlocked(true);
+            randomEmbSkin = won.SceneObject;
+            won.EmbUnlocked(false);
             Engine.Sounds.Play(SoundCue.RollWin);
             var screens = CanvasControl.Instance;
             if (Alive(screens)) screens!.machineSkinInt = won.index;

@@ -85,11 +85,39 @@ public partial class SkinMachine : Component
         if (embSkinPriceText != null) embSkinPriceText.Text = "$" + PriceText(embskinPrice);
     }
 
+    private bool AnyLocked(FileManager store)
+    {
+        foreach (var unlock in store.skins)
+        {
+            if (unlock.hasUnlocked) continue;
+            foreach (var record in Skins)
+                if (record.skinIndex == unlock.skinIndex) return true;
+        }
+        return false;
+    }
+
+    private bool AnyLockedEmb(FileManager store)
+    {
+        foreach (var unlock in store.embskins)
+        {
+            if (unlock.hasUnlocked) continue;
+            foreach (var record in EmbSkins)
+                if (record.skinIndex == unlock.skinIndex) return true;
+        }
+        return false;
+    }
+
     public void CheckInteractable()
     {
         var store = FileManager.instance;
         var allEmb = !Alive(store) || store!.CheckUnlockedAllEmbSkins();
         var allMachine = !Alive(store) || store!.CheckUnlockedAllSkins();
+        // A foreign or over-long unlock file can name locked skins the panel does not have: nothing to win.
+        if (Alive(store))
+        {
+            allEmb |= !AnyLockedEmb(store!);
+            allMachine |= !AnyLocked(store!);
+        }
         if ((allEmb || currentMoney < embskinPrice) && embBuyButton != null) embBuyButton.Interactable = false;
         if ((allMachine || currentMoney < skinPrice) && buyButton != null) buyButton.Interactable = false;
     }
