@@ -13,19 +13,72 @@ public partial class FileManager
 
     public void Load()
     {
-        if (Read(dataPath, skins) is { } list)
+        if (Read(dataPath, skins, out var damaged) is { } list)
         {
             skins = list;
             skinsVersion = list.Count;
         }
+        if (!damaged) return;
+        // As the settings store does with a damaged file: set it aside. A list already held is
+        // the truth and is written again; at start the family starts over as a new player's,
+        // keeping the skin the player was seen wearing.
+        SetAside(dataPath);
+        if (skins.Count > 0)
+        {
+            Save();
+            return;
+        }
+        skins = new List<SkinData>();
+        skinsVersion = 0;
+        Prepare();
+        Own(skins, Store.GetInt("SkinKey", 0), (r, owned) => new SkinData(r.skinIndex, owned));
+        Save();
+        Log.Info($"Unlock store: rebuilt {dataPath.TrimStart('/')} as a new player's, with skin {Store.GetInt("SkinKey", 0)} owned.");
     }
 
     public void EmbLoad()
     {
-        if (Read(embDataPath, embskins) is { } list)
+        if (Read(embDataPath, embskins, out var damaged) is { } list)
         {
             embskins = list;
             embskinsVersion = list.Count;
+        }
+        if (!damaged) return;
+        SetAside(embDataPath);
+        if (embskins.Count > 0)
+        {
+            EmbSave();
+            return;
+        }
+        embskins = new List<EmbSkinData>();
+        embskinsVersion = 0;
+        EmbPrepare();
+        Own(embskins, Store.GetInt("MachinSkinKey", 0), (r, owned) => new EmbSkinData(r.skinIndex, owned));
+        EmbSave();
+        Log.Info($"Unlock store: rebuilt {embDataPath.TrimStart('/')} as a new player's, with skin {Store.GetInt("MachinSkinKey", 0)} owned.");
+    }
+
+    private static void Own<T>(List<T> list, int skinIndex, Func<T, bool, T> with) where T : struct, IUnlockRecord<T>
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].SkinIndex == skinIndex) list[i] = with(list[i], true);
+    }
+
+    private void SetAside(string name)
+    {
+        var folder = Folder();
+        if (folder == null) return;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", System.Globalization.CultureInfo.InvariantCulture);
+        var bad = name.TrimStart('/') + ".bad-" + stamp;
+        try
+        {
+            for (var attempt = 2; folder.Exists(bad); attempt++) bad = name.TrimStart('/') + ".bad-" + stamp + "-" + attempt;
+            File.Move(folder.PathOf(name), folder.PathOf(bad));
+            Log.Error($"Unlock store: {name.TrimStart('/')} could not be used; moved aside as {bad}.");
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error($"Unlock store: could not move the damaged {name.TrimStart('/')} aside: {e.Message}");
         }
     }
 
@@ -85,9 +138,13 @@ public partial class FileManager
         }
     }
 
-    /// <summary>The list to hold after reading <paramref name="name"/>, or null to keep <paramref name="current"/>.</summary>
-    private List<T>? Read<T>(string name, List<T> current) where T : struct, IUnlockRecord<T>
+    /// <summary>
+    /// The list to hold after reading <paramref name="name"/>, or null to keep <paramref name="current"/>;
+    /// <paramref name="damaged"/> when the file holds no list of this family (cut, random, another type).
+    /// </summary>
+    private List<T>? Read<T>(string name, List<T> current, out bool damaged) where T : struct, IUnlockRecord<T>
     {
+        damaged = false;
         var folder = Folder();
         if (folder == null) return null;
         UnlockReadResult<T> result;
@@ -104,10 +161,15 @@ public partial class FileManager
         if (result.Status == UnlockReadStatus.Failed)
         {
             Log.Error(result.ErrorText!);
+            damaged = true;
             return null;
         }
         if (result.Status == UnlockReadStatus.OtherType)
-            Log.Error($"Unlock file \"{name}\" holds no list of {typeof(T).Name}; its skins start from an empty list.");
+        {
+            Log.Error($"Unlock file \"{name}\" holds no list of {typeof(T).Name}.");
+            damaged = true;
+            return null;
+        }
         return result.ApplyTo(current);
     }
 

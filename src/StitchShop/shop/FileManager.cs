@@ -44,6 +44,29 @@ public partial class FileManager : Component
             Save();
             if (embExisted) EmbLoad();
         }
+        CheckSelections();
+    }
+
+    /// <summary>A stored selection must name an owned skin; otherwise the family's first owned one is worn.</summary>
+    private void CheckSelections()
+    {
+        var screens = Screens.CanvasControl.Instance;
+        var machineKey = Store.GetInt("SkinKey", 0);
+        if (skins.Count > 0 && !CheckUnlocked(machineKey))
+        {
+            var first = skins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? skins[i].skinIndex : 0;
+            Log.Error($"Unlock store: the stored machine skin {machineKey} is not owned; wearing skin {first}.");
+            if (Alive(screens)) screens!.ChangeSkin(first);
+            else Store.SetInt("SkinKey", first);
+        }
+        var embKey = Store.GetInt("MachinSkinKey", 0);
+        if (embskins.Count > 0 && !CheckEmbUnlocked(embKey))
+        {
+            var first = embskins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? embskins[i].skinIndex : 0;
+            Log.Error($"Unlock store: the stored embroidery skin {embKey} is not owned; wearing skin {first}.");
+            if (Alive(screens)) screens!.ChangeMachineColor(first);
+            else Store.SetInt("MachinSkinKey", first);
+        }
     }
 
     public void Prepare()

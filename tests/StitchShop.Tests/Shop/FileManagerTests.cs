@@ -165,37 +165,44 @@ public class FileManagerDamagedFileTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedMachineFile_IsLogged_AndTheFamilyStartsEmpty_WithItsBuyButtonOff(string name, byte[] bytes)
+    public void ADamagedMachineFile_IsSetAside_AndTheFamilyStartsOverWithTheSkinItWasWearing(string name, byte[] bytes)
     {
         using var w = new ShopWorld(purse: 5000);
+        w.Store.SetInt("SkinKey", 4);
         File.WriteAllBytes(w.Dir.File("skins.data"), bytes);
 
         w.Restart();
         w.OpenUpgradePanel();
 
-        Assert.NotEmpty(w.Errors);
-        Assert.NotNull(w.Files.skins);
-        Assert.Empty(w.Files.skins);
-        Assert.False(w.Machine.buyButton!.Interactable);
+        Assert.Contains(w.Errors, e => e.Contains("moved aside as skins.data.bad-", StringComparison.Ordinal));
+        var bad = Assert.Single(w.Dir.FileNames(), n => n.StartsWith("skins.data.bad-", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(w.Dir.File(bad)));
+        Assert.True(new[] { 0, 4 }.SequenceEqual(w.Files.skins.Where(r => r.hasUnlocked).Select(r => r.skinIndex)), name);
+        Assert.Equal(10, w.Files.skins.Count);
+        var onDisk = UnlockFileCodec.Decode<FileManager.SkinData>(File.ReadAllBytes(w.Dir.File("skins.data")));
+        Assert.Equal(2, onDisk.List!.Count(r => r.hasUnlocked));
+        Assert.True(w.Machine.buyButton!.Interactable);
         Assert.True(w.Machine.embBuyButton!.Interactable);
         Assert.True(w.Files.embskins.Count == 10, name);
+        Assert.Equal(4, w.Store.GetInt("SkinKey", -1));
     }
 
     [Fact]
-    public void AnotherFamilysList_ReadsAsAnEmptyList_AndIsLogged()
+    public void AnotherFamilysList_IsSetAsideAndLogged_AndTheFamilyStartsOver()
     {
         using var w = new ShopWorld();
         File.WriteAllBytes(w.Dir.File("skins.data"), UnlockFileCodec.Encode(UnlockFixtures.EmbSkins(10), 10));
 
         w.Restart();
 
-        Assert.NotNull(w.Files.skins);
-        Assert.Empty(w.Files.skins);
+        Assert.Equal(10, w.Files.skins.Count);
+        Assert.Equal(new[] { 0 }, w.Files.skins.Where(r => r.hasUnlocked).Select(r => r.skinIndex));
         Assert.Contains(w.Errors, e => e.Contains("skins.data") && e.Contains(nameof(FileManager.SkinData)));
+        Assert.Single(w.Dir.FileNames(), n => n.StartsWith("skins.data.bad-", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void ADamagedFileLoadedLater_LeavesTheListInMemoryAsItWas()
+    public void ADamagedFileLoadedLater_KeepsTheListInMemory_AndWritesItAgain()
     {
         using var w = new ShopWorld();
         w.Files.UnlockSkin(2);
@@ -203,9 +210,11 @@ public class FileManagerDamagedFileTests
 
         w.Files.Load();
 
-        Assert.Single(w.Errors);
+        Assert.NotEmpty(w.Errors);
         Assert.Equal(10, w.Files.skins.Count);
         Assert.True(w.Files.CheckUnlocked(2));
+        var onDisk = UnlockFileCodec.Decode<FileManager.SkinData>(File.ReadAllBytes(w.Dir.File("skins.data")));
+        Assert.True(onDisk.List![2].hasUnlocked);
     }
 
     [Fact]

@@ -2,19 +2,35 @@ using StitchShop.Platform;
 using StitchShop.SceneData;
 using StitchShop.Sewing;
 using StitchShop.Shop;
+using StitchShop.Shop.UnlockFiles;
+using StitchShop.Tests.Platform.Storage;
 using StitchShop.Tests.Screens;
 using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-public class HeadSkinTests
+public sealed class HeadSkinTests : IDisposable
 {
-    private static (ShippedScene Scene, PlayerControl Head) PlayWith(int machineSkin, int embroiderySkin)
+    private readonly List<TempDirectory> folders = new();
+
+    public void Dispose()
     {
+        foreach (var f in folders) f.Dispose();
+    }
+
+    /// <summary>A player who owns the two skins (where they exist) and wears them.</summary>
+    private (ShippedScene Scene, PlayerControl Head) PlayWith(int machineSkin, int embroiderySkin)
+    {
+        var dir = new TempDirectory();
+        folders.Add(dir);
+        File.WriteAllBytes(dir.File("skins.data"), UnlockFileCodec.Encode(
+            Enumerable.Range(0, 10).Select(i => new FileManager.SkinData(i, i == 0 || i == machineSkin)).ToList(), 10));
+        File.WriteAllBytes(dir.File("embskins.data"), UnlockFileCodec.Encode(
+            Enumerable.Range(0, 10).Select(i => new FileManager.EmbSkinData(i, i == 0 || i == embroiderySkin)).ToList(), 10));
         var store = new MemorySettingsStore();
         store.SetInt("SkinKey", machineSkin);
         store.SetInt("MachinSkinKey", embroiderySkin);
-        var scene = ShippedScene.Start(store);
+        var scene = ShippedScene.Start(store, folder: new DataFolder(dir.Path));
         scene.Screens.OnTaptoPlay();
         scene.Host.Frames(3);
         return (scene, PlayerControl.instance!);
