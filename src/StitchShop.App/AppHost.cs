@@ -54,8 +54,12 @@ public static class AppHost
             preferences.Flush();
         });
 
+        // Sound: one device for clicks, effects and music, declared first so it closes after them.
+        using var audio = AudioDevice.Open(log);
         using var clicks = new ClickPlayer();
-        clicks.Open();
+        clicks.Open(audio);
+        using var effects = new SoundEffectsPlayer(audio, preferences, log);
+        using var music = new MusicPlayer(audio, log);
         using var shader = new LitShader();
         using var renderer = new SceneRenderer(shader);
         using var textures = new TextureCache();
@@ -71,6 +75,7 @@ public static class AppHost
             Log = log,
             Analytics = analytics,
             Haptics = new ClickHaptics(clicks),
+            Sounds = effects,
             Preferences = preferences,
             DataFolder = folder,
             Seed = options.Seed ?? Environment.TickCount,
@@ -145,6 +150,8 @@ public static class AppHost
             bot?.BeforeFrame();
             engine.Frame(dt);
             levelEngineMs += Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds;
+            // Music runs on real time, and steps back while a dialog asks something.
+            music.Update((float)(frameMs / 1000.0), engine.Preferences.MusicVolume, UiModal.AnyAsking(engine.Scene));
             if (!uncapped && engine.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = engine.Clock.TargetFrameRate;

@@ -27,6 +27,9 @@ public class AppSmokeTest(ITestOutputHelper log)
             Assert.True(run.Exited, "the app did not finish 120 frames in time");
             Assert.Equal(0, run.ExitCode);
             Assert.Contains("app: ran 120 frames", run.Output);
+            // Under a virtual screen there is usually no sound card: that is said once, quietly.
+            Assert.DoesNotContain("ALSA lib", run.Errors);
+            Assert.DoesNotContain("WARNING: AUDIO", run.Output);
 
             var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
             Assert.True(h > w, $"the window should be portrait, got {w}x{h}");

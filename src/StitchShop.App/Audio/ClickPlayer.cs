@@ -15,24 +15,14 @@ public sealed class ClickPlayer : IDisposable
     private readonly Sound[] _voices = new Sound[VoiceCount];
     private Sound _base;
     private int _next;
-    private bool _ownsDevice;
 
     public bool Enabled { get; private set; }
 
-    public void Open()
+    /// <summary>Loads the click onto <paramref name="device"/>; without a device the clicks stay silent.</summary>
+    public void Open(AudioDevice device)
     {
-        if (Enabled)
+        if (Enabled || !device.Ready)
             return;
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Raylib.InitAudioDevice();
-            _ownsDevice = true;
-        }
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Console.WriteLine("audio: no sound device, clicks are silent");
-            return;
-        }
         Wave wave = Raylib.LoadWaveFromMemory(".wav", ClickWave.Build());
         if (!Raylib.IsWaveValid(wave))
         {
@@ -78,11 +68,6 @@ public sealed class ClickPlayer : IDisposable
                 Raylib.UnloadSoundAlias(v);
             Raylib.UnloadSound(_base);
             Enabled = false;
-        }
-        if (_ownsDevice)
-        {
-            Raylib.CloseAudioDevice();
-            _ownsDevice = false;
         }
     }
 }
