@@ -22,13 +22,13 @@ public sealed class MouseInputSource : IInputSource
         state = InputReader.Poll();
         pointer = merge.Next(
             new TouchMerge.Button(state.TouchDown, state.TouchHeld, state.TouchUp),
-            new TouchMerge.Button(Raylib.IsKeyPressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), Raylib.IsKeyReleased(KeyboardKey.Space)),
+            new TouchMerge.Button(KeyPresses.Pressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), Raylib.IsKeyReleased(KeyboardKey.Space)),
             state.TouchPixels);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         keys = GameKeys.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys |= GameKeys.Escape;
+        if (KeyPresses.Pressed(KeyboardKey.Escape)) keys |= GameKeys.Escape;
         // Alt+Enter belongs to the window (fullscreen).
-        if (!alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) keys |= GameKeys.Enter;
+        if (!alt && (KeyPresses.Pressed(KeyboardKey.Enter) || KeyPresses.Pressed(KeyboardKey.KpEnter))) keys |= GameKeys.Enter;
     }
 
     public Vector2 ScreenSize => new(state.ScreenWidth, state.ScreenHeight);

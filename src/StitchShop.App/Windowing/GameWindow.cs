@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StitchShop.App.Input;
 using StitchShop.App.Cli;
 using StitchShop.Platform;
 
@@ -64,8 +65,9 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>Reads per-frame window state; returns the game's frame time in seconds.</summary>
     public float BeginFrame()
     {
+        KeyPresses.Poll();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (KeyPresses.Pressed(KeyboardKey.F11) || (alt && KeyPresses.Pressed(KeyboardKey.Enter)))
             preferences.Fullscreen = !IsFullscreen;
         Apply();
         WatchPlacement();
