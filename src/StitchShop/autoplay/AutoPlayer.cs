@@ -80,6 +80,8 @@ public sealed partial class AutoPlayer : IInputSource
     /// </summary>
     private IEnumerable PauseForAPicture()
     {
+        // The picture asked for just before is taken at the end of this frame: let it be drawn first.
+        foreach (var f in Frames(2)) yield return f;
         keys |= GameKeys.Escape;
         foreach (var f in Frames(4)) yield return f;
         if (!engine.Paused)
