@@ -46,8 +46,17 @@ public sealed class PauseMenu : Component
             PlacePauseButton();
             return;
         }
-        Drag(sound, v => Engine.Preferences.SoundPercent = v, () => Engine.Preferences.SoundMuted = false);
-        Drag(music, v => Engine.Preferences.MusicPercent = v, () => Engine.Preferences.MusicMuted = false);
+        var prefs = Engine.Preferences;
+        if (Dragged(sound) is { } s)
+        {
+            prefs.SoundPercent = s;
+            prefs.SoundMuted = false;
+        }
+        if (Dragged(music) is { } m)
+        {
+            prefs.MusicPercent = m;
+            prefs.MusicMuted = false;
+        }
         if (shownVersion != Engine.Preferences.Version) ShowPreferences();
     }
 
@@ -146,13 +155,12 @@ public sealed class PauseMenu : Component
     }
 
     // While the track is held the value follows the pointer, step by step; touching it unmutes.
-    private void Drag(PauseSlider? slider, Action<int> set, Action unmute)
+    private int? Dragged(PauseSlider? slider)
     {
-        if (slider == null) return;
+        if (slider == null) return null;
         var ui = Engine.GetSystem<UiSystem>();
-        if (ui == null || ui.PressedButton != slider.track || !(Input.Held || Input.Down)) return;
-        set(slider.PercentAt(ui.PointerPosition.X));
-        unmute();
+        if (ui == null || ui.PressedButton != slider.track || !(Input.Held || Input.Down)) return null;
+        return slider.PercentAt(ui.PointerPosition.X);
     }
 
     private void ShowPreferences()
