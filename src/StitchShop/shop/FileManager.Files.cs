@@ -160,7 +160,10 @@ public partial class FileManager
         }
         if (result.Status == UnlockReadStatus.Failed)
         {
-            Log.Error(result.ErrorText!);
+            // The first line says what is wrong; the decoder's stack adds nothing for a player's file.
+            var why = result.ErrorText!;
+            var end = why.IndexOf('\n');
+            Log.Error($"Unlock file \"{name.TrimStart('/')}\" cannot be read: {(end < 0 ? why : why[..end].TrimEnd())}");
             damaged = true;
             return null;
         }

@@ -23,6 +23,9 @@ public static class SkinPurchase
 
     public static string PriceKey(SkinFamily family) => family == SkinFamily.Machine ? "SkinPrice" : "EmbSkinPrice";
 
+    /// <summary>The key of the family's worn skin; a bought skin is worn, which also proves it owned if its file is lost.</summary>
+    public static string SelectionKey(SkinFamily family) => family == SkinFamily.Machine ? "SkinKey" : "MachinSkinKey";
+
     public static string UnlockFile(SkinFamily family) => family == SkinFamily.Machine ? "skins.data" : "embskins.data";
 
     /// <summary>
@@ -49,9 +52,7 @@ public static class SkinPurchase
             Forget(folder, log);
             return false;
         }
-        store.SetFloat(PurseKey, intent.PurseAfter);
-        store.SetFloat(PriceKey(intent.Family), intent.PriceAfter);
-        store.Flush();
+        Pay(store, intent);
         Forget(folder, log);
         return true;
     }
@@ -79,14 +80,20 @@ public static class SkinPurchase
         }
         if (Owned(folder, intent, log))
         {
-            store.SetFloat(PurseKey, intent.PurseAfter);
-            store.SetFloat(PriceKey(intent.Family), intent.PriceAfter);
-            store.Flush();
+            Pay(store, intent);
             log.Info(FormattableString.Invariant(
                 $"Skin purchase: completed one a stop interrupted: {Name(intent.Family)} skin {intent.Position} owned, purse {intent.PurseAfter:0.##}, next price {intent.PriceAfter:0.##}."));
         }
         else log.Info($"Skin purchase: one a stop interrupted never reached {UnlockFile(intent.Family)}; nothing was charged.");
         Forget(folder, log);
+    }
+
+    private static void Pay(IDurableStore store, PurchaseIntent intent)
+    {
+        store.SetFloat(PurseKey, intent.PurseAfter);
+        store.SetFloat(PriceKey(intent.Family), intent.PriceAfter);
+        store.SetInt(SelectionKey(intent.Family), intent.Position);
+        store.Flush();
     }
 
     private static string Name(SkinFamily family) => family == SkinFamily.Machine ? "machine" : "embroidery";

@@ -26,6 +26,8 @@ public class SkinPurchaseTests
         Assert.Equal(2, OwnedOnDisk(w, "skins.data"));
         Assert.False(File.Exists(w.Dir.File(SkinPurchase.IntentFile)));
         var owned = w.Files.skins.Where(r => r.hasUnlocked && r.skinIndex != 0).Select(r => r.skinIndex).Single();
+        // Worn from the moment it is paid, so even a later lost unlock file knows it was bought.
+        Assert.Equal(owned, w.Store.GetInt("SkinKey", -1));
 
         w.Host.RunSeconds(2.1f);
         Assert.Equal(owned, w.Machine.randomSkin!.GetComponent<Skin>()!.index);
