@@ -76,13 +76,14 @@ public sealed partial class Scene
     {
         creationBatch.Clear();
         Register(root);
-        if (root.Placement.Parent == null) roots.Add(root);
+        if (root.Placement.Parent == null) AddRoot(root);
         RunCreation(creationBatch);
     }
 
     private void Register(SceneObject obj)
     {
         obj.Scene = this;
+        obj.SceneIndex = objects.Count;
         objects.Add(obj);
         if (obj.ActiveInHierarchy)
             foreach (var c in obj.ComponentList)
@@ -218,9 +219,22 @@ public sealed partial class Scene
     {
         if (obj.Scene != this) return;
         var isRoot = obj.Placement.Parent == null;
-        var listed = roots.Contains(obj);
-        if (isRoot && !listed) roots.Add(obj);
-        else if (!isRoot && listed) roots.Remove(obj);
+        var listed = obj.RootIndex >= 0;
+        if (isRoot && !listed) AddRoot(obj);
+        else if (!isRoot && listed)
+        {
+            // Rare (a root put under a parent): close the gap and renumber what follows.
+            var at = obj.RootIndex;
+            roots.RemoveAt(at);
+            obj.RootIndex = -1;
+            for (var i = at; i < roots.Count; i++) roots[i].RootIndex = i;
+        }
+    }
+
+    private void AddRoot(SceneObject obj)
+    {
+        obj.RootIndex = roots.Count;
+        roots.Add(obj);
     }
 
     // ---- first-frame, frame, late-frame and physics steps ----
@@ -462,8 +476,10 @@ public sealed partial class Scene
         }
         if (objectsDirty)
         {
-            objects.RemoveAll(static o => o.IsDestroyed);
-            roots.RemoveAll(static o => o.IsDestroyed);
+            // Only the part of the lists after the first destroyed object moves: removing the
+            // newest objects (a puff, a burst) costs what was removed, not the scene's size.
+            CompactObjects();
+            CompactRoots();
             objectsDirty = false;
         }
         frameSteps.Apply();
@@ -473,8 +489,47 @@ public sealed partial class Scene
         Routines.Compact();
     }
 
-    private static void DestroyTree(SceneObject obj)
+    private int firstDestroyedObject = int.MaxValue;
+    private int firstDestroyedRoot = int.MaxValue;
+
+    private void CompactObjects()
     {
+        var from = Math.Min(firstDestroyedObject, objects.Count);
+        var write = from;
+        for (var read = from; read < objects.Count; read++)
+        {
+            var o = objects[read];
+            if (o.IsDestroyed) continue;
+            o.SceneIndex = write;
+            objects[write++] = o;
+        }
+        objects.RemoveRange(write, objects.Count - write);
+        firstDestroyedObject = int.MaxValue;
+    }
+
+    private void CompactRoots()
+    {
+        var from = Math.Min(firstDestroyedRoot, roots.Count);
+        var write = from;
+        for (var read = from; read < roots.Count; read++)
+        {
+            var o = roots[read];
+            if (o.IsDestroyed)
+            {
+                o.RootIndex = -1;
+                continue;
+            }
+            o.RootIndex = write;
+            roots[write++] = o;
+        }
+        roots.RemoveRange(write, roots.Count - write);
+        firstDestroyedRoot = int.MaxValue;
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        if (obj.SceneIndex >= 0 && obj.SceneIndex < firstDestroyedObject) firstDestroyedObject = obj.SceneIndex;
+        if (obj.RootIndex >= 0 && obj.RootIndex < firstDestroyedRoot) firstDestroyedRoot = obj.RootIndex;
         foreach (var c in obj.ComponentList) c.CallRemoved();
         obj.IsDestroyed = true;
         foreach (var child in obj.Placement.ChildList) DestroyTree(child.SceneObject);
@@ -497,6 +552,7 @@ public sealed partial class Scene
         }
         objects.Clear();
         roots.Clear();
+        firstDestroyedObject = firstDestroyedRoot = int.MaxValue;
         frameSteps.Clear();
         lateSteps.Clear();
         physicsSteps.Clear();

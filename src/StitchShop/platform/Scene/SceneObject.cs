@@ -28,6 +28,11 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool IsRemovalPending { get; set; }
 
+    /// <summary>Where the object sits in its scene's object list, and in its root list (-1 when not a root).</summary>
+    internal int SceneIndex { get; set; } = -1;
+
+    internal int RootIndex { get; set; } = -1;
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy
