@@ -99,8 +99,10 @@ public static class LevelFileParser
                         Report(lineNo, $"unknown shape '{value}' (shapes: hoop, chalk-outline, paper-template, pin-ring)");
                     break;
                 case "camera":
-                    if (!TryReadCamera(value, out camera))
-                        Report(lineNo, $"'camera' needs four numbers 'x y z pitch', got '{value}'");
+                    if (CameraLine.Read(value, out string cameraError) is { } placement)
+                        camera = placement;
+                    else
+                        Report(lineNo, cameraError);
                     break;
                 case "grid":
                     gridLine = lineNo;
@@ -218,19 +220,5 @@ public static class LevelFileParser
             case "pin-ring": shape = ShapeKind.PinRing; return true;
             default: shape = ShapeKind.Hoop; return false;
         }
-    }
-
-    private static bool TryReadCamera(string value, out CameraPlacement camera)
-    {
-        camera = default;
-        string[] parts = value.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 4)
-            return false;
-        var n = new float[4];
-        for (int i = 0; i < 4; i++)
-            if (!NumberText.TryParse(parts[i], out n[i]))
-                return false;
-        camera = new CameraPlacement(n[0], n[1], n[2], n[3]);
-        return true;
     }
 }
