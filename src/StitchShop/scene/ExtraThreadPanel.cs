@@ -1,6 +1,8 @@
 using System.Numerics;
 using StitchShop.Platform;
-using static StitchShop.SceneData.ScreenWidgets;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -22,10 +24,10 @@ public static class ExtraThreadPanel
         var s = ctx.Scene;
         var screens = ctx.Screens!;
         // A light dim: the patch behind stays in view while its frame is chosen.
-        var panel = Group(s, ctx.Canvas, "ExtraThreadPanel", UiRect.Stretch(), shown: false);
+        var panel = Group(ctx.Canvas, "ExtraThreadPanel", UiRect.Stretch(), shown: false);
         UiModal.Mark(panel, new Rgba(0.12f, 0.08f, 0.14f, 0.3f));
-        var card = Box(s, panel, "Card", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 24), CardSize), Card, 50).SceneObject;
-        Label(s, card, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(760, 90)), "<b>Pick the frame thread</b>", 52, Ink);
+        var card = Box(panel, "Card", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 24), CardSize), Card, 50).SceneObject;
+        Label(card, "Title", UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -20), new Vector2(760, 90)), "<b>Pick the frame thread</b>", 52, Ink);
 
         var marks = panel.AddComponent<ExtraThreadMarks>();
         var colors = ThreadPalette.Colors;
@@ -38,9 +40,9 @@ public static class ExtraThreadPanel
             var y = 580 - row * 140;
             dots[i] = BottomLeft(x, y, Dot, Dot);
             // Every dot sits in a ring, so the light threads still stand out from the cream card.
-            var ring = Box(s, card, "Outline" + i, BottomLeft(x - 5, y - 5, Dot + 10, Dot + 10), OutlineFor(colors[i]), (Dot + 10) / 2);
+            var ring = Box(card, "Outline" + i, BottomLeft(x - 5, y - 5, Dot + 10, Dot + 10), OutlineFor(colors[i]), (Dot + 10) / 2);
             ring.RaycastTarget = false;
-            var b = Box(s, card, "Color" + i, dots[i], colors[i], Dot / 2).SceneObject.AddComponent<UiButton>();
+            var b = Box(card, "Color" + i, dots[i], colors[i], Dot / 2).SceneObject.AddComponent<UiButton>();
             b.OnClick.AddListener(screens.ChangeExtraThreadColor, i);
         }
         marks.colorMark = PickRing(s, card, dots[0]);
@@ -52,15 +54,14 @@ public static class ExtraThreadPanel
         {
             var rect = BottomLeft(40 + t * 250, 180, 220, 150);
             // The picked type wears a gold frame behind its face.
-            var frame = Box(s, card, "Picked" + (t + 1), BottomLeft(40 + t * 250 - 8, 172, 236, 166), Gold, 38).SceneObject;
+            var frame = Box(card, "Picked" + (t + 1), BottomLeft(40 + t * 250 - 8, 172, 236, 166), Gold, 38).SceneObject;
             frame.GetComponent<UiImage>()!.RaycastTarget = false;
             frame.SetActive(false);
             marks.typeMarks[t] = frame;
-            var button = Box(s, card, "type" + (t + 1), rect, Ink, 30).SceneObject.AddComponent<UiButton>();
+            var button = Box(card, "type" + (t + 1), rect, Ink, 30).SceneObject.AddComponent<UiButton>();
             // The highlight strip must be the first child.
-            Box(s, button.SceneObject, "Highlight", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(150, 16)), Rgba.White, 8).RaycastTarget = false;
-            Label(s, button.SceneObject, "Label", new UiRect { AnchorMin = new Vector2(0, 0.25f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-20, -10) },
-                "<b>" + TypeNames[t] + "</b>", 48, Rgba.White);
+            Box(button.SceneObject, "Highlight", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 14), new Vector2(150, 16)), Rgba.White, 8).RaycastTarget = false;
+            Label(button.SceneObject, "Label", new UiRect { AnchorMin = new Vector2(0, 0.25f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-20, -10) }, "<b>" + TypeNames[t] + "</b>", 48, Rgba.White);
             button.OnClick.AddListener(screens.ChangeExtraThreadType, t);
             types[t] = button;
         }
@@ -73,10 +74,10 @@ public static class ExtraThreadPanel
         marks.types = types;
 
         // The walk-through starts the frame with the middle type, so its hint takes this button's place there.
-        marks.frameDone = Button(s, card, "FrameDone", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
+        marks.frameDone = Button(card, "FrameDone", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
         screens.extraThreadPanel = panel;
 
-        screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);
+        screens.frameHold = Callout(ctx.Canvas, "frameHold", Anchors.BottomCenter, new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);
     }
 
     /// <summary>
@@ -87,7 +88,7 @@ public static class ExtraThreadPanel
     {
         var screens = ctx.Screens!;
         var panel = screens.extraThreadPanel ?? ctx.Canvas;
-        screens.tutExtraType = Callout(ctx.Scene, panel, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 20), 600, "Pick the middle thread\nfor the frame", pointDown: false);
+        screens.tutExtraType = Callout(panel, "tutExtraType", Anchors.BottomCenter, new Vector2(0, 20), 600, "Pick the middle thread\nfor the frame", pointDown: false);
     }
 
     private static UiRect BottomLeft(float x, float y, float w, float h) => UiRect.Anchored(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));

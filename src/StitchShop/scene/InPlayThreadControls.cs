@@ -1,6 +1,8 @@
 using StitchShop.Platform;
 using StitchShop.Sewing;
-using static StitchShop.SceneData.UiParts;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -15,13 +17,13 @@ public static class InPlayThreadControls
 
     public static void Build(SceneObject root, HUD hud)
     {
-        hud.sizes = Node(root, "sizes", UiRect.Stretch());
-        hud.MainSizePanel = Node(hud.sizes, "MainSizePanel", UiRect.Stretch());
+        hud.sizes = Group(root, "sizes", UiRect.Stretch());
+        hud.MainSizePanel = Group(hud.sizes, "MainSizePanel", UiRect.Stretch());
         var panel = hud.MainSizePanel;
 
         // One row, so every choice of the walk-through can be pointed at from above.
-        Label(panel, "stitch title", At(24, 336, 140, 36), "STITCH", 30, Ink, align: HorizontalAlign.Left);
-        Label(panel, "size title", At(334, 336, 140, 36), "SIZE", 30, Ink, align: HorizontalAlign.Left);
+        Label(panel, "stitch title", At(24, 336, 140, 36), "STITCH", 30, Ink, align: HorizontalAlign.Left, bold: true);
+        Label(panel, "size title", At(334, 336, 140, 36), "SIZE", 30, Ink, align: HorizontalAlign.Left, bold: true);
         for (var i = 0; i < 3; i++)
         {
             var v = i;
@@ -33,8 +35,8 @@ public static class InPlayThreadControls
         var card = SpoolCard;
         Shadow(root, card, 40);
         Box(root, "spool card", card, Rgba.White, 40, raycast: false);
-        Label(root, "spool label", At(646, 44, 166, 44), "THREAD", 30, Ink);
-        hud.colorBtnColor = Button(root, "ColorButton", At(656, 96, 146, 266), Rgba.White, 0, hud.OnClickMainColorBtn);
+        Label(root, "spool label", At(646, 44, 166, 44), "THREAD", 30, Ink, bold: true);
+        hud.colorBtnColor = FaceButton(root, "ColorButton", At(656, 96, 146, 266), Rgba.White, 0, hud.OnClickMainColorBtn);
         var face = hud.colorBtnColor.SceneObject.GetComponent<UiImage>()!;
         face.Sprite = PanelPictures.Spool(128);
         face.PreserveAspect = true;
@@ -54,46 +56,46 @@ public static class InPlayThreadControls
 
     private static UiButton SizeButton(SceneObject parent, int size, UiRect rect, Action choose)
     {
-        var b = Button(parent, size + "x", rect, Rgba.White, 30, choose);
+        var b = FaceButton(parent, size + "x", rect, Rgba.White, 30, choose);
         var d = SizeDots[size];
         Box(b.SceneObject, "dot", At(47 - d / 2, 100 - d / 2, d, d), Ink, d / 2, raycast: false);
-        Label(b.SceneObject, "label", At(0, 10, 94, 40), SizeLetters[size], 28, Ink);
+        Label(b.SceneObject, "label", At(0, 10, 94, 40), SizeLetters[size], 28, Ink, bold: true);
         return b;
     }
 
     private static UiButton TypeButton(SceneObject parent, int type, UiRect rect, Action choose)
     {
-        var b = Button(parent, type + "t", rect, Rgba.White, 30, choose);
+        var b = FaceButton(parent, type + "t", rect, Rgba.White, 30, choose);
         Picture(b.SceneObject, "icon", At(7, 62, 80, 76), PanelPictures.StitchIcon(type, 96), Ink);
-        Label(b.SceneObject, "label", At(2, 10, 90, 40), StitchTemplates.TypeNames[type], 22, Ink, bold: false);
+        Label(b.SceneObject, "label", At(2, 10, 90, 40), StitchTemplates.TypeNames[type], 22, Ink);
         return b;
     }
 
     private static void ColorPanel(SceneObject root, HUD hud)
     {
-        var panel = Node(root, "MainColorPanel", UiRect.Stretch());
+        var panel = Group(root, "MainColorPanel", UiRect.Stretch());
         hud.MainColorPanel = panel;
         var card = At(64, 470, 700, 700);
         Shadow(panel, card, 44);
         Box(panel, "card", card, Card, 44);
-        Label(panel, "title", At(64, 1096, 700, 60), "PICK A THREAD", 40, Ink);
+        Label(panel, "title", At(64, 1096, 700, 60), "PICK A THREAD", 40, Ink, bold: true);
 
         // The nine colour buttons, in colour order: green is child 2.
-        hud.colors = Node(panel, "colors", UiRect.Stretch());
+        hud.colors = Group(panel, "colors", UiRect.Stretch());
         for (var k = 0; k < ThreadPalette.Count; k++)
         {
             var v = k;
             var color = ThreadPalette.Colors[k];
             var rect = ColorRect(k);
-            var b = Button(hud.colors, ThreadPalette.Words[k], rect, Rgba.White, 26, () => hud.ChangeThreadColor(v));
+            var b = FaceButton(hud.colors, ThreadPalette.Words[k], rect, Rgba.White, 26, () => hud.ChangeThreadColor(v));
             Picture(b.SceneObject, "spool", At(8, 10, 116, 116), PanelPictures.Spool(128), color);
             var ink = ThreadSymbols.InkFor(color);
             Picture(b.SceneObject, "mark", At(38, 44, 56, 56), ThreadSymbols.For(k), ink);
-            Label(b.SceneObject, "name", At(116, 10, 76, 116), ThreadPalette.Words[k], 24, Ink, bold: false);
+            Label(b.SceneObject, "name", At(116, 10, 76, 116), ThreadPalette.Words[k], 24, Ink);
         }
 
         // Quick size and stitch chips, so the thread can be changed in one place.
-        Label(panel, "quick title", At(64, 590, 700, 40), "size and stitch", 28, Ink, bold: false);
+        Label(panel, "quick title", At(64, 590, 700, 40), "size and stitch", 28, Ink);
         hud.oneX = Chip(panel, "0x", At(94, 500, 100, 80), () => hud.ChangeThreadSize(0), size: 0);
         hud.twoX = Chip(panel, "1x", At(200, 500, 100, 80), () => hud.ChangeThreadSize(1), size: 1);
         hud.threeX = Chip(panel, "2x", At(306, 500, 100, 80), () => hud.ChangeThreadSize(2), size: 2);
@@ -105,7 +107,7 @@ public static class InPlayThreadControls
 
     private static UiButton Chip(SceneObject parent, string name, UiRect rect, Action choose, int size = -1, int type = -1)
     {
-        var b = Button(parent, name, rect, new Rgba(0.95f, 0.92f, 0.95f), 22, choose);
+        var b = FaceButton(parent, name, rect, new Rgba(0.95f, 0.92f, 0.95f), 22, choose);
         if (size >= 0)
         {
             var d = SizeDots[size] * 0.8f;

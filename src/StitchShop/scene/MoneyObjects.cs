@@ -1,7 +1,9 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
-using static StitchShop.SceneData.ScreenWidgets;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -30,7 +32,7 @@ public static class MoneyObjects
         var target = s.CreateObject("MoneyTarget", ctx.Canvas.Placement);
         target.AddComponent(UiRect.Centered(TargetSpot, new Vector2(90, 90)));
         target.Placement.LocalPosition = new Vector3(TargetSpot, 0);
-        var glow = Box(s, target, "Glow", UiRect.Stretch(), new Rgba(1f, 0.9f, 0.4f, 0f), 45);
+        var glow = Box(target, "Glow", UiRect.Stretch(), new Rgba(1f, 0.9f, 0.4f, 0f), 45);
         glow.RaycastTarget = false;
         var pulse = target.AddComponent<Animator>();
         pulse.AddState("Still", null);

@@ -2,7 +2,9 @@ using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
-using static StitchShop.SceneData.UiParts;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -82,12 +84,12 @@ public static class TutorialHints
     /// </summary>
     private static SceneObject Hint(SceneObject parent, string name, UiRect rect, string text, Vector2 tip)
     {
-        var hint = Node(parent, name, rect);
+        var hint = Group(parent, name, rect);
         var view = HintStage.View(hint);
         var size = rect.SizeDelta;
         var origin = rect.AnchoredPosition;
         Box(view, "bubble", At(0, 0, size.X, size.Y), Bubble, 36, raycast: false);
-        Label(view, "text", At(16, 0, size.X - 32, size.Y), text, 40, Rgba.White);
+        Label(view, "text", At(16, 0, size.X - 32, size.Y), text, 40, Rgba.White, bold: true);
         var local = tip - origin;
         const float head = 44f, half = 25f, stem = 12f;
         if (local.Y < 0f)
@@ -109,10 +111,10 @@ public static class TutorialHints
     private static SceneObject Banner(SceneObject parent, string name, string text)
     {
         // Narrow enough to leave the pause button beside it at the left.
-        var banner = Node(parent, name, At(144, 1316, 540, 140));
+        var banner = Group(parent, name, At(144, 1316, 540, 140));
         var view = HintStage.View(banner);
         Box(view, "bubble", At(0, 0, 540, 140), Bubble, 40, raycast: false);
-        Label(view, "text", At(20, 0, 500, 140), text, 38, Rgba.White);
+        Label(view, "text", At(20, 0, 500, 140), text, 38, Rgba.White, bold: true);
         banner.SetActive(false);
         return banner;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
 using StitchShop.Screens;
 using StitchShop.Shop;
 
@@ -34,17 +35,17 @@ public static class MachineUpgradePanel
         UiModal.Mark(panel, new Rgba(0.1f, 0.06f, 0.12f, 0.55f));
 
         // Low enough that the purse above it stays clear of its edge.
-        var card = ShopUi.Card(s, panel.Placement, "Background", ShopUi.Centered(0, -40, 790, 1520), SkinMachine.MachineTabColor, 52f);
+        var card = UiKit.Box(panel, "Background", UiKit.Centered(0, -40, 790, 1520), SkinMachine.MachineTabColor, 52f).SceneObject;
         var background = card.GetComponent<UiImage>()!;
-        var top = new Vector2(0.5f, 1f);
-        ShopUi.Label(s, card.Placement, "Title", ShopUi.At(top, 0, -36, 700, 90), "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
-        var close = ShopUi.Button(s, card.Placement, "Close", ShopUi.At(new Vector2(1f, 1f), -26, -26, 96, 96), new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "<b>X</b>", 54, screens.OnClickShopClose);
+        var top = Anchors.TopCenter;
+        UiKit.Label(card, "Title", UiKit.At(top, 0, -36, 700, 90), "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
+        var close = UiKit.Button(card, "Close", UiKit.At(Anchors.TopRight, -26, -26, 96, 96), new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "X", 54, screens.OnClickShopClose);
         // Escape closes the shop as X does (not while a roll holds X off).
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
 
-        var window = ShopUi.Card(s, card.Placement, "PreviewWindow", ShopUi.At(top, 0, -140, 716, 456), new Rgba(1f, 1f, 1f, 0.95f), 30f);
+        var window = UiKit.Box(card, "PreviewWindow", UiKit.At(top, 0, -140, 716, 456), new Rgba(1f, 1f, 1f, 0.95f), 30f).SceneObject;
         var view = s.CreateObject("Preview", window.Placement);
-        view.AddComponent(ShopUi.Centered(0, 0, 696, 436));
+        view.AddComponent(UiKit.Centered(0, 0, 696, 436));
         view.AddComponent<UiRawImage>(r =>
         {
             r.Texture = ShopArt.PreviewTarget;
@@ -55,8 +56,8 @@ public static class MachineUpgradePanel
 
         var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true, showcase);
         var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false, showcase);
-        var machineTab = ShopUi.Button(s, card.Placement, "MachineTab", ShopUi.At(top, -184, -616, 350, 104), Rgba.White, "<b>MACHINE</b>", 46, null);
-        var embTab = ShopUi.Button(s, card.Placement, "EmbroideryTab", ShopUi.At(top, 184, -616, 350, 104), Rgba.White, "<b>EMBROIDERY</b>", 46, null);
+        var machineTab = UiKit.Button(card, "MachineTab", UiKit.At(top, -184, -616, 350, 104), Rgba.White, "MACHINE", 46, null);
+        var embTab = UiKit.Button(card, "EmbroideryTab", UiKit.At(top, 184, -616, 350, 104), Rgba.White, "EMBROIDERY", 46, null);
 
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
         {
@@ -96,10 +97,10 @@ public static class MachineUpgradePanel
     /// <summary>The names of both selected skins, each under its model in the preview window.</summary>
     private static SkinShowcase Showcase(Scene s, SceneObject panel, SceneObject window)
     {
-        var bottom = new Vector2(0.5f, 0f);
+        var bottom = Anchors.BottomCenter;
         // Each plate takes the colour of the tab that sells the skin its model wears.
-        var embName = NamePlate(s, window, "EmbSkinName", ShopUi.At(bottom, -170, 16, 300, 56), SkinMachine.EmbTabColor);
-        var machineName = NamePlate(s, window, "SkinName", ShopUi.At(bottom, 190, 16, 300, 56), SkinMachine.MachineTabColor);
+        var embName = NamePlate(s, window, "EmbSkinName", UiKit.At(bottom, -170, 16, 300, 56), SkinMachine.EmbTabColor);
+        var machineName = NamePlate(s, window, "SkinName", UiKit.At(bottom, 190, 16, 300, 56), SkinMachine.MachineTabColor);
         return panel.AddComponent<SkinShowcase>(c =>
         {
             c.machineSkinName = machineName;
@@ -111,8 +112,8 @@ public static class MachineUpgradePanel
 
     private static UiText NamePlate(Scene s, SceneObject window, string name, UiRect rect, Rgba color)
     {
-        var plate = ShopUi.Card(s, window.Placement, name, rect, color.WithAlpha(0.9f), 28f, blocks: false);
-        var text = ShopUi.Label(s, plate.Placement, "Name", UiRect.Stretch(), "", 30, Rgba.White);
+        var plate = UiKit.Box(window, name, rect, color.WithAlpha(0.9f), 28f, raycast: false).SceneObject;
+        var text = UiKit.Label(plate, "Name", UiRect.Stretch(), "", 30, Rgba.White);
         text.Bold = true;
         return text;
     }
@@ -122,9 +123,9 @@ public static class MachineUpgradePanel
         var s = ctx.Scene;
         var screens = ctx.Screens!;
         var page = s.CreateObject(name, card.Placement);
-        page.AddComponent(UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(750, 760)));
+        page.AddComponent(UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 36), new Vector2(750, 760)));
         var frameColor = embroidery ? SkinMachine.EmbFrameColor : SkinMachine.MachineFrameColor;
-        ShopUi.Card(s, page.Placement, "Shelf", ShopUi.Centered(0, 180, 750, 380), new Rgba(1f, 1f, 1f, 0.22f), 34f, blocks: false);
+        UiKit.Box(page, "Shelf", UiKit.Centered(0, 180, 750, 380), new Rgba(1f, 1f, 1f, 0.22f), 34f, raycast: false);
 
         var looks = embroidery ? SkinLooks.Embroidery : SkinLooks.Machine;
         var buttons = new SceneObject[looks.Length];
@@ -138,16 +139,16 @@ public static class MachineUpgradePanel
         }
 
         var highlight = s.CreateObject("RollHighlight", page.Placement);
-        highlight.AddComponent(ShopUi.Centered(0, 0, ShopPictures.ButtonSize + 44, ShopPictures.ButtonSize + 44));
+        highlight.AddComponent(UiKit.Centered(0, 0, ShopPictures.ButtonSize + 44, ShopPictures.ButtonSize + 44));
         highlight.AddComponent<UiImage>(i =>
         {
             i.Sprite = ShopArt.Glow;
             i.RaycastTarget = false;
         });
 
-        var price = ShopUi.Label(s, page.Placement, "Price", ShopUi.Centered(0, -60, 520, 86), "$1000", 66, Rgba.White);
+        var price = UiKit.Label(page, "Price", UiKit.Centered(0, -60, 520, 86), "$1000", 66, Rgba.White);
         price.Bold = true;
-        var buy = ShopUi.Button(s, page.Placement, "Buy", ShopUi.Centered(0, -210, 460, 150), Rgba.FromBytes(76, 196, 110), "<b>BUY A SKIN</b>", 58, null);
+        var buy = UiKit.Button(page, "Buy", UiKit.Centered(0, -210, 460, 150), Rgba.FromBytes(76, 196, 110), "BUY A SKIN", 58, null);
         page.SetActive(active);
         return new Page { Root = page, Price = price, Buy = buy, Highlight = highlight, Buttons = buttons };
     }
@@ -155,10 +156,10 @@ public static class MachineUpgradePanel
     private static SceneObject SkinButton(Scene s, SceneObject page, int k, float x, float y, bool embroidery, Rgba frameColor, CanvasControl screens)
     {
         var o = s.CreateObject((embroidery ? "EmbSkin " : "Skin ") + k, page.Placement);
-        o.AddComponent(ShopUi.Centered(x, y, ShopPictures.ButtonSize, ShopPictures.ButtonSize));
+        o.AddComponent(UiKit.Centered(x, y, ShopPictures.ButtonSize, ShopPictures.ButtonSize));
         o.AddComponent<UiImage>(i => i.Sprite = ShopArt.Locked(embroidery, k));
         var frame = s.CreateObject("Frame", o.Placement);
-        frame.AddComponent(ShopUi.Centered(0, 0, ShopPictures.ButtonSize + 20, ShopPictures.ButtonSize + 20));
+        frame.AddComponent(UiKit.Centered(0, 0, ShopPictures.ButtonSize + 20, ShopPictures.ButtonSize + 20));
         frame.AddComponent<UiImage>(i =>
         {
             i.Sprite = ShopArt.Frame;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
 
 namespace StitchShop.SceneData;
 
@@ -18,12 +19,12 @@ public static class PurseDisplay
     public static Parts Build(GameSceneContext ctx)
     {
         var s = ctx.Scene;
-        var purse = ShopUi.Card(s, ctx.Canvas.Placement, "Purse", ShopUi.At(new Vector2(0.5f, 1f), 0, -48, 440, 116), Plate, 58f, blocks: false);
+        var purse = UiKit.Box(ctx.Canvas, "Purse", UiKit.At(Anchors.TopCenter, 0, -48, 440, 116), Plate, 58f, raycast: false).SceneObject;
         purse.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
-        var money = ShopUi.Label(s, purse.Placement, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
+        var money = UiKit.Label(purse, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
         money.Bold = true;
         purse.AddComponent<Screens.ShownPurse>(p => p.text = money);
-        var decrease = ShopUi.Label(s, purse.Placement, "Decrease", ShopUi.At(new Vector2(0.5f, 0f), 0, -90, 420, 80), "", 56, Paid);
+        var decrease = UiKit.Label(purse, "Decrease", UiKit.At(Anchors.BottomCenter, 0, -90, 420, 80), "", 56, Paid);
         decrease.Bold = true;
         decrease.SceneObject.SetActive(false);
 
