@@ -10,9 +10,6 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class DecorArea
 {
-    private const float Wall = 15.85f;
-    private const float Floor = SceneEnvironment.FloorY;
-
     internal static readonly Rgba Wood = Rgba.FromBytes(170, 112, 70);
     internal static readonly Rgba DarkWood = Rgba.FromBytes(110, 70, 46);
     internal static readonly Rgba Leaf = Rgba.FromBytes(70, 160, 90);
@@ -38,24 +35,26 @@ public static class DecorArea
         DecorIcons.Chair(), DecorIcons.Window(), DecorIcons.Cabinet(), DecorIcons.Sign(), DecorIcons.HangingPlant(),
     ]);
 
-    public static List<Item> Build(Scene s)
+    /// <summary>The items' object names, which "decor.places" places.</summary>
+    public static readonly IReadOnlyList<string> Names = ["Plant", "Lamp", "Shelf", "Quilt", "Clock", "Poster", "Chair", "Window", "Cabinet", "Sign", "HangingPlant"];
+
+    public static List<Item> Build(Scene s, ScenePlaces places)
     {
         var root = s.CreateObject("Decor");
         var icons = Icons.Value;
-        // Floor pieces stand on the floor; their heights are where their middles sit above it.
         List<Item> items =
         [
-            new("Potted plant", Plant(s, root, "Plant", new Vector3(-8.8f, Floor + 2.5f, 13.9f)), icons[0]),
-            new("Floor lamp", Lamp(s, root, new Vector3(-11.1f, Floor + 3.575f, 14.6f)), icons[1]),
-            new("Spool shelf", Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)), icons[2]),
-            new("Quilt", Quilt(s, root, new Vector3(-17.6f, 2.4f, Wall - 0.08f)), icons[3]),
-            new("Wall clock", Clock(s, root, new Vector3(-3.4f, 6.3f, Wall - 0.25f)), icons[4]),
-            new("Sampler", Poster(s, root, new Vector3(-9.6f, 6.0f, Wall - 0.06f)), icons[5]),
-            new("Armchair", Chair(s, root, new Vector3(-5.9f, Floor + 2.3f, 12.9f)), icons[6]),
-            new("Window", Window(s, root, new Vector3(-13.2f, 4.6f, Wall - 0.1f)), icons[7]),
-            new("Cabinet", Cabinet(s, root, new Vector3(-13.4f, Floor + 2.3f, 14.8f)), icons[8]),
-            new("Neon sign", Sign(s, root, new Vector3(-6.4f, 8.9f, Wall - 0.12f)), icons[9]),
-            new("Hanging fern", Plant(s, root, "HangingPlant", new Vector3(-17.4f, 8.9f, 14.9f), hanging: true), icons[10]),
+            new("Potted plant", Plant(s, root, "Plant", places.At("Plant")), icons[0]),
+            new("Floor lamp", Lamp(s, root, places.At("Lamp")), icons[1]),
+            new("Spool shelf", Shelf(s, root, places.At("Shelf")), icons[2]),
+            new("Quilt", Quilt(s, root, places.At("Quilt")), icons[3]),
+            new("Wall clock", Clock(s, root, places.At("Clock")), icons[4]),
+            new("Sampler", Poster(s, root, places.At("Poster")), icons[5]),
+            new("Armchair", Chair(s, root, places.At("Chair")), icons[6]),
+            new("Window", Window(s, root, places.At("Window")), icons[7]),
+            new("Cabinet", Cabinet(s, root, places.At("Cabinet")), icons[8]),
+            new("Neon sign", Sign(s, root, places.At("Sign")), icons[9]),
+            new("Hanging fern", Plant(s, root, "HangingPlant", places.At("HangingPlant"), hanging: true), icons[10]),
         ];
         foreach (var item in items) item.Object.SetActive(false);
         return items;
