@@ -38,9 +38,9 @@ public static class ExtraThreadPanel
             var inRow = row == 0 ? Math.Min(5, colors.Count) : colors.Count - 5;
             var x = (CardSize.X - (inRow * 140 - 40)) * 0.5f + (i % 5) * 140;
             var y = 580 - row * 140;
-            dots[i] = BottomLeft(x, y, Dot, Dot);
+            dots[i] = At(x, y, Dot, Dot);
             // Every dot sits in a ring, so the light threads still stand out from the cream card.
-            var ring = Box(card, "Outline" + i, BottomLeft(x - 5, y - 5, Dot + 10, Dot + 10), OutlineFor(colors[i]), (Dot + 10) / 2);
+            var ring = Box(card, "Outline" + i, At(x - 5, y - 5, Dot + 10, Dot + 10), OutlineFor(colors[i]), (Dot + 10) / 2);
             ring.RaycastTarget = false;
             var b = Box(card, "Color" + i, dots[i], colors[i], Dot / 2).SceneObject.AddComponent<UiButton>();
             b.OnClick.AddListener(screens.ChangeExtraThreadColor, i);
@@ -52,9 +52,9 @@ public static class ExtraThreadPanel
         marks.typeMarks = new SceneObject[3];
         for (var t = 0; t < 3; t++)
         {
-            var rect = BottomLeft(40 + t * 250, 180, 220, 150);
+            var rect = At(40 + t * 250, 180, 220, 150);
             // The picked type wears a gold frame behind its face.
-            var frame = Box(card, "Picked" + (t + 1), BottomLeft(40 + t * 250 - 8, 172, 236, 166), Gold, 38).SceneObject;
+            var frame = Box(card, "Picked" + (t + 1), At(40 + t * 250 - 8, 172, 236, 166), Gold, 38).SceneObject;
             frame.GetComponent<UiImage>()!.RaycastTarget = false;
             frame.SetActive(false);
             marks.typeMarks[t] = frame;
@@ -91,8 +91,6 @@ public static class ExtraThreadPanel
         screens.tutExtraType = Callout(panel, "tutExtraType", Anchors.BottomCenter, new Vector2(0, 20), 600, "Pick the middle thread\nfor the frame", pointDown: false);
     }
 
-    private static UiRect BottomLeft(float x, float y, float w, float h) => UiRect.Anchored(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
-
     // Light threads get a dark ring, dark ones a soft one.
     private static Rgba OutlineFor(Rgba c)
     {
@@ -103,7 +101,7 @@ public static class ExtraThreadPanel
     private static SceneObject PickRing(Scene s, SceneObject card, UiRect dot)
     {
         var o = s.CreateObject("PickedColor", card.Placement);
-        o.AddComponent(BottomLeft(dot.AnchoredPosition.X - 14, dot.AnchoredPosition.Y - 14, Dot + 28, Dot + 28));
+        o.AddComponent(At(dot.AnchoredPosition.X - 14, dot.AnchoredPosition.Y - 14, Dot + 28, Dot + 28));
         o.AddComponent<UiImage>(i =>
         {
             i.Sprite = PanelPictures.Ring(128, 0.16f);

@@ -13,6 +13,23 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class MachineUpgradePanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Background = UiSpot.Middle(0, -40, 790, 1520);
+        public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -36, 700, 90);
+        public static readonly UiSpot Close = new(Anchors.TopRight, -26, -26, 96, 96);
+        public static readonly UiSpot PreviewWindow = new(Anchors.TopCenter, 0, -140, 716, 456);
+        public static readonly UiSpot Preview = UiSpot.Middle(0, 0, 696, 436);
+        public static readonly UiSpot MachineTab = new(Anchors.TopCenter, -184, -616, 350, 104);
+        public static readonly UiSpot EmbroideryTab = new(Anchors.TopCenter, 184, -616, 350, 104);
+        public static readonly UiSpot EmbSkinName = new(Anchors.BottomCenter, -170, 16, 300, 56);
+        public static readonly UiSpot SkinName = new(Anchors.BottomCenter, 190, 16, 300, 56);
+        public static readonly UiSpot Shelf = UiSpot.Middle(0, 180, 750, 380);
+        public static readonly UiSpot Price = UiSpot.Middle(0, -60, 520, 86);
+        public static readonly UiSpot Buy = UiSpot.Middle(0, -210, 460, 150);
+    }
+
     private const int Columns = 5;
     private const float Pitch = 146f;
 
@@ -35,17 +52,16 @@ public static class MachineUpgradePanel
         UiModal.Mark(panel, new Rgba(0.1f, 0.06f, 0.12f, 0.55f));
 
         // Low enough that the purse above it stays clear of its edge.
-        var card = UiKit.Box(panel, "Background", UiKit.Centered(0, -40, 790, 1520), SkinMachine.MachineTabColor, 52f).SceneObject;
+        var card = UiKit.Box(panel, "Background", Layout.Background, SkinMachine.MachineTabColor, 52f).SceneObject;
         var background = card.GetComponent<UiImage>()!;
-        var top = Anchors.TopCenter;
-        UiKit.Label(card, "Title", UiKit.At(top, 0, -36, 700, 90), "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
-        var close = UiKit.Button(card, "Close", UiKit.At(Anchors.TopRight, -26, -26, 96, 96), new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "X", 54, screens.OnClickShopClose);
+        UiKit.Label(card, "Title", Layout.Title, "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
+        var close = UiKit.Button(card, "Close", Layout.Close, new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "X", 54, screens.OnClickShopClose);
         // Escape closes the shop as X does (not while a roll holds X off).
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
 
-        var window = UiKit.Box(card, "PreviewWindow", UiKit.At(top, 0, -140, 716, 456), new Rgba(1f, 1f, 1f, 0.95f), 30f).SceneObject;
+        var window = UiKit.Box(card, "PreviewWindow", Layout.PreviewWindow, new Rgba(1f, 1f, 1f, 0.95f), 30f).SceneObject;
         var view = s.CreateObject("Preview", window.Placement);
-        view.AddComponent(UiKit.Centered(0, 0, 696, 436));
+        view.AddComponent(Layout.Preview.Rect());
         view.AddComponent<UiRawImage>(r =>
         {
             r.Texture = ShopArt.PreviewTarget;
@@ -56,8 +72,8 @@ public static class MachineUpgradePanel
 
         var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true, showcase);
         var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false, showcase);
-        var machineTab = UiKit.Button(card, "MachineTab", UiKit.At(top, -184, -616, 350, 104), Rgba.White, "MACHINE", 46, null);
-        var embTab = UiKit.Button(card, "EmbroideryTab", UiKit.At(top, 184, -616, 350, 104), Rgba.White, "EMBROIDERY", 46, null);
+        var machineTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, "MACHINE", 46, null);
+        var embTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, "EMBROIDERY", 46, null);
 
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
         {
@@ -97,10 +113,9 @@ public static class MachineUpgradePanel
     /// <summary>The names of both selected skins, each under its model in the preview window.</summary>
     private static SkinShowcase Showcase(Scene s, SceneObject panel, SceneObject window)
     {
-        var bottom = Anchors.BottomCenter;
         // Each plate takes the colour of the tab that sells the skin its model wears.
-        var embName = NamePlate(s, window, "EmbSkinName", UiKit.At(bottom, -170, 16, 300, 56), SkinMachine.EmbTabColor);
-        var machineName = NamePlate(s, window, "SkinName", UiKit.At(bottom, 190, 16, 300, 56), SkinMachine.MachineTabColor);
+        var embName = NamePlate(s, window, "EmbSkinName", Layout.EmbSkinName, SkinMachine.EmbTabColor);
+        var machineName = NamePlate(s, window, "SkinName", Layout.SkinName, SkinMachine.MachineTabColor);
         return panel.AddComponent<SkinShowcase>(c =>
         {
             c.machineSkinName = machineName;
@@ -125,7 +140,7 @@ public static class MachineUpgradePanel
         var page = s.CreateObject(name, card.Placement);
         page.AddComponent(UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 36), new Vector2(750, 760)));
         var frameColor = embroidery ? SkinMachine.EmbFrameColor : SkinMachine.MachineFrameColor;
-        UiKit.Box(page, "Shelf", UiKit.Centered(0, 180, 750, 380), new Rgba(1f, 1f, 1f, 0.22f), 34f, raycast: false);
+        UiKit.Box(page, "Shelf", Layout.Shelf, new Rgba(1f, 1f, 1f, 0.22f), 34f, raycast: false);
 
         var looks = embroidery ? SkinLooks.Embroidery : SkinLooks.Machine;
         var buttons = new SceneObject[looks.Length];
@@ -146,9 +161,9 @@ public static class MachineUpgradePanel
             i.RaycastTarget = false;
         });
 
-        var price = UiKit.Label(page, "Price", UiKit.Centered(0, -60, 520, 86), "$1000", 66, Rgba.White);
+        var price = UiKit.Label(page, "Price", Layout.Price, "$1000", 66, Rgba.White);
         price.Bold = true;
-        var buy = UiKit.Button(page, "Buy", UiKit.Centered(0, -210, 460, 150), Rgba.FromBytes(76, 196, 110), "BUY A SKIN", 58, null);
+        var buy = UiKit.Button(page, "Buy", Layout.Buy, Rgba.FromBytes(76, 196, 110), "BUY A SKIN", 58, null);
         page.SetActive(active);
         return new Page { Root = page, Price = price, Buy = buy, Highlight = highlight, Buttons = buttons };
     }
