@@ -14,6 +14,14 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class ExtraThreadPanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -20, 760, 90);
+        public static readonly UiSpot Highlight = new(Anchors.BottomCenter, 0, 14, 150, 16);
+        public static readonly UiSpot FrameDone = new(Anchors.BottomCenter, 0, 36, 380, 110);
+    }
+
     public static readonly string[] TypeNames = ["DASH", "BEAD", "LOOP"];
 
     private static readonly Vector2 CardSize = new(800, 830);
@@ -27,7 +35,7 @@ public static class ExtraThreadPanel
         var panel = Group(ctx.Canvas, "ExtraThreadPanel", UiRect.Stretch(), shown: false);
         UiModal.Mark(panel, new Rgba(0.12f, 0.08f, 0.14f, 0.3f));
         var card = Box(panel, "Card", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 24), CardSize), Card, 50).SceneObject;
-        Label(card, "Title", UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -20), new Vector2(760, 90)), "<b>Pick the frame thread</b>", 52, Ink);
+        Label(card, "Title", Layout.Title, "<b>Pick the frame thread</b>", 52, Ink);
 
         var marks = panel.AddComponent<ExtraThreadMarks>();
         var colors = ThreadPalette.Colors;
@@ -60,7 +68,7 @@ public static class ExtraThreadPanel
             marks.typeMarks[t] = frame;
             var button = Box(card, "type" + (t + 1), rect, Ink, 30).SceneObject.AddComponent<UiButton>();
             // The highlight strip must be the first child.
-            Box(button.SceneObject, "Highlight", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 14), new Vector2(150, 16)), Rgba.White, 8).RaycastTarget = false;
+            Box(button.SceneObject, "Highlight", Layout.Highlight, Rgba.White, 8).RaycastTarget = false;
             Label(button.SceneObject, "Label", new UiRect { AnchorMin = new Vector2(0, 0.25f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-20, -10) }, "<b>" + TypeNames[t] + "</b>", 48, Rgba.White);
             button.OnClick.AddListener(screens.ChangeExtraThreadType, t);
             types[t] = button;
@@ -74,7 +82,7 @@ public static class ExtraThreadPanel
         marks.types = types;
 
         // The walk-through starts the frame with the middle type, so its hint takes this button's place there.
-        marks.frameDone = Button(card, "FrameDone", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
+        marks.frameDone = Button(card, "FrameDone", Layout.FrameDone, Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
         screens.extraThreadPanel = panel;
 
         screens.frameHold = Callout(ctx.Canvas, "frameHold", Anchors.BottomCenter, new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);

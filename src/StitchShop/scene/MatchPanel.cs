@@ -17,6 +17,19 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class MatchPanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Pattern = UiSpot.Middle(0, 0, 270, 270);
+        public static readonly UiSpot Snapshot = UiSpot.Middle(0, 0, 310, 310);
+        public static readonly UiSpot Mark = UiSpot.Middle(0, 0, 30, 30);
+        public static readonly UiSpot Swatch = new(Anchors.MiddleLeft, 0, 0, 44, 44);
+        public static readonly UiSpot Thread = UiSpot.Middle(0, 0, 40, 40);
+        public static readonly UiSpot BarBack = new(Anchors.BottomLeft, 0, 20, 500, 70);
+        public static readonly UiSpot Bar = new(Anchors.BottomLeft, 0, 20, 500, 70);
+        public static readonly UiSpot Percent = new(Anchors.BottomLeft, 0, 20, 500, 70);
+    }
+
     private static readonly Rgba StarOff = Rgba.FromBytes(120, 104, 128);
     private static readonly Rgba Lost = Rgba.FromBytes(196, 64, 72);
 
@@ -55,12 +68,12 @@ public static class MatchPanel
         Label(card, "OrderLabel", Top(-190, LabelsTop, new Vector2(340, 50)), "<b>ORDER</b>", 40, Ink);
         Label(card, "YoursLabel", Top(190, LabelsTop, new Vector2(340, 50)), "<b>YOURS</b>", 40, Ink);
         screens.matchPanelPicBack = Box(card, "PatternBack", Top(-190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.White, PictureSide / 2);
-        var pic = Box(screens.matchPanelPicBack.SceneObject, "Pattern", UiRect.Centered(Vector2.Zero, new Vector2(270, 270)), Rgba.White);
+        var pic = Box(screens.matchPanelPicBack.SceneObject, "Pattern", Layout.Pattern, Rgba.White);
         pic.PreserveAspect = true;
         screens.matchPanelPic = pic;
         var snapBack = Box(card, "SnapshotBack", Top(190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.FromBytes(236, 222, 206), 24);
         var snap = s.CreateObject("Snapshot", snapBack.SceneObject.Placement);
-        snap.AddComponent(UiRect.Centered(Vector2.Zero, new Vector2(310, 310)));
+        snap.AddComponent(Layout.Snapshot.Rect());
         var raw = snap.AddComponent<UiRawImage>();
         var shots = s.FindComponent<HiResScreenShots>();
         if (shots != null) shots.capturedPic = raw;
@@ -104,7 +117,7 @@ public static class MatchPanel
         {
             var color = ThreadPalette.Colors[k];
             var (line, swatch) = ScoreLine(s, area, "ColorLine " + ThreadPalette.Words[k], CanvasControl.MatchLinePosition(k, AllLineRows, 2), color, ThreadPalette.Words[k], Ink, "0%");
-            var mark = Box(swatch.SceneObject, "Mark", UiRect.Centered(Vector2.Zero, new Vector2(30, 30)), ThreadSymbols.InkFor(color));
+            var mark = Box(swatch.SceneObject, "Mark", Layout.Mark, ThreadSymbols.InkFor(color));
             mark.Sprite = ThreadSymbols.For(k);
             mark.RaycastTarget = false;
             lines[k] = line;
@@ -123,9 +136,9 @@ public static class MatchPanel
         var h = CanvasControl.MatchLineHeight;
         var w = CanvasControl.MatchLineWidth;
         var line = Group(area, name, UiRect.Anchored(Anchors.TopCenter, position, new Vector2(w, h)), shown: false);
-        var edge = Box(line, "Swatch", UiRect.Anchored(Anchors.MiddleLeft, Vector2.Zero, new Vector2(44, 44)), new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
+        var edge = Box(line, "Swatch", Layout.Swatch, new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
         edge.RaycastTarget = false;
-        var swatch = Box(edge.SceneObject, "Thread", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), swatchColor, 10);
+        var swatch = Box(edge.SceneObject, "Thread", Layout.Thread, swatchColor, 10);
         swatch.RaycastTarget = false;
         var title = Label(line, "Name", UiRect.Anchored(Anchors.MiddleLeft, new Vector2(58, 0), new Vector2(w - 58 - 110, h)), label, 36, Ink);
         title.Horizontal = HorizontalAlign.Left;
@@ -182,11 +195,11 @@ public static class MatchPanel
         var screens = ctx.Screens!;
         var group = Group(card, "UnlockLoader", Bottom(0, UnlockBottom, new Vector2(700, 150)), shown: false);
         Label(group, "Caption", UiRect.Anchored(Anchors.TopLeft, Anchors.BottomLeft, new Vector2(480, 50)), "NEW FABRIC", 36, Ink).Horizontal = HorizontalAlign.Left;
-        Box(group, "BarBack", UiRect.Anchored(Anchors.BottomLeft, new Vector2(0, 20), new Vector2(500, 70)), Rgba.FromBytes(226, 212, 200), 35);
-        var bar = Box(group, "Bar", UiRect.Anchored(Anchors.BottomLeft, new Vector2(0, 20), new Vector2(500, 70)), Rose, 35);
+        Box(group, "BarBack", Layout.BarBack, Rgba.FromBytes(226, 212, 200), 35);
+        var bar = Box(group, "Bar", Layout.Bar, Rose, 35);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        screens.itemMatchPanelTxt = Label(group, "Percent", UiRect.Anchored(Anchors.BottomLeft, new Vector2(0, 20), new Vector2(500, 70)), "0%", 44, Ink);
+        screens.itemMatchPanelTxt = Label(group, "Percent", Layout.Percent, "0%", 44, Ink);
         screens.unlockLoaderPanel = group;
 
         // One fabric per item still to unlock; the bar shows the one it works toward.

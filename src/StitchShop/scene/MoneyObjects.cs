@@ -15,6 +15,12 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class MoneyObjects
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Money = UiSpot.Middle(0, 0, 120, 70);
+    }
+
     /// <summary>Canvas spots, from the canvas centre: the match panel's price, the purse's coin.</summary>
     public static readonly Vector2 DollarSpot = new(0, -150);
     public static readonly Vector2 TargetSpot = new(-130, 790);
@@ -50,7 +56,7 @@ public static class MoneyObjects
     private static SceneObject Piece()
     {
         var piece = new SceneObject("money");
-        piece.AddComponent(UiRect.Centered(Vector2.Zero, new Vector2(120, 70)));
+        piece.AddComponent(Layout.Money.Rect());
         piece.AddComponent<UiImage>(i => { i.Color = Rgba.FromBytes(96, 190, 110); i.CornerRadius = 12; i.RaycastTarget = false; });
         var sign = new SceneObject("sign");
         sign.Placement.SetParent(piece.Placement, keepWorld: false);
