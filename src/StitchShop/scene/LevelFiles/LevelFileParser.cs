@@ -18,10 +18,8 @@ public static class LevelFileParser
         int before = problems.Count;
         void Report(int line, string message) => problems.Add(new LevelProblem(fileName, line, message));
 
-        string[] lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        string[] lines = DataLines.Read(text);
         int lineCount = lines.Length;
-        if (lineCount > 1 && lines[^1].Length == 0)
-            lineCount--;
 
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         string name = "";
@@ -38,7 +36,7 @@ public static class LevelFileParser
         for (int i = 0; i < lineCount; i++)
         {
             int lineNo = i + 1;
-            string content = StripComment(lines[i]).Trim();
+            string content = lines[i];
             if (content.Length == 0)
                 continue;
 
@@ -48,14 +46,11 @@ public static class LevelFileParser
                 continue;
             }
 
-            int colon = content.IndexOf(':');
-            if (colon <= 0)
+            if (!DataLines.TrySplitKey(content, out string key, out string value))
             {
                 Report(lineNo, $"expected 'key: value', got '{content}'");
                 continue;
             }
-            string key = content[..colon].Trim();
-            string value = content[(colon + 1)..].Trim();
             if (Array.IndexOf(Keys, key) < 0)
             {
                 Report(lineNo, $"unknown key '{key}' (known keys: {string.Join(", ", Keys)})");
@@ -141,12 +136,6 @@ public static class LevelFileParser
         var where = new LevelSourceLines(seen["colour"], seen["paths"], seen["patch"], gridLine, lastLine, rowLines);
         LevelValidator.Check(level, where, problems);
         return problems.Count > before ? null : level;
-    }
-
-    private static string StripComment(string line)
-    {
-        int hash = line.IndexOf('#');
-        return hash >= 0 ? line[..hash] : line;
     }
 
     private static void ReadRow(string content, int lineNo, List<int[]> rows, List<int> rowLines, Action<int, string> report)

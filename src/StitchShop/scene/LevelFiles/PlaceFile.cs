@@ -22,21 +22,18 @@ public static class PlaceFile
         var lines = new Dictionary<string, int>(StringComparer.Ordinal);
         void Report(int line, string message) => problems.Add(new LevelProblem(fileName, line, message));
 
-        string[] rows = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        string[] rows = DataLines.Read(text);
         for (int i = 0; i < rows.Length; i++)
         {
             int lineNo = i + 1;
-            int hash = rows[i].IndexOf('#');
-            string content = (hash >= 0 ? rows[i][..hash] : rows[i]).Trim();
+            string content = rows[i];
             if (content.Length == 0)
                 continue;
-            int colon = content.IndexOf(':');
-            if (colon <= 0)
+            if (!DataLines.TrySplitKey(content, out string name, out string value))
             {
                 Report(lineNo, $"expected 'Name: x .. y .. z ..', got '{content}'");
                 continue;
             }
-            string name = content[..colon].Trim();
             if (!names.Contains(name))
             {
                 Report(lineNo, $"unknown name '{name}' (known: {string.Join(", ", names)})");
@@ -48,12 +45,12 @@ public static class PlaceFile
                 continue;
             }
             lines[name] = lineNo;
-            if (ReadSpot(content[(colon + 1)..], out string error) is { } spot)
+            if (ReadSpot(value, out string error) is { } spot)
                 spots[name] = spot;
             else
                 Report(lineNo, $"'{name}' {error}");
         }
-        int last = Math.Max(1, rows.Length - (rows.Length > 1 && rows[^1].Length == 0 ? 1 : 0));
+        int last = Math.Max(1, rows.Length);
         foreach (string name in names)
             if (!lines.ContainsKey(name))
                 Report(last, $"'{name}' is not placed");
