@@ -1,27 +1,36 @@
 using System.Numerics;
 using StitchShop.Platform;
-using static StitchShop.SceneData.ScreenWidgets;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
 /// <summary>The yes/no dialogs: done, undo and replay.</summary>
 public static class Confirmations
 {
+    /// <summary>Where a question card's pieces sit, at the reference size.</summary>
+    private static class Layout
+    {
+        public static readonly Vector2 Card = new(700, 460);
+        public static readonly UiSpot Yes = new(Anchors.BottomCenter, -160, 70, 260, 130);
+        public static readonly UiSpot No = new(Anchors.BottomCenter, 160, 70, 260, 130);
+    }
+
     public static void Build(GameSceneContext ctx)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var size = new Vector2(700, 460);
 
-        var (done, doneCard) = Dialog(s, ctx.Canvas, "DonePanel", size, "Is your patch done?");
+        var (done, doneCard) = Dialog(ctx.Canvas, "DonePanel", Layout.Card, "Is your patch done?");
         Buttons(s, doneCard, screens.OnClickYes, screens.OnClickNo);
         screens.donePanel = done;
 
-        var (undo, undoCard) = Dialog(s, ctx.Canvas, "UndoPanel", size, "Undo the last stroke?");
+        var (undo, undoCard) = Dialog(ctx.Canvas, "UndoPanel", Layout.Card, "Undo the last stroke?");
         Buttons(s, undoCard, () => { screens.OnClickUndo(); screens.OnClickUndoYes(); }, screens.OnClickUndoNo);
         screens.undoPanel = undo;
 
-        var (replay, replayCard) = Dialog(s, ctx.Canvas, "ReplayPanel", size, "Start this patch over?");
+        var (replay, replayCard) = Dialog(ctx.Canvas, "ReplayPanel", Layout.Card, "Start this patch over?");
         Buttons(s, replayCard, screens.OnClickReplayYes, screens.OnClickReplayNo);
         screens.replayPanel = replay;
     }
@@ -34,6 +43,6 @@ public static class Confirmations
 
     /// <summary>The YES and NO of a question card; Enter answers yes, Escape no.</summary>
     public static (UiButton Yes, UiButton No) YesNo(Scene s, SceneObject card, Action yes, Action no) =>
-        (Button(s, card, "Yes", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(-160, 70), new Vector2(260, 130)), Mint, "YES", 58, yes),
-         Button(s, card, "No", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(160, 70), new Vector2(260, 130)), Rose, "NO", 58, no));
+        (Button(card, "Yes", Layout.Yes, Mint, "YES", 58, yes),
+         Button(card, "No", Layout.No, Rose, "NO", 58, no));
 }

@@ -25,6 +25,9 @@ public static class CustomerCharacters
         new("Fay", CharacterInformation.Gender.FEMALE, Rgba.FromBytes(255, 226, 204), Rgba.FromBytes(226, 116, 56), Rgba.FromBytes(250, 204, 76), Rgba.FromBytes(80, 150, 112)),
     ];
 
+    /// <summary>The spawn points by name, as "customers.places" places them; "Front" is where the served customer stands.</summary>
+    public static readonly IReadOnlyList<string> SpawnNames = ["Front", "Left", "Right"];
+
     /// <summary>
     /// Spawn points across the far side of the table; the middle one, nearest, is the front. Each
     /// has room for a customer with arms out and patch held up, clear of the others, of the decor
@@ -34,9 +37,8 @@ public static class CustomerCharacters
     {
         var template = Template(assets);
         var points = s.CreateObject("CustomerSpawns");
-        Spawn(s, points, "Front", new Vector3(2f, Floor, 11.8f), template, "Front");
-        Spawn(s, points, "Left", new Vector3(-1.3f, Floor, 14.4f), template, "Untagged");
-        Spawn(s, points, "Right", new Vector3(5.3f, Floor, 14.4f), template, "Untagged");
+        foreach (var name in SpawnNames)
+            Spawn(s, points, name, assets.CustomerPlaces.At(name), template, name == "Front" ? "Front" : "Untagged");
     }
 
     private static void Spawn(Scene s, SceneObject parent, string name, Vector3 at, SceneObject template, string tag)
@@ -46,8 +48,6 @@ public static class CustomerCharacters
         p.Placement.Position = at;
         p.AddComponent<SpawnPoint>(sp => sp.human = template);
     }
-
-    private const float Floor = SceneEnvironment.FloorY;
 
     public static SceneObject Template(GameAssets assets)
     {

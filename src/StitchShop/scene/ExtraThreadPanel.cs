@@ -1,6 +1,8 @@
 using System.Numerics;
 using StitchShop.Platform;
-using static StitchShop.SceneData.ScreenWidgets;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -12,6 +14,14 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class ExtraThreadPanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -20, 760, 90);
+        public static readonly UiSpot Highlight = new(Anchors.BottomCenter, 0, 14, 150, 16);
+        public static readonly UiSpot FrameDone = new(Anchors.BottomCenter, 0, 36, 380, 110);
+    }
+
     public static readonly string[] TypeNames = ["DASH", "BEAD", "LOOP"];
 
     private static readonly Vector2 CardSize = new(800, 830);
@@ -22,10 +32,10 @@ public static class ExtraThreadPanel
         var s = ctx.Scene;
         var screens = ctx.Screens!;
         // A light dim: the patch behind stays in view while its frame is chosen.
-        var panel = Group(s, ctx.Canvas, "ExtraThreadPanel", UiRect.Stretch(), shown: false);
+        var panel = Group(ctx.Canvas, "ExtraThreadPanel", UiRect.Stretch(), shown: false);
         UiModal.Mark(panel, new Rgba(0.12f, 0.08f, 0.14f, 0.3f));
-        var card = Box(s, panel, "Card", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 24), CardSize), Card, 50).SceneObject;
-        Label(s, card, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(760, 90)), "<b>Pick the frame thread</b>", 52, Ink);
+        var card = Box(panel, "Card", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 24), CardSize), Card, 50).SceneObject;
+        Label(card, "Title", Layout.Title, "<b>Pick the frame thread</b>", 52, Ink);
 
         var marks = panel.AddComponent<ExtraThreadMarks>();
         var colors = ThreadPalette.Colors;
@@ -36,11 +46,11 @@ public static class ExtraThreadPanel
             var inRow = row == 0 ? Math.Min(5, colors.Count) : colors.Count - 5;
             var x = (CardSize.X - (inRow * 140 - 40)) * 0.5f + (i % 5) * 140;
             var y = 580 - row * 140;
-            dots[i] = BottomLeft(x, y, Dot, Dot);
+            dots[i] = At(x, y, Dot, Dot);
             // Every dot sits in a ring, so the light threads still stand out from the cream card.
-            var ring = Box(s, card, "Outline" + i, BottomLeft(x - 5, y - 5, Dot + 10, Dot + 10), OutlineFor(colors[i]), (Dot + 10) / 2);
+            var ring = Box(card, "Outline" + i, At(x - 5, y - 5, Dot + 10, Dot + 10), OutlineFor(colors[i]), (Dot + 10) / 2);
             ring.RaycastTarget = false;
-            var b = Box(s, card, "Color" + i, dots[i], colors[i], Dot / 2).SceneObject.AddComponent<UiButton>();
+            var b = Box(card, "Color" + i, dots[i], colors[i], Dot / 2).SceneObject.AddComponent<UiButton>();
             b.OnClick.AddListener(screens.ChangeExtraThreadColor, i);
         }
         marks.colorMark = PickRing(s, card, dots[0]);
@@ -50,17 +60,16 @@ public static class ExtraThreadPanel
         marks.typeMarks = new SceneObject[3];
         for (var t = 0; t < 3; t++)
         {
-            var rect = BottomLeft(40 + t * 250, 180, 220, 150);
+            var rect = At(40 + t * 250, 180, 220, 150);
             // The picked type wears a gold frame behind its face.
-            var frame = Box(s, card, "Picked" + (t + 1), BottomLeft(40 + t * 250 - 8, 172, 236, 166), Gold, 38).SceneObject;
+            var frame = Box(card, "Picked" + (t + 1), At(40 + t * 250 - 8, 172, 236, 166), Gold, 38).SceneObject;
             frame.GetComponent<UiImage>()!.RaycastTarget = false;
             frame.SetActive(false);
             marks.typeMarks[t] = frame;
-            var button = Box(s, card, "type" + (t + 1), rect, Ink, 30).SceneObject.AddComponent<UiButton>();
+            var button = Box(card, "type" + (t + 1), rect, Ink, 30).SceneObject.AddComponent<UiButton>();
             // The highlight strip must be the first child.
-            Box(s, button.SceneObject, "Highlight", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(150, 16)), Rgba.White, 8).RaycastTarget = false;
-            Label(s, button.SceneObject, "Label", new UiRect { AnchorMin = new Vector2(0, 0.25f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-20, -10) },
-                "<b>" + TypeNames[t] + "</b>", 48, Rgba.White);
+            Box(button.SceneObject, "Highlight", Layout.Highlight, Rgba.White, 8).RaycastTarget = false;
+            Label(button.SceneObject, "Label", new UiRect { AnchorMin = new Vector2(0, 0.25f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-20, -10) }, "<b>" + TypeNames[t] + "</b>", 48, Rgba.White);
             button.OnClick.AddListener(screens.ChangeExtraThreadType, t);
             types[t] = button;
         }
@@ -73,10 +82,10 @@ public static class ExtraThreadPanel
         marks.types = types;
 
         // The walk-through starts the frame with the middle type, so its hint takes this button's place there.
-        marks.frameDone = Button(s, card, "FrameDone", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(380, 110)), Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
+        marks.frameDone = Button(card, "FrameDone", Layout.FrameDone, Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
         screens.extraThreadPanel = panel;
 
-        screens.frameHold = Callout(s, ctx.Canvas, "frameHold", new Vector2(0.5f, 0f), new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);
+        screens.frameHold = Callout(ctx.Canvas, "frameHold", Anchors.BottomCenter, new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);
     }
 
     /// <summary>
@@ -87,10 +96,8 @@ public static class ExtraThreadPanel
     {
         var screens = ctx.Screens!;
         var panel = screens.extraThreadPanel ?? ctx.Canvas;
-        screens.tutExtraType = Callout(ctx.Scene, panel, "tutExtraType", new Vector2(0.5f, 0f), new Vector2(0, 20), 600, "Pick the middle thread\nfor the frame", pointDown: false);
+        screens.tutExtraType = Callout(panel, "tutExtraType", Anchors.BottomCenter, new Vector2(0, 20), 600, "Pick the middle thread\nfor the frame", pointDown: false);
     }
-
-    private static UiRect BottomLeft(float x, float y, float w, float h) => UiRect.Anchored(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
 
     // Light threads get a dark ring, dark ones a soft one.
     private static Rgba OutlineFor(Rgba c)
@@ -102,7 +109,7 @@ public static class ExtraThreadPanel
     private static SceneObject PickRing(Scene s, SceneObject card, UiRect dot)
     {
         var o = s.CreateObject("PickedColor", card.Placement);
-        o.AddComponent(BottomLeft(dot.AnchoredPosition.X - 14, dot.AnchoredPosition.Y - 14, Dot + 28, Dot + 28));
+        o.AddComponent(At(dot.AnchoredPosition.X - 14, dot.AnchoredPosition.Y - 14, Dot + 28, Dot + 28));
         o.AddComponent<UiImage>(i =>
         {
             i.Sprite = PanelPictures.Ring(128, 0.16f);

@@ -36,10 +36,10 @@ public static class FrameRunObjects
     /// <summary>A small frame-sewing machine riding the path, hidden until done is confirmed.</summary>
     private static void FrameMachine(Scene s, SceneObject machine)
     {
-        Part(s, machine, "frame base", Mesh.Box, new Vector3(0, 0.06f, 0), new Vector3(0.34f, 0.08f, 0.34f), Rgba.FromBytes(70, 74, 90));
-        Part(s, machine, "frame arm", Mesh.Box, new Vector3(0, 0.42f, -0.12f), new Vector3(0.12f, 0.7f, 0.12f), Rgba.FromBytes(246, 196, 64));
-        Part(s, machine, "frame head", Mesh.Box, new Vector3(0, 0.74f, 0.02f), new Vector3(0.16f, 0.16f, 0.36f), Rgba.FromBytes(246, 196, 64));
-        Part(s, machine, "frame needle", Mesh.Cylinder, new Vector3(0, 0.45f, 0.14f), new Vector3(0.025f, 0.28f, 0.025f), Rgba.FromBytes(220, 222, 230));
+        Part(machine, "frame base", Mesh.Box, new Vector3(0, 0.06f, 0), new Vector3(0.34f, 0.08f, 0.34f), Rgba.FromBytes(70, 74, 90));
+        Part(machine, "frame arm", Mesh.Box, new Vector3(0, 0.42f, -0.12f), new Vector3(0.12f, 0.7f, 0.12f), Rgba.FromBytes(246, 196, 64));
+        Part(machine, "frame head", Mesh.Box, new Vector3(0, 0.74f, 0.02f), new Vector3(0.16f, 0.16f, 0.36f), Rgba.FromBytes(246, 196, 64));
+        Part(machine, "frame needle", Mesh.Cylinder, new Vector3(0, 0.45f, 0.14f), new Vector3(0.025f, 0.28f, 0.025f), Rgba.FromBytes(220, 222, 230));
     }
 
     private static SceneObject Piece(string name, Mesh mesh, Vector3 scale)
@@ -71,11 +71,6 @@ public static class FrameRunObjects
         return o;
     }
 
-    private static void Part(Scene s, SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color)
-    {
-        var o = s.CreateObject(name, parent.Placement);
-        o.Placement.LocalPosition = pos;
-        o.Placement.LocalScale = scale;
-        o.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Material = new Material(color) { Name = name, Gloss = 0.5f }; });
-    }
+    private static void Part(SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color) =>
+        ScenePieces.Part(parent, name, mesh, pos, scale, color, gloss: 0.5f);
 }

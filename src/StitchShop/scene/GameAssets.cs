@@ -8,8 +8,14 @@ namespace StitchShop.SceneData;
 /// </summary>
 public sealed class GameAssets
 {
-    private GameAssets(IReadOnlyList<LevelDefinition> levels, IReadOnlyList<Picture> fabrics, IReadOnlyList<Picture> patterns, IReadOnlyList<string> problems)
+    public const string DecorPlacesFile = "decor.places";
+    public const string CustomerPlacesFile = "customers.places";
+
+    private GameAssets(IReadOnlyList<LevelDefinition> levels, IReadOnlyList<Picture> fabrics, IReadOnlyList<Picture> patterns, IReadOnlyList<string> problems,
+        ScenePlaces decor, ScenePlaces customers)
     {
+        DecorPlaces = decor;
+        CustomerPlaces = customers;
         Levels = levels;
         Fabrics = fabrics;
         Patterns = patterns;
@@ -23,6 +29,12 @@ public sealed class GameAssets
 
     /// <summary>One pattern picture per level template, drawn from its own cells.</summary>
     public IReadOnlyList<Picture> Patterns { get; }
+
+    /// <summary>Where the decor items stand, read from "decor.places" beside the levels.</summary>
+    public ScenePlaces DecorPlaces { get; }
+
+    /// <summary>Where customers appear, read from "customers.places" beside the levels.</summary>
+    public ScenePlaces CustomerPlaces { get; }
 
     /// <summary>Level files that were reported and skipped.</summary>
     public IReadOnlyList<string> Problems { get; }
@@ -48,7 +60,10 @@ public sealed class GameAssets
             var img = PatternPicture.Render(l, 256);
             patterns.Add(new Picture("pattern " + l.Name, img.Width, img.Height, img.Pixels));
         }
-        return new GameAssets(levels, fabrics, patterns, problems);
+        void Misplaced(string p) => log.Error("Placement: " + p);
+        var decor = ScenePlaces.Load(levelFolder, DecorPlacesFile, DecorArea.Names, Misplaced);
+        var customers = ScenePlaces.Load(levelFolder, CustomerPlacesFile, CustomerCharacters.SpawnNames, Misplaced);
+        return new GameAssets(levels, fabrics, patterns, problems, decor, customers);
     }
 
     /// <summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
-using static StitchShop.SceneData.ScreenWidgets;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -14,23 +16,35 @@ public static class HomePanel
 {
     public const string Name = "HomePanel";
 
+    /// <summary>Where everything on the home screen and the purse sits, at the reference size.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -230, 780, 200);
+        public static readonly UiSpot Level = new(Anchors.TopCenter, 0, -386, 760, 90);
+        public static readonly UiSpot Play = new(Anchors.BottomCenter, 0, 330, 560, 170);
+        public static readonly UiSpot Skip = new(Anchors.BottomCenter, 0, 170, 300, 100);
+        /// <summary>Above the decor shop button, pointing down at it; only its width counts, callouts set their height.</summary>
+        public static readonly UiSpot ShopHint = new(Anchors.BottomLeft, 40, 728, 420, 150);
+        public static readonly UiSpot Purse = new(Anchors.TopRight, -24, -40, 330, 100);
+        public static readonly UiSpot Coin = new(Anchors.MiddleLeft, 10, 0, 80, 80);
+    }
+
     public static void Build(GameSceneContext ctx)
     {
-        var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var home = Group(s, ctx.Canvas, Name, UiRect.Stretch());
+        var home = Group(ctx.Canvas, Name, UiRect.Stretch());
         screens.homePanel = home;
 
-        Label(s, home, "Title", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(780, 200)), "<b>Stitch Shop</b>", 112, Rgba.FromBytes(252, 248, 255));
-        Label(s, home, "LevelText", UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(0, -386), new Vector2(760, 90)), "LEVEL 1", 62, Rgba.FromBytes(255, 238, 140))
+        Label(home, "Title", Layout.Title, "<b>Stitch Shop</b>", 112, Rgba.FromBytes(252, 248, 255));
+        Label(home, "LevelText", Layout.Level, "LEVEL 1", 62, Rgba.FromBytes(255, 238, 140))
             .SceneObject.AddComponent<HomeLevelText>();
 
-        Button(s, home, "TapToPlay", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(560, 170)), Rose, "TAP TO PLAY", 72, screens.OnTaptoPlay);
-        Button(s, home, "Skip", UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(300, 100)), Rgba.FromBytes(150, 130, 160), "SKIP LEVEL", 42, screens.OnSkiptoPlay);
+        Button(home, "TapToPlay", Layout.Play, Rose, "TAP TO PLAY", 72, screens.OnTaptoPlay);
+        Button(home, "Skip", Layout.Skip, Rgba.FromBytes(150, 130, 160), "SKIP LEVEL", 42, screens.OnSkiptoPlay);
 
         // The shop's own buttons go beside the play button; the hint points at the left one.
         // Above the decor shop button, pointing down at it.
-        var hint = Callout(s, home, "tutShop", new Vector2(0f, 0f), new Vector2(40, 728), 420, "New decor in the shop!");
+        var hint = Callout(home, "tutShop", Layout.ShopHint.Anchor, Layout.ShopHint.Position, Layout.ShopHint.Size.X, "New decor in the shop!");
         hint.SetActive(true);
         screens.tutShop = hint;
     }
@@ -38,14 +52,12 @@ public static class HomePanel
     /// <summary>The purse, top right, over every panel: the money pieces fly here.</summary>
     public static void Purse(GameSceneContext ctx)
     {
-        var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var purse = Box(s, ctx.Canvas, "Purse", UiRect.Anchored(new Vector2(1f, 1f), new Vector2(-24, -40), new Vector2(330, 100)), Rgba.FromBytes(40, 28, 52, 200), 50);
+        var purse = Box(ctx.Canvas, "Purse", Layout.Purse, Rgba.FromBytes(40, 28, 52, 200), 50);
         purse.RaycastTarget = false;
-        var coin = Box(s, purse.SceneObject, "Coin", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(80, 80)), Gold, 40);
+        var coin = Box(purse.SceneObject, "Coin", Layout.Coin, Gold, 40);
         coin.RaycastTarget = false;
-        var text = Label(s, purse.SceneObject, "moneyTxt", new UiRect { AnchorMin = new Vector2(0.3f, 0f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-16, 0) },
-            MoneyConvertor.MoneyPrefix + "0", 56, Rgba.FromBytes(255, 240, 170));
+        var text = Label(purse.SceneObject, "moneyTxt", new UiRect { AnchorMin = new Vector2(0.3f, 0f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-16, 0) }, MoneyConvertor.MoneyPrefix + "0", 56, Rgba.FromBytes(255, 240, 170));
         screens.moneyTxt = text;
         screens.homeMoney = purse.SceneObject;
     }

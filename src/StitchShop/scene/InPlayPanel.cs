@@ -1,7 +1,9 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Sewing;
-using static StitchShop.SceneData.UiParts;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -13,7 +15,27 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class InPlayPanel
 {
-    private static readonly Rgba Gold = new(1f, 0.8f, 0.2f);
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot LevelPill = UiSpot.Corner(294, 1690, 240, 78);
+        public static readonly UiSpot LevelText = UiSpot.Corner(294, 1690, 240, 78);
+        public static readonly UiSpot FabricCard = UiSpot.Corner(270, 1556, 288, 122);
+        public static readonly UiSpot FabricTitle = UiSpot.Corner(270, 1642, 288, 30);
+        public static readonly UiSpot UnlockTrack = UiSpot.Corner(286, 1614, 256, 20);
+        public static readonly UiSpot ItemUnlockBar = UiSpot.Corner(289, 1617, 250, 14);
+        public static readonly UiSpot PatchCard = UiSpot.Corner(22, 1468, 236, 300);
+        public static readonly UiSpot PatchTitle = UiSpot.Corner(22, 1722, 236, 40);
+        public static readonly UiSpot Patch = UiSpot.Corner(40, 1520, 200, 200);
+        public static readonly UiSpot Purse = UiSpot.Corner(560, 1690, 246, 78);
+        public static readonly UiSpot MoneyText = UiSpot.Corner(560, 1690, 246, 78);
+        public static readonly UiSpot Tray = UiSpot.Corner(0, 0, 828, 420);
+        public static readonly UiSpot TrayEdge = UiSpot.Corner(0, 414, 828, 8);
+        public static readonly UiSpot Undo = UiSpot.Corner(24, 36, 290, 96);
+        public static readonly UiSpot Replay = UiSpot.Corner(334, 36, 294, 96);
+        public static readonly UiSpot Done = UiSpot.Corner(600, 1574, 206, 96);
+    }
+
     private static readonly Rgba Go = new(0.3f, 0.74f, 0.42f);
 
     public static HUD Build(GameSceneContext ctx)
@@ -45,14 +67,14 @@ public static class InPlayPanel
     private static void TopBar(SceneObject root, HUD hud, GameSceneContext ctx)
     {
         // Level number on a pill at the top centre.
-        Box(root, "level pill", At(294, 1690, 240, 78), Shade, 39, raycast: false);
-        hud.levelText = Label(root, "LevelText", At(294, 1690, 240, 78), "LEVEL 1", 46, Rgba.White);
+        Box(root, "level pill", Layout.LevelPill, Shade, 39, raycast: false);
+        hud.levelText = Label(root, "LevelText", Layout.LevelText, "LEVEL 1", 46, Rgba.White, bold: true);
 
         // The fabric-unlock progress under it, labelled as on the match panel; the next fabrics as swatches.
-        Box(root, "fabric card", At(270, 1556, 288, 122), Shade, 24, raycast: false);
-        Label(root, "fabric title", At(270, 1642, 288, 30), "NEW FABRIC", 24, Rgba.White);
-        Box(root, "unlock track", At(286, 1614, 256, 20), new Rgba(0.2f, 0.15f, 0.25f, 0.6f), 10, raycast: false);
-        var bar = Box(root, "ItemUnlockBar", At(289, 1617, 250, 14), Gold, 7, raycast: false);
+        Box(root, "fabric card", Layout.FabricCard, Shade, 24, raycast: false);
+        Label(root, "fabric title", Layout.FabricTitle, "NEW FABRIC", 24, Rgba.White, bold: true);
+        Box(root, "unlock track", Layout.UnlockTrack, new Rgba(0.2f, 0.15f, 0.25f, 0.6f), 10, raycast: false);
+        var bar = Box(root, "ItemUnlockBar", Layout.ItemUnlockBar, Gold, 7, raycast: false);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         hud.itemUnlocLoader = bar;
@@ -75,11 +97,11 @@ public static class InPlayPanel
         });
 
         // Target patch card with the result stars at the top left.
-        var card = At(22, 1468, 236, 300);
+        var card = Layout.PatchCard;
         Shadow(root, card, 28);
         Box(root, "patch card", card, Card, 28, raycast: false);
-        Label(root, "patch title", At(22, 1722, 236, 40), "TARGET", 30, Ink);
-        hud.patch = Picture(root, "patch", At(40, 1520, 200, 200), ctx.Assets.Patterns.Count > 0 ? ctx.Assets.Patterns[0] : PanelPictures.Ring(64, 0.3f), Rgba.White);
+        Label(root, "patch title", Layout.PatchTitle, "TARGET", 30, Ink, bold: true);
+        hud.patch = Picture(root, "patch", Layout.Patch, ctx.Assets.Patterns.Count > 0 ? ctx.Assets.Patterns[0] : PanelPictures.Ring(64, 0.3f), Rgba.White);
         hud.patchImages = new List<Picture>(ctx.Assets.Patterns);
         var stars = new UiImage?[3];
         for (var i = 0; i < 3; i++)
@@ -94,36 +116,36 @@ public static class InPlayPanel
         hud.stars = stars;
 
         // The purse at the top right: rich text, a white dollar ahead of the amount.
-        var purse = At(560, 1690, 246, 78);
+        var purse = Layout.Purse;
         Box(root, "purse pill", purse, Shade, 39, raycast: false);
-        hud.moneyTxt = Label(root, "MoneyText", At(560, 1690, 246, 78), "", 44, new Rgba(1f, 0.88f, 0.4f));
+        hud.moneyTxt = Label(root, "MoneyText", Layout.MoneyText, "", 44, new Rgba(1f, 0.88f, 0.4f), bold: true);
     }
 
     private static void BottomTray(SceneObject root, HUD hud, InPlayActions actions)
     {
-        var tray = At(0, 0, 828, 420);
+        var tray = Layout.Tray;
         Box(root, "tray", tray, new Rgba(1f, 0.97f, 0.95f, 0.9f), 0, raycast: true);
-        Box(root, "tray edge", At(0, 414, 828, 8), new Rgba(0.95f, 0.6f, 0.66f), 0, raycast: false);
+        Box(root, "tray edge", Layout.TrayEdge, new Rgba(0.95f, 0.6f, 0.66f), 0, raycast: false);
 
-        var undo = At(24, 36, 290, 96);
+        var undo = Layout.Undo;
         Shadow(root, undo, 48);
-        hud.undoBtn = Button(root, "UndoButton", undo, new Rgba(1f, 0.86f, 0.5f), 48, actions.OnClickUndo);
-        Label(hud.undoBtn.SceneObject, "label", UiRect.Stretch(), "UNDO", 44, Ink);
+        hud.undoBtn = FaceButton(root, "UndoButton", undo, new Rgba(1f, 0.86f, 0.5f), 48, actions.OnClickUndo);
+        Label(hud.undoBtn.SceneObject, "label", UiRect.Stretch(), "UNDO", 44, Ink, bold: true);
 
-        var replay = At(334, 36, 294, 96);
+        var replay = Layout.Replay;
         Shadow(root, replay, 48);
-        var replayBtn = Button(root, "ReplayButton", replay, new Rgba(0.86f, 0.84f, 1f), 48, actions.OnClickReplay);
-        Label(replayBtn.SceneObject, "label", UiRect.Stretch(), "REPLAY", 40, Ink);
+        var replayBtn = FaceButton(root, "ReplayButton", replay, new Rgba(0.86f, 0.84f, 1f), 48, actions.OnClickReplay);
+        Label(replayBtn.SceneObject, "label", UiRect.Stretch(), "REPLAY", 40, Ink, bold: true);
 
         // The done button sits in its own group at the top, beside the target it is judged against;
         // the tutorial covers it until enough is sewn.
-        hud.done = Node(root, "done", UiRect.Stretch());
+        hud.done = Group(root, "done", UiRect.Stretch());
         var doneRect = DoneRect;
         Shadow(hud.done, doneRect, 48);
-        hud.doneBtn = Button(hud.done, "DoneButton", doneRect, Go, 48, actions.OnClickDone);
-        Label(hud.doneBtn.SceneObject, "label", UiRect.Stretch(), "DONE", 46, Rgba.White);
+        hud.doneBtn = FaceButton(hud.done, "DoneButton", doneRect, Go, 48, actions.OnClickDone);
+        Label(hud.doneBtn.SceneObject, "label", UiRect.Stretch(), "DONE", 46, Rgba.White, bold: true);
     }
 
     /// <summary>Where the done button sits, top right under the purse.</summary>
-    internal static UiRect DoneRect => At(600, 1574, 206, 96);
+    internal static UiRect DoneRect => Layout.Done;
 }

@@ -3,7 +3,9 @@ using StitchShop.Platform;
 using StitchShop.Presentation;
 using StitchShop.Screens;
 using StitchShop.Sewing;
-using static StitchShop.SceneData.ScreenWidgets;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -15,6 +17,19 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class MatchPanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Pattern = UiSpot.Middle(0, 0, 270, 270);
+        public static readonly UiSpot Snapshot = UiSpot.Middle(0, 0, 310, 310);
+        public static readonly UiSpot Mark = UiSpot.Middle(0, 0, 30, 30);
+        public static readonly UiSpot Swatch = new(Anchors.MiddleLeft, 0, 0, 44, 44);
+        public static readonly UiSpot Thread = UiSpot.Middle(0, 0, 40, 40);
+        public static readonly UiSpot BarBack = new(Anchors.BottomLeft, 0, 20, 500, 70);
+        public static readonly UiSpot Bar = new(Anchors.BottomLeft, 0, 20, 500, 70);
+        public static readonly UiSpot Percent = new(Anchors.BottomLeft, 0, 20, 500, 70);
+    }
+
     private static readonly Rgba StarOff = Rgba.FromBytes(120, 104, 128);
     private static readonly Rgba Lost = Rgba.FromBytes(196, 64, 72);
 
@@ -39,47 +54,47 @@ public static class MatchPanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = Group(s, ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
+        var panel = Group(ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
         panel.AddComponent<UiImage>(i => i.Color = new Rgba(0.12f, 0.08f, 0.14f, 0.45f));
         UiModal.Mark(panel);
-        var cardBox = Box(s, panel, "Card", UiRect.Centered(new Vector2(0, -50), new Vector2(780, CardHeightWithoutLines + AllLineRows * CanvasControl.MatchLineHeight)), Card, 56);
+        var cardBox = Box(panel, "Card", UiRect.Centered(new Vector2(0, -50), new Vector2(780, CardHeightWithoutLines + AllLineRows * CanvasControl.MatchLineHeight)), Card, 56);
         var card = cardBox.SceneObject;
         screens.matchCard = cardBox.SceneObject.GetComponent<UiRect>();
         screens.matchCardHeightWithoutLines = CardHeightWithoutLines;
 
         screens.animator = Stars(s, card);
-        screens.matchPercentTxt = Label(s, card, "MatchPercent", Top(0, PercentTop, new Vector2(600, 60)), "0% match", 48, Ink);
+        screens.matchPercentTxt = Label(card, "MatchPercent", Top(0, PercentTop, new Vector2(600, 60)), "0% match", 48, Ink);
 
-        Label(s, card, "OrderLabel", Top(-190, LabelsTop, new Vector2(340, 50)), "<b>ORDER</b>", 40, Ink);
-        Label(s, card, "YoursLabel", Top(190, LabelsTop, new Vector2(340, 50)), "<b>YOURS</b>", 40, Ink);
-        screens.matchPanelPicBack = Box(s, card, "PatternBack", Top(-190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.White, PictureSide / 2);
-        var pic = Box(s, screens.matchPanelPicBack.SceneObject, "Pattern", UiRect.Centered(Vector2.Zero, new Vector2(270, 270)), Rgba.White);
+        Label(card, "OrderLabel", Top(-190, LabelsTop, new Vector2(340, 50)), "<b>ORDER</b>", 40, Ink);
+        Label(card, "YoursLabel", Top(190, LabelsTop, new Vector2(340, 50)), "<b>YOURS</b>", 40, Ink);
+        screens.matchPanelPicBack = Box(card, "PatternBack", Top(-190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.White, PictureSide / 2);
+        var pic = Box(screens.matchPanelPicBack.SceneObject, "Pattern", Layout.Pattern, Rgba.White);
         pic.PreserveAspect = true;
         screens.matchPanelPic = pic;
-        var snapBack = Box(s, card, "SnapshotBack", Top(190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.FromBytes(236, 222, 206), 24);
+        var snapBack = Box(card, "SnapshotBack", Top(190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.FromBytes(236, 222, 206), 24);
         var snap = s.CreateObject("Snapshot", snapBack.SceneObject.Placement);
-        snap.AddComponent(UiRect.Centered(Vector2.Zero, new Vector2(310, 310)));
+        snap.AddComponent(Layout.Snapshot.Rect());
         var raw = snap.AddComponent<UiRawImage>();
         var shots = s.FindComponent<HiResScreenShots>();
         if (shots != null) shots.capturedPic = raw;
 
         ColorLines(s, card, screens);
 
-        screens.sellPriceLevel = Label(s, card, "SellPrice", Bottom(0, PriceBottom, new Vector2(600, 110)), "$0", 88, Rgba.FromBytes(64, 160, 96));
+        screens.sellPriceLevel = Label(card, "SellPrice", Bottom(0, PriceBottom, new Vector2(600, 110)), "$0", 88, Rgba.FromBytes(64, 160, 96));
 
         UnlockBar(ctx, card);
 
-        screens.collectButton = Button(s, card, "Collect", Bottom(0, 40, new Vector2(460, 140)), Mint, "COLLECT", 64, screens.OnClickSell);
+        screens.collectButton = Button(card, "Collect", Bottom(0, 40, new Vector2(460, 140)), Mint, "COLLECT", 64, screens.OnClickSell);
         // The sale is heard instead of the button.
         screens.collectButton.ClickSound = false;
         screens.matchPanel = panel;
     }
 
     /// <summary>A rectangle hung from the card's top edge: x from its centre line, y down from the top.</summary>
-    private static UiRect Top(float x, float top, Vector2 size) => UiRect.Anchored(new Vector2(0.5f, 1f), new Vector2(x, -top), size);
+    private static UiRect Top(float x, float top, Vector2 size) => UiRect.Anchored(Anchors.TopCenter, new Vector2(x, -top), size);
 
     /// <summary>A rectangle standing on the card's bottom edge: x from its centre line, y up from the bottom.</summary>
-    private static UiRect Bottom(float x, float bottom, Vector2 size) => UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(x, bottom), size);
+    private static UiRect Bottom(float x, float bottom, Vector2 size) => UiRect.Anchored(Anchors.BottomCenter, new Vector2(x, bottom), size);
 
     /// <summary>
     /// One line per thread colour, built hidden: a swatch of the thread with its mark, the colour's
@@ -89,11 +104,11 @@ public static class MatchPanel
     private static void ColorLines(Scene s, SceneObject card, CanvasControl screens)
     {
         // Stretched between the pictures and the price, so it is as tall as the rows the card grew by.
-        var area = Group(s, card, "ColorLines", new UiRect
+        var area = Group(card, "ColorLines", new UiRect
         {
-            AnchorMin = new Vector2(0.5f, 0f),
-            AnchorMax = new Vector2(0.5f, 1f),
-            Pivot = new Vector2(0.5f, 1f),
+            AnchorMin = Anchors.BottomCenter,
+            AnchorMax = Anchors.TopCenter,
+            Pivot = Anchors.TopCenter,
             AnchoredPosition = new Vector2(0, -LinesTop),
             SizeDelta = new Vector2(2 * CanvasControl.MatchLineWidth + CanvasControl.MatchLineColumnGap, -CardHeightWithoutLines),
         });
@@ -102,7 +117,7 @@ public static class MatchPanel
         {
             var color = ThreadPalette.Colors[k];
             var (line, swatch) = ScoreLine(s, area, "ColorLine " + ThreadPalette.Words[k], CanvasControl.MatchLinePosition(k, AllLineRows, 2), color, ThreadPalette.Words[k], Ink, "0%");
-            var mark = Box(s, swatch.SceneObject, "Mark", UiRect.Centered(Vector2.Zero, new Vector2(30, 30)), ThreadSymbols.InkFor(color));
+            var mark = Box(swatch.SceneObject, "Mark", Layout.Mark, ThreadSymbols.InkFor(color));
             mark.Sprite = ThreadSymbols.For(k);
             mark.RaycastTarget = false;
             lines[k] = line;
@@ -111,7 +126,7 @@ public static class MatchPanel
 
         // Stitches laid outside the pattern: a crossed-out swatch of bare fabric and the points they cost.
         var (outside, fabric) = ScoreLine(s, area, "OutsideLine", Vector2.Zero, Rgba.FromBytes(226, 212, 200), "outside", Lost, "-0%");
-        Label(s, fabric.SceneObject, "Cross", UiRect.Stretch(), "<b>x</b>", 34, Lost);
+        Label(fabric.SceneObject, "Cross", UiRect.Stretch(), "<b>x</b>", 34, Lost);
         screens.matchOutsideLine = outside;
     }
 
@@ -120,14 +135,14 @@ public static class MatchPanel
     {
         var h = CanvasControl.MatchLineHeight;
         var w = CanvasControl.MatchLineWidth;
-        var line = Group(s, area, name, UiRect.Anchored(new Vector2(0.5f, 1f), position, new Vector2(w, h)), shown: false);
-        var edge = Box(s, line, "Swatch", UiRect.Anchored(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44)), new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
+        var line = Group(area, name, UiRect.Anchored(Anchors.TopCenter, position, new Vector2(w, h)), shown: false);
+        var edge = Box(line, "Swatch", Layout.Swatch, new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
         edge.RaycastTarget = false;
-        var swatch = Box(s, edge.SceneObject, "Thread", UiRect.Centered(Vector2.Zero, new Vector2(40, 40)), swatchColor, 10);
+        var swatch = Box(edge.SceneObject, "Thread", Layout.Thread, swatchColor, 10);
         swatch.RaycastTarget = false;
-        var title = Label(s, line, "Name", UiRect.Anchored(new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(w - 58 - 110, h)), label, 36, Ink);
+        var title = Label(line, "Name", UiRect.Anchored(Anchors.MiddleLeft, new Vector2(58, 0), new Vector2(w - 58 - 110, h)), label, 36, Ink);
         title.Horizontal = HorizontalAlign.Left;
-        var value = Label(s, line, "Share", UiRect.Anchored(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110, h)), share, 36, shareColor);
+        var value = Label(line, "Share", UiRect.Anchored(Anchors.MiddleRight, Vector2.Zero, new Vector2(110, h)), share, 36, shareColor);
         value.Horizontal = HorizontalAlign.Right;
         value.Bold = true;
         return (new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, value), swatch);
@@ -136,11 +151,11 @@ public static class MatchPanel
     /// <summary>Three stars on one animator: one, two or three of them light up and pop, each with its sound.</summary>
     private static Animator Stars(Scene s, SceneObject card)
     {
-        var stars = Group(s, card, "Stars", Top(0, StarsTop, new Vector2(600, 200)));
+        var stars = Group(card, "Stars", Top(0, StarsTop, new Vector2(600, 200)));
         for (var i = 0; i < 3; i++)
         {
             var big = i == 1;
-            var star = Box(s, stars, "Star" + (i + 1), UiRect.Centered(new Vector2((i - 1) * 190, big ? -10 : -40), new Vector2(big ? 190 : 160, big ? 190 : 160)), StarOff);
+            var star = Box(stars, "Star" + (i + 1), UiRect.Centered(new Vector2((i - 1) * 190, big ? -10 : -40), new Vector2(big ? 190 : 160, big ? 190 : 160)), StarOff);
             star.Sprite = ScreenPictures.StarShape;
             star.RaycastTarget = false;
         }
@@ -178,13 +193,13 @@ public static class MatchPanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var group = Group(s, card, "UnlockLoader", Bottom(0, UnlockBottom, new Vector2(700, 150)), shown: false);
-        Label(s, group, "Caption", UiRect.Anchored(new Vector2(0f, 1f), new Vector2(0, 0), new Vector2(480, 50)), "NEW FABRIC", 36, Ink).Horizontal = HorizontalAlign.Left;
-        Box(s, group, "BarBack", UiRect.Anchored(new Vector2(0f, 0f), new Vector2(0, 20), new Vector2(500, 70)), Rgba.FromBytes(226, 212, 200), 35);
-        var bar = Box(s, group, "Bar", UiRect.Anchored(new Vector2(0f, 0f), new Vector2(0, 20), new Vector2(500, 70)), Rose, 35);
+        var group = Group(card, "UnlockLoader", Bottom(0, UnlockBottom, new Vector2(700, 150)), shown: false);
+        Label(group, "Caption", UiRect.Anchored(Anchors.TopLeft, Anchors.BottomLeft, new Vector2(480, 50)), "NEW FABRIC", 36, Ink).Horizontal = HorizontalAlign.Left;
+        Box(group, "BarBack", Layout.BarBack, Rgba.FromBytes(226, 212, 200), 35);
+        var bar = Box(group, "Bar", Layout.Bar, Rose, 35);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        screens.itemMatchPanelTxt = Label(s, group, "Percent", UiRect.Anchored(new Vector2(0f, 0f), new Vector2(0, 20), new Vector2(500, 70)), "0%", 44, Ink);
+        screens.itemMatchPanelTxt = Label(group, "Percent", Layout.Percent, "0%", 44, Ink);
         screens.unlockLoaderPanel = group;
 
         // One fabric per item still to unlock; the bar shows the one it works toward.
@@ -192,7 +207,7 @@ public static class MatchPanel
         var items = new List<UiImage>();
         for (var i = 1; i < fabrics.Count && i < GroundCatalog.All.Count; i++)
         {
-            var item = Box(s, group, "Item" + i, UiRect.Anchored(new Vector2(1f, 0f), new Vector2(0, 0), new Vector2(150, 150)), GroundCatalog.All[i].BaseColor, 75);
+            var item = Box(group, "Item" + i, UiRect.Anchored(Anchors.BottomRight, Anchors.BottomLeft, new Vector2(150, 150)), GroundCatalog.All[i].BaseColor, 75);
             item.Sprite = fabrics[i];
             item.SceneObject.SetActive(false);
             items.Add(item);

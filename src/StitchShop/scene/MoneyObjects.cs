@@ -1,7 +1,9 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
-using static StitchShop.SceneData.ScreenWidgets;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -13,6 +15,12 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class MoneyObjects
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Money = UiSpot.Middle(0, 0, 120, 70);
+    }
+
     /// <summary>Canvas spots, from the canvas centre: the match panel's price, the purse's coin.</summary>
     public static readonly Vector2 DollarSpot = new(0, -150);
     public static readonly Vector2 TargetSpot = new(-130, 790);
@@ -30,7 +38,7 @@ public static class MoneyObjects
         var target = s.CreateObject("MoneyTarget", ctx.Canvas.Placement);
         target.AddComponent(UiRect.Centered(TargetSpot, new Vector2(90, 90)));
         target.Placement.LocalPosition = new Vector3(TargetSpot, 0);
-        var glow = Box(s, target, "Glow", UiRect.Stretch(), new Rgba(1f, 0.9f, 0.4f, 0f), 45);
+        var glow = Box(target, "Glow", UiRect.Stretch(), new Rgba(1f, 0.9f, 0.4f, 0f), 45);
         glow.RaycastTarget = false;
         var pulse = target.AddComponent<Animator>();
         pulse.AddState("Still", null);
@@ -48,7 +56,7 @@ public static class MoneyObjects
     private static SceneObject Piece()
     {
         var piece = new SceneObject("money");
-        piece.AddComponent(UiRect.Centered(Vector2.Zero, new Vector2(120, 70)));
+        piece.AddComponent(Layout.Money.Rect());
         piece.AddComponent<UiImage>(i => { i.Color = Rgba.FromBytes(96, 190, 110); i.CornerRadius = 12; i.RaycastTarget = false; });
         var sign = new SceneObject("sign");
         sign.Placement.SetParent(piece.Placement, keepWorld: false);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
-using static StitchShop.SceneData.UiParts;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -12,6 +14,23 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class PausePanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Title = UiSpot.Corner(40, 1320, 660, 100);
+        public static readonly UiSpot Resume = UiSpot.Corner(150, 1180, 440, 120);
+        public static readonly UiSpot Home = UiSpot.Corner(150, 380, 440, 110);
+        public static readonly UiSpot Saved = UiSpot.Corner(60, 380, 620, 110);
+        public static readonly UiSpot Reset = UiSpot.Corner(50, 220, 370, 100);
+        public static readonly UiSpot Quit = UiSpot.Corner(450, 220, 240, 100);
+        public static readonly UiSpot Rule = UiSpot.Corner(60, 186, 620, 3);
+        public static readonly UiSpot Keys = UiSpot.Corner(40, 40, 660, 130);
+        public static readonly UiSpot PauseBarLeft = UiSpot.Corner(28, 26, 13, 42);
+        public static readonly UiSpot PauseBarRight = UiSpot.Corner(53, 26, 13, 42);
+        public static readonly UiSpot KnobShadow = UiSpot.Corner(0, 0, 64, 64);
+        public static readonly UiSpot KnobFace = UiSpot.Corner(0, 6, 64, 64);
+    }
+
     private static readonly Vector2 CardSize = new(740, 1450);
     private static readonly Vector2 HomeCorner = new(22, 1676);
     // In play the target card holds the corner: the button sits under it, clear of the hoop.
@@ -30,16 +49,16 @@ public static class PausePanel
 
         CornerButton(s, menu);
 
-        var panel = ScreenWidgets.Group(s, ctx.Canvas, "PausePanel", UiRect.Stretch(), shown: false);
+        var panel = Group(ctx.Canvas, "PausePanel", UiRect.Stretch(), shown: false);
         UiModal.Mark(panel);
         menu.panel = panel;
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, CardSize), ScreenWidgets.Card, 48).SceneObject;
-        Label(card, "Title", At(40, 1320, 660, 100), "PAUSED", 68, ScreenWidgets.Ink);
+        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, CardSize), Card, 48).SceneObject;
+        Label(card, "Title", Layout.Title, "PAUSED", 68, Ink, bold: true);
 
-        var resume = At(150, 1180, 440, 120);
+        var resume = Layout.Resume;
         Shadow(card, resume, 60);
-        var resumeButton = Button(card, "Resume", resume, ScreenWidgets.Mint, 60, menu.Resume);
-        Label(resumeButton.SceneObject, "Label", UiRect.Stretch(), "RESUME", 56, Rgba.White);
+        var resumeButton = FaceButton(card, "Resume", resume, Mint, 60, menu.Resume);
+        Label(resumeButton.SceneObject, "Label", UiRect.Stretch(), "RESUME", 56, Rgba.White, bold: true);
         panel.AddComponent<UiDialogKeys>(k => { k.Cancel = resumeButton; k.Confirm = resumeButton; });
 
         menu.sound = Slider(card, "Sound", "SOUND", 990, menu.OnClickSoundMute);
@@ -47,21 +66,21 @@ public static class PausePanel
         menu.clicks = Switch(card, "Clicks", "CLICKS", 650, menu.OnClickClicks);
         menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 540, menu.OnClickFullscreen);
 
-        var home = At(150, 380, 440, 110);
-        var homeGroup = Node(card, "HomeGroup", UiRect.Stretch());
+        var home = Layout.Home;
+        var homeGroup = Group(card, "HomeGroup", UiRect.Stretch());
         Shadow(homeGroup, home, 55);
-        var homeButton = Button(homeGroup, "Home", home, ScreenWidgets.Sky, 55, menu.OnClickHome);
-        Label(homeButton.SceneObject, "Label", UiRect.Stretch(), "HOME", 50, Rgba.White);
+        var homeButton = FaceButton(homeGroup, "Home", home, Sky, 55, menu.OnClickHome);
+        Label(homeButton.SceneObject, "Label", UiRect.Stretch(), "HOME", 50, Rgba.White, bold: true);
         menu.homeButton = homeGroup;
         // At home there is no patch to leave; the place says what a player may wonder instead.
-        menu.savedNote = Label(card, "Saved", At(60, 380, 620, 110), "Your progress is saved as you play.", 36, ScreenWidgets.Ink, bold: false).SceneObject;
+        menu.savedNote = Label(card, "Saved", Layout.Saved, "Your progress is saved as you play.", 36, Ink).SceneObject;
 
-        var reset = Button(card, "Reset", At(50, 220, 370, 100), ScreenWidgets.Rose, 50, menu.OnClickReset);
-        Label(reset.SceneObject, "Label", UiRect.Stretch(), "RESET PROGRESS", 36, Rgba.White);
-        var quit = Button(card, "Quit", At(450, 220, 240, 100), Calm, 50, menu.OnClickQuit);
-        Label(quit.SceneObject, "Label", UiRect.Stretch(), "QUIT", 44, Rgba.White);
-        Box(card, "Rule", At(60, 186, 620, 3), Track, 0, raycast: false);
-        Label(card, "Keys", At(40, 40, 660, 130), "Esc pause   Space or mouse button sew\nArrow keys steer   F11 full screen", 30, Calm, bold: false);
+        var reset = FaceButton(card, "Reset", Layout.Reset, Rose, 50, menu.OnClickReset);
+        Label(reset.SceneObject, "Label", UiRect.Stretch(), "RESET PROGRESS", 36, Rgba.White, bold: true);
+        var quit = FaceButton(card, "Quit", Layout.Quit, Calm, 50, menu.OnClickQuit);
+        Label(quit.SceneObject, "Label", UiRect.Stretch(), "QUIT", 44, Rgba.White, bold: true);
+        Box(card, "Rule", Layout.Rule, Track, 0, raycast: false);
+        Label(card, "Keys", Layout.Keys, "Esc pause   Space or mouse button sew\nArrow keys steer   F11 full screen", 30, Calm);
 
         menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
         menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
@@ -76,17 +95,17 @@ public static class PausePanel
         root.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder + 1);
         root.AddComponent(UiRect.Stretch());
         var rect = At(HomeCorner.X, HomeCorner.Y, ButtonSize, ButtonSize);
-        var button = Button(root, "PauseButton", rect, ScreenWidgets.Shade, ButtonSize * 0.5f, menu.Open);
-        Box(button.SceneObject, "Bar", At(28, 26, 13, 42), Rgba.White, 4, raycast: false);
-        Box(button.SceneObject, "Bar", At(53, 26, 13, 42), Rgba.White, 4, raycast: false);
+        var button = FaceButton(root, "PauseButton", rect, Shade, ButtonSize * 0.5f, menu.Open);
+        Box(button.SceneObject, "Bar", Layout.PauseBarLeft, Rgba.White, 4, raycast: false);
+        Box(button.SceneObject, "Bar", Layout.PauseBarRight, Rgba.White, 4, raycast: false);
         menu.pauseButton = button.SceneObject;
         menu.pauseButtonRect = rect;
     }
 
     private static PauseSlider Slider(SceneObject card, string name, string title, float y, Action onMute)
     {
-        Label(card, name + " title", At(60, y + 100, 300, 60), title, 42, ScreenWidgets.Ink, align: HorizontalAlign.Left);
-        var value = Label(card, name + " value", At(400, y + 100, 280, 60), "", 40, ScreenWidgets.Ink, bold: false, align: HorizontalAlign.Right);
+        Label(card, name + " title", At(60, y + 100, 300, 60), title, 42, Ink, align: HorizontalAlign.Left, bold: true);
+        var value = Label(card, name + " value", At(400, y + 100, 280, 60), "", 40, Ink, align: HorizontalAlign.Right);
         var mute = Toggle(card, name + " mute", At(60, y, 150, 84), onMute);
 
         var trackRect = At(262, y + 28, 410, 28);
@@ -95,9 +114,9 @@ public static class PausePanel
         fill.FillMethod = FillMethod.Horizontal;
         // The knob and its shadow move as one.
         var knob = At(262, y + 4, 64, 70);
-        var knobGroup = Node(card, name + " knob", knob);
-        Box(knobGroup, "shadow", At(0, 0, 64, 64), new Rgba(0.1f, 0.05f, 0.12f, 0.25f), 32, raycast: false);
-        Box(knobGroup, "face", At(0, 6, 64, 64), Rgba.White, 32, raycast: false);
+        var knobGroup = Group(card, name + " knob", knob);
+        Box(knobGroup, "shadow", Layout.KnobShadow, new Rgba(0.1f, 0.05f, 0.12f, 0.25f), 32, raycast: false);
+        Box(knobGroup, "face", Layout.KnobFace, Rgba.White, 32, raycast: false);
         // Pressed anywhere near the track, the value jumps there and follows the drag.
         var hit = Box(card, name + " slider", At(240, y - 6, 456, 96), new Rgba(1f, 1f, 1f, 0f), 0);
         var track = hit.SceneObject.AddComponent<UiButton>();
@@ -106,20 +125,20 @@ public static class PausePanel
 
     private static PauseToggle Switch(SceneObject card, string name, string title, float y, Action onClick)
     {
-        Label(card, name + " title", At(60, y, 400, 84), title, 42, ScreenWidgets.Ink, align: HorizontalAlign.Left);
+        Label(card, name + " title", At(60, y, 400, 84), title, 42, Ink, align: HorizontalAlign.Left, bold: true);
         return Toggle(card, name + " toggle", At(500, y, 180, 84), onClick);
     }
 
     private static PauseToggle Toggle(SceneObject card, string name, UiRect rect, Action onClick)
     {
-        var button = Button(card, name, rect, PauseToggle.OnColor, 42, onClick);
-        var label = Label(button.SceneObject, "Label", UiRect.Stretch(), "<b>ON</b>", 38, Rgba.White);
+        var button = FaceButton(card, name, rect, PauseToggle.OnColor, 42, onClick);
+        var label = Label(button.SceneObject, "Label", UiRect.Stretch(), "<b>ON</b>", 38, Rgba.White, bold: true);
         return new PauseToggle { button = button, face = button.SceneObject.GetComponent<UiImage>()!, label = label };
     }
 
     private static SceneObject Question(Scene s, SceneObject parent, string name, string text, Action yes, Action no)
     {
-        var (panel, card) = ScreenWidgets.Dialog(s, parent, name, new Vector2(700, 460), text);
+        var (panel, card) = Dialog(parent, name, new Vector2(700, 460), text);
         var (y, n) = Confirmations.YesNo(s, card, yes, no);
         panel.AddComponent<UiDialogKeys>(k => { k.Confirm = y; k.Cancel = n; });
         return panel;

@@ -175,17 +175,6 @@ public static class SewingHeadTemplate
     }
 
     /// <summary>A part placed in world units under the head (or, when not absolute, in its parent's own units).</summary>
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color, bool absolute = true)
-    {
-        var o = new SceneObject(name);
-        o.Placement.SetParent(parent.Placement, keepWorld: false);
-        o.Placement.LocalPosition = absolute ? pos / Scale : pos;
-        o.Placement.LocalScale = absolute ? scale / Scale : scale;
-        o.AddComponent<MeshRenderer>(m =>
-        {
-            m.Mesh = mesh;
-            m.Material = new Material(color) { Name = name, Gloss = 0.5f };
-        });
-        return o;
-    }
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Rgba color, bool absolute = true) =>
+        ScenePieces.Part(parent, name, mesh, absolute ? pos / Scale : pos, absolute ? scale / Scale : scale, color, gloss: 0.5f);
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
-using static StitchShop.SceneData.UiParts;
+using StitchShop.SceneData.Ui;
+using static StitchShop.SceneData.Ui.Palette;
+using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;
 
@@ -13,6 +15,19 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class TutorialHints
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot TutType = UiSpot.Corner(24, 480, 400, 100);
+        public static readonly UiSpot TutSize = UiSpot.Corner(300, 480, 400, 100);
+        public static readonly UiSpot TutColor = UiSpot.Corner(420, 480, 390, 100);
+        public static readonly UiSpot TutColorRing = UiSpot.Corner(420, 1196, 390, 100);
+        public static readonly UiSpot TutDone = UiSpot.Corner(416, 1400, 390, 100);
+        public static readonly UiSpot Banner = UiSpot.Corner(144, 1316, 540, 140);
+        public static readonly UiSpot BannerBubble = UiSpot.Corner(0, 0, 540, 140);
+        public static readonly UiSpot BannerText = UiSpot.Corner(20, 0, 500, 140);
+    }
+
     private static readonly Rgba Bubble = new(0.36f, 0.2f, 0.5f, 0.96f);
     private static readonly Rgba Cover = new(0.28f, 0.24f, 0.32f, 0.72f);
     private static readonly Rgba LockInk = new(1f, 1f, 1f, 0.92f);
@@ -36,12 +51,12 @@ public static class TutorialHints
         stage.threading = Banner(root, "tutThreading", "Hold still a moment\nto thread the needle");
         if (screens == null) return;
         screens.tutorialPanel = Banner(root, "tutorialPanel", "Your first patch: a leaf!\nChoose your thread step by step.");
-        screens.tutType = Hint(root, "tutType", At(24, 480, 400, 100), "Pick a stitch", Top(InPlayThreadControls.TypeRect(1)));
-        screens.tutSize = Hint(root, "tutSize", At(300, 480, 400, 100), "Now pick a size", Top(InPlayThreadControls.SizeRect(1)));
-        screens.tutColor = Hint(root, "tutColor", At(420, 480, 390, 100), "Click the spool", Top(InPlayThreadControls.SpoolCard));
-        screens.tutColorRing = Hint(root, "tutColorRing", At(420, 1196, 390, 100), "Green for the leaf", Top(InPlayThreadControls.ColorRect(2)));
+        screens.tutType = Hint(root, "tutType", Layout.TutType, "Pick a stitch", Top(InPlayThreadControls.TypeRect(1)));
+        screens.tutSize = Hint(root, "tutSize", Layout.TutSize, "Now pick a size", Top(InPlayThreadControls.SizeRect(1)));
+        screens.tutColor = Hint(root, "tutColor", Layout.TutColor, "Click the spool", Top(InPlayThreadControls.SpoolCard));
+        screens.tutColorRing = Hint(root, "tutColorRing", Layout.TutColorRing, "Green for the leaf", Top(InPlayThreadControls.ColorRect(2)));
         screens.tutSew = Banner(root, "tutSew", "Hold the mouse button and drag\nover the patch to sew the leaf");
-        screens.tutDone = Hint(root, "tutDone", At(416, 1400, 390, 100), "All sewn? Click DONE", Bottom(InPlayPanel.DoneRect));
+        screens.tutDone = Hint(root, "tutDone", Layout.TutDone, "All sewn? Click DONE", Bottom(InPlayPanel.DoneRect));
 
         // Later steps win: the intro leads only until the first step moves on.
         stage.intro = screens.tutorialPanel;
@@ -82,12 +97,12 @@ public static class TutorialHints
     /// </summary>
     private static SceneObject Hint(SceneObject parent, string name, UiRect rect, string text, Vector2 tip)
     {
-        var hint = Node(parent, name, rect);
+        var hint = Group(parent, name, rect);
         var view = HintStage.View(hint);
         var size = rect.SizeDelta;
         var origin = rect.AnchoredPosition;
         Box(view, "bubble", At(0, 0, size.X, size.Y), Bubble, 36, raycast: false);
-        Label(view, "text", At(16, 0, size.X - 32, size.Y), text, 40, Rgba.White);
+        Label(view, "text", At(16, 0, size.X - 32, size.Y), text, 40, Rgba.White, bold: true);
         var local = tip - origin;
         const float head = 44f, half = 25f, stem = 12f;
         if (local.Y < 0f)
@@ -109,10 +124,10 @@ public static class TutorialHints
     private static SceneObject Banner(SceneObject parent, string name, string text)
     {
         // Narrow enough to leave the pause button beside it at the left.
-        var banner = Node(parent, name, At(144, 1316, 540, 140));
+        var banner = Group(parent, name, Layout.Banner);
         var view = HintStage.View(banner);
-        Box(view, "bubble", At(0, 0, 540, 140), Bubble, 40, raycast: false);
-        Label(view, "text", At(20, 0, 500, 140), text, 38, Rgba.White);
+        Box(view, "bubble", Layout.BannerBubble, Bubble, 40, raycast: false);
+        Label(view, "text", Layout.BannerText, text, 38, Rgba.White, bold: true);
         banner.SetActive(false);
         return banner;
     }

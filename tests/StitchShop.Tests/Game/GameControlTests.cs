@@ -1,6 +1,7 @@
 using System.Numerics;
 using StitchShop.Game;
 using StitchShop.Platform;
+using StitchShop.SceneData;
 using StitchShop.Screens;
 using Xunit;
 

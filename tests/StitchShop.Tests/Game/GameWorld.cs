@@ -2,6 +2,7 @@ using System.Numerics;
 using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Presentation;
+using StitchShop.SceneData;
 using StitchShop.Screens;
 using StitchShop.Sewing;
 

@@ -1,5 +1,6 @@
 using StitchShop.Game;
 using StitchShop.Platform;
+using StitchShop.SceneData;
 using StitchShop.Sewing;
 using Xunit;
 

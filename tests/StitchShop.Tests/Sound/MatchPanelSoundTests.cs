@@ -1,5 +1,6 @@
 using StitchShop.Platform;
 using StitchShop.SceneData;
+using StitchShop.SceneData.Ui;
 using StitchShop.Tests.Screens;
 using Xunit;
 
@@ -27,7 +28,7 @@ public class MatchPanelSoundTests
             w.Host.Frame();
             for (var i = 0; i < 3; i++)
             {
-                var now = images[i].Color == ScreenWidgets.Gold;
+                var now = images[i].Color == Palette.Gold;
                 if (now && !gold[i]) turned.Add((i, w.Host.Clock.Time));
                 gold[i] = now;
             }

@@ -18,10 +18,8 @@ public static class LevelFileParser
         int before = problems.Count;
         void Report(int line, string message) => problems.Add(new LevelProblem(fileName, line, message));
 
-        string[] lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        string[] lines = DataLines.Read(text);
         int lineCount = lines.Length;
-        if (lineCount > 1 && lines[^1].Length == 0)
-            lineCount--;
 
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         string name = "";
@@ -38,7 +36,7 @@ public static class LevelFileParser
         for (int i = 0; i < lineCount; i++)
         {
             int lineNo = i + 1;
-            string content = StripComment(lines[i]).Trim();
+            string content = lines[i];
             if (content.Length == 0)
                 continue;
 
@@ -48,14 +46,11 @@ public static class LevelFileParser
                 continue;
             }
 
-            int colon = content.IndexOf(':');
-            if (colon <= 0)
+            if (!DataLines.TrySplitKey(content, out string key, out string value))
             {
                 Report(lineNo, $"expected 'key: value', got '{content}'");
                 continue;
             }
-            string key = content[..colon].Trim();
-            string value = content[(colon + 1)..].Trim();
             if (Array.IndexOf(Keys, key) < 0)
             {
                 Report(lineNo, $"unknown key '{key}' (known keys: {string.Join(", ", Keys)})");
@@ -99,8 +94,10 @@ public static class LevelFileParser
                         Report(lineNo, $"unknown shape '{value}' (shapes: hoop, chalk-outline, paper-template, pin-ring)");
                     break;
                 case "camera":
-                    if (!TryReadCamera(value, out camera))
-                        Report(lineNo, $"'camera' needs four numbers 'x y z pitch', got '{value}'");
+                    if (CameraLine.Read(value, out string cameraError) is { } placement)
+                        camera = placement;
+                    else
+                        Report(lineNo, cameraError);
                     break;
                 case "grid":
                     gridLine = lineNo;
@@ -139,12 +136,6 @@ public static class LevelFileParser
         var where = new LevelSourceLines(seen["colour"], seen["paths"], seen["patch"], gridLine, lastLine, rowLines);
         LevelValidator.Check(level, where, problems);
         return problems.Count > before ? null : level;
-    }
-
-    private static string StripComment(string line)
-    {
-        int hash = line.IndexOf('#');
-        return hash >= 0 ? line[..hash] : line;
     }
 
     private static void ReadRow(string content, int lineNo, List<int[]> rows, List<int> rowLines, Action<int, string> report)
@@ -218,19 +209,5 @@ public static class LevelFileParser
             case "pin-ring": shape = ShapeKind.PinRing; return true;
             default: shape = ShapeKind.Hoop; return false;
         }
-    }
-
-    private static bool TryReadCamera(string value, out CameraPlacement camera)
-    {
-        camera = default;
-        string[] parts = value.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 4)
-            return false;
-        var n = new float[4];
-        for (int i = 0; i < 4; i++)
-            if (!NumberText.TryParse(parts[i], out n[i]))
-                return false;
-        camera = new CameraPlacement(n[0], n[1], n[2], n[3]);
-        return true;
     }
 }

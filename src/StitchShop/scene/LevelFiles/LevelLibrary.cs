@@ -5,10 +5,10 @@ public static class LevelLibrary
 {
     public const string FileExtension = ".level";
 
-    // The build copies the level files to "levels/"; a build that keeps their source layout puts them under "scene/levels/".
-    private static readonly string[] FolderCandidates = ["levels", Path.Combine("scene", "levels")];
+    // The build copies the level files to "levels/"; a build that keeps their source layout puts them under "scene/Levels/".
+    private static readonly string[] FolderCandidates = ["levels", Path.Combine("scene", "Levels")];
 
-    /// <summary>The level folder next to the game: "levels", else "scene/levels"; "levels" when neither exists.</summary>
+    /// <summary>The level folder next to the game: "levels", else "scene/Levels"; "levels" when neither exists.</summary>
     public static string FindFolder(string baseDirectory)
     {
         foreach (string candidate in FolderCandidates)

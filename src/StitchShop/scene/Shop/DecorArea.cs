@@ -10,9 +10,6 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class DecorArea
 {
-    private const float Wall = 15.85f;
-    private const float Floor = SceneEnvironment.FloorY;
-
     internal static readonly Rgba Wood = Rgba.FromBytes(170, 112, 70);
     internal static readonly Rgba DarkWood = Rgba.FromBytes(110, 70, 46);
     internal static readonly Rgba Leaf = Rgba.FromBytes(70, 160, 90);
@@ -38,24 +35,26 @@ public static class DecorArea
         DecorIcons.Chair(), DecorIcons.Window(), DecorIcons.Cabinet(), DecorIcons.Sign(), DecorIcons.HangingPlant(),
     ]);
 
-    public static List<Item> Build(Scene s)
+    /// <summary>The items' object names, which "decor.places" places.</summary>
+    public static readonly IReadOnlyList<string> Names = ["Plant", "Lamp", "Shelf", "Quilt", "Clock", "Poster", "Chair", "Window", "Cabinet", "Sign", "HangingPlant"];
+
+    public static List<Item> Build(Scene s, ScenePlaces places)
     {
         var root = s.CreateObject("Decor");
         var icons = Icons.Value;
-        // Floor pieces stand on the floor; their heights are where their middles sit above it.
         List<Item> items =
         [
-            new("Potted plant", Plant(s, root, "Plant", new Vector3(-8.8f, Floor + 2.5f, 13.9f)), icons[0]),
-            new("Floor lamp", Lamp(s, root, new Vector3(-11.1f, Floor + 3.575f, 14.6f)), icons[1]),
-            new("Spool shelf", Shelf(s, root, new Vector3(-6.4f, 3.2f, Wall - 0.45f)), icons[2]),
-            new("Quilt", Quilt(s, root, new Vector3(-17.6f, 2.4f, Wall - 0.08f)), icons[3]),
-            new("Wall clock", Clock(s, root, new Vector3(-3.4f, 6.3f, Wall - 0.25f)), icons[4]),
-            new("Sampler", Poster(s, root, new Vector3(-9.6f, 6.0f, Wall - 0.06f)), icons[5]),
-            new("Armchair", Chair(s, root, new Vector3(-5.9f, Floor + 2.3f, 12.9f)), icons[6]),
-            new("Window", Window(s, root, new Vector3(-13.2f, 4.6f, Wall - 0.1f)), icons[7]),
-            new("Cabinet", Cabinet(s, root, new Vector3(-13.4f, Floor + 2.3f, 14.8f)), icons[8]),
-            new("Neon sign", Sign(s, root, new Vector3(-6.4f, 8.9f, Wall - 0.12f)), icons[9]),
-            new("Hanging fern", Plant(s, root, "HangingPlant", new Vector3(-17.4f, 8.9f, 14.9f), hanging: true), icons[10]),
+            new("Potted plant", Plant(s, root, "Plant", places.At("Plant")), icons[0]),
+            new("Floor lamp", Lamp(s, root, places.At("Lamp")), icons[1]),
+            new("Spool shelf", Shelf(s, root, places.At("Shelf")), icons[2]),
+            new("Quilt", Quilt(s, root, places.At("Quilt")), icons[3]),
+            new("Wall clock", Clock(s, root, places.At("Clock")), icons[4]),
+            new("Sampler", Poster(s, root, places.At("Poster")), icons[5]),
+            new("Armchair", Chair(s, root, places.At("Chair")), icons[6]),
+            new("Window", Window(s, root, places.At("Window")), icons[7]),
+            new("Cabinet", Cabinet(s, root, places.At("Cabinet")), icons[8]),
+            new("Neon sign", Sign(s, root, places.At("Sign")), icons[9]),
+            new("Hanging fern", Plant(s, root, "HangingPlant", places.At("HangingPlant"), hanging: true), icons[10]),
         ];
         foreach (var item in items) item.Object.SetActive(false);
         return items;
@@ -65,23 +64,23 @@ public static class DecorArea
     {
         var o = Place(s, root, name, at);
         o.Placement.LocalScale = new Vector3(scale);
-        Piece(s, o, "Pot", Mesh.Cylinder, new Vector3(0, -1.8f, 0), new Vector3(1.3f, 1.4f, 1.3f), Terracotta);
-        Piece(s, o, "Rim", Mesh.Cylinder, new Vector3(0, -1.1f, 0), new Vector3(1.5f, 0.2f, 1.5f), Terracotta.Scaled(0.85f));
+        Piece(o, "Pot", Mesh.Cylinder, new Vector3(0, -1.8f, 0), new Vector3(1.3f, 1.4f, 1.3f), Terracotta);
+        Piece(o, "Rim", Mesh.Cylinder, new Vector3(0, -1.1f, 0), new Vector3(1.5f, 0.2f, 1.5f), Terracotta.Scaled(0.85f));
         if (hanging)
-            Piece(s, o, "Cord", Mesh.Cylinder, new Vector3(0, 1f, 0), new Vector3(0.05f, 4f, 0.05f), DarkWood);
+            Piece(o, "Cord", Mesh.Cylinder, new Vector3(0, 1f, 0), new Vector3(0.05f, 4f, 0.05f), DarkWood);
         Vector3[] leaves = [new(0, 0.2f, 0), new(-0.7f, -0.2f, 0.1f), new(0.7f, -0.1f, -0.1f), new(-0.3f, 0.9f, 0), new(0.4f, 0.7f, 0.2f)];
         if (hanging) leaves = [new(-0.7f, -2.3f, 0), new(0.7f, -2.5f, 0), new(0, -0.6f, 0), new(-1f, -1.4f, 0), new(1f, -1.5f, 0)];
         for (var i = 0; i < leaves.Length; i++)
-            Piece(s, o, "Leaf" + i, Mesh.Sphere, leaves[i], new Vector3(1.1f, 1.3f, 1.1f) * (1f - i * 0.08f), Leaf.Scaled(0.85f + i * 0.06f));
+            Piece(o, "Leaf" + i, Mesh.Sphere, leaves[i], new Vector3(1.1f, 1.3f, 1.1f) * (1f - i * 0.08f), Leaf.Scaled(0.85f + i * 0.06f));
         return o;
     }
 
     private static SceneObject Lamp(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Lamp", at);
-        Piece(s, o, "Foot", Mesh.Cylinder, new Vector3(0, -3.5f, 0), new Vector3(1.2f, 0.15f, 1.2f), DarkWood);
-        Piece(s, o, "Pole", Mesh.Cylinder, new Vector3(0, -0.5f, 0), new Vector3(0.14f, 6f, 0.14f), Brass);
-        var shade = Piece(s, o, "Shade", Mesh.Cylinder, new Vector3(0, 2.9f, 0), new Vector3(1.9f, 1.3f, 1.9f), LampShade);
+        Piece(o, "Foot", Mesh.Cylinder, new Vector3(0, -3.5f, 0), new Vector3(1.2f, 0.15f, 1.2f), DarkWood);
+        Piece(o, "Pole", Mesh.Cylinder, new Vector3(0, -0.5f, 0), new Vector3(0.14f, 6f, 0.14f), Brass);
+        var shade = Piece(o, "Shade", Mesh.Cylinder, new Vector3(0, 2.9f, 0), new Vector3(1.9f, 1.3f, 1.9f), LampShade);
         shade.Material.Unlit = true;
         return o;
     }
@@ -89,19 +88,19 @@ public static class DecorArea
     private static SceneObject Shelf(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Shelf", at);
-        Piece(s, o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.4f, 0.22f, 0.9f), Wood);
-        Piece(s, o, "BracketL", Mesh.Box, new Vector3(-1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
-        Piece(s, o, "BracketR", Mesh.Box, new Vector3(1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
+        Piece(o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.4f, 0.22f, 0.9f), Wood);
+        Piece(o, "BracketL", Mesh.Box, new Vector3(-1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
+        Piece(o, "BracketR", Mesh.Box, new Vector3(1.7f, -0.45f, 0.3f), new Vector3(0.18f, 0.7f, 0.18f), DarkWood);
         for (var i = 0; i < ShelfSpools.Length; i++)
-            Piece(s, o, "Spool" + i, Mesh.Cylinder, new Vector3(-1.6f + i * 0.8f, 0.5f, 0), new Vector3(0.5f, 0.8f, 0.5f), ShelfSpools[i]);
+            Piece(o, "Spool" + i, Mesh.Cylinder, new Vector3(-1.6f + i * 0.8f, 0.5f, 0), new Vector3(0.5f, 0.8f, 0.5f), ShelfSpools[i]);
         return o;
     }
 
     private static SceneObject Quilt(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Quilt", at);
-        Piece(s, o, "Rod", Mesh.Cylinder, new Vector3(0, 1.9f, -0.05f), new Vector3(0.15f, 4.2f, 0.15f), DarkWood, new Vector3(0, 0, 90));
-        var cloth = Piece(s, o, "Cloth", Mesh.Box, Vector3.Zero, new Vector3(3.8f, 3.6f, 0.06f), Rgba.White);
+        Piece(o, "Rod", Mesh.Cylinder, new Vector3(0, 1.9f, -0.05f), new Vector3(0.15f, 4.2f, 0.15f), DarkWood, new Vector3(0, 0, 90));
+        var cloth = Piece(o, "Cloth", Mesh.Box, Vector3.Zero, new Vector3(3.8f, 3.6f, 0.06f), Rgba.White);
         cloth.Material.MainTexture = DecorPictures.Quilt.Value;
         return o;
     }
@@ -109,18 +108,18 @@ public static class DecorArea
     private static SceneObject Clock(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Clock", at);
-        Piece(s, o, "Case", Mesh.Cylinder, Vector3.Zero, new Vector3(2f, 0.35f, 2f), Brass, new Vector3(90, 0, 0));
-        Piece(s, o, "Face", Mesh.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(1.7f, 0.3f, 1.7f), ClockFace, new Vector3(90, 0, 0));
-        Piece(s, o, "HourHand", Mesh.Box, new Vector3(0.22f, 0.1f, -0.3f), new Vector3(0.5f, 0.08f, 0.05f), Rgba.Black, new Vector3(0, 0, 20));
-        Piece(s, o, "MinuteHand", Mesh.Box, new Vector3(0, 0.35f, -0.3f), new Vector3(0.07f, 0.7f, 0.05f), Rgba.Black);
+        Piece(o, "Case", Mesh.Cylinder, Vector3.Zero, new Vector3(2f, 0.35f, 2f), Brass, new Vector3(90, 0, 0));
+        Piece(o, "Face", Mesh.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(1.7f, 0.3f, 1.7f), ClockFace, new Vector3(90, 0, 0));
+        Piece(o, "HourHand", Mesh.Box, new Vector3(0.22f, 0.1f, -0.3f), new Vector3(0.5f, 0.08f, 0.05f), Rgba.Black, new Vector3(0, 0, 20));
+        Piece(o, "MinuteHand", Mesh.Box, new Vector3(0, 0.35f, -0.3f), new Vector3(0.07f, 0.7f, 0.05f), Rgba.Black);
         return o;
     }
 
     private static SceneObject Poster(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Poster", at);
-        Piece(s, o, "Frame", Mesh.Box, new Vector3(0, 0, 0.02f), new Vector3(2.9f, 2.9f, 0.08f), DarkWood);
-        var art = Piece(s, o, "Sampler", Mesh.Box, new Vector3(0, 0, -0.03f), new Vector3(2.5f, 2.5f, 0.04f), Rgba.White);
+        Piece(o, "Frame", Mesh.Box, new Vector3(0, 0, 0.02f), new Vector3(2.9f, 2.9f, 0.08f), DarkWood);
+        var art = Piece(o, "Sampler", Mesh.Box, new Vector3(0, 0, -0.03f), new Vector3(2.5f, 2.5f, 0.04f), Rgba.White);
         art.Material.MainTexture = DecorPictures.Sampler.Value;
         return o;
     }
@@ -131,13 +130,13 @@ public static class DecorArea
         // Turned a little toward the room, as if set down for a visitor.
         o.Placement.LocalEulerAngles = new Vector3(0, 24f, 0);
         var red = ChairRed;
-        Piece(s, o, "Seat", Mesh.Box, new Vector3(0, -0.2f, 0), new Vector3(2.2f, 0.3f, 2f), red);
-        Piece(s, o, "Back", Mesh.Box, new Vector3(0, 1.3f, 0.9f), new Vector3(2.2f, 2.7f, 0.25f), red);
+        Piece(o, "Seat", Mesh.Box, new Vector3(0, -0.2f, 0), new Vector3(2.2f, 0.3f, 2f), red);
+        Piece(o, "Back", Mesh.Box, new Vector3(0, 1.3f, 0.9f), new Vector3(2.2f, 2.7f, 0.25f), red);
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -0.9f : 0.9f;
             var z = i < 2 ? -0.8f : 0.8f;
-            Piece(s, o, "Leg" + i, Mesh.Cylinder, new Vector3(x, -1.3f, z), new Vector3(0.2f, 2f, 0.2f), DarkWood);
+            Piece(o, "Leg" + i, Mesh.Cylinder, new Vector3(x, -1.3f, z), new Vector3(0.2f, 2f, 0.2f), DarkWood);
         }
         return o;
     }
@@ -145,40 +144,40 @@ public static class DecorArea
     private static SceneObject Window(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Window", at);
-        var pane = Piece(s, o, "Pane", Mesh.Box, Vector3.Zero, new Vector3(3.4f, 3.8f, 0.05f), Rgba.White);
+        var pane = Piece(o, "Pane", Mesh.Box, Vector3.Zero, new Vector3(3.4f, 3.8f, 0.05f), Rgba.White);
         pane.Material.MainTexture = DecorPictures.Sky.Value;
         pane.Material.Unlit = true;
         var white = FrameWhite;
-        Piece(s, o, "Top", Mesh.Box, new Vector3(0, 2f, -0.05f), new Vector3(3.8f, 0.25f, 0.2f), white);
-        Piece(s, o, "Bottom", Mesh.Box, new Vector3(0, -2f, -0.1f), new Vector3(4f, 0.3f, 0.4f), white);
-        Piece(s, o, "Left", Mesh.Box, new Vector3(-1.8f, 0, -0.05f), new Vector3(0.25f, 4f, 0.2f), white);
-        Piece(s, o, "Right", Mesh.Box, new Vector3(1.8f, 0, -0.05f), new Vector3(0.25f, 4f, 0.2f), white);
-        Piece(s, o, "Mullion", Mesh.Box, new Vector3(0, 0, -0.05f), new Vector3(0.15f, 3.8f, 0.15f), white);
-        Piece(s, o, "Transom", Mesh.Box, new Vector3(0, 0, -0.05f), new Vector3(3.4f, 0.15f, 0.15f), white);
+        Piece(o, "Top", Mesh.Box, new Vector3(0, 2f, -0.05f), new Vector3(3.8f, 0.25f, 0.2f), white);
+        Piece(o, "Bottom", Mesh.Box, new Vector3(0, -2f, -0.1f), new Vector3(4f, 0.3f, 0.4f), white);
+        Piece(o, "Left", Mesh.Box, new Vector3(-1.8f, 0, -0.05f), new Vector3(0.25f, 4f, 0.2f), white);
+        Piece(o, "Right", Mesh.Box, new Vector3(1.8f, 0, -0.05f), new Vector3(0.25f, 4f, 0.2f), white);
+        Piece(o, "Mullion", Mesh.Box, new Vector3(0, 0, -0.05f), new Vector3(0.15f, 3.8f, 0.15f), white);
+        Piece(o, "Transom", Mesh.Box, new Vector3(0, 0, -0.05f), new Vector3(3.4f, 0.15f, 0.15f), white);
         return o;
     }
 
     private static SceneObject Cabinet(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Cabinet", at);
-        Piece(s, o, "Body", Mesh.Box, Vector3.Zero, new Vector3(3.2f, 4.6f, 1.5f), CabinetBlue);
-        Piece(s, o, "DoorL", Mesh.Box, new Vector3(-0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), CabinetDoor);
-        Piece(s, o, "DoorR", Mesh.Box, new Vector3(0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), CabinetDoor);
-        Piece(s, o, "KnobL", Mesh.Sphere, new Vector3(-0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
-        Piece(s, o, "KnobR", Mesh.Sphere, new Vector3(0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
+        Piece(o, "Body", Mesh.Box, Vector3.Zero, new Vector3(3.2f, 4.6f, 1.5f), CabinetBlue);
+        Piece(o, "DoorL", Mesh.Box, new Vector3(-0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), CabinetDoor);
+        Piece(o, "DoorR", Mesh.Box, new Vector3(0.77f, 0.2f, -0.78f), new Vector3(1.45f, 3.6f, 0.06f), CabinetDoor);
+        Piece(o, "KnobL", Mesh.Sphere, new Vector3(-0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
+        Piece(o, "KnobR", Mesh.Sphere, new Vector3(0.2f, 0.2f, -0.85f), new Vector3(0.18f, 0.18f, 0.18f), Brass);
         return o;
     }
 
     private static SceneObject Sign(Scene s, SceneObject root, Vector3 at)
     {
         var o = Place(s, root, "Sign", at);
-        Piece(s, o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.6f, 1.5f, 0.15f), SignBoard);
+        Piece(o, "Board", Mesh.Box, Vector3.Zero, new Vector3(4.6f, 1.5f, 0.15f), SignBoard);
         var glow = NeonPink;
-        var spool = Piece(s, o, "Spool", Mesh.Torus(0.25f), new Vector3(-1.4f, 0, -0.12f), new Vector3(0.9f, 0.9f, 0.9f), glow, new Vector3(90, 0, 0));
+        var spool = Piece(o, "Spool", Mesh.Torus(0.25f), new Vector3(-1.4f, 0, -0.12f), new Vector3(0.9f, 0.9f, 0.9f), glow, new Vector3(90, 0, 0));
         spool.Material.Unlit = true;
-        var thread = Piece(s, o, "Thread", Mesh.Box, new Vector3(0.6f, 0, -0.12f), new Vector3(2.4f, 0.14f, 0.05f), glow);
+        var thread = Piece(o, "Thread", Mesh.Box, new Vector3(0.6f, 0, -0.12f), new Vector3(2.4f, 0.14f, 0.05f), glow);
         thread.Material.Unlit = true;
-        var needle = Piece(s, o, "Needle", Mesh.Box, new Vector3(1.9f, 0.1f, -0.12f), new Vector3(0.9f, 0.08f, 0.05f), NeonNeedle, new Vector3(0, 0, 12));
+        var needle = Piece(o, "Needle", Mesh.Box, new Vector3(1.9f, 0.1f, -0.12f), new Vector3(0.9f, 0.08f, 0.05f), NeonNeedle, new Vector3(0, 0, 12));
         needle.Material.Unlit = true;
         return o;
     }
@@ -190,16 +189,6 @@ public static class DecorArea
         return o;
     }
 
-    private static MeshRenderer Piece(Scene s, SceneObject item, string name, Mesh mesh, Vector3 position, Vector3 scale, Rgba color, Vector3? euler = null)
-    {
-        var o = s.CreateObject(name, item.Placement);
-        o.Placement.LocalPosition = position;
-        o.Placement.LocalScale = scale;
-        if (euler is { } e) o.Placement.LocalEulerAngles = e;
-        return o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = new Material(color) { Name = item.Name + " " + name, Gloss = 0.3f };
-        });
-    }
+    private static MeshRenderer Piece(SceneObject item, string name, Mesh mesh, Vector3 position, Vector3 scale, Rgba color, Vector3? euler = null) =>
+        ScenePieces.Renderer(ScenePieces.Part(item, name, mesh, position, scale, color, gloss: 0.3f, euler: euler));
 }

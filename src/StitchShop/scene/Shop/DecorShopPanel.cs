@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
 using StitchShop.Shop;
 
 namespace StitchShop.SceneData;
@@ -10,6 +11,21 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class DecorShopPanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot ShopCard = new(Anchors.BottomCenter, 0, 36, 790, 360);
+        public static readonly UiSpot Title = new(Anchors.TopCenter, 120, -14, 480, 64);
+        public static readonly UiSpot ItemTile = UiSpot.Middle(0, 4, 176, 176);
+        public static readonly UiSpot ItemPicture = UiSpot.Middle(0, 0, 160, 160);
+        public static readonly UiSpot ItemName = UiSpot.Middle(0, -118, 250, 44);
+        public static readonly UiSpot BuyButton = UiSpot.Middle(258, -6, 250, 150);
+        public static readonly UiSpot Price = UiSpot.Middle(0, 0, 230, 120);
+        public static readonly UiSpot CloseShop = new(Anchors.TopRight, -30, -200, 110, 110);
+        public static readonly UiSpot Joystick = UiSpot.Middle(-262, -10, 230, 230);
+        public static readonly UiSpot Knob = UiSpot.Middle(0, 0, 100, 100);
+    }
+
     /// <summary>Yaw limits of the shop camera around the heading the decor view is seen at.</summary>
     public const float LeftYaw = 326f;
     public const float RightYaw = 358f;
@@ -25,19 +41,18 @@ public static class DecorShopPanel
         UiModal.Mark(panel, new Rgba(0f, 0f, 0f, 0f));
 
         // Left the joystick that turns the camera, in the middle the item on sale, right its price.
-        var bottom = new Vector2(0.5f, 0f);
-        var card = ShopUi.Card(s, panel.Placement, "ShopCard", ShopUi.At(bottom, 0, 36, 790, 360), new Rgba(1f, 0.97f, 0.93f, 0.93f), 48f);
-        ShopUi.Label(s, card.Placement, "Title", ShopUi.At(new Vector2(0.5f, 1f), 120, -14, 480, 64), "<b>DECOR SHOP</b>", 42, Brown);
-        var tile = ShopUi.Card(s, card.Placement, "ItemTile", ShopUi.Centered(0, 4, 176, 176), Rgba.White, 36f, blocks: false);
+        var card = UiKit.Box(panel, "ShopCard", Layout.ShopCard, new Rgba(1f, 0.97f, 0.93f, 0.93f), 48f).SceneObject;
+        UiKit.Label(card, "Title", Layout.Title, "<b>DECOR SHOP</b>", 42, Brown);
+        var tile = UiKit.Box(card, "ItemTile", Layout.ItemTile, Rgba.White, 36f, raycast: false).SceneObject;
         var picture = s.CreateObject("ItemPicture", tile.Placement);
-        picture.AddComponent(ShopUi.Centered(0, 0, 160, 160));
+        picture.AddComponent(Layout.ItemPicture.Rect());
         var pictureImage = picture.AddComponent<UiImage>(i => i.RaycastTarget = false);
-        var name = ShopUi.Label(s, card.Placement, "ItemName", ShopUi.Centered(0, -118, 250, 44), "", 30, Brown);
+        var name = UiKit.Label(card, "ItemName", Layout.ItemName, "", 30, Brown);
         name.Bold = true;
-        var buy = ShopUi.Button(s, card.Placement, "BuyButton", ShopUi.Centered(258, -6, 250, 150), DecorShowcase.PayableButton, "", 10, null);
-        var price = ShopUi.Label(s, buy.SceneObject.Placement, "Price", ShopUi.Centered(0, 0, 230, 120), "$1,000", 56, Rgba.White);
+        var buy = UiKit.Button(card, "BuyButton", Layout.BuyButton, DecorShowcase.PayableButton, "", 10, null, bold: false);
+        var price = UiKit.Label(buy.SceneObject, "Price", Layout.Price, "$1,000", 56, Rgba.White);
         price.Bold = true;
-        var close = ShopUi.Button(s, panel.Placement, "CloseShop", ShopUi.At(new Vector2(1f, 1f), -30, -200, 110, 110), new Rgba(0.16f, 0.12f, 0.2f, 0.6f), "<b>X</b>", 60, screens.OnClickCloseShop);
+        var close = UiKit.Button(panel, "CloseShop", Layout.CloseShop, new Rgba(0.16f, 0.12f, 0.2f, 0.6f), "X", 60, screens.OnClickCloseShop);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
         var joystick = Joystick(s, card);
 
@@ -90,14 +105,14 @@ public static class DecorShopPanel
     private static OnScreenJoystick Joystick(Scene s, SceneObject card)
     {
         var pad = s.CreateObject("Joystick", card.Placement);
-        pad.AddComponent(ShopUi.Centered(-262, -10, 230, 230));
+        pad.AddComponent(Layout.Joystick.Rect());
         pad.AddComponent<UiImage>(i =>
         {
             i.Sprite = ShopArt.Pad;
             i.Color = new Rgba(0.45f, 0.32f, 0.28f, 0.55f);
         });
         var knob = s.CreateObject("Knob", pad.Placement);
-        var knobRect = knob.AddComponent(ShopUi.Centered(0, 0, 100, 100));
+        var knobRect = knob.AddComponent(Layout.Knob.Rect());
         knob.AddComponent<UiImage>(i =>
         {
             i.Sprite = ShopArt.Knob;

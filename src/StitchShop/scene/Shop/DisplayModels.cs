@@ -54,11 +54,11 @@ public static class DisplayModels
         model.Placement.LocalPosition = new Vector3(-1.1f, 0f, 0f);
         model.Placement.LocalEulerAngles = new Vector3(0, -18f, 0);
 
-        var body = Part(s, model, "Body", ModelMeshes.MachineBody.Value, Vector3.Zero, Vector3.One, Rgba.White);
-        var wheel = Part(s, model, "Wheel", Mesh.Cylinder, new Vector3(1.72f, 1.9f, 0f), new Vector3(0.9f, 0.16f, 0.9f), Dark, new Vector3(0, 0, 90));
-        Part(s, model, "Needle", Mesh.Cylinder, new Vector3(-1.25f, 0.85f, 0f), new Vector3(0.08f, 0.5f, 0.08f), Steel);
-        var pin = Part(s, model, "Spool", Mesh.Cylinder, new Vector3(0.6f, 2.6f, 0f), new Vector3(0.3f, 0.35f, 0.3f), Rgba.FromBytes(236, 70, 110));
-        Part(s, model, "Plate", Mesh.Box, new Vector3(-1.25f, 0.42f, 0f), new Vector3(0.7f, 0.05f, 0.9f), Steel);
+        var body = Part(model, "Body", ModelMeshes.MachineBody.Value, Vector3.Zero, Vector3.One, Rgba.White);
+        var wheel = Part(model, "Wheel", Mesh.Cylinder, new Vector3(1.72f, 1.9f, 0f), new Vector3(0.9f, 0.16f, 0.9f), Dark, new Vector3(0, 0, 90));
+        Part(model, "Needle", Mesh.Cylinder, new Vector3(-1.25f, 0.85f, 0f), new Vector3(0.08f, 0.5f, 0.08f), Steel);
+        var pin = Part(model, "Spool", Mesh.Cylinder, new Vector3(0.6f, 2.6f, 0f), new Vector3(0.3f, 0.35f, 0.3f), Rgba.FromBytes(236, 70, 110));
+        Part(model, "Plate", Mesh.Box, new Vector3(-1.25f, 0.42f, 0f), new Vector3(0.7f, 0.05f, 0.9f), Steel);
 
         var materials = new Material[MachineMaterialCount];
         var trims = new Material[MachineMaterialCount];
@@ -89,9 +89,9 @@ public static class DisplayModels
         var model = s.CreateObject("TubeModel", stage.Placement);
         model.Placement.LocalPosition = new Vector3(2.3f, 0f, -0.4f);
 
-        var tube = Part(s, model, "Tube", ModelMeshes.Cylinder(0.55f, 1.5f, TubeTilesAround), new Vector3(0, 1.2f, 0), Vector3.One, Rgba.White);
-        var top = Part(s, model, "CapTop", Mesh.Cylinder, new Vector3(0, 2.0f, 0), new Vector3(1.35f, 0.12f, 1.35f), Dark);
-        var bottom = Part(s, model, "CapBottom", Mesh.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(1.35f, 0.12f, 1.35f), Dark);
+        var tube = Part(model, "Tube", ModelMeshes.Cylinder(0.55f, 1.5f, TubeTilesAround), new Vector3(0, 1.2f, 0), Vector3.One, Rgba.White);
+        var top = Part(model, "CapTop", Mesh.Cylinder, new Vector3(0, 2.0f, 0), new Vector3(1.35f, 0.12f, 1.35f), Dark);
+        var bottom = Part(model, "CapBottom", Mesh.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(1.35f, 0.12f, 1.35f), Dark);
 
         var materials = new Material[TubeMaterialCount];
         var trims = new Material[TubeMaterialCount];
@@ -112,16 +112,6 @@ public static class DisplayModels
         });
     }
 
-    private static MeshRenderer Part(Scene s, SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Rgba color, Vector3? euler = null)
-    {
-        var o = s.CreateObject(name, model.Placement);
-        o.Placement.LocalPosition = position;
-        o.Placement.LocalScale = scale;
-        if (euler is { } e) o.Placement.LocalEulerAngles = e;
-        return o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = new Material(color) { Name = name, Gloss = 0.5f };
-        });
-    }
+    private static MeshRenderer Part(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Rgba color, Vector3? euler = null) =>
+        ScenePieces.Renderer(ScenePieces.Part(model, name, mesh, position, scale, color, gloss: 0.5f, euler: euler));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
 using StitchShop.Screens;
 
 namespace StitchShop.SceneData;
@@ -11,6 +12,13 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class HomeShopButtons
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot ShopButton = new(Anchors.BottomLeft, 54, 560, 340, 140);
+        public static readonly UiSpot UpgradeButton = new(Anchors.BottomRight, -54, 560, 340, 140);
+    }
+
     public sealed record Parts(SceneObject HomePanel, Animator ShopButtonAnimator);
 
     public static Parts Build(GameSceneContext ctx)
@@ -20,12 +28,12 @@ public static class HomeShopButtons
         var home = ctx.Canvas.Placement.Find("HomePanel")?.SceneObject ?? s.CreateObject("HomePanel", ctx.Canvas.Placement);
         screens.homePanel = home;
 
-        var shop = ShopUi.Button(s, home.Placement, "ShopButton", ShopUi.At(Vector2.Zero, 54, 560, 340, 140), Rgba.FromBytes(250, 160, 60), "<b>DECOR SHOP</b>", 50, null);
+        var shop = UiKit.Button(home, "ShopButton", Layout.ShopButton, Rgba.FromBytes(250, 160, 60), "DECOR SHOP", 50, null);
         // The visit is recorded first, so opening the shop the first time already hides the hint.
         shop.OnClick.AddListener(screens.TurnOffTut);
         shop.OnClick.AddListener(screens.OnClickOpenShop);
         home.AddComponent<ShopHint>();
-        ShopUi.Button(s, home.Placement, "UpgradeButton", ShopUi.At(new Vector2(1f, 0f), -54, 560, 340, 140), StitchShop.Shop.SkinMachine.MachineTabColor, "<b>UPGRADE</b>", 50, screens.OnClickMachineUpBtn);
+        UiKit.Button(home, "UpgradeButton", Layout.UpgradeButton, StitchShop.Shop.SkinMachine.MachineTabColor, "UPGRADE", 50, screens.OnClickMachineUpBtn);
 
         var animator = shop.SceneObject.AddComponent<Animator>();
         animator.AddState("Default", AnimationClip.Create("Default", 0.2f).Scale("", (0f, 1f), (0.2f, 1f)));

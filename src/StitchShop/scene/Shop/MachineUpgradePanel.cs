@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
 using StitchShop.Screens;
 using StitchShop.Shop;
 
@@ -12,6 +13,23 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class MachineUpgradePanel
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Background = UiSpot.Middle(0, -40, 790, 1520);
+        public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -36, 700, 90);
+        public static readonly UiSpot Close = new(Anchors.TopRight, -26, -26, 96, 96);
+        public static readonly UiSpot PreviewWindow = new(Anchors.TopCenter, 0, -140, 716, 456);
+        public static readonly UiSpot Preview = UiSpot.Middle(0, 0, 696, 436);
+        public static readonly UiSpot MachineTab = new(Anchors.TopCenter, -184, -616, 350, 104);
+        public static readonly UiSpot EmbroideryTab = new(Anchors.TopCenter, 184, -616, 350, 104);
+        public static readonly UiSpot EmbSkinName = new(Anchors.BottomCenter, -170, 16, 300, 56);
+        public static readonly UiSpot SkinName = new(Anchors.BottomCenter, 190, 16, 300, 56);
+        public static readonly UiSpot Shelf = UiSpot.Middle(0, 180, 750, 380);
+        public static readonly UiSpot Price = UiSpot.Middle(0, -60, 520, 86);
+        public static readonly UiSpot Buy = UiSpot.Middle(0, -210, 460, 150);
+    }
+
     private const int Columns = 5;
     private const float Pitch = 146f;
 
@@ -34,17 +52,16 @@ public static class MachineUpgradePanel
         UiModal.Mark(panel, new Rgba(0.1f, 0.06f, 0.12f, 0.55f));
 
         // Low enough that the purse above it stays clear of its edge.
-        var card = ShopUi.Card(s, panel.Placement, "Background", ShopUi.Centered(0, -40, 790, 1520), SkinMachine.MachineTabColor, 52f);
+        var card = UiKit.Box(panel, "Background", Layout.Background, SkinMachine.MachineTabColor, 52f).SceneObject;
         var background = card.GetComponent<UiImage>()!;
-        var top = new Vector2(0.5f, 1f);
-        ShopUi.Label(s, card.Placement, "Title", ShopUi.At(top, 0, -36, 700, 90), "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
-        var close = ShopUi.Button(s, card.Placement, "Close", ShopUi.At(new Vector2(1f, 1f), -26, -26, 96, 96), new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "<b>X</b>", 54, screens.OnClickShopClose);
+        UiKit.Label(card, "Title", Layout.Title, "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
+        var close = UiKit.Button(card, "Close", Layout.Close, new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "X", 54, screens.OnClickShopClose);
         // Escape closes the shop as X does (not while a roll holds X off).
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
 
-        var window = ShopUi.Card(s, card.Placement, "PreviewWindow", ShopUi.At(top, 0, -140, 716, 456), new Rgba(1f, 1f, 1f, 0.95f), 30f);
+        var window = UiKit.Box(card, "PreviewWindow", Layout.PreviewWindow, new Rgba(1f, 1f, 1f, 0.95f), 30f).SceneObject;
         var view = s.CreateObject("Preview", window.Placement);
-        view.AddComponent(ShopUi.Centered(0, 0, 696, 436));
+        view.AddComponent(Layout.Preview.Rect());
         view.AddComponent<UiRawImage>(r =>
         {
             r.Texture = ShopArt.PreviewTarget;
@@ -55,8 +72,8 @@ public static class MachineUpgradePanel
 
         var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true, showcase);
         var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false, showcase);
-        var machineTab = ShopUi.Button(s, card.Placement, "MachineTab", ShopUi.At(top, -184, -616, 350, 104), Rgba.White, "<b>MACHINE</b>", 46, null);
-        var embTab = ShopUi.Button(s, card.Placement, "EmbroideryTab", ShopUi.At(top, 184, -616, 350, 104), Rgba.White, "<b>EMBROIDERY</b>", 46, null);
+        var machineTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, "MACHINE", 46, null);
+        var embTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, "EMBROIDERY", 46, null);
 
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
         {
@@ -96,10 +113,9 @@ public static class MachineUpgradePanel
     /// <summary>The names of both selected skins, each under its model in the preview window.</summary>
     private static SkinShowcase Showcase(Scene s, SceneObject panel, SceneObject window)
     {
-        var bottom = new Vector2(0.5f, 0f);
         // Each plate takes the colour of the tab that sells the skin its model wears.
-        var embName = NamePlate(s, window, "EmbSkinName", ShopUi.At(bottom, -170, 16, 300, 56), SkinMachine.EmbTabColor);
-        var machineName = NamePlate(s, window, "SkinName", ShopUi.At(bottom, 190, 16, 300, 56), SkinMachine.MachineTabColor);
+        var embName = NamePlate(s, window, "EmbSkinName", Layout.EmbSkinName, SkinMachine.EmbTabColor);
+        var machineName = NamePlate(s, window, "SkinName", Layout.SkinName, SkinMachine.MachineTabColor);
         return panel.AddComponent<SkinShowcase>(c =>
         {
             c.machineSkinName = machineName;
@@ -111,8 +127,8 @@ public static class MachineUpgradePanel
 
     private static UiText NamePlate(Scene s, SceneObject window, string name, UiRect rect, Rgba color)
     {
-        var plate = ShopUi.Card(s, window.Placement, name, rect, color.WithAlpha(0.9f), 28f, blocks: false);
-        var text = ShopUi.Label(s, plate.Placement, "Name", UiRect.Stretch(), "", 30, Rgba.White);
+        var plate = UiKit.Box(window, name, rect, color.WithAlpha(0.9f), 28f, raycast: false).SceneObject;
+        var text = UiKit.Label(plate, "Name", UiRect.Stretch(), "", 30, Rgba.White);
         text.Bold = true;
         return text;
     }
@@ -122,9 +138,9 @@ public static class MachineUpgradePanel
         var s = ctx.Scene;
         var screens = ctx.Screens!;
         var page = s.CreateObject(name, card.Placement);
-        page.AddComponent(UiRect.Anchored(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(750, 760)));
+        page.AddComponent(UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 36), new Vector2(750, 760)));
         var frameColor = embroidery ? SkinMachine.EmbFrameColor : SkinMachine.MachineFrameColor;
-        ShopUi.Card(s, page.Placement, "Shelf", ShopUi.Centered(0, 180, 750, 380), new Rgba(1f, 1f, 1f, 0.22f), 34f, blocks: false);
+        UiKit.Box(page, "Shelf", Layout.Shelf, new Rgba(1f, 1f, 1f, 0.22f), 34f, raycast: false);
 
         var looks = embroidery ? SkinLooks.Embroidery : SkinLooks.Machine;
         var buttons = new SceneObject[looks.Length];
@@ -138,16 +154,16 @@ public static class MachineUpgradePanel
         }
 
         var highlight = s.CreateObject("RollHighlight", page.Placement);
-        highlight.AddComponent(ShopUi.Centered(0, 0, ShopPictures.ButtonSize + 44, ShopPictures.ButtonSize + 44));
+        highlight.AddComponent(UiKit.Centered(0, 0, ShopPictures.ButtonSize + 44, ShopPictures.ButtonSize + 44));
         highlight.AddComponent<UiImage>(i =>
         {
             i.Sprite = ShopArt.Glow;
             i.RaycastTarget = false;
         });
 
-        var price = ShopUi.Label(s, page.Placement, "Price", ShopUi.Centered(0, -60, 520, 86), "$1000", 66, Rgba.White);
+        var price = UiKit.Label(page, "Price", Layout.Price, "$1000", 66, Rgba.White);
         price.Bold = true;
-        var buy = ShopUi.Button(s, page.Placement, "Buy", ShopUi.Centered(0, -210, 460, 150), Rgba.FromBytes(76, 196, 110), "<b>BUY A SKIN</b>", 58, null);
+        var buy = UiKit.Button(page, "Buy", Layout.Buy, Rgba.FromBytes(76, 196, 110), "BUY A SKIN", 58, null);
         page.SetActive(active);
         return new Page { Root = page, Price = price, Buy = buy, Highlight = highlight, Buttons = buttons };
     }
@@ -155,10 +171,10 @@ public static class MachineUpgradePanel
     private static SceneObject SkinButton(Scene s, SceneObject page, int k, float x, float y, bool embroidery, Rgba frameColor, CanvasControl screens)
     {
         var o = s.CreateObject((embroidery ? "EmbSkin " : "Skin ") + k, page.Placement);
-        o.AddComponent(ShopUi.Centered(x, y, ShopPictures.ButtonSize, ShopPictures.ButtonSize));
+        o.AddComponent(UiKit.Centered(x, y, ShopPictures.ButtonSize, ShopPictures.ButtonSize));
         o.AddComponent<UiImage>(i => i.Sprite = ShopArt.Locked(embroidery, k));
         var frame = s.CreateObject("Frame", o.Placement);
-        frame.AddComponent(ShopUi.Centered(0, 0, ShopPictures.ButtonSize + 20, ShopPictures.ButtonSize + 20));
+        frame.AddComponent(UiKit.Centered(0, 0, ShopPictures.ButtonSize + 20, ShopPictures.ButtonSize + 20));
         frame.AddComponent<UiImage>(i =>
         {
             i.Sprite = ShopArt.Frame;

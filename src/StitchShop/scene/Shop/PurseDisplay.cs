@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
 
 namespace StitchShop.SceneData;
 
@@ -9,6 +10,13 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class PurseDisplay
 {
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Purse = new(Anchors.TopCenter, 0, -48, 440, 116);
+        public static readonly UiSpot Decrease = new(Anchors.BottomCenter, 0, -90, 420, 80);
+    }
+
     public sealed record Parts(Animator Animator, UiText Money, UiText Decrease);
 
     private static readonly Rgba Plate = new(0.14f, 0.1f, 0.2f, 0.72f);
@@ -17,13 +25,12 @@ public static class PurseDisplay
 
     public static Parts Build(GameSceneContext ctx)
     {
-        var s = ctx.Scene;
-        var purse = ShopUi.Card(s, ctx.Canvas.Placement, "Purse", ShopUi.At(new Vector2(0.5f, 1f), 0, -48, 440, 116), Plate, 58f, blocks: false);
+        var purse = UiKit.Box(ctx.Canvas, "Purse", Layout.Purse, Plate, 58f, raycast: false).SceneObject;
         purse.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
-        var money = ShopUi.Label(s, purse.Placement, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
+        var money = UiKit.Label(purse, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
         money.Bold = true;
         purse.AddComponent<Screens.ShownPurse>(p => p.text = money);
-        var decrease = ShopUi.Label(s, purse.Placement, "Decrease", ShopUi.At(new Vector2(0.5f, 0f), 0, -90, 420, 80), "", 56, Paid);
+        var decrease = UiKit.Label(purse, "Decrease", Layout.Decrease, "", 56, Paid);
         decrease.Bold = true;
         decrease.SceneObject.SetActive(false);
 

@@ -13,7 +13,7 @@ public static class ShopScene
         var home = HomeShopButtons.Build(ctx);
         var purse = PurseDisplay.Build(ctx);
         MachineUpgradePanel.Build(ctx, home.ShopButtonAnimator);
-        var items = DecorArea.Build(s);
+        var items = DecorArea.Build(s, ctx.Assets.DecorPlaces);
         DecorShopPanel.Build(ctx, purse, items);
     }
 }

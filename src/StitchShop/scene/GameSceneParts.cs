@@ -1,10 +1,11 @@
 using System.Numerics;
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Presentation;
 using StitchShop.Screens;
 using StitchShop.Sewing;
 
-namespace StitchShop.Game;
+namespace StitchShop.SceneData;
 
 /// <summary>One ground of the unlock order: the fabric shown behind the patch.</summary>
 public readonly record struct GroundDescription(string name, Rgba color, Vector3 position, Vector3 scale);

@@ -1,8 +1,9 @@
 using System.Numerics;
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Sewing;
 
-namespace StitchShop.Game;
+namespace StitchShop.SceneData;
 
 /// <summary>One target cell of a level: its colour word, where it sits on the patch and how big it is.</summary>
 public readonly record struct LevelCell(string colorName, float x, float z, float size);

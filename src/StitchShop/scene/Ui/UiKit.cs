@@ -1,0 +1,134 @@
+using System.Numerics;
+using StitchShop.Platform;
+
+namespace StitchShop.SceneData.Ui;
+
+/// <summary>
+/// The building blocks of every panel at the 828 x 1792 reference, origin bottom left: groups, boxes,
+/// pictures, labels, buttons, dialogs and callouts. A widget goes into its parent's scene, or stays
+/// detached with a parent that is not in one yet.
+/// </summary>
+public static class UiKit
+{
+    public static SceneObject Group(SceneObject parent, string name, UiRect rect, bool shown = true)
+    {
+        var o = parent.Scene != null ? parent.Scene.CreateObject(name, parent.Placement) : Detached(name, parent);
+        o.AddComponent(rect);
+        if (!shown) o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject Detached(string name, SceneObject parent)
+    {
+        var o = new SceneObject(name);
+        o.Placement.SetParent(parent.Placement, keepWorld: false);
+        return o;
+    }
+
+    public static UiImage Box(SceneObject parent, string name, UiRect rect, Rgba color, float corner = 0f, bool raycast = true)
+    {
+        var o = Group(parent, name, rect);
+        return o.AddComponent<UiImage>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = corner;
+            i.RaycastTarget = raycast;
+        });
+    }
+
+    public static UiImage Picture(SceneObject parent, string name, UiRect rect, Picture picture, Rgba color, bool raycast = false)
+    {
+        var o = Group(parent, name, rect);
+        return o.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = picture;
+            i.Color = color;
+            i.PreserveAspect = true;
+            i.RaycastTarget = raycast;
+        });
+    }
+
+    public static UiText Label(SceneObject parent, string name, UiRect rect, string text, float size, Rgba color, bool bold = false,
+        HorizontalAlign align = HorizontalAlign.Center)
+    {
+        var o = Group(parent, name, rect);
+        return o.AddComponent<UiText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Color = color;
+            t.Bold = bold;
+            t.Horizontal = align;
+        });
+    }
+
+    /// <summary>A pill button with a white caption (bold unless told); <paramref name="click"/> may be bound later.</summary>
+    public static UiButton Button(SceneObject parent, string name, UiRect rect, Rgba color, string caption, float size, Action? click = null, bool bold = true)
+    {
+        var image = Box(parent, name, rect, color, MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y) * 0.5f);
+        Label(image.SceneObject, "Label", UiRect.Stretch(), bold ? "<b>" + caption + "</b>" : caption, size, Rgba.White);
+        var button = image.SceneObject.AddComponent<UiButton>();
+        if (click != null) button.OnClick.AddListener(click);
+        return button;
+    }
+
+    /// <summary>A rounded button whose own image is its face and that dims when pressed; the caller adds its contents.</summary>
+    public static UiButton FaceButton(SceneObject parent, string name, UiRect rect, Rgba face, float corner, Action onClick)
+    {
+        var image = Box(parent, name, rect, face, corner);
+        var button = image.SceneObject.AddComponent<UiButton>();
+        button.PressedColor = Palette.Pressed;
+        button.DisabledColor = Palette.Disabled;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A soft drop shadow under a widget: a darker rounded box a few units lower.</summary>
+    public static void Shadow(SceneObject parent, UiRect of, float corner)
+    {
+        var r = new UiRect
+        {
+            AnchorMin = of.AnchorMin, AnchorMax = of.AnchorMax, Pivot = of.Pivot,
+            AnchoredPosition = of.AnchoredPosition + new Vector2(0, -Spacing.ShadowDrop), SizeDelta = of.SizeDelta,
+        };
+        Box(parent, "shadow", r, Palette.DropShadow, corner, raycast: false);
+    }
+
+    /// <summary>A dimmed full-screen layer with a card in the middle: the look of every confirmation.</summary>
+    public static (SceneObject Panel, SceneObject Card) Dialog(SceneObject parent, string name, Vector2 size, string title)
+    {
+        var panel = Group(parent, name, UiRect.Stretch(), shown: false);
+        panel.AddComponent<UiImage>(i => i.Color = Palette.Shade);
+        UiModal.Mark(panel).Asks = true;
+        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, size), Palette.Card, Corners.Dialog).SceneObject;
+        Label(card, "Title", UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -Spacing.DialogTitleTop), new Vector2(size.X - Spacing.DialogTitleMargin, 150)),
+            "<b>" + title + "</b>", FontSizes.DialogTitle, Palette.Ink);
+        return (panel, card);
+    }
+
+    /// <summary>
+    /// A readable hint: a dark bubble with white text and a small pointer toward what it explains.
+    /// Hints start hidden; the screens show them.
+    /// </summary>
+    public static SceneObject Callout(SceneObject parent, string name, Vector2 anchor, Vector2 position, float width, string text, bool pointDown = true, bool pointer = true)
+    {
+        var o = Group(parent, name, UiRect.Anchored(anchor, position, new Vector2(width, 150)), shown: false);
+        o.AddComponent<UiImage>(i => { i.Color = Palette.Callout; i.CornerRadius = Corners.Callout; i.RaycastTarget = false; });
+        var tip = Box(o, "Pointer", UiRect.Anchored(pointDown ? Anchors.BottomCenter : Anchors.TopCenter, new Vector2(0, pointDown ? -40 : 40), new Vector2(50, 44)), Palette.Callout);
+        tip.Sprite = pointDown ? HintPictures.PointerDown(64) : HintPictures.PointerUp(64);
+        tip.RaycastTarget = false;
+        tip.SceneObject.SetActive(pointer);
+        var label = Label(o, "Text", new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-40, -20) }, text, FontSizes.Callout, Rgba.White);
+        label.RaycastTarget = false;
+        return o;
+    }
+
+    /// <summary>A rectangle placed by its bottom-left corner inside the parent's rectangle.</summary>
+    public static UiRect At(float x, float y, float w, float h) =>
+        new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new Vector2(x, y), SizeDelta = new Vector2(w, h) };
+
+    /// <summary>A rectangle pinned at one anchor of the parent, offset from it.</summary>
+    public static UiRect At(Vector2 anchor, float x, float y, float w, float h) => UiRect.Anchored(anchor, new Vector2(x, y), new Vector2(w, h));
+
+    public static UiRect Centered(float x, float y, float w, float h) => UiRect.Centered(new Vector2(x, y), new Vector2(w, h));
+}
