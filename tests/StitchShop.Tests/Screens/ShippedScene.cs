@@ -121,13 +121,17 @@ internal sealed class ShippedScene
         }
     }
 
-    /// <summary>Tap to play, sew nothing, confirm done and let the level score and the panel change.</summary>
+    /// <summary>
+    /// Tap to play, sew nothing (in the tutorial only the greens its done button waits for),
+    /// confirm done and let the level score and the panel change.
+    /// </summary>
     public void PlayToExtraThread()
     {
-        Screens.OnTaptoPlay();
+        Click("TapToPlay");
         Host.Frames(2);
-        Screens.OnClickDone();
-        Screens.OnClickYes();
+        if (Game.currentLevel == 1) SewTutorialGreens();
+        Click("DoneButton");
+        Click("Yes");
         Host.Frames(2);
     }
 
