@@ -6,14 +6,11 @@ namespace StitchShop.WindowTests;
 /// <summary>Runs the real app for 120 frames under a virtual screen and looks at its last frame.</summary>
 public class AppSmokeTest(ITestOutputHelper log)
 {
-    [Fact]
+    [SkippableFact]
     public async Task TheAppDrawsARealPictureAndQuitsCleanly()
     {
-        if (AppRunner.WhyNoWindow() is { } why)
-        {
-            log.WriteLine("skipped: " + why);
-            return;
-        }
+        string? why = AppRunner.WhyNoWindow();
+        Skip.If(why is not null, why);
 
         string dir = Path.Combine(Path.GetTempPath(), "stitchshop-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using StitchShop.Game;
 using StitchShop.Shop;
 using StitchShop.Shop.UnlockFiles;
 using Xunit;
@@ -7,61 +8,80 @@ using Xunit.Abstractions;
 namespace StitchShop.WindowTests;
 
 /// <summary>
-/// The game played by itself in the real window, through the pointer, as a player meets it.
-/// A class of its own, so the runner plays it beside the other window runs.
+/// The game played by itself in the real window, through the pointer, as a player meets it: the
+/// in-process bot tests play the same road on a headless host, so this run keeps to what only the
+/// built app shows — its options reaching the bot, every screen and both shops drawn by the real
+/// renderer, and the files on disk that a restart reads back.
 /// </summary>
 public class AutoplayRoadTests(ITestOutputHelper log)
 {
-    [Fact]
-    public async Task FourLevelsFromAFreshStart_ThenASecondRunResumesAtLevel5()
+    private const float Purse = 5000f;
+
+    [SkippableFact]
+    public async Task ALevelWithTheShopsFromAFreshStart_ThenASecondRunResumesAtLevel2()
     {
-        if (AppRunner.WhyNoWindow() is { } why)
-        {
-            log.WriteLine("skipped: " + why);
-            return;
-        }
+        string? why = AppRunner.WhyNoWindow();
+        Skip.If(why is not null, why);
         var dir = SelfPlay.NewFolder("autoplay");
         var shots = Path.Combine(dir, "shots");
         try
         {
-            var run = await AppRunner.RunAsync(dir, TimeSpan.FromMinutes(12),
-                "--autoplay", "4", "--seed", "1", "--fixed-dt", SelfPlay.SlowStep, "--data-dir", dir, "--autoplay-shots", shots);
+            var store = SavedFiles.Store(dir);
+            store.SetFloat("SellAmount", Purse);
+            store.Flush();
+            var run = await AppRunner.RunAsync(dir, TimeSpan.FromMinutes(5),
+                "--autoplay", "1", "--autoplay-shop", "--seed", "1", "--fixed-dt", SelfPlay.SlowStep, "--data-dir", dir, "--autoplay-shots", shots);
             log.WriteLine(run.Output);
             log.WriteLine(run.Errors);
             Assert.True(run.Exited, "the self-played run did not end in time");
             Assert.Equal(0, run.ExitCode);
-            var lines = SelfPlay.LevelLines(run.Output);
-            Assert.Equal(4, lines.Length);
+            var line = Assert.Single(SelfPlay.LevelLines(run.Output));
             // The play trace goes to the log file only; stderr keeps what a player needs to see.
             Assert.DoesNotContain(" DEBUG ", run.Errors, StringComparison.Ordinal);
             var logged = File.ReadAllText(Path.Combine(dir, "log.txt"));
             Assert.Contains(" DEBUG money", logged, StringComparison.Ordinal);
             Assert.Contains(" DEBUG CLICK....", logged, StringComparison.Ordinal);
+            Assert.DoesNotContain(" ERROR ", logged, StringComparison.Ordinal);
 
             var (ints, floats) = SelfPlay.Settings(dir);
-            Assert.Equal(5, ints["CurrentLevel"]);
-            var prices = lines.Select(l => SelfPlay.Field(l, "price")).ToArray();
-            Assert.InRange(floats["SellAmount"], prices.Sum() - 0.05, prices.Sum() + 0.05);
-            Assert.Equal(2, ints["CurrentItemIndex"]);
-            Assert.Equal(1, ints["ItemIndex"]);
-            Assert.Equal(1, SelfPlay.Field(lines[3], "ground")); // the fourth level showed the new ground
+            Assert.Equal(2, ints["CurrentLevel"]);
+            // A skin of each family and the first decor item were bought, and the patch sold.
+            float price = SelfPlay.Field(line, "price");
+            float spent = 2 * StoredKeys.FirstSkinPrice + StoredKeys.FirstDecorPrice;
+            Assert.InRange(floats["SellAmount"], Purse - spent + price - 0.05, Purse - spent + price + 0.05);
+            Assert.Equal(0, ints["SavedItem"]);
 
             var events = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
-            Assert.Equal(4, events.Count(e => e.GetProperty("event").GetString() == "Start"));
-            var completes = events.Where(e => e.GetProperty("event").GetString() == "Complete").Select(e => e.GetProperty("score").GetInt32()).ToArray();
-            Assert.Equal(prices.Select(p => (int)p), completes);
+            Assert.Equal(1, events.Count(e => e.GetProperty("event").GetString() == "Start"));
+            var complete = Assert.Single(events, e => e.GetProperty("event").GetString() == "Complete");
+            Assert.Equal((int)price, complete.GetProperty("score").GetInt32());
 
-            Assert.Equal(UnlockReadStatus.Read, UnlockFileCodec.Decode<FileManager.SkinData>(File.ReadAllBytes(Path.Combine(dir, "skins.data"))).Status);
-            Assert.Equal(UnlockReadStatus.Read, UnlockFileCodec.Decode<FileManager.EmbSkinData>(File.ReadAllBytes(Path.Combine(dir, "embskins.data"))).Status);
-            foreach (var shot in new[] { "home-1", "sewing-1", "match-1", "unlock-3" })
-                Assert.True(File.Exists(Path.Combine(shots, shot + ".png")), shot + " was not written");
+            // What a restart reads back: the unlock files hold what was bought.
+            var skins = UnlockFileCodec.Decode<FileManager.SkinData>(File.ReadAllBytes(Path.Combine(dir, "skins.data")));
+            var emb = UnlockFileCodec.Decode<FileManager.EmbSkinData>(File.ReadAllBytes(Path.Combine(dir, "embskins.data")));
+            Assert.Equal(UnlockReadStatus.Read, skins.Status);
+            Assert.Equal(UnlockReadStatus.Read, emb.Status);
+            Assert.Equal(2, skins.List!.Count(s => s.hasUnlocked));
+            Assert.Equal(2, emb.List!.Count(s => s.hasUnlocked));
+
+            // Each moment's picture is the real window's, portrait as the window opened.
+            foreach (var shot in new[] { "home-1", "upgrade-1", "decor-1", "sewing-1", "match-1" })
+            {
+                string file = Path.Combine(shots, shot + ".png");
+                Assert.True(File.Exists(file), shot + " was not written");
+                var (w, h, _) = PngReader.Read(File.ReadAllBytes(file));
+                Assert.True(h > w, $"{shot} is {w}x{h}, not portrait");
+            }
 
             // Back in a smaller window, as after a restart on another screen.
-            var again = await AppRunner.RunAsync(dir, TimeSpan.FromMinutes(5),
+            var again = await AppRunner.RunAsync(dir, TimeSpan.FromMinutes(3),
                 "--autoplay", "1", "--seed", "1", "--fixed-dt", SelfPlay.SlowStep, "--data-dir", dir, "--window", "320x693");
             log.WriteLine(again.Output);
+            log.WriteLine(again.Errors);
+            Assert.True(again.Exited, "the second run did not end in time");
             Assert.Equal(0, again.ExitCode);
-            Assert.StartsWith("level 5 ", SelfPlay.LevelLines(again.Output).Single());
+            Assert.StartsWith("level 2 ", Assert.Single(SelfPlay.LevelLines(again.Output)));
+            Assert.Equal(3, SelfPlay.Settings(dir).Ints["CurrentLevel"]);
         }
         finally
         {

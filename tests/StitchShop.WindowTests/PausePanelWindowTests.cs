@@ -6,14 +6,11 @@ namespace StitchShop.WindowTests;
 /// <summary>Escape pressed on the real keyboard path opens the pause panel over the game, and Escape again closes it.</summary>
 public class PausePanelWindowTests(ITestOutputHelper log)
 {
-    [Fact]
+    [SkippableFact]
     public async Task EscapeOpensThePausePanel_AndTheScreenShowsIt()
     {
-        if (VirtualScreen.WhyNot() is { } why)
-        {
-            log.WriteLine("skipped: " + why);
-            return;
-        }
+        string? why = VirtualScreen.WhyNot();
+        Skip.If(why is not null, why);
         string dir = Path.Combine(Path.GetTempPath(), "stitchshop-pause-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string shot = Path.Combine(dir, "pause.png");

@@ -14,10 +14,17 @@ internal static class SelfPlay
     public static string[] LevelLines(string output) =>
         output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToArray();
 
+    /// <summary>A named number of a level line, which is all "key value" pairs.</summary>
     public static float Field(string line, string name)
     {
-        var parts = line.Split(' ');
-        return float.Parse(parts[Array.IndexOf(parts, name) + 1], CultureInfo.InvariantCulture);
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length % 2 != 0) throw new FormatException($"not key value pairs: \"{line}\"");
+        for (var i = 0; i < parts.Length; i += 2)
+        {
+            if (parts[i] == name)
+                return float.Parse(parts[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+        throw new KeyNotFoundException($"no '{name}' in \"{line}\"");
     }
 
     public static (Dictionary<string, int> Ints, Dictionary<string, double> Floats) Settings(string dir)

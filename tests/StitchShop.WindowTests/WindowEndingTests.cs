@@ -14,16 +14,13 @@ public class WindowEndingTests(ITestOutputHelper log)
 {
     private static readonly WindowPlacement Moved = new(100, 80, 520, 740);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("windowkill", "window: the display connection was lost; saving and quitting")]
     [InlineData("SIGTERM", "window: SIGTERM received, closing")]
     public async Task EndedFromOutsideTheGameExitsCleanlyWithItsPlacementSaved(string how, string line)
     {
-        if (VirtualScreen.WhyNot() is { } why)
-        {
-            log.WriteLine("skipped: " + why);
-            return;
-        }
+        string? why = VirtualScreen.WhyNot();
+        Skip.If(why is not null, why);
         string dir = Path.Combine(Path.GetTempPath(), "stitchshop-ending-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try

@@ -7,7 +7,7 @@ namespace StitchShop.WindowTests;
 /// <summary>The window opens where the player left it, fitted onto the 1280x1024 virtual screen.</summary>
 public class WindowPlacementTests(ITestOutputHelper log)
 {
-    [Theory]
+    [SkippableTheory]
     // Where it was left.
     [InlineData(100, 80, 520, 740, false, "", "window: restored 520x740 at 100,80", 520, 740, 100, 80, 520, 740)]
     // Left on a monitor that is gone: back on this one, and remembered there.
@@ -24,11 +24,8 @@ public class WindowPlacementTests(ITestOutputHelper log)
     public async Task TheWindowOpensWhereThePlayerLeftIt(int x, int y, int w, int h, bool fullscreen, string windowOption,
         string line, int shotW, int shotH, int keptX, int keptY, int keptW, int keptH)
     {
-        if (AppRunner.WhyNoWindow() is { } why)
-        {
-            log.WriteLine("skipped: " + why);
-            return;
-        }
+        string? why = AppRunner.WhyNoWindow();
+        Skip.If(why is not null, why);
         string dir = Path.Combine(Path.GetTempPath(), "stitchshop-placement-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try

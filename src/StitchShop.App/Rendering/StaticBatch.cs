@@ -23,13 +23,16 @@ public sealed class StaticBatch : IDisposable
     public const int VertexBudget = ushort.MaxValue + 1;
 
     private readonly PieceSlots _slots;
+    private readonly IChunkBuffers _buffers;
     private readonly List<StaticBatchChunk> _chunks = [];
     private SceneLight _light;
     private bool _lit;
 
-    public StaticBatch(int chunkSize = DefaultChunkSize)
+    /// <param name="buffers">Where the chunks' meshes live; raylib's by default.</param>
+    public StaticBatch(int chunkSize = DefaultChunkSize, IChunkBuffers? buffers = null)
     {
         _slots = new PieceSlots(Math.Max(1, chunkSize), VertexBudget);
+        _buffers = buffers ?? RaylibChunkBuffers.Instance;
     }
 
     public int ChunkSize => _slots.ChunkSize;
@@ -123,7 +126,7 @@ public sealed class StaticBatch : IDisposable
     private StaticBatchChunk ChunkFor(int index)
     {
         while (_chunks.Count <= index)
-            _chunks.Add(new StaticBatchChunk(ChunkSize));
+            _chunks.Add(new StaticBatchChunk(ChunkSize, _buffers));
         return _chunks[index];
     }
 

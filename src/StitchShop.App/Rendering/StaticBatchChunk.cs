@@ -17,6 +17,7 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
     private const int MinVertices = 1024;
     private const int MinIndices = 1536;
 
+    private readonly IChunkBuffers _buffers;
     private readonly int[] _firstVertex;
     private int _writtenSlots;
     private int _writtenVertices;
@@ -30,7 +31,11 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
     private bool _uploaded;
     private Mesh _mesh;
 
-    public StaticBatchChunk(int slots) => _firstVertex = new int[slots];
+    public StaticBatchChunk(int slots, IChunkBuffers buffers)
+    {
+        _firstVertex = new int[slots];
+        _buffers = buffers;
+    }
 
     /// <summary>The mesh to draw, trimmed to the live pieces; null when empty or not yet built.</summary>
     public Mesh? DrawMesh
@@ -203,38 +208,29 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
     {
         if (v1 > v0)
         {
-            int n = v1 - v0;
-            // Normals stay on this side, for lighting the colours again; the shader needs only these.
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices + v0 * 3, n * 3 * sizeof(float), v0 * 3 * sizeof(float));
+            _buffers.UpdatePositions(_mesh, v0, v1);
             UploadColors(v0, v1);
         }
         if (i1 > i0)
-        {
-            // Index data goes in through the array target, which leaves the bound vertex array alone.
-            Rlgl.UpdateVertexBuffer(_mesh.VboId[Mesh.VboIdIndexIndices], _mesh.Indices + i0, (i1 - i0) * sizeof(ushort), i0 * sizeof(ushort));
-        }
+            _buffers.UpdateIndices(_mesh, i0, i1);
     }
 
     private void UploadColors(int v0, int v1)
     {
         if (v1 > v0)
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors + v0 * 4, (v1 - v0) * 4, v0 * 4);
+            _buffers.UpdateColors(_mesh, v0, v1);
     }
 
     // Fresh buffers with room to spare; what they held is written again by the caller.
     private void Allocate(int vertices, int indices)
     {
         if (_uploaded)
-            Raylib.UnloadMesh(_mesh);
+            _buffers.Free(_mesh);
         _vertexCapacity = Grown(Math.Max(MinVertices, _vertexCapacity), vertices, StaticBatch.VertexBudget);
         _indexCapacity = Grown(Math.Max(MinIndices, _indexCapacity), indices, int.MaxValue / 4);
         int vc = _vertexCapacity, ic = _indexCapacity;
         _mesh = new Mesh { VertexCount = vc, TriangleCount = ic / 3 };
-        _mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vc * 3 * sizeof(float)));
-        _mesh.Normals = (float*)Raylib.MemAlloc((uint)(vc * 3 * sizeof(float)));
-        _mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vc * 4));
-        _mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(ic * sizeof(ushort)));
-        Raylib.UploadMesh(ref _mesh, true);
+        _buffers.Create(ref _mesh, vc, ic);
         _uploaded = true;
     }
 
@@ -249,7 +245,7 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
     public void Dispose()
     {
         if (_uploaded)
-            Raylib.UnloadMesh(_mesh);
+            _buffers.Free(_mesh);
         _uploaded = false;
     }
 }

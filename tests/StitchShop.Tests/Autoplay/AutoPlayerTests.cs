@@ -1,16 +1,25 @@
 using System.Numerics;
 using StitchShop.Autoplay;
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.SceneData;
+using StitchShop.Tests.Platform.Storage;
 using StitchShop.Tests.TestSupport;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace StitchShop.Tests.Autoplay;
 
-public class AutoPlayerTests(ITestOutputHelper output)
+public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));
+
+    private readonly List<TempDirectory> folders = new();
+
+    public void Dispose()
+    {
+        foreach (var f in folders) f.Dispose();
+    }
 
     private (HeadlessHost Host, AutoPlayer Bot, List<string> Lines) Start(int levels, float skill = 1f, int seed = 1, bool shops = false, float purse = 0f, int level = 1, Vector2? window = null)
     {
@@ -24,7 +33,9 @@ public class AutoPlayerTests(ITestOutputHelper output)
         }
         if (purse > 0) store.SetFloat("SellAmount", purse);
         // A real data folder, so the unlock files outlive the scene reloads as in the game.
-        var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "stitchshop-bot-" + Guid.NewGuid().ToString("N")));
+        var dir = new TempDirectory();
+        folders.Add(dir);
+        var folder = new DataFolder(dir.Path);
         var host = new HeadlessHost(frameTime: 1f / 60f, seed: seed, store: store, dataFolder: folder);
         UiSystem.Install(host.Engine);
         var lines = new List<string>();
@@ -55,17 +66,17 @@ public class AutoPlayerTests(ITestOutputHelper output)
         Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
         var store = host.Engine.Store;
         Assert.Equal(5, store.GetInt("CurrentLevel", 0));
-        var prices = lines.Select(l => Field(l, "price")).ToArray();
+        var prices = lines.Select(l => BotLine.Field(l, "price")).ToArray();
         Assert.InRange(store.GetFloat("SellAmount", 0f), prices.Sum() - 0.05f, prices.Sum() + 0.05f);
         // The third sale unlocked ground 1, and the fourth level showed it.
         Assert.Equal(2, store.GetInt("CurrentItemIndex", 0));
         Assert.Equal(1, store.GetInt("ItemIndex", 0));
-        Assert.Equal(1, Field(lines[3], "ground"));
+        Assert.Equal(1, BotLine.Field(lines[3], "ground"));
         var events = host.Analytics.Events;
         Assert.Equal(4, events.Count(e => e.Item1 == ProgressionStatus.Start));
         Assert.Equal(prices.Select(p => (int?)(int)p), events.Where(e => e.Item1 == ProgressionStatus.Complete).Select(e => e.Item4));
         // A good player sells every patch at a fair price.
-        Assert.All(lines, l => Assert.True(Field(l, "score") > 40f, l));
+        Assert.All(lines, l => Assert.True(BotLine.Field(l, "score") > 40f, l));
     }
 
     [Fact]
@@ -88,7 +99,7 @@ public class AutoPlayerTests(ITestOutputHelper output)
         Run(h2, careless, 60 * 300);
         Assert.Equal(1, good.LevelsPlayed);
         Assert.Equal(1, careless.LevelsPlayed);
-        Assert.True(Field(carelessLines[0], "score") < Field(goodLines[0], "score") - 10f, carelessLines[0] + " vs " + goodLines[0]);
+        Assert.True(BotLine.Field(carelessLines[0], "score") < BotLine.Field(goodLines[0], "score") - 10f, carelessLines[0] + " vs " + goodLines[0]);
     }
 
     [Fact]
@@ -101,15 +112,9 @@ public class AutoPlayerTests(ITestOutputHelper output)
         Assert.Equal(1, portrait.LevelsPlayed);
         Assert.Equal(1, landscape.LevelsPlayed);
         Assert.DoesNotContain(h2.Lines, l => l.Level == LogLevel.Error);
-        Assert.True(Field(landscapeLines[0], "score") > 40f, landscapeLines[0]);
+        Assert.True(BotLine.Field(landscapeLines[0], "score") > 40f, landscapeLines[0]);
         // Where the finger runs out of room differs, so the paths differ a little; the patch does not.
-        Assert.InRange(Field(landscapeLines[0], "score"), Field(portraitLines[0], "score") - 5f, Field(portraitLines[0], "score") + 5f);
-    }
-
-    private static float Field(string line, string name)
-    {
-        var parts = line.Split(' ');
-        return float.Parse(parts[Array.IndexOf(parts, name) + 1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(BotLine.Field(landscapeLines[0], "score"), BotLine.Field(portraitLines[0], "score") - 5f, BotLine.Field(portraitLines[0], "score") + 5f);
     }
 
     [Fact]
@@ -120,8 +125,8 @@ public class AutoPlayerTests(ITestOutputHelper output)
         foreach (var l in host.Lines) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
         Assert.Equal(1, bot.LevelsPlayed);
         var files = StitchShop.Shop.FileManager.instance!;
-        var spent = 1000f + 1000f + 1000f; // a skin of each family and the first decor item
-        Assert.Equal(5000f - spent + float.Parse(lines[0].Split(' ')[9], System.Globalization.CultureInfo.InvariantCulture), host.Engine.Store.GetFloat("SellAmount", -1), 1);
+        var spent = 2 * StoredKeys.FirstSkinPrice + StoredKeys.FirstDecorPrice; // a skin of each family and the first decor item
+        Assert.Equal(5000f - spent + BotLine.Field(lines[0], "price"), host.Engine.Store.GetFloat("SellAmount", -1), 1);
         Assert.Equal(2, files.skins.Count(k => k.hasUnlocked));
         Assert.Equal(2, files.embskins.Count(k => k.hasUnlocked));
         Assert.Equal(0, host.Engine.Store.GetInt("SavedItem", -1));

@@ -29,15 +29,15 @@ public class StoredKeysTests
         { "SellAmount", 0f, 0f },
         { "SellAmount", float.MaxValue, float.MaxValue },
         { "SellAmount", float.MinValue, 0f },
-        { "SkinPrice", float.NaN, 1000f },
-        { "SkinPrice", float.PositiveInfinity, 1000f },
-        { "SkinPrice", 0f, 1000f },
-        { "SkinPrice", -1f, 1000f },
+        { "SkinPrice", float.NaN, StoredKeys.FirstSkinPrice },
+        { "SkinPrice", float.PositiveInfinity, StoredKeys.FirstSkinPrice },
+        { "SkinPrice", 0f, StoredKeys.FirstSkinPrice },
+        { "SkinPrice", -1f, StoredKeys.FirstSkinPrice },
         { "SkinPrice", 1500f, 1500f },
-        { "EmbSkinPrice", float.NegativeInfinity, 1000f },
+        { "EmbSkinPrice", float.NegativeInfinity, StoredKeys.FirstSkinPrice },
         { "EmbSkinPrice", float.MaxValue, float.MaxValue },
-        { "SavedAmount", 1e-45f, 1000f },
-        { "SavedAmount", float.NaN, 1000f },
+        { "SavedAmount", 1e-45f, StoredKeys.FirstDecorPrice },
+        { "SavedAmount", float.NaN, StoredKeys.FirstDecorPrice },
         { "SavedAmount", 2500f, 2500f },
         { "ItemAmount", float.NaN, 0f },
         { "ItemAmount", 7f, 1f },
@@ -109,7 +109,7 @@ public class StoredKeysTests
         Assert.Equal(1, game.Game.currentLevel);
         Assert.Equal("LEVEL 1", game.Host.Scene.Objects.First(o => o.Name == "LevelText" && o.ActiveInHierarchy).GetComponent<UiText>()!.Text);
         Assert.Equal(0f, game.Host.Engine.Store.GetFloat("SellAmount", 1f));
-        Assert.Equal(1000f, global::StitchShop.Shop.SkinMachine.instance!.skinPrice);
+        Assert.Equal(StoredKeys.FirstSkinPrice, global::StitchShop.Shop.SkinMachine.instance!.skinPrice);
 
         var top = new MemorySettingsStore();
         top.SetInt("CurrentLevel", int.MaxValue);

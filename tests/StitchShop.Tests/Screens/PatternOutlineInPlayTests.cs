@@ -12,7 +12,7 @@ public class PatternOutlineInPlayTests
     public void The_outline_shows_at_level_start_under_the_stitches_and_is_gone_from_done_to_the_photo()
     {
         var w = ShippedScene.Start();
-        w.Screens.OnTaptoPlay();
+        w.Click("TapToPlay");
         w.Host.Frames(2);
 
         var level = w.Level;
@@ -31,6 +31,7 @@ public class PatternOutlineInPlayTests
         for (var i = 0; i < level.winTerm!.ChildCount; i++)
             Assert.False(level.winTerm.GetChild(i).SceneObject.GetComponent<MeshRenderer>()!.IsActiveAndEnabled);
 
+        w.SewTutorialGreens();
         w.Click("DoneButton");
         w.Click("Yes");
         w.Host.Frames(2);

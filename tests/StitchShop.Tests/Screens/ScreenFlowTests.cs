@@ -91,6 +91,7 @@ public class ScreenFlowTests
     {
         var w = ShippedScene.Start(AtLevel(2));
         var s = w.Screens;
+        w.PlayToExtraThread();
         w.Click(name);
         w.Click(name);
         for (var i = 0; i < 3; i++) Assert.Equal(i == index ? CanvasControl.HighlightColor : Rgba.White, HighlightOf(s.buttonExtraType[i]));

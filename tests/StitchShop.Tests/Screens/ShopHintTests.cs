@@ -1,3 +1,4 @@
+using StitchShop.Game;
 using StitchShop.Platform;
 using Xunit;
 
@@ -6,7 +7,7 @@ namespace StitchShop.Tests.Screens;
 /// <summary>"New decor in the shop!": shown while the purse can pay the next decor item, gone for good once the shop was opened.</summary>
 public class ShopHintTests
 {
-    private static MemorySettingsStore Store(float purse, float price = 1000f, int savedItem = -1, int clicked = 0)
+    private static MemorySettingsStore Store(float purse, float price = StoredKeys.FirstDecorPrice, int savedItem = -1, int clicked = 0)
     {
         var store = new MemorySettingsStore();
         store.SetFloat("SellAmount", purse);
@@ -19,9 +20,9 @@ public class ShopHintTests
     }
 
     [Theory]
-    [InlineData(0f, 1000f, -1, false)]
-    [InlineData(999f, 1000f, -1, false)]
-    [InlineData(1000f, 1000f, -1, true)]
+    [InlineData(0f, StoredKeys.FirstDecorPrice, -1, false)]
+    [InlineData(StoredKeys.FirstDecorPrice - 1f, StoredKeys.FirstDecorPrice, -1, false)]
+    [InlineData(StoredKeys.FirstDecorPrice, StoredKeys.FirstDecorPrice, -1, true)]
     [InlineData(1200f, 1157.625f, 2, true)]
     [InlineData(1100f, 1157.625f, 2, false)]
     [InlineData(1e6f, 1628.89f, 9, true)]

@@ -16,8 +16,11 @@ public class WholeLevelTests
         w.Host.Frames(2);
         Assert.True(w.Screens.HUDPanel!.ActiveSelf);
 
-        // Sewing stands in as its counters: every cell filled in its own colour.
         var level = w.Level;
+        w.SewTutorialGreens();
+        Assert.Equal(ShippedScene.TutorialGreensToDone, level.colorGreen);
+
+        // The rest of the sewing stands in as its counters: every cell filled in its own colour.
         level.colorGreen = level.totalGreenCount;
         level.colorYellow = level.totalYellowCount;
         level.colorRed = level.totalRedCount;

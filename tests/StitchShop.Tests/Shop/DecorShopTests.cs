@@ -1,3 +1,4 @@
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Presentation;
 using Xunit;
@@ -90,7 +91,7 @@ public class DecorShopTests
         using var w = new ShopWorld(purse: 100_000);
         OpenShop(w);
         var count = w.Decor.items.Count;
-        var price = 1000f;
+        var price = StoredKeys.FirstDecorPrice;
         for (var i = 0; i < count; i++)
         {
             w.Decor.Buy();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Shop;
 using StitchShop.Shop.UnlockFiles;
@@ -48,8 +49,8 @@ public sealed class PurchaseCrashTests : IDisposable
             var spent = Spent(machine) + Spent(emb);
             Assert.True(store.GetFloat("SellAmount", SkinBuyer.StartPurse) == SkinBuyer.StartPurse - spent,
                 $"kill {kill}: {machine} + {emb} skins bought should leave {SkinBuyer.StartPurse - spent}, the purse holds {store.GetFloat("SellAmount", SkinBuyer.StartPurse)}");
-            Assert.Equal(SkinBuyer.PriceOf(machine), store.GetFloat("SkinPrice", 1000f));
-            Assert.Equal(SkinBuyer.PriceOf(emb), store.GetFloat("EmbSkinPrice", 1000f));
+            Assert.Equal(SkinBuyer.PriceOf(machine), store.GetFloat("SkinPrice", StoredKeys.FirstSkinPrice));
+            Assert.Equal(SkinBuyer.PriceOf(emb), store.GetFloat("EmbSkinPrice", StoredKeys.FirstSkinPrice));
             purchases = Math.Max(purchases, machine + emb);
 
             // A player who owns everything starts over, so the kills keep landing in purchases.

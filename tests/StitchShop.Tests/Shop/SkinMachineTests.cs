@@ -1,3 +1,4 @@
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Shop;
 using Xunit;
@@ -54,15 +55,15 @@ public class SkinMachinePanelTests
         w.Host.RunSeconds(2.1f);
 
         w.Machine.OnBuyButton();
-        Assert.Equal(1000f, w.Store.GetFloat("SkinPrice", 1000f));
+        Assert.Equal(StoredKeys.FirstSkinPrice, w.Store.GetFloat("SkinPrice", StoredKeys.FirstSkinPrice));
         Assert.Empty(w.Machine.lockedSkins);
         Assert.False(w.Machine.buyButton!.Interactable);
         Assert.False(w.Machine.embBuyButton!.Interactable);
     }
 
     [Theory]
-    [InlineData(999f, "Default")]
-    [InlineData(1000f, "Shopanim")]
+    [InlineData(StoredKeys.FirstDecorPrice - 1f, "Default")]
+    [InlineData(StoredKeys.FirstDecorPrice, "Shopanim")]
     public void TheDecorHint_PlaysWhenThePurseReachesTheNextDecorPrice(float purse, string state)
     {
         using var w = new ShopWorld(purse: purse);
@@ -205,7 +206,7 @@ public class SkinRollTests
         Assert.False(w.Machine.embBuyButton!.Interactable);
 
         w.Machine.OnBuyEmbButton();
-        Assert.Equal(1000f, w.Store.GetFloat("EmbSkinPrice", 1000f));
+        Assert.Equal(StoredKeys.FirstSkinPrice, w.Store.GetFloat("EmbSkinPrice", StoredKeys.FirstSkinPrice));
         Assert.Empty(w.Machine.EmblockedSkins);
 
         w.Host.RunSeconds(1.8f);

@@ -1,3 +1,4 @@
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Shop;
 using StitchShop.Shop.UnlockFiles;
@@ -55,7 +56,8 @@ public class SkinPurchaseTests
 
         Assert.Equal(3, OwnedOnDisk(w, "skins.data"));
         Assert.Equal(2, OwnedOnDisk(w, "embskins.data"));
-        Assert.Equal(5000f - 1000f - 1000f - 1500f, w.Store.GetFloat("SellAmount", 0f));
+        // Two machine skins (the first price, then the next rung) and one embroidery skin.
+        Assert.Equal(5000f - StoredKeys.FirstSkinPrice - 1500f - StoredKeys.FirstSkinPrice, w.Store.GetFloat("SellAmount", 0f));
         Assert.Empty(w.Errors);
         Assert.False(w.Machine.rollRunning);
     }
@@ -75,7 +77,7 @@ public class SkinPurchaseTests
         w.Machine.OnBuyButton();
         w.Host.RunSeconds(2.5f);
         Assert.Equal(5000f, w.Store.GetFloat("SellAmount", 0f));
-        Assert.Equal(1000f, w.Store.GetFloat("SkinPrice", 1000f));
+        Assert.Equal(StoredKeys.FirstSkinPrice, w.Store.GetFloat("SkinPrice", StoredKeys.FirstSkinPrice));
         Assert.Contains(w.Errors, e => e.Contains("purchase refused", StringComparison.Ordinal));
         Assert.DoesNotContain(w.Errors, e => e.Contains("ended on no skin", StringComparison.Ordinal));
     }

@@ -1,3 +1,4 @@
+using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Tests.Shop;
 using Xunit;
@@ -30,9 +31,9 @@ public class ShopSoundTests
     }
 
     [Theory]
-    [InlineData(5000f, "DecorBought", "DecorBought", 4000f)]
-    [InlineData(1000f, "DecorBought", "DecorBought", 0f)]
-    [InlineData(999f, "Error", "Error×2", 999f)]
+    [InlineData(5000f, "DecorBought", "DecorBought", 5000f - StoredKeys.FirstDecorPrice)]
+    [InlineData(StoredKeys.FirstDecorPrice, "DecorBought", "DecorBought", 0f)]
+    [InlineData(StoredKeys.FirstDecorPrice - 1f, "Error", "Error×2", StoredKeys.FirstDecorPrice - 1f)]
     public void TheDecorBuyButton_IsHeardAsThePurchase_OrAsTheShortPurse(float purse, string first, string twice, float left)
     {
         using var w = new ShopWorld(purse: purse);
@@ -56,10 +57,10 @@ public class ShopSoundTests
     }
 
     [Theory]
-    [InlineData("a purse that pays", false, 5000f, null, "RollHop×6 RollWin", 4000f)]
-    [InlineData("a purse that pays", true, 5000f, null, "RollHop×6 RollWin", 4000f)]
-    [InlineData("a short purse: the button is off", false, 999f, null, "Error", 999f)]
-    [InlineData("a short purse: the button is off", true, 999f, null, "Error", 999f)]
+    [InlineData("a purse that pays", false, 5000f, null, "RollHop×6 RollWin", 5000f - StoredKeys.FirstSkinPrice)]
+    [InlineData("a purse that pays", true, 5000f, null, "RollHop×6 RollWin", 5000f - StoredKeys.FirstSkinPrice)]
+    [InlineData("a short purse: the button is off", false, StoredKeys.FirstSkinPrice - 1f, null, "Error", StoredKeys.FirstSkinPrice - 1f)]
+    [InlineData("a short purse: the button is off", true, StoredKeys.FirstSkinPrice - 1f, null, "Error", StoredKeys.FirstSkinPrice - 1f)]
     [InlineData("money spent since the panel opened", false, 5000f, 500f, "Error", 5000f)]
     [InlineData("money spent since the panel opened", true, 5000f, 500f, "Error", 5000f)]
     public void TheSkinBuyButton_IsHeardAsTheRoll_OrAsTheShortPurse(string what, bool embroidery, float purse, float? moneyNow, string heard, float left)

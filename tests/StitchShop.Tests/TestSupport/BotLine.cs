@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace StitchShop.Tests.TestSupport;
+
+/// <summary>A self-played level's line ("level 3 template 1 ... price 41.20") read as named numbers.</summary>
+public static class BotLine
+{
+    public static float Field(string line, string name)
+    {
+        var fields = Fields(line);
+        return fields.TryGetValue(name, out var value) ? value : throw new KeyNotFoundException($"no '{name}' in \"{line}\"");
+    }
+
+    public static Dictionary<string, float> Fields(string line)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length % 2 != 0) throw new FormatException($"not key value pairs: \"{line}\"");
+        var fields = new Dictionary<string, float>(StringComparer.Ordinal);
+        for (var i = 0; i < parts.Length; i += 2)
+            fields.Add(parts[i], float.Parse(parts[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture));
+        return fields;
+    }
+}
