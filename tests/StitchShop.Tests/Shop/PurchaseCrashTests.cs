@@ -24,42 +24,57 @@ public sealed class PurchaseCrashTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
+    // The kills run in a few lanes side by side, each buyer in a folder of its own.
+    private const int Lanes = 4;
+
     [Fact]
     public void KilledAnywhereInAPurchase_TheMoneyTakenIsAlwaysTheSkinsOwned()
     {
-        var random = new Random(5309);
+        var results = new (int MidPurchase, int Purchases, int Exhausted)[Lanes];
+        Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane =>
+        {
+            var folder = Path.Join(dir.Path, "lane" + lane);
+            Directory.CreateDirectory(folder);
+            results[lane] = RunLane(folder, new Random(5309 + lane), Kills / Lanes);
+        });
+        var killsMidPurchase = results.Sum(r => r.MidPurchase);
+        // Guards the test itself: kills must have cut purchases in the middle.
+        Assert.True(killsMidPurchase > 0, $"no kill landed inside a purchase ({results.Sum(r => r.Exhausted)} runs bought everything first)");
+        Assert.True(results.Max(r => r.Purchases) > 0, "no purchase was ever made");
+    }
+
+    private static (int MidPurchase, int Purchases, int Exhausted) RunLane(string dir, Random random, int kills)
+    {
         var killsMidPurchase = 0;
         var purchases = 0;
         var exhaustedRuns = 0;
-        for (var kill = 0; kill < Kills; kill++)
+        for (var kill = 0; kill < kills; kill++)
         {
-            var exhausted = RunAndKill(TimeSpan.FromMilliseconds(random.Next(MaxDelayMs + 1)));
+            var exhausted = RunAndKill(dir, TimeSpan.FromMilliseconds(random.Next(MaxDelayMs + 1)));
             if (exhausted) exhaustedRuns++;
-            if (File.Exists(dir.File(SkinPurchase.IntentFile))) killsMidPurchase++;
+            if (File.Exists(Path.Join(dir, SkinPurchase.IntentFile))) killsMidPurchase++;
 
             var capture = new LogCapture();
-            var folder = new DataFolder(dir.Path);
+            var folder = new DataFolder(dir);
             var store = new FileSettingsStore(folder, capture.Log);
             SkinPurchase.Recover(folder, store, capture.Log);
             Assert.Empty(capture.Errors);
-            Assert.False(File.Exists(dir.File(SkinPurchase.IntentFile)));
+            Assert.False(File.Exists(Path.Join(dir, SkinPurchase.IntentFile)));
 
-            var machine = Owned<FileManager.SkinData>("skins.data") - 1;
-            var emb = Owned<FileManager.EmbSkinData>("embskins.data") - 1;
+            var machine = Owned<FileManager.SkinData>(dir, "skins.data") - 1;
+            var emb = Owned<FileManager.EmbSkinData>(dir, "embskins.data") - 1;
             var spent = Spent(machine) + Spent(emb);
             Assert.True(store.GetFloat("SellAmount", SkinBuyer.StartPurse) == SkinBuyer.StartPurse - spent,
-                $"kill {kill}: {machine} + {emb} skins bought should leave {SkinBuyer.StartPurse - spent}, the purse holds {store.GetFloat("SellAmount", SkinBuyer.StartPurse)}");
+                $"kill {kill} in {dir}: {machine} + {emb} skins bought should leave {SkinBuyer.StartPurse - spent}, the purse holds {store.GetFloat("SellAmount", SkinBuyer.StartPurse)}");
             Assert.Equal(SkinBuyer.PriceOf(machine), store.GetFloat("SkinPrice", StoredKeys.FirstSkinPrice));
             Assert.Equal(SkinBuyer.PriceOf(emb), store.GetFloat("EmbSkinPrice", StoredKeys.FirstSkinPrice));
             purchases = Math.Max(purchases, machine + emb);
 
             // A player who owns everything starts over, so the kills keep landing in purchases.
             if (exhausted)
-                foreach (var f in Directory.GetFiles(dir.Path)) File.Delete(f);
+                foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
         }
-        // Guards the test itself: kills must have cut purchases in the middle.
-        Assert.True(killsMidPurchase > 0, $"no kill landed inside a purchase ({exhaustedRuns} runs bought everything first)");
-        Assert.True(purchases > 0, "no purchase was ever made");
+        return (killsMidPurchase, purchases, exhaustedRuns);
     }
 
     private static float Spent(int bought)
@@ -69,9 +84,9 @@ public sealed class PurchaseCrashTests : IDisposable
         return sum;
     }
 
-    private int Owned<T>(string name) where T : struct, IUnlockRecord<T>
+    private static int Owned<T>(string dir, string name) where T : struct, IUnlockRecord<T>
     {
-        var path = dir.File(name);
+        var path = Path.Join(dir, name);
         if (!File.Exists(path)) return 1;
         var read = UnlockFileCodec.Decode<T>(File.ReadAllBytes(path));
         Assert.True(read.List != null, $"{name} could not be read: {read.ErrorText}");
@@ -79,7 +94,7 @@ public sealed class PurchaseCrashTests : IDisposable
     }
 
     /// <summary>Runs the buyer and kills it after the delay; true when it had nothing left to buy.</summary>
-    private bool RunAndKill(TimeSpan delay)
+    private static bool RunAndKill(string dir, TimeSpan delay)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -90,7 +105,7 @@ public sealed class PurchaseCrashTests : IDisposable
         };
         start.ArgumentList.Add(Path.Join(AppContext.BaseDirectory, "StitchShop.StoreWriter.dll"));
         start.ArgumentList.Add("purchases");
-        start.ArgumentList.Add(dir.Path);
+        start.ArgumentList.Add(dir);
 
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the buyer did not start");
         try
