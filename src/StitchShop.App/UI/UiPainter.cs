@@ -1,11 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using StitchShop.Desktop.UI;
+using StitchShop.Platform;
 
 namespace StitchShop.App.UI;
 
 /// <summary>
-/// Draws UI in reference units (828 × 1792, origin top left): everything between
-/// <see cref="Begin"/> and <see cref="End"/> is scaled and letter-boxed into the window.
+/// Draws UI in reference units (the <see cref="CanvasScaler"/> canvas, origin top left): everything
+/// between <see cref="Begin"/> and <see cref="End"/> is scaled and letter-boxed into the window.
 /// </summary>
 public sealed class UiPainter
 {
@@ -15,12 +17,22 @@ public sealed class UiPainter
 
     public FontSet Fonts { get; }
 
-    public CanvasMapping Mapping { get; private set; } = new(CanvasMapping.ReferenceWidth, CanvasMapping.ReferenceHeight);
+    /// <summary>Window size in pixels at the last <see cref="Begin"/>.</summary>
+    public Vector2 WindowSize { get; private set; } = CanvasScaler.ReferenceSize;
 
-    public void Begin(CanvasMapping mapping)
+    /// <summary>Window pixels per reference unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Window pixel of the canvas's top-left corner.</summary>
+    public Vector2 Offset { get; private set; }
+
+    public void Begin(Vector2 windowSize)
     {
-        Mapping = mapping;
-        Raylib.BeginMode2D(new Camera2D { Offset = mapping.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = mapping.Scale });
+        // The bars are centred, so the offset is the same measured from the top as from the bottom.
+        WindowSize = windowSize;
+        Scale = CanvasScaler.ScaleFor(windowSize);
+        Offset = CanvasScaler.OffsetFor(windowSize);
+        Raylib.BeginMode2D(new Camera2D { Offset = Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = Scale });
     }
 
     public void End() => Raylib.EndMode2D();
@@ -70,7 +82,7 @@ public sealed class UiPainter
         float a = FillGeometry.ClampAmount(amount);
         if (a <= 0f)
             return;
-        if (method == FillMethod.Radial360)
+        if (method is not (FillMethod.Horizontal or FillMethod.Vertical))
         {
             RadialFan(texture, x, y, w, h, a, tint);
             return;
