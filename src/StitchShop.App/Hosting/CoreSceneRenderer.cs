@@ -54,13 +54,8 @@ public sealed class CoreSceneRenderer : IDisposable
         renderer.SetBillboardTexture(textures.Get("particle-dot", 1, dot.Width, dot.Height, dot.Pixels));
     }
 
-    public int StaticPieces => placed.Count;
-
     /// <summary>Pictures that have a texture now.</summary>
     public int PictureCount => pictures.Count;
-
-    /// <summary>The off-screen view a camera draws into for a render-target picture, if any.</summary>
-    public OffscreenView? TargetFor(Picture picture) => targets.GetValueOrDefault(picture.Id);
 
     /// <summary>Brings the batches up to date with the registry; call once per frame.</summary>
     public void Sync(Scene current)
