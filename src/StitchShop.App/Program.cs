@@ -1,4 +1,4 @@
-using StitchShop.App.Cli;
+using StitchShop.Desktop.Cli;
 
 namespace StitchShop.App;
 

@@ -1,15 +1,13 @@
 using System.Numerics;
-
+using StitchShop.Desktop.Input;
+using StitchShop.Desktop.UI;
+using StitchShop.Platform;
 using Xunit;
 
 namespace StitchShop.WindowTests;
 
 public class CanvasAndInputTests
 {
-    private const string Mapping = "StitchShop.App.UI.CanvasMapping";
-    private const string Fill = "StitchShop.App.UI.FillGeometry";
-    private const string Touch = "StitchShop.App.Input.TouchMath";
-
     private static void Near(Vector2 expected, Vector2 actual, float eps = 1e-3f) =>
         Assert.True(Vector2.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 
@@ -20,25 +18,24 @@ public class CanvasAndInputTests
     [InlineData(828f, 1792f, 1f, 0f, 0f)]
     public void ReferenceCanvasIsFittedAndCentred(float w, float h, float scale, float ox, float oy)
     {
-        object m = AppAssembly.Create(Mapping, w, h);
-        Assert.Equal(scale, AppAssembly.Get<float>(m, "Scale"), 4);
-        Near(new Vector2(ox, oy), AppAssembly.Get<Vector2>(m, "Offset"));
+        var window = new Vector2(w, h);
+        Assert.Equal(scale, CanvasScaler.ScaleFor(window), 4);
+        Near(new Vector2(ox, oy), CanvasScaler.OffsetFor(window));
 
-        Near(new Vector2(ox, oy), AppAssembly.Call<Vector2>(m, "ToWindow", Vector2.Zero));
-        Near(new Vector2(ox + 828f * scale, oy + 1792f * scale), AppAssembly.Call<Vector2>(m, "ToWindow", new Vector2(828f, 1792f)));
-        Near(new Vector2(w / 2f, h / 2f), AppAssembly.Call<Vector2>(m, "ToWindow", new Vector2(414f, 896f)));
+        Near(new Vector2(ox, oy), CanvasScaler.ReferenceToScreen(Vector2.Zero, window));
+        Near(new Vector2(ox + 828f * scale, oy + 1792f * scale), CanvasScaler.ReferenceToScreen(new Vector2(828f, 1792f), window));
+        Near(new Vector2(w / 2f, h / 2f), CanvasScaler.ReferenceToScreen(new Vector2(414f, 896f), window));
 
         foreach (var p in new[] { new Vector2(10f, 20f), new Vector2(600f, 1500f), new Vector2(-30f, 1900f) })
-            Near(p, AppAssembly.Call<Vector2>(m, "ToReference", AppAssembly.Call<Vector2>(m, "ToWindow", p)));
+            Near(p, CanvasScaler.ScreenToReference(CanvasScaler.ReferenceToScreen(p, window), window));
     }
 
     [Fact]
     public void ALetterBoxPixelMapsOutsideTheCanvas()
     {
-        object m = AppAssembly.Create(Mapping, 414f, 1000f);
-        var top = AppAssembly.Call<Vector2>(m, "ToReference", new Vector2(200f, 10f));
+        var top = CanvasScaler.ScreenToReference(new Vector2(200f, 10f), new Vector2(414f, 1000f));
         Assert.True(top.Y < 0f);
-        Assert.False(AppAssembly.Call<bool>(m, "Contains", top));
+        Assert.False(new UiBounds(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight).Contains(top));
     }
 
     [Theory]
@@ -52,26 +49,24 @@ public class CanvasAndInputTests
     [InlineData(float.NegativeInfinity, 0f)]
     public void FillAmountIsHeldWithinZeroAndOne(float amount, float expected)
     {
-        Assert.Equal(expected, (float)AppAssembly.CallStatic(Fill, "ClampAmount", amount)!);
+        Assert.Equal(expected, FillGeometry.ClampAmount(amount));
     }
 
     [Theory]
-    [InlineData(0, 0.25f, 10f, 20f, 25f, 50f)]   // horizontal: from the left
-    [InlineData(1, 0.25f, 10f, 57.5f, 100f, 12.5f)] // vertical: from the bottom
-    [InlineData(0, 3f, 10f, 20f, 100f, 50f)]
-    [InlineData(1, -1f, 10f, 70f, 100f, 0f)]
-    public void LinearFillRevealsFromTheRightEdge(int method, float amount, float x, float y, float w, float h)
+    [InlineData(FillMethod.Horizontal, 0.25f, 10f, 20f, 25f, 50f)]   // from the left
+    [InlineData(FillMethod.Vertical, 0.25f, 10f, 57.5f, 100f, 12.5f)] // from the bottom
+    [InlineData(FillMethod.Horizontal, 3f, 10f, 20f, 100f, 50f)]
+    [InlineData(FillMethod.Vertical, -1f, 10f, 70f, 100f, 0f)]
+    public void LinearFillRevealsFromTheRightEdge(FillMethod method, float amount, float x, float y, float w, float h)
     {
-        var methodValue = Enum.ToObject(AppAssembly.Type("StitchShop.App.UI.FillMethod"), method);
-        var r = ((float X, float Y, float W, float H))AppAssembly.CallStatic(Fill, "Linear", 10f, 20f, 100f, 50f, amount, methodValue)!;
-        Assert.Equal((x, y, w, h), r);
+        Assert.Equal((x, y, w, h), FillGeometry.Linear(10f, 20f, 100f, 50f, amount, method));
     }
 
     [Fact]
     public void RadialFillStartsAtTheTopAndTurnsClockwise()
     {
         var pts = new Vector2[7];
-        int Radial(float a) => (int)AppAssembly.CallStatic(Fill, "Radial", 0f, 0f, 100f, 100f, a, pts)!;
+        int Radial(float a) => FillGeometry.Radial(0f, 0f, 100f, 100f, a, pts);
 
         Assert.Equal(0, Radial(0f));
 
@@ -98,9 +93,9 @@ public class CanvasAndInputTests
     [InlineData(225f, 100f, 975, 225f, 875f)]
     public void TouchPixelsHaveTheirOriginBottomLeft(float mx, float my, int height, float tx, float ty)
     {
-        var touch = (Vector2)AppAssembly.CallStatic(Touch, "ToTouchPixels", new Vector2(mx, my), height)!;
+        var touch = TouchMath.ToTouchPixels(new Vector2(mx, my), height);
         Assert.Equal(new Vector2(tx, ty), touch);
-        Assert.Equal(new Vector2(mx, my), (Vector2)AppAssembly.CallStatic(Touch, "ToWindowPixels", touch, height)!);
+        Assert.Equal(new Vector2(mx, my), TouchMath.ToWindowPixels(touch, height));
     }
 
     [Theory]
@@ -109,5 +104,5 @@ public class CanvasAndInputTests
     [InlineData(false, true, 1f)]
     [InlineData(true, true, 0f)]
     public void KeyPairsMakeAnAxis(bool negative, bool positive, float expected) =>
-        Assert.Equal(expected, (float)AppAssembly.CallStatic(Touch, "Axis", negative, positive)!);
+        Assert.Equal(expected, TouchMath.Axis(negative, positive));
 }

@@ -1,19 +1,17 @@
 using System.Diagnostics;
-
+using StitchShop.Desktop.Cli;
 using Xunit;
 
 namespace StitchShop.WindowTests;
 
 public class CommandLineTests
 {
-    private const string Parser = "StitchShop.App.Cli.AppOptionsParser";
-
-    private static (object? Options, int Exit, string Out, string Err) Parse(params string[] args)
+    private static (AppOptions? Options, int Exit, string Out, string Err) Parse(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        object outcome = AppAssembly.CallStatic(Parser, "Parse", args, output, error)!;
-        return (AppAssembly.Get<object?>(outcome, "Options"), AppAssembly.Get<int>(outcome, "ExitCode"), output.ToString(), error.ToString());
+        var outcome = AppOptionsParser.Parse(args, output, error);
+        return (outcome.Options, outcome.ExitCode, output.ToString(), error.ToString());
     }
 
     [Fact]
@@ -24,15 +22,15 @@ public class CommandLineTests
         Assert.Equal(0, exit);
         Assert.Equal("", err);
         Assert.NotNull(o);
-        Assert.Equal("/tmp/ss", AppAssembly.Get<string>(o!, "DataDir"));
-        Assert.Equal(120, AppAssembly.Get<int?>(o!, "Frames"));
-        Assert.Equal("out/a.png", AppAssembly.Get<string>(o!, "Screenshot"));
-        Assert.Equal(42, AppAssembly.Get<int?>(o!, "Seed"));
-        Assert.Equal(450, AppAssembly.Get<int?>(o!, "WindowWidth"));
-        Assert.Equal(975, AppAssembly.Get<int?>(o!, "WindowHeight"));
-        Assert.Equal(0.02f, AppAssembly.Get<float?>(o!, "FixedDt"));
-        Assert.Equal(300, AppAssembly.Get<int?>(o!, "BenchFrames"));
-        Assert.True(AppAssembly.Get<bool>(o!, "Verbose"));
+        Assert.Equal("/tmp/ss", o!.DataDir);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("out/a.png", o.Screenshot);
+        Assert.Equal(42, o.Seed);
+        Assert.Equal(450, o.WindowWidth);
+        Assert.Equal(975, o.WindowHeight);
+        Assert.Equal(0.02f, o.FixedDt);
+        Assert.Equal(300, o.BenchFrames);
+        Assert.True(o.Verbose);
     }
 
     [Fact]
@@ -40,11 +38,12 @@ public class CommandLineTests
     {
         var (o, exit, _, _) = Parse();
         Assert.Equal(0, exit);
-        Assert.Null(AppAssembly.Get<int?>(o!, "Frames"));
-        Assert.Null(AppAssembly.Get<int?>(o!, "WindowWidth"));
-        Assert.Null(AppAssembly.Get<float?>(o!, "FixedDt"));
-        Assert.False(AppAssembly.Get<bool>(o!, "Verbose"));
-        Assert.False(string.IsNullOrWhiteSpace(AppAssembly.Get<string>(o!, "DataDir")));
+        Assert.NotNull(o);
+        Assert.Null(o.Frames);
+        Assert.Null(o.WindowWidth);
+        Assert.Null(o.FixedDt);
+        Assert.False(o.Verbose);
+        Assert.False(string.IsNullOrWhiteSpace(o.DataDir));
     }
 
     [Theory]

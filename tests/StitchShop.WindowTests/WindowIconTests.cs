@@ -1,3 +1,4 @@
+using StitchShop.Desktop.Pictures;
 using Xunit;
 
 namespace StitchShop.WindowTests;
@@ -10,8 +11,7 @@ public class WindowIconTests
     [InlineData(32)]
     public void TheIconIsAShapeWithSoftEdgesOnAClearGround(int size)
     {
-        object canvas = AppAssembly.CallStatic("StitchShop.App.Pictures.SpoolIcon", "Paint", size)!;
-        var rgba = AppAssembly.Get<byte[]>(canvas, "Pixels");
+        var rgba = SpoolIcon.Paint(size).Pixels;
         Assert.Equal(size * size * 4, rgba.Length);
         byte Alpha(int x, int y) => rgba[(y * size + x) * 4 + 3];
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using StitchShop.App.Pictures;
+using StitchShop.Desktop.Pictures;
 using StitchShop.Platform;
 using StitchShop.SceneData;
 

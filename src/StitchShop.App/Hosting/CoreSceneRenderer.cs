@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using StitchShop.App.Rendering;
+using StitchShop.Desktop.Pictures;
 using StitchShop.Platform;
 using PMesh = StitchShop.Platform.Mesh;
 using RMesh = Raylib_cs.Mesh;
@@ -49,17 +50,12 @@ public sealed class CoreSceneRenderer : IDisposable
     {
         this.renderer = renderer;
         this.textures = textures;
-        var dot = new Pictures.PixelCanvas(32, 32).RadialGradient(new Pictures.Rgba8(255, 255, 255, 255), new Pictures.Rgba8(255, 255, 255, 0));
+        var dot = new PixelCanvas(32, 32).RadialGradient(new Rgba8(255, 255, 255, 255), new Rgba8(255, 255, 255, 0));
         renderer.SetBillboardTexture(textures.Get("particle-dot", 1, dot.Width, dot.Height, dot.Pixels));
     }
 
-    public int StaticPieces => placed.Count;
-
     /// <summary>Pictures that have a texture now.</summary>
     public int PictureCount => pictures.Count;
-
-    /// <summary>The off-screen view a camera draws into for a render-target picture, if any.</summary>
-    public OffscreenView? TargetFor(Picture picture) => targets.GetValueOrDefault(picture.Id);
 
     /// <summary>Brings the batches up to date with the registry; call once per frame.</summary>
     public void Sync(Scene current)

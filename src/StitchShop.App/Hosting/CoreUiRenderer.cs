@@ -2,15 +2,12 @@ using System.Numerics;
 using Raylib_cs;
 using StitchShop.App.UI;
 using StitchShop.Platform;
-using AppFill = StitchShop.App.UI.FillMethod;
 
 namespace StitchShop.App.Hosting;
 
 /// <summary>Paints the engine's UI model over the 3D view, canvas by canvas, in draw order.</summary>
 public sealed class CoreUiRenderer
 {
-    private const float ReferenceHeight = 1792f;
-
     private readonly UiPainter painter;
     private readonly CoreSceneRenderer scene;
     private readonly Dictionary<UiText, RichLabel> labels = new(ReferenceEqualityComparer.Instance);
@@ -23,19 +20,19 @@ public sealed class CoreUiRenderer
         this.scene = scene;
     }
 
-    public void Draw(Scene current, UiSystem ui, CanvasMapping mapping)
+    public void Draw(Scene current, UiSystem ui, Vector2 windowSize)
     {
         if (!ReferenceEquals(lastScene, current))
         {
             labels.Clear();
             lastScene = current;
         }
-        painter.Begin(mapping);
+        painter.Begin(windowSize);
         foreach (var item in ui.Tree.Build(current))
         {
             // The model's rectangles have y up from the bottom; the painter's y runs down.
             var r = item.Layout.Rect;
-            float x = r.X, y = ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
+            float x = r.X, y = CanvasScaler.ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
             switch (item.Widget)
             {
                 case UiImage image when IsModalBackdrop(item):
@@ -63,8 +60,8 @@ public sealed class CoreUiRenderer
     {
         var color = CoreSceneRenderer.ToColor(image.DrawColor);
         if (color.A == 0) return;
-        var m = painter.Mapping;
-        painter.Rect(-m.Offset.X / m.Scale, -m.Offset.Y / m.Scale, m.WindowWidth / m.Scale, m.WindowHeight / m.Scale, color);
+        var (offset, scale, size) = (painter.Offset, painter.Scale, painter.WindowSize);
+        painter.Rect(-offset.X / scale, -offset.Y / scale, size.X / scale, size.Y / scale, color);
     }
 
     private void DrawImage(UiImage image, UiBounds rect, float x, float y, float w, float h)
@@ -76,19 +73,13 @@ public sealed class CoreUiRenderer
         {
             var fit = image.FitSprite(rect);
             x = fit.X;
-            y = ReferenceHeight - fit.Y - fit.Height;
+            y = CanvasScaler.ReferenceHeight - fit.Y - fit.Height;
             w = fit.Width;
             h = fit.Height;
         }
-        if (image.FillMethod != Platform.FillMethod.None)
+        if (image.FillMethod != FillMethod.None)
         {
-            var method = image.FillMethod switch
-            {
-                Platform.FillMethod.Horizontal => AppFill.Horizontal,
-                Platform.FillMethod.Vertical => AppFill.Vertical,
-                _ => AppFill.Radial360,
-            };
-            painter.FilledImage(tex ?? white, x, y, w, h, image.FillAmount, method, color);
+            painter.FilledImage(tex ?? white, x, y, w, h, image.FillAmount, image.FillMethod, color);
             return;
         }
         if (tex is { } t) painter.Image(t, x, y, w, h, color);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StitchShop.Desktop.Input;
 
 namespace StitchShop.App.Input;
 

@@ -4,46 +4,33 @@ using SceneLight = StitchShop.Platform.SceneLight;
 
 namespace StitchShop.App.Rendering;
 
-/// <summary>The lit shader pair (plain and instanced) and its light settings.</summary>
+/// <summary>The lit shader, the prelit one for merged static pieces, and the light settings.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightDirPlain, _lightColorPlain, _ambientPlain, _viewPlain;
-    private readonly int _lightDirInst, _lightColorInst, _ambientInst, _viewInst;
     private readonly int _tilingPlain;
     private float _tiling = float.NaN;
 
     public LitShader()
     {
         Plain = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Fragment);
-        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.VertexInstanced, ShaderSources.Fragment);
         Prelit = Raylib.LoadShaderFromMemory(ShaderSources.VertexPrelit, ShaderSources.FragmentPrelit);
-        if (!Raylib.IsShaderValid(Plain) || !Raylib.IsShaderValid(Instanced) || !Raylib.IsShaderValid(Prelit))
+        if (!Raylib.IsShaderValid(Plain) || !Raylib.IsShaderValid(Prelit))
             Console.WriteLine("render: lit shader failed to build, drawing falls back to the default shader");
 
         Plain.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Plain, "matModel");
         Plain.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Plain, "matNormal");
         Plain.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Plain, "viewPosition");
-        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
-        Instanced.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Instanced, "viewPosition");
 
         _lightDirPlain = Raylib.GetShaderLocation(Plain, "lightDirection");
         _lightColorPlain = Raylib.GetShaderLocation(Plain, "lightColor");
         _ambientPlain = Raylib.GetShaderLocation(Plain, "ambientColor");
         _viewPlain = Raylib.GetShaderLocation(Plain, "viewPosition");
         _tilingPlain = Raylib.GetShaderLocation(Plain, "uvTiling");
-        float one = 1f;
-        int tilingInst = Raylib.GetShaderLocation(Instanced, "uvTiling");
-        if (tilingInst >= 0) Raylib.SetShaderValue(Instanced, tilingInst, &one, ShaderUniformDataType.Float);
-        _lightDirInst = Raylib.GetShaderLocation(Instanced, "lightDirection");
-        _lightColorInst = Raylib.GetShaderLocation(Instanced, "lightColor");
-        _ambientInst = Raylib.GetShaderLocation(Instanced, "ambientColor");
-        _viewInst = Raylib.GetShaderLocation(Instanced, "viewPosition");
         SetLight(SceneLight.Default.Direction, SceneLight.Default.Color, SceneLight.Default.Ambient);
     }
 
     public Shader Plain { get; }
-
-    public Shader Instanced { get; }
 
     /// <summary>For merged static pieces: vertices already in world space, light already in their colours.</summary>
     public Shader Prelit { get; }
@@ -58,9 +45,6 @@ public sealed unsafe class LitShader : IDisposable
         Set(Plain, _lightDirPlain, d);
         Set(Plain, _lightColorPlain, color);
         Set(Plain, _ambientPlain, ambient);
-        Set(Instanced, _lightDirInst, d);
-        Set(Instanced, _lightColorInst, color);
-        Set(Instanced, _ambientInst, ambient);
         Light = new SceneLight(d, color, ambient);
     }
 
@@ -68,7 +52,6 @@ public sealed unsafe class LitShader : IDisposable
     public void SetViewPosition(Vector3 eye)
     {
         Set(Plain, _viewPlain, eye);
-        Set(Instanced, _viewInst, eye);
     }
 
     /// <summary>Texture repeats of the next plain draw; set only when it changes.</summary>
@@ -88,7 +71,6 @@ public sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(Plain);
-        Raylib.UnloadShader(Instanced);
         Raylib.UnloadShader(Prelit);
     }
 }

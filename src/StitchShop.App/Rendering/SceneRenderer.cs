@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace StitchShop.App.Rendering;
 
 /// <summary>
-/// Draws one camera's view: solid meshes and instanced groups first, then the static batches
-/// (laid thread) in lay order, tested against the depth of everything solid but not writing
-/// their own, so each piece paints over those laid before it instead of fighting them in depth;
-/// then the see-through meshes sorted back to front with depth writes off, and the particles.
-/// Queues are reused frame to frame.
+/// Draws one camera's view: solid meshes first, then the static batches (laid thread) in lay
+/// order, tested against the depth of everything solid but not writing their own, so each piece
+/// paints over those laid before it instead of fighting them in depth; then the see-through
+/// meshes sorted back to front with depth writes off, and the particles. Queues are reused frame
+/// to frame.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -16,11 +16,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
     private readonly List<(StaticBatch Batch, RenderMaterial Material)> _batches = new(8);
-    private readonly List<InstancedGroup> _instanced = new(8);
     private readonly List<(Vector3 Position, float Size, Color Color)> _billboards = new(256);
     private Texture2D? _dot;
     private Material _plain;
-    private Material _instancedMaterial;
     private Material _batchMaterial;
     private readonly Texture2D _white;
 
@@ -29,8 +27,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader = shader;
         _plain = Raylib.LoadMaterialDefault();
         _plain.Shader = shader.Plain;
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = shader.Instanced;
         _batchMaterial = Raylib.LoadMaterialDefault();
         _batchMaterial.Shader = shader.Prelit;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -58,9 +54,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The picture billboards use; made once by the caller.</summary>
     public void SetBillboardTexture(Texture2D dot) => _dot = dot;
 
-    /// <summary>Many copies of a mesh in one call; <paramref name="group"/> holds the world matrices.</summary>
-    public void SubmitInstanced(InstancedGroup group) => _instanced.Add(group);
-
     /// <summary>Draws everything submitted since the last call and empties the queues.</summary>
     public void Render(Camera3D camera)
     {
@@ -71,14 +64,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in _opaque)
         {
             Draw(in item);
-            calls++;
-        }
-        foreach (var g in _instanced)
-        {
-            if (g.Count == 0)
-                continue;
-            Apply(ref _instancedMaterial, g.Material);
-            Raylib.DrawMeshInstanced(g.Mesh, _instancedMaterial, g.GpuTransforms, g.Count);
             calls++;
         }
         if (_batches.Count > 0)
@@ -134,7 +119,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _batches.Clear();
-        _instanced.Clear();
         LastDrawCalls = calls;
     }
 
@@ -156,7 +140,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         // The materials share the lit shader, owned elsewhere; free only their map arrays.
         Raylib.MemFree(_plain.Maps);
-        Raylib.MemFree(_instancedMaterial.Maps);
         Raylib.MemFree(_batchMaterial.Maps);
     }
 }

@@ -26,33 +26,6 @@ internal static class ShaderSources
         }
         """;
 
-    // The instance matrix sits on a fixed slot: left to the linker it lands on the colour/tangent
-    // slots and breaks later draws with the default shader.
-    public const string VertexInstanced = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            // Normals follow the instance, including non-uniform scale.
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            fragNormal = normalize(normalMatrix * vertexNormal);
-            gl_Position = mvp * world;
-        }
-        """;
-
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using StitchShop.Desktop.UI;
+using StitchShop.Platform;
 
 namespace StitchShop.App.UI;
 
 /// <summary>
-/// Draws UI in reference units (828 × 1792, origin top left): everything between
-/// <see cref="Begin"/> and <see cref="End"/> is scaled and letter-boxed into the window.
+/// Draws UI in reference units (the <see cref="CanvasScaler"/> canvas, origin top left): everything
+/// between <see cref="Begin"/> and <see cref="End"/> is scaled and letter-boxed into the window.
 /// </summary>
 public sealed class UiPainter
 {
@@ -15,12 +17,22 @@ public sealed class UiPainter
 
     public FontSet Fonts { get; }
 
-    public CanvasMapping Mapping { get; private set; } = new(CanvasMapping.ReferenceWidth, CanvasMapping.ReferenceHeight);
+    /// <summary>Window size in pixels at the last <see cref="Begin"/>.</summary>
+    public Vector2 WindowSize { get; private set; } = CanvasScaler.ReferenceSize;
 
-    public void Begin(CanvasMapping mapping)
+    /// <summary>Window pixels per reference unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Window pixel of the canvas's top-left corner.</summary>
+    public Vector2 Offset { get; private set; }
+
+    public void Begin(Vector2 windowSize)
     {
-        Mapping = mapping;
-        Raylib.BeginMode2D(new Camera2D { Offset = mapping.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = mapping.Scale });
+        // The bars are centred, so the offset is the same measured from the top as from the bottom.
+        WindowSize = windowSize;
+        Scale = CanvasScaler.ScaleFor(windowSize);
+        Offset = CanvasScaler.OffsetFor(windowSize);
+        Raylib.BeginMode2D(new Camera2D { Offset = Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = Scale });
     }
 
     public void End() => Raylib.EndMode2D();
@@ -38,24 +50,9 @@ public sealed class UiPainter
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, 12, color);
     }
 
-    public void RoundedOutline(float x, float y, float w, float h, float radius, float thickness, Color color)
-    {
-        float min = MathF.Min(w, h);
-        if (min <= 0f)
-            return;
-        float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), roundness, 12, thickness, color);
-    }
-
-    public void Circle(float cx, float cy, float r, Color color) => Raylib.DrawCircleV(new Vector2(cx, cy), r, color);
-
     /// <summary>A whole texture stretched over the box.</summary>
     public void Image(Texture2D texture, float x, float y, float w, float h, Color tint) =>
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
-
-    /// <summary>A region of an atlas texture (source in texture pixels).</summary>
-    public void Sprite(Texture2D texture, Rectangle source, float x, float y, float w, float h, Color tint) =>
-        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
 
     /// <summary>A render target or other GPU image; flipY for textures that come out bottom-up.</summary>
     public void RawImage(Texture2D texture, float x, float y, float w, float h, Color tint, bool flipY)
@@ -70,7 +67,7 @@ public sealed class UiPainter
         float a = FillGeometry.ClampAmount(amount);
         if (a <= 0f)
             return;
-        if (method == FillMethod.Radial360)
+        if (method is not (FillMethod.Horizontal or FillMethod.Vertical))
         {
             RadialFan(texture, x, y, w, h, a, tint);
             return;
@@ -79,12 +76,6 @@ public sealed class UiPainter
         float u0 = (fx - x) / w, v0 = (fy - y) / h;
         var src = new Rectangle(u0 * texture.Width, v0 * texture.Height, fw / w * texture.Width, fh / h * texture.Height);
         Raylib.DrawTexturePro(texture, src, new Rectangle(fx, fy, fw, fh), Vector2.Zero, 0f, tint);
-    }
-
-    public void Text(string text, float x, float y, float size, Color color, bool bold = false)
-    {
-        var font = bold ? Fonts.Bold : Fonts.Regular;
-        TextDraw.DrawLine(font, Fonts.Metrics.For(bold), text, new Vector2(x, y), size, color, bold && Fonts.FauxBold);
     }
 
     /// <summary>A laid-out label in its box (top left, size as drawn), scaled with its box.</summary>

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using StitchShop.App.Cli;
+using StitchShop.Desktop.Cli;
 using StitchShop.Platform;
 
 namespace StitchShop.App.Windowing;

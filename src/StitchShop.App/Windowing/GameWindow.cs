@@ -1,6 +1,6 @@
 using Raylib_cs;
 using StitchShop.App.Input;
-using StitchShop.App.Cli;
+using StitchShop.Desktop.Cli;
 using StitchShop.Platform;
 
 namespace StitchShop.App.Windowing;
@@ -31,7 +31,7 @@ public sealed partial class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The monitors can only be asked once a window exists: open small, then place it.
-        Raylib.InitWindow(WindowSizing.ReferenceWidth / 4, WindowSizing.ReferenceHeight / 4, title);
+        Raylib.InitWindow((int)CanvasScaler.ReferenceWidth / 4, (int)CanvasScaler.ReferenceHeight / 4, title);
         Focused = true;
         if (!Raylib.IsWindowReady())
             return;

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using StitchShop.App.Pictures;
+using StitchShop.Desktop.Pictures;
 
 namespace StitchShop.App.Windowing;
 

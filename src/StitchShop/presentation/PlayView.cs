@@ -1,6 +1,5 @@
 using System.Numerics;
 using StitchShop.Game;
-using StitchShop.Platform;
 using StitchShop.Sewing;
 
 namespace StitchShop.Presentation;

@@ -11,7 +11,7 @@ public sealed class ScriptedPointer : IInputSource
     private readonly Dictionary<string, float> axes = new();
     private GameKeys keys;
 
-    public ScriptedPointer(float width = 828, float height = 1792) => ScreenSize = new Vector2(width, height);
+    public ScriptedPointer(float width = CanvasScaler.ReferenceWidth, float height = CanvasScaler.ReferenceHeight) => ScreenSize = new Vector2(width, height);
 
     public Vector2 ScreenSize { get; set; }
     public Vector2 Position { get; private set; }

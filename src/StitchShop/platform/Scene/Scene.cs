@@ -357,7 +357,7 @@ public sealed partial class Scene
     public T Clone<T>(T template, Vector3 position, Quaternion rotation, Placement? parent = null) where T : Component
     {
         var map = new CloneMap();
-        var copy = CloneInto(template.SceneObject, position, rotation, parent, keepLocal: false, map);
+        CloneInto(template.SceneObject, position, rotation, parent, keepLocal: false, map);
         return map.Remap(template);
     }
 

@@ -1,4 +1,4 @@
-namespace StitchShop.App.Pictures;
+namespace StitchShop.Desktop.Pictures;
 
 /// <summary>
 /// An RGBA8 picture (row 0 at the top) with a few painting helpers for gradients, rounded icons
@@ -19,12 +19,6 @@ public sealed class PixelCanvas
 
     /// <summary>Width × height × 4 bytes, RGBA, row 0 at the top.</summary>
     public byte[] Pixels { get; }
-
-    public Rgba8 Get(int x, int y)
-    {
-        int i = (y * Width + x) * 4;
-        return new Rgba8(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
-    }
 
     public void Set(int x, int y, Rgba8 c)
     {
@@ -58,36 +52,6 @@ public sealed class PixelCanvas
         Pixels[i + 3] = (byte)MathF.Round(oa * 255f);
     }
 
-    public PixelCanvas Fill(Rgba8 c)
-    {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                Set(x, y, c);
-        return this;
-    }
-
-    public PixelCanvas VerticalGradient(Rgba8 top, Rgba8 bottom)
-    {
-        for (int y = 0; y < Height; y++)
-        {
-            var c = Rgba8.Lerp(top, bottom, Height == 1 ? 0f : y / (float)(Height - 1));
-            for (int x = 0; x < Width; x++)
-                Set(x, y, c);
-        }
-        return this;
-    }
-
-    public PixelCanvas HorizontalGradient(Rgba8 left, Rgba8 right)
-    {
-        for (int x = 0; x < Width; x++)
-        {
-            var c = Rgba8.Lerp(left, right, Width == 1 ? 0f : x / (float)(Width - 1));
-            for (int y = 0; y < Height; y++)
-                Set(x, y, c);
-        }
-        return this;
-    }
-
     public PixelCanvas RadialGradient(Rgba8 inner, Rgba8 outer)
     {
         float cx = (Width - 1) * 0.5f, cy = (Height - 1) * 0.5f, r = MathF.Max(cx, cy);
@@ -117,23 +81,6 @@ public sealed class PixelCanvas
         return this;
     }
 
-    public PixelCanvas Circle(float cx, float cy, float radius, Rgba8 c) => Ring(cx, cy, radius, 0f, c);
-
-    /// <summary>A ring between two radii (inner 0 gives a disc).</summary>
-    public PixelCanvas Ring(float cx, float cy, float outer, float inner, Rgba8 c)
-    {
-        int x0 = (int)MathF.Floor(cx - outer - 1), x1 = (int)MathF.Ceiling(cx + outer + 1);
-        int y0 = (int)MathF.Floor(cy - outer - 1), y1 = (int)MathF.Ceiling(cy + outer + 1);
-        for (int py = y0; py <= y1; py++)
-            for (int px = x0; px <= x1; px++)
-            {
-                float d = MathF.Sqrt((px + 0.5f - cx) * (px + 0.5f - cx) + (py + 0.5f - cy) * (py + 0.5f - cy));
-                float cover = MathF.Min(outer - d + 0.5f, inner > 0f ? d - inner + 0.5f : 1f);
-                Blend(px, py, c, cover);
-            }
-        return this;
-    }
-
     /// <summary>A straight stroke with round ends.</summary>
     public PixelCanvas Line(float ax, float ay, float bx, float by, float thickness, Rgba8 c)
     {
@@ -148,23 +95,6 @@ public sealed class PixelCanvas
                 float t = Math.Clamp((qx * dx + qy * dy) / len2, 0f, 1f);
                 float ex = qx - dx * t, ey = qy - dy * t;
                 Blend(px, py, c, r - MathF.Sqrt(ex * ex + ey * ey) + 0.5f);
-            }
-        return this;
-    }
-
-    /// <summary>A plain-weave cloth look: crossing threads with soft shading and a little grain.</summary>
-    public PixelCanvas Weave(Rgba8 baseColor, int period, int seed)
-    {
-        int p = Math.Max(2, period);
-        var rng = new Random(seed);
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                bool over = ((x / p) + (y / p)) % 2 == 0;
-                float u = (x % p + 0.5f) / p, v = (y % p + 0.5f) / p;
-                float across = over ? MathF.Sin(v * MathF.PI) : MathF.Sin(u * MathF.PI);
-                float shade = 0.82f + 0.18f * across + (float)(rng.NextDouble() - 0.5) * 0.06f;
-                Set(x, y, baseColor.Scaled(shade));
             }
         return this;
     }

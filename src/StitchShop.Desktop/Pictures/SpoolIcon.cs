@@ -1,4 +1,4 @@
-namespace StitchShop.App.Pictures;
+namespace StitchShop.Desktop.Pictures;
 
 /// <summary>
 /// The window's icon: a wooden thread spool wound with red thread, a needle stuck through it and

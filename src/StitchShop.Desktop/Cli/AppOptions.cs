@@ -1,4 +1,4 @@
-namespace StitchShop.App.Cli;
+namespace StitchShop.Desktop.Cli;
 
 /// <summary>Everything the command line can change. Null means "use the usual behaviour".</summary>
 public sealed record AppOptions

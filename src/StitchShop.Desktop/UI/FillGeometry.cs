@@ -1,6 +1,7 @@
 using System.Numerics;
+using StitchShop.Platform;
 
-namespace StitchShop.App.UI;
+namespace StitchShop.Desktop.UI;
 
 /// <summary>Shapes of a partly filled image, in the rectangle's own space (y down).</summary>
 public static class FillGeometry

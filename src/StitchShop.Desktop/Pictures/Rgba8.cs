@@ -1,4 +1,4 @@
-namespace StitchShop.App.Pictures;
+namespace StitchShop.Desktop.Pictures;
 
 /// <summary>An 8-bit RGBA colour for pictures built in code.</summary>
 public readonly record struct Rgba8(byte R, byte G, byte B, byte A = 255)

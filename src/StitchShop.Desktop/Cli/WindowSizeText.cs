@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StitchShop.App.Cli;
+namespace StitchShop.Desktop.Cli;
 
 /// <summary>Reads window sizes written as WIDTHxHEIGHT, e.g. 450x975.</summary>
 public static class WindowSizeText

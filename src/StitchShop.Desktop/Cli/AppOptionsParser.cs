@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Reflection;
 
-namespace StitchShop.App.Cli;
+namespace StitchShop.Desktop.Cli;
 
 /// <summary>Turns argv into <see cref="AppOptions"/>. Needs no window, so it can be checked on its own.</summary>
 public static class AppOptionsParser

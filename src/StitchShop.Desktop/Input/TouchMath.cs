@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StitchShop.App.Input;
+namespace StitchShop.Desktop.Input;
 
 /// <summary>Pure conversions from desktop input to the game's touch and axis values.</summary>
 public static class TouchMath

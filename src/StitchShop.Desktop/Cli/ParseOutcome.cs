@@ -1,4 +1,4 @@
-namespace StitchShop.App.Cli;
+namespace StitchShop.Desktop.Cli;
 
 /// <summary>
 /// Result of reading the command line: either options to run with, or an exit code to leave with

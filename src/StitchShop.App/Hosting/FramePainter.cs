@@ -1,0 +1,21 @@
+using System.Numerics;
+using Raylib_cs;
+using StitchShop.Platform;
+
+namespace StitchShop.App.Hosting;
+
+/// <summary>Draws a frame into the window: camera targets, the 3D view, then the UI canvas over it.</summary>
+public sealed class FramePainter(CoreSceneRenderer scene, CoreUiRenderer canvas, UiSystem ui)
+{
+    /// <summary>Begins the frame and draws it; the caller may capture it, then <see cref="Present"/>s it.</summary>
+    public void Paint(Scene current, int width, int height)
+    {
+        scene.Sync(current);
+        Raylib.BeginDrawing();
+        scene.RenderTargets(current);
+        scene.RenderMain(current, width / (float)Math.Max(1, height));
+        canvas.Draw(current, ui, new Vector2(width, height));
+    }
+
+    public static void Present() => Raylib.EndDrawing();
+}
