@@ -1,4 +1,3 @@
-using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Sewing;
 using StitchShop.SceneData.Ui;

@@ -2,7 +2,6 @@ using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.SceneData.Ui;
-using static StitchShop.SceneData.Ui.Palette;
 using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;

@@ -3,7 +3,6 @@ using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
 using StitchShop.SceneData.Ui;
-using static StitchShop.SceneData.Ui.Palette;
 using static StitchShop.SceneData.Ui.UiKit;
 
 namespace StitchShop.SceneData;

@@ -1,4 +1,3 @@
-using StitchShop.Platform;
 
 namespace StitchShop.Screens;
 

@@ -1,5 +1,4 @@
 using StitchShop.Game;
-using StitchShop.Platform;
 
 namespace StitchShop.Sewing;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StitchShop.Platform;
 
 namespace StitchShop.SceneData;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using StitchShop.Platform;
 
 namespace StitchShop.SceneData;

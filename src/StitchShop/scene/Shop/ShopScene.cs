@@ -1,4 +1,3 @@
-using StitchShop.Platform;
 using StitchShop.Shop;
 
 namespace StitchShop.SceneData;
