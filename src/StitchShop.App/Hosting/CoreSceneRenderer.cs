@@ -23,8 +23,8 @@ public sealed class CoreSceneRenderer : IDisposable
 
     private readonly SceneRenderer renderer;
     private readonly TextureCache textures;
-    private readonly Dictionary<PMesh, RMesh> meshes = new();
-    private readonly Dictionary<PMesh, MeshData> meshData = new();
+    private readonly Dictionary<(PMesh Mesh, int Segments), RMesh> meshes = new();
+    private readonly Dictionary<(PMesh Mesh, int Segments), MeshData> meshData = new();
     private readonly StaticBatch laid = new();
     private readonly RenderMaterial laidMaterial = new(Color.White);
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
@@ -95,7 +95,7 @@ public sealed class CoreSceneRenderer : IDisposable
             if (!targets.TryGetValue(pic.Id, out var view))
                 targets[pic.Id] = view = new OffscreenView(pic.Width, pic.Height);
             view.Begin(ToColor(cam.Background));
-            Draw(current, cam, pic.Width / (float)pic.Height);
+            Draw(current, cam, pic.Height);
             view.End();
             cam.MarkRendered();
         }
@@ -107,12 +107,12 @@ public sealed class CoreSceneRenderer : IDisposable
         var cam = current.Renderers.MainCamera;
         if (cam == null) return;
         Raylib.ClearBackground(ToColor(cam.Background));
-        Draw(current, cam, aspect);
+        _ = aspect; // raylib derives the aspect from the current target
+        Draw(current, cam, Raylib.GetRenderHeight());
     }
 
-    private void Draw(Scene current, SceneCamera cam, float aspect)
+    private void Draw(Scene current, SceneCamera cam, float viewHeight)
     {
-        _ = aspect; // raylib derives the aspect from the current target
         var reg = current.Renderers;
         if (reg.Lights.Count > 0)
         {
@@ -123,7 +123,8 @@ public sealed class CoreSceneRenderer : IDisposable
         foreach (var r in reg.Dynamic)
         {
             if (!r.IsActiveAndEnabled) continue;
-            renderer.Submit(MeshFor(r.Mesh), MaterialFor(r.Material), r.Placement.WorldMatrix * Mirror);
+            var world = r.Placement.WorldMatrix;
+            renderer.Submit(MeshFor(r.Mesh, world, cam, viewHeight), MaterialFor(r.Material), world * Mirror);
         }
         if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial);
         var effects = ParticleRegistry.Of(current).Effects;
@@ -152,24 +153,31 @@ public sealed class CoreSceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private RMesh MeshFor(PMesh mesh)
+    // Round props get the segments their size on screen needs, picked anew each frame from a few steps.
+    private RMesh MeshFor(PMesh mesh, in Matrix4x4 world, SceneCamera cam, float viewHeight)
     {
-        if (!meshes.TryGetValue(mesh, out var m))
-            meshes[mesh] = m = GpuMesh.Upload(DataFor(mesh));
+        var seg = Math.Clamp(mesh.Segments, 3, 256);
+        if (mesh.Shape is MeshShape.Sphere or MeshShape.Capsule)
+            seg = ShapeDetail.Segments(seg, ShapeDetail.PixelRadius(world, cam.Placement.Position, cam.FieldOfView, viewHeight));
+        if (!meshes.TryGetValue((mesh, seg), out var m))
+            meshes[(mesh, seg)] = m = GpuMesh.Upload(DataFor(mesh, seg));
         return m;
     }
 
-    private MeshData DataFor(PMesh mesh)
+    private MeshData DataFor(PMesh mesh) => DataFor(mesh, Math.Clamp(mesh.Segments, 3, 256));
+
+    private MeshData DataFor(PMesh mesh, int seg)
     {
-        if (meshData.TryGetValue(mesh, out var d)) return d;
+        if (meshData.TryGetValue((mesh, seg), out var d)) return d;
         var t = Math.Clamp(mesh.Thickness, 0.001f, 0.5f);
-        var seg = Math.Clamp(mesh.Segments, 3, 256);
+        // Fewer slices than asked for: rings and cap rows drop with them, keeping the outline as round one way as the other.
+        bool reduced = seg < Math.Clamp(mesh.Segments, 3, 256);
         d = mesh.Shape switch
         {
             MeshShape.Box => MeshShapes.Box(1, 1, 1),
-            MeshShape.Sphere => MeshShapes.Sphere(0.5f, Math.Max(8, seg / 2), seg),
+            MeshShape.Sphere => MeshShapes.Sphere(0.5f, reduced ? Math.Max(4, seg / 2) : Math.Max(8, seg / 2), seg),
             MeshShape.Cylinder => MeshShapes.Cylinder(0.5f, 1f, seg),
-            MeshShape.Capsule => MeshShapes.Capsule(0.5f, 2f, seg),
+            MeshShape.Capsule => reduced ? MeshShapes.Capsule(0.5f, 2f, seg, Math.Max(2, seg / 4)) : MeshShapes.Capsule(0.5f, 2f, seg),
             MeshShape.Cone => MeshShapes.Cone(0.5f, 1f, seg),
             MeshShape.Torus => MeshShapes.Torus(0.5f - t * 0.5f, t * 0.5f, seg, 12),
             MeshShape.Plane => MeshShapes.Plane(1, 1),
@@ -180,7 +188,7 @@ public sealed class CoreSceneRenderer : IDisposable
                 MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs),
             _ => MeshShapes.Box(1, 1, 1),
         };
-        meshData[mesh] = d;
+        meshData[(mesh, seg)] = d;
         return d;
     }
 
