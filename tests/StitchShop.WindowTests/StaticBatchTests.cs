@@ -103,6 +103,42 @@ public sealed class StaticBatchTests : IDisposable
     }
 
     [Fact]
+    public void AnAddAndRecoloursInOneFlush_SendOnlyTheNewVerticesAndTheChangedColours()
+    {
+        using var batch = Batch(chunkSize: 4, pieces: 6);
+        batch.Flush(Light);
+        gpu.Clear();
+
+        batch.SetColor(1, Red);
+        batch.SetColor(4, Red);
+        batch.Add(Piece, At(6), White);
+        batch.Flush(Light);
+        Assert.Equal(
+            [
+                new Send(1, "colours", 3, 6),
+                new Send(2, "positions", 6, 9), new Send(2, "colours", 6, 9), new Send(2, "indices", 6, 9),
+                new Send(2, "colours", 0, 3),
+            ],
+            gpu.Sends);
+        Assert.Equal((Lit(Red), Lit(White)), (gpu.Colour(1, 3), gpu.Colour(1, 0)));
+        Assert.Equal((Lit(Red), Lit(White)), (gpu.Colour(2, 0), gpu.Colour(2, 6)));
+    }
+
+    [Fact]
+    public void APieceRecolouredBeforeItsFirstFlush_IsSentOnceWithItsNewColour()
+    {
+        using var batch = Batch(chunkSize: 4, pieces: 2);
+        batch.Flush(Light);
+        gpu.Clear();
+
+        int id = batch.Add(Piece, At(2), White);
+        batch.SetColor(id, Red);
+        batch.Flush(Light);
+        Assert.Equal([new Send(1, "positions", 6, 9), new Send(1, "colours", 6, 9), new Send(1, "indices", 6, 9)], gpu.Sends);
+        Assert.Equal(Lit(Red), gpu.Colour(1, 6));
+    }
+
+    [Fact]
     public void ARemovedPieceRepacksItsChunkInOrder_AndTheOtherChunkIsLeftAlone()
     {
         using var batch = Batch(chunkSize: 3, pieces: 6);
