@@ -60,6 +60,7 @@ public partial class PlayerControl : Component
     protected override void OnCreate()
     {
         instance = this;
+        puffs = happyBursts = sadBursts = null;
         Input.MultiTouchEnabled = false;
         winTermModel = Scene.Find("win");
         if (winTermModel == null) Log.Info("No stitch container named \"win\" in the scene; stitches stay where they are laid.");
