@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace StitchShop.Platform.Physics;
 
@@ -33,7 +34,8 @@ internal sealed class BlockArray<T>
     public ref T this[int index]
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => ref blocks[index >> Shift][index & Mask];
+        // Every block is exactly one block long, so the masked index needs no second bounds check.
+        get => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(blocks[index >> Shift]), index & Mask);
     }
 
     /// <summary>Adds blocks until <paramref name="capacity"/> items fit.</summary>
