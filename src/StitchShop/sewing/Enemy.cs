@@ -1,4 +1,3 @@
-using System.Numerics;
 using StitchShop.Platform;
 
 namespace StitchShop.Sewing;
@@ -23,6 +22,6 @@ public partial class Enemy : Component
             if (journal != null) journal.Outside++;
         }
         count++;
-        if (Alive(head) && head!.sadParticle != null) Clone(head.sadParticle, other.Placement.Position, Quaternion.Identity);
+        if (Alive(head)) head!.PlaySadBurst(other.Placement.Position);
     }
 }

@@ -21,7 +21,7 @@ public partial class PlayerControl
         var journal = JournalOf(movedInStroke);
         journal?.NoteCell(cell, mark);
         cell.Tag = "xwall";
-        if (happyParticle != null) Clone(happyParticle, Placement.Position, System.Numerics.Quaternion.Identity);
+        PlayHappyBurst(Placement.Position);
         filledCount++;
         if (journal != null) journal.Filled++;
 

@@ -6,8 +6,6 @@ namespace StitchShop.Sewing;
 
 public partial class PlayerControl
 {
-    private const float PuffLifetime = 0.8f;
-
     // Every stitch lies the same way, whatever the drag direction; the puff rises from the needle.
     private static readonly Quaternion StitchTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 77f * MathF.PI / 180f);
     private static readonly Quaternion PuffTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * MathF.PI / 180f);
@@ -19,13 +17,7 @@ public partial class PlayerControl
         var position = Placement.Position;
         var color = CurrentColor;
 
-        if (particle != null)
-        {
-            var puff = Clone(particle, position, PuffTurn);
-            var effect = puff.GetComponent<ParticleEffect>();
-            if (effect != null) effect.StartColor = color;
-            Remove(puff, PuffLifetime);
-        }
+        PlayPuff(position, color);
 
         var type = HUD.threadTypeInt;
         var template = type >= 0 && type < threads.Length ? threads[type] : null;

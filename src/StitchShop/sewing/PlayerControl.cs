@@ -60,6 +60,7 @@ public partial class PlayerControl : Component
     protected override void OnCreate()
     {
         instance = this;
+        puffs = happyBursts = sadBursts = null;
         Input.MultiTouchEnabled = false;
         winTermModel = Scene.Find("win");
         if (winTermModel == null) Log.Info("No stitch container named \"win\" in the scene; stitches stay where they are laid.");
@@ -138,7 +139,7 @@ public partial class PlayerControl : Component
     private bool IsColorIndex(int index) => index >= 0 && index < threadColor.Length;
 
     /// <summary>The current thread colour; the table's first entry stands in for an index outside it.</summary>
-    private Rgba CurrentColor => ColorAt(HUD.threadColorInt);
+    internal Rgba CurrentColor => ColorAt(HUD.threadColorInt);
 
     internal Rgba ColorAt(int index) =>
         IsColorIndex(index) ? threadColor[index] : threadColor.Length > 0 ? threadColor[0] : Rgba.White;

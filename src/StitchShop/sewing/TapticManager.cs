@@ -12,11 +12,16 @@ public enum HapticTypes
 
 /// <summary>
 /// Haptic feedback: one kind, repeated a number of times at a fixed interval. Every request is
-/// its own routine; overlapping requests are neither merged nor throttled.
+/// played on its own; overlapping requests are neither merged nor throttled.
 /// </summary>
 public sealed class TapticManager : Component
 {
-    public void Impact(HapticTypes type, float delay, int count) => StartRoutine(_Impact(type, delay, count));
+    public void Impact(HapticTypes type, float delay, int count)
+    {
+        // One tap plays at once, as the routine's first step would: every stitch asks for one.
+        if (count == 1) { Engine.Haptics.Play((HapticKind)(int)type); return; }
+        StartRoutine(_Impact(type, delay, count));
+    }
 
     public void ImpactPattern(HapticTypes type)
     {

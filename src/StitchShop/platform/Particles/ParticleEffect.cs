@@ -104,6 +104,43 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    /// <summary>
+    /// Starts over as a fresh clone of <paramref name="template"/> would on being shown: its
+    /// tuning, none of the last play's particles, drawn after the effects already shown.
+    /// </summary>
+    internal void ReplayAs(ParticleEffect template)
+    {
+        CopyTuning(template);
+        warned = template.warned;
+        Clear();
+        emitCarry = 0f;
+        var registry = ParticleRegistry.Of(Scene);
+        registry.Remove(this);
+        registry.Add(this);
+        if (PlayOnEnable) Play();
+    }
+
+    private void CopyTuning(ParticleEffect t)
+    {
+        BurstCount = t.BurstCount;
+        LifetimeMin = t.LifetimeMin;
+        LifetimeMax = t.LifetimeMax;
+        SpeedMin = t.SpeedMin;
+        SpeedMax = t.SpeedMax;
+        StartSize = t.StartSize;
+        EndSize = t.EndSize;
+        Gravity = t.Gravity;
+        Shape = t.Shape;
+        ConeAngle = t.ConeAngle;
+        Radius = t.Radius;
+        StartColor = t.StartColor;
+        EndColor = t.EndColor;
+        FadeOut = t.FadeOut;
+        PlayOnEnable = t.PlayOnEnable;
+        Loop = t.Loop;
+        Rate = t.Rate;
+    }
+
     protected override void OnEnabled()
     {
         ParticleRegistry.Of(Scene).Add(this);

@@ -1,43 +1,55 @@
 namespace StitchShop.Platform.Physics;
 
 /// <summary>
-/// The pairs currently overlapping. A pair is found by its 64-bit key, and also sits in both of its
-/// volumes' link lists so a volume can walk (and drop) its own overlaps without scanning all pairs.
-/// Link 2p belongs to pair p's lower volume, link 2p + 1 to its higher one. Storage is pooled.
+/// The pairs currently overlapping. Each pair sits in both of its volumes' link lists, so a volume
+/// can walk (and drop) its own overlaps without scanning all pairs, and a pair is found from the
+/// volume with fewer of them. Link 2p belongs to pair p's lower volume, link 2p + 1 to its higher
+/// one. Storage is pooled and grows a block at a time.
 /// </summary>
 internal sealed class PairSet
 {
-    private readonly Dictionary<long, int> _byKey = new();
-
-    private int[] _low = new int[64];
-    private int[] _high = new int[64];
-    private int[] _linkNext = new int[128];
-    private int[] _linkPrev = new int[128];
+    private readonly BlockArray<int> _low = new();
+    private readonly BlockArray<int> _high = new();
+    private readonly BlockArray<int> _linkNext = new();
+    private readonly BlockArray<int> _linkPrev = new();
     private int _pairCount;
     private int _freePair = -1;
+    private int _count;
 
-    private int[] _volumeFirstLink = new int[64];
+    private readonly BlockArray<int> _volumeFirstLink = new(fill: -1);
+    private readonly BlockArray<int> _volumeLinks = new();
 
-    public PairSet() => Array.Fill(_volumeFirstLink, -1);
+    public int Count => _count;
 
-    public int Count => _byKey.Count;
+    /// <summary>Slots handed out so far, live or free: what the storage has had to hold at most.</summary>
+    public int Slots => _pairCount;
 
-    public static long Key(int low, int high) => ((long)low << 32) | (uint)high;
-
-    public bool Contains(int low, int high) => _byKey.ContainsKey(Key(low, high));
+    public bool Contains(int low, int high)
+    {
+        if (low < 0 || high < 0) return false;
+        // Walk the shorter of the two lists: a stitch has a few overlaps, a big area many.
+        var walkLow = LinksOf(low) <= LinksOf(high);
+        var volume = walkLow ? low : high;
+        var partner = walkLow ? high : low;
+        for (int link = FirstLink(volume); link >= 0; link = _linkNext[link])
+        {
+            if (PartnerOf(link) == partner) return true;
+        }
+        return false;
+    }
 
     public void Add(int low, int high)
     {
         int p = TakePair();
-        _byKey.Add(Key(low, high), p);
         _low[p] = low;
         _high[p] = high;
         PushLink(2 * p, low);
         PushLink(2 * p + 1, high);
+        _count++;
     }
 
     /// <summary>First link of a volume's overlaps, or -1.</summary>
-    public int FirstLink(int volume) => volume < _volumeFirstLink.Length ? _volumeFirstLink[volume] : -1;
+    public int FirstLink(int volume) => volume < _volumeFirstLink.Capacity ? _volumeFirstLink[volume] : -1;
 
     public int NextLink(int link) => _linkNext[link];
 
@@ -48,13 +60,11 @@ internal sealed class PairSet
     public void RemoveByLink(int link)
     {
         int p = link >> 1;
-        int low = _low[p];
-        int high = _high[p];
-        _byKey.Remove(Key(low, high));
-        UnlinkLink(2 * p, low);
-        UnlinkLink(2 * p + 1, high);
+        UnlinkLink(2 * p, _low[p]);
+        UnlinkLink(2 * p + 1, _high[p]);
         _linkNext[2 * p] = _freePair;
         _freePair = p;
+        _count--;
     }
 
     /// <summary>Drops every pair of a volume.</summary>
@@ -70,6 +80,8 @@ internal sealed class PairSet
         }
     }
 
+    private int LinksOf(int volume) => volume < _volumeLinks.Capacity ? _volumeLinks[volume] : 0;
+
     private void PushLink(int link, int volume)
     {
         EnsureVolume(volume);
@@ -81,6 +93,7 @@ internal sealed class PairSet
             _linkPrev[head] = link;
         }
         _volumeFirstLink[volume] = link;
+        _volumeLinks[volume]++;
     }
 
     private void UnlinkLink(int link, int volume)
@@ -99,6 +112,7 @@ internal sealed class PairSet
         {
             _volumeFirstLink[volume] = next;
         }
+        _volumeLinks[volume]--;
     }
 
     private int TakePair()
@@ -110,26 +124,16 @@ internal sealed class PairSet
             return p;
         }
 
-        if (_pairCount == _low.Length)
-        {
-            int size = _pairCount * 2;
-            Array.Resize(ref _low, size);
-            Array.Resize(ref _high, size);
-            Array.Resize(ref _linkNext, size * 2);
-            Array.Resize(ref _linkPrev, size * 2);
-        }
+        _low.EnsureCapacity(_pairCount + 1);
+        _high.EnsureCapacity(_pairCount + 1);
+        _linkNext.EnsureCapacity(2 * _pairCount + 2);
+        _linkPrev.EnsureCapacity(2 * _pairCount + 2);
         return _pairCount++;
     }
 
     private void EnsureVolume(int volume)
     {
-        if (volume < _volumeFirstLink.Length)
-        {
-            return;
-        }
-        int old = _volumeFirstLink.Length;
-        int size = Math.Max(old * 2, volume + 1);
-        Array.Resize(ref _volumeFirstLink, size);
-        Array.Fill(_volumeFirstLink, -1, old, size - old);
+        _volumeFirstLink.EnsureCapacity(volume + 1);
+        _volumeLinks.EnsureCapacity(volume + 1);
     }
 }

@@ -6,7 +6,7 @@ namespace StitchShop.Platform.Physics;
 /// <summary>
 /// Uniform grid over world bounds, stored sparsely: only occupied cells have a bucket. Each bucket is an
 /// intrusive doubly linked list of pooled entries, and each volume chains its own entries, so moving a
-/// volume touches only its own cells and steady-state updates allocate nothing.
+/// volume touches only its own cells and steady-state updates allocate nothing. Entries grow a block at a time.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -16,20 +16,19 @@ internal sealed class SpatialHash
     private readonly float _inverseCellSize;
     private readonly Dictionary<long, int> _cellHeads = new();
 
-    private int[] _entryVolume = new int[256];
-    private long[] _entryCell = new long[256];
-    private int[] _entryNextInCell = new int[256];
-    private int[] _entryPrevInCell = new int[256];
-    private int[] _entryNextOfVolume = new int[256];
+    private readonly BlockArray<int> _entryVolume = new();
+    private readonly BlockArray<long> _entryCell = new();
+    private readonly BlockArray<int> _entryNextInCell = new();
+    private readonly BlockArray<int> _entryPrevInCell = new();
+    private readonly BlockArray<int> _entryNextOfVolume = new();
     private int _entryCount;
     private int _freeEntry = -1;
 
-    private int[] _volumeFirstEntry = new int[64];
+    private readonly BlockArray<int> _volumeFirstEntry = new(fill: -1);
 
     public SpatialHash(float cellSize)
     {
         _inverseCellSize = 1f / cellSize;
-        Array.Fill(_volumeFirstEntry, -1);
     }
 
     public CellRange RangeOf(Vector3 min, Vector3 max) => new(
@@ -55,7 +54,7 @@ internal sealed class SpatialHash
     /// <summary>Takes a volume out of every cell it is in; a volume not inserted is left alone.</summary>
     public void RemoveVolume(int volume)
     {
-        if (volume >= _volumeFirstEntry.Length)
+        if (volume >= _volumeFirstEntry.Capacity)
         {
             return;
         }
@@ -143,27 +142,15 @@ internal sealed class SpatialHash
             return e;
         }
 
-        if (_entryCount == _entryVolume.Length)
-        {
-            int size = _entryCount * 2;
-            Array.Resize(ref _entryVolume, size);
-            Array.Resize(ref _entryCell, size);
-            Array.Resize(ref _entryNextInCell, size);
-            Array.Resize(ref _entryPrevInCell, size);
-            Array.Resize(ref _entryNextOfVolume, size);
-        }
+        // Each kind of item has its own block length: every array is asked, not just one.
+        int size = _entryCount + 1;
+        _entryVolume.EnsureCapacity(size);
+        _entryCell.EnsureCapacity(size);
+        _entryNextInCell.EnsureCapacity(size);
+        _entryPrevInCell.EnsureCapacity(size);
+        _entryNextOfVolume.EnsureCapacity(size);
         return _entryCount++;
     }
 
-    private void EnsureVolume(int volume)
-    {
-        if (volume < _volumeFirstEntry.Length)
-        {
-            return;
-        }
-        int old = _volumeFirstEntry.Length;
-        int size = Math.Max(old * 2, volume + 1);
-        Array.Resize(ref _volumeFirstEntry, size);
-        Array.Fill(_volumeFirstEntry, -1, old, size - old);
-    }
+    private void EnsureVolume(int volume) => _volumeFirstEntry.EnsureCapacity(volume + 1);
 }

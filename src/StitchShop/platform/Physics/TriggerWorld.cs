@@ -16,15 +16,18 @@ public sealed class TriggerWorld
     private readonly SpatialHash _grid;
     private readonly PairSet _pairs = new();
 
-    private WorldVolume[] _volumes = new WorldVolume[64];
-    private TriggerShape[] _shapes = new TriggerShape[64];
-    private Matrix4x4[] _worlds = new Matrix4x4[64];
-    private CellRange[] _ranges = new CellRange[64];
-    private bool[] _alive = new bool[64];
-    private bool[] _inGrid = new bool[64];
-    private int[] _dirtyPos = new int[64];
-    private int[] _largePos = new int[64];
-    private int[] _visitStamp = new int[64];
+    // Per volume, grown a block at a time so thousands of stitches never double a big array in one step.
+    private readonly BlockArray<WorldVolume> _volumes = new();
+    private readonly BlockArray<TriggerShape> _shapes = new();
+    private readonly BlockArray<Matrix4x4> _worlds = new();
+    private readonly BlockArray<CellRange> _ranges = new();
+    private readonly BlockArray<bool> _alive = new();
+    private readonly BlockArray<bool> _inGrid = new();
+    private readonly BlockArray<int> _dirtyPos = new();
+    private readonly BlockArray<int> _largePos = new();
+    private readonly BlockArray<int> _visitStamp = new();
+    // The stamp of the step that found the volume already paired with the one being tested.
+    private readonly BlockArray<int> _pairedStamp = new();
     private int _highWater;
     private int _count;
 
@@ -69,6 +72,7 @@ public sealed class TriggerWorld
         _inGrid[handle] = false;
         _largePos[handle] = -1;
         _visitStamp[handle] = 0;
+        _pairedStamp[handle] = 0;
         _shapes[handle] = Sanitize(shape, handle);
         _worlds[handle] = IsFinite(world) ? world : Fallback(handle);
         _count++;
@@ -227,6 +231,10 @@ public sealed class TriggerWorld
     {
         int stamp = NextStamp();
         _visitStamp[v] = stamp;
+        for (int link = _pairs.FirstLink(v); link >= 0; link = _pairs.NextLink(link))
+        {
+            _pairedStamp[_pairs.PartnerOf(link)] = stamp;
+        }
 
         if (_largePos[v] >= 0)
         {
@@ -270,12 +278,12 @@ public sealed class TriggerWorld
         }
         _visitStamp[other] = stamp;
 
-        int low = Math.Min(v, other);
-        int high = Math.Max(v, other);
-        if (!Overlapping(v, other) || _pairs.Contains(low, high))
+        if (_pairedStamp[other] == stamp || !Overlapping(v, other))
         {
             return;
         }
+        int low = Math.Min(v, other);
+        int high = Math.Max(v, other);
         _pairs.Add(low, high);
         enters?.Add(new TriggerContact(low, high));
     }
@@ -291,7 +299,8 @@ public sealed class TriggerWorld
     {
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_visitStamp);
+            _visitStamp.Reset();
+            _pairedStamp.Reset();
             _stamp = 0;
         }
         return ++_stamp;
@@ -313,19 +322,18 @@ public sealed class TriggerWorld
 
     private int NewHandle()
     {
-        if (_highWater == _alive.Length)
-        {
-            int size = _highWater * 2;
-            Array.Resize(ref _volumes, size);
-            Array.Resize(ref _shapes, size);
-            Array.Resize(ref _worlds, size);
-            Array.Resize(ref _ranges, size);
-            Array.Resize(ref _alive, size);
-            Array.Resize(ref _inGrid, size);
-            Array.Resize(ref _dirtyPos, size);
-            Array.Resize(ref _largePos, size);
-            Array.Resize(ref _visitStamp, size);
-        }
+        // Each kind of item has its own block length: every array is asked, not just one.
+        int size = _highWater + 1;
+        _volumes.EnsureCapacity(size);
+        _shapes.EnsureCapacity(size);
+        _worlds.EnsureCapacity(size);
+        _ranges.EnsureCapacity(size);
+        _alive.EnsureCapacity(size);
+        _inGrid.EnsureCapacity(size);
+        _dirtyPos.EnsureCapacity(size);
+        _largePos.EnsureCapacity(size);
+        _visitStamp.EnsureCapacity(size);
+        _pairedStamp.EnsureCapacity(size);
         _dirtyPos[_highWater] = -1;
         return _highWater++;
     }

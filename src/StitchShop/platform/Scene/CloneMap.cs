@@ -14,6 +14,10 @@ public sealed class CloneMap
 
     internal void Add(object source, object copy) => map[source] = copy;
 
+    internal int Count => map.Count;
+
+    internal void Clear() => map.Clear();
+
     /// <summary>The copy of <paramref name="source"/> when it lies inside the cloned tree, else the source itself.</summary>
     public T Remap<T>(T source) where T : class => map.TryGetValue(source, out var copy) ? (T)copy : source;
 

@@ -361,8 +361,26 @@ public sealed partial class Scene
         return map.Remap(template);
     }
 
-    private SceneObject Clone(SceneObject template, Vector3 position, Quaternion rotation, Placement? parent, bool keepLocal) =>
-        CloneInto(template, position, rotation, parent, keepLocal, new CloneMap());
+    // One map serves clone after clone (a stitch a frame); a clone made while it is in use gets its own.
+    private CloneMap spareMap = new();
+    private bool spareMapInUse;
+
+    private SceneObject Clone(SceneObject template, Vector3 position, Quaternion rotation, Placement? parent, bool keepLocal)
+    {
+        if (spareMapInUse) return CloneInto(template, position, rotation, parent, keepLocal, new CloneMap());
+        spareMapInUse = true;
+        try
+        {
+            return CloneInto(template, position, rotation, parent, keepLocal, spareMap);
+        }
+        finally
+        {
+            // A big tree's table would make every later clear cost its size.
+            if (spareMap.Count > 64) spareMap = new CloneMap();
+            else spareMap.Clear();
+            spareMapInUse = false;
+        }
+    }
 
     private SceneObject CloneInto(SceneObject template, Vector3 position, Quaternion rotation, Placement? parent, bool keepLocal, CloneMap map)
     {

@@ -6,23 +6,49 @@ namespace StitchShop.Platform;
 /// <summary>A cancellable handle to a delayed call.</summary>
 public sealed class TimerHandle
 {
-    internal TimerHandle(Component? owner, string? methodName, Action action, double dueAt)
+    internal TimerHandle(Component? owner, string? methodName, Action? action, MethodInfo? method, double dueAt)
     {
         Owner = owner;
         MethodName = methodName;
         Action = action;
+        Method = method;
         DueAt = dueAt;
     }
 
-    internal Component? Owner { get; }
-    internal string? MethodName { get; }
-    internal Action Action { get; }
-    internal double DueAt { get; }
-    internal long DueFrame { get; init; }
+    internal Component? Owner { get; private set; }
+    internal string? MethodName { get; private set; }
+    internal Action? Action { get; }
+    internal MethodInfo? Method { get; private set; }
+    internal double DueAt { get; private set; }
+    internal long DueFrame { get; private set; }
+
+    /// <summary>A call by name: its handle never leaves the queue, so it is used again once done.</summary>
+    internal bool Recyclable => Action == null;
 
     public bool IsPending { get; internal set; } = true;
 
     public void Cancel() => IsPending = false;
+
+    internal TimerHandle Due(long frame)
+    {
+        DueFrame = frame;
+        return this;
+    }
+
+    internal void Reuse(Component owner, string methodName, MethodInfo method, double dueAt)
+    {
+        Owner = owner;
+        MethodName = methodName;
+        Method = method;
+        DueAt = dueAt;
+        IsPending = true;
+    }
+
+    internal void Run()
+    {
+        if (Action != null) Action();
+        else Method!.Invoke(Owner, null);
+    }
 }
 
 /// <summary>
@@ -51,15 +77,29 @@ internal sealed class TimerQueue(GameClock clock, EngineLog log)
             log.Error($"Delayed call: {owner.GetType().Name} has no method '{methodName}' without arguments.");
             return;
         }
-        Add(owner, methodName, () => method.Invoke(owner, null), delay);
+        // A held finger asks for the same call every few frames: done handles serve again.
+        var dueAt = clock.Time + Math.Max(0f, delay);
+        TimerHandle handle;
+        if (spare.Count > 0)
+        {
+            handle = spare.Pop();
+            handle.Reuse(owner, methodName, method, dueAt);
+        }
+        else
+        {
+            handle = new TimerHandle(owner, methodName, null, method, dueAt);
+        }
+        (running ? added : timers).Add(handle.Due(clock.FrameCount + 1));
     }
 
     private TimerHandle Add(Component? owner, string? name, Action action, float delay)
     {
-        var handle = new TimerHandle(owner, name, action, clock.Time + Math.Max(0f, delay)) { DueFrame = clock.FrameCount + 1 };
+        var handle = new TimerHandle(owner, name, action, null, clock.Time + Math.Max(0f, delay)).Due(clock.FrameCount + 1);
         (running ? added : timers).Add(handle);
         return handle;
     }
+
+    private readonly Stack<TimerHandle> spare = new();
 
     public void CancelByName(Component owner, string methodName)
     {
@@ -97,7 +137,7 @@ internal sealed class TimerQueue(GameClock clock, EngineLog log)
             anyDone = true;
             try
             {
-                t.Action();
+                t.Run();
             }
             catch (Exception e)
             {
@@ -105,12 +145,24 @@ internal sealed class TimerQueue(GameClock clock, EngineLog log)
             }
         }
         running = false;
-        if (anyDone) timers.RemoveAll(static t => !t.IsPending);
+        if (anyDone) DropDone();
         if (added.Count > 0)
         {
             timers.AddRange(added);
             added.Clear();
         }
+    }
+
+    private void DropDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < timers.Count; i++)
+        {
+            var t = timers[i];
+            if (t.IsPending) timers[kept++] = t;
+            else if (t.Recyclable) spare.Push(t);
+        }
+        timers.RemoveRange(kept, timers.Count - kept);
     }
 
     public void Clear()

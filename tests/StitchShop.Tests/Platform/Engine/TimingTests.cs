@@ -26,6 +26,7 @@ public class TimingTests
         }
 
         public void Ping() => marks.Add(("ping", Time.Time, Time.FrameCount));
+        public void Pong() => marks.Add(("pong", Time.Time, Time.FrameCount));
 
         protected override void OnFrame() => marks.Add(("frame", Time.Time, Time.FrameCount));
         protected override void OnLateFrame() => marks.Add(("late", Time.Time, Time.FrameCount));
@@ -86,6 +87,36 @@ public class TimingTests
         w.CancelInvoke(nameof(Waiter.Ping));
         host.Frames(3);
         Assert.Single(w.marks, m => m.What == "ping");
+    }
+
+    /// <summary>Calls by name reuse the handles of calls that ran or were cancelled: none may carry its last owner, method, time or cancellation.</summary>
+    [Fact]
+    public void DelayedCallsByName_OneAfterAnother_EachRunForTheirOwnOwner()
+    {
+        var (host, w) = Setup(0.1f);
+        var v = host.Scene.CreateObject("v").AddComponent<Waiter>();
+        w.Invoke(nameof(Waiter.Ping), 0.1f);
+        host.Frames(2);
+        w.Invoke(nameof(Waiter.Ping), 0.1f);
+        w.CancelInvoke(nameof(Waiter.Ping));
+        host.Frames(2);
+        Assert.Single(w.marks, m => m.What == "ping");
+
+        v.Invoke(nameof(Waiter.Pong), 0.25f);
+        Assert.False(w.IsInvoking(nameof(Waiter.Ping)));
+        Assert.True(v.IsInvoking(nameof(Waiter.Pong)));
+        host.Frames(2);
+        Assert.DoesNotContain(v.marks, m => m.What == "pong");
+        host.Frames(1);
+        Assert.Single(v.marks, m => m.What == "pong");
+        Assert.DoesNotContain(w.marks, m => m.What == "pong");
+        Assert.DoesNotContain(v.marks, m => m.What == "ping");
+
+        w.Invoke(nameof(Waiter.Ping), 0.1f);
+        w.Invoke(nameof(Waiter.Ping), 0.1f);
+        host.Frames(2);
+        Assert.Equal(3, w.marks.Count(m => m.What == "ping"));
+        Assert.Single(v.marks, m => m.What == "pong");
     }
 
     [Fact]
