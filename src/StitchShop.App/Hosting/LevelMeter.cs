@@ -31,8 +31,9 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     public void Painted(Scene scene)
     {
         if (ReferenceEquals(scene, painted)) return;
+        // The run's first scene also loads every asset: that is start-up, not a reload.
+        firstOfScene = painted != null;
         painted = scene;
-        firstOfScene = true;
     }
 
     /// <summary>Time of the self-player and the engine frame: the rest of a frame is drawing.</summary>
