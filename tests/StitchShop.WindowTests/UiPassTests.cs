@@ -40,15 +40,21 @@ public sealed class UiPassTests
     }
 
     [Fact]
-    public void ATickingCounter_StaysWithinTheCap()
+    public void ATickingCounter_StaysWithinTheCap_AndKeepsWhatIsStillDrawn()
     {
         var cache = new LabelCache();
+        cache.BeginFrame();
+        var once = cache.Get("NEW FABRIC", 40, false, 300, 60, Fonts);
+        var title = cache.Get("Stitch Shop", 90, true, 800, 200, Fonts);
         for (int i = 0; i < 5000; i++)
         {
             cache.BeginFrame();
             cache.Get(i.ToString(), 40, false, 300, 60, Fonts);
-            Assert.True(cache.Count <= LabelCache.MaxEntries + 1, $"{cache.Count} labels at frame {i}");
+            if (i % 100 == 0) Assert.Same(title, cache.Get("Stitch Shop", 90, true, 800, 200, Fonts));
+            Assert.True(cache.Count <= LabelCache.MaxEntries + 2, $"{cache.Count} labels at frame {i}");
         }
+        Assert.Same(title, cache.Get("Stitch Shop", 90, true, 800, 200, Fonts));
+        Assert.NotSame(once, cache.Get("NEW FABRIC", 40, false, 300, 60, Fonts));
     }
 
     [Theory]

@@ -5,13 +5,14 @@ namespace StitchShop.App.UI;
 
 /// <summary>
 /// Laid-out labels keyed by what decides their lines (text, size, weight, box), not by widget, so
-/// a reloaded scene finds its labels already laid out. Entries unused for <see cref="MaxIdleFrames"/>
-/// frames are dropped and their labels reused, so a ticking counter neither grows the cache nor
-/// allocates a label per value once warm.
+/// a reloaded scene finds its labels already laid out, even those of a screen last shown a level
+/// ago. Entries unused for <see cref="MaxIdleFrames"/> frames are dropped, and past
+/// <see cref="MaxEntries"/> the least recently used half goes; dropped labels are reused, so a
+/// ticking counter neither grows the cache without end nor allocates a label per value once warm.
 /// </summary>
 public sealed class LabelCache
 {
-    public const int MaxIdleFrames = 600;
+    public const int MaxIdleFrames = 60 * 60 * 10;
     public const int MaxEntries = 1024;
     private const int SweepEvery = 120;
 
@@ -26,6 +27,7 @@ public sealed class LabelCache
     private readonly Dictionary<Key, Entry> entries = new();
     private readonly Stack<RichLabel> spare = new();
     private readonly List<Key> stale = new();
+    private readonly int[] ages = new int[MaxEntries + 1];
     private int frame;
 
     public int Count => entries.Count;
@@ -34,7 +36,7 @@ public sealed class LabelCache
     public void BeginFrame()
     {
         frame++;
-        if (entries.Count > MaxEntries) Sweep(1);
+        if (entries.Count > MaxEntries) DropOldestHalf();
         else if (frame % SweepEvery == 0) Sweep(MaxIdleFrames);
     }
 
@@ -49,6 +51,16 @@ public sealed class LabelCache
         }
         entry.LastUsed = frame;
         return entry.Label;
+    }
+
+    // The frame the newest dropped entry was last used in sets how idle an entry may be.
+    private void DropOldestHalf()
+    {
+        int n = 0;
+        foreach (var (_, entry) in entries)
+            if (n < ages.Length) ages[n++] = entry.LastUsed;
+        Array.Sort(ages, 0, n);
+        Sweep(frame - ages[n - MaxEntries / 2]);
     }
 
     // Keeps what was used within the last idleFrames frames.
