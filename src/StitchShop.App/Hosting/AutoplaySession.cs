@@ -43,6 +43,8 @@ public sealed class AutoplaySession
 
     public void EngineTook(double ms) => meter.EngineTook(ms);
 
+    public void Painted(Scene scene) => meter.Painted(scene);
+
     /// <summary>Writes the picture asked for since the last frame; call before the frame is shown.</summary>
     public void SaveWantedShot()
     {

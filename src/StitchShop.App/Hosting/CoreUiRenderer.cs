@@ -10,9 +10,9 @@ public sealed class CoreUiRenderer
 {
     private readonly UiPainter painter;
     private readonly CoreSceneRenderer scene;
-    private readonly Dictionary<UiText, RichLabel> labels = new(ReferenceEqualityComparer.Instance);
+    private readonly LabelCache labels = new();
+    private readonly CoverCulling culling = new();
     private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-    private Scene? lastScene;
 
     public CoreUiRenderer(UiPainter painter, CoreSceneRenderer scene)
     {
@@ -22,14 +22,14 @@ public sealed class CoreUiRenderer
 
     public void Draw(Scene current, UiSystem ui, Vector2 windowSize)
     {
-        if (!ReferenceEquals(lastScene, current))
-        {
-            labels.Clear();
-            lastScene = current;
-        }
+        labels.BeginFrame();
         painter.Begin(windowSize);
-        foreach (var item in ui.Tree.Build(current))
+        var items = ui.Tree.Build(current);
+        culling.Find(items, IsModalBackdrop);
+        for (int i = 0; i < items.Count; i++)
         {
+            if (culling.IsHidden(i)) continue;
+            var item = items[i];
             // The model's rectangles have y up from the bottom; the painter's y runs down.
             var r = item.Layout.Rect;
             float x = r.X, y = CanvasScaler.ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
@@ -53,7 +53,7 @@ public sealed class CoreUiRenderer
         painter.End();
     }
 
-    private static bool IsModalBackdrop(in UiDrawItem item) =>
+    private static bool IsModalBackdrop(UiDrawItem item) =>
         item.Canvas.BlocksBelow && ReferenceEquals(item.Widget.SceneObject, item.Canvas.SceneObject) && item.Widget is UiImage { Sprite: null };
 
     private void DrawBackdrop(UiImage image)
@@ -89,15 +89,12 @@ public sealed class CoreUiRenderer
 
     private void DrawText(UiText text, in UiLayout layout, float x, float y, float w, float h)
     {
-        if (!labels.TryGetValue(text, out var label))
-        {
-            label = new RichLabel();
-            labels[text] = label;
-        }
+        var color = CoreSceneRenderer.ToColor(text.Color);
+        if (color.A == 0) return;
         // Laid out in the box's own units, so a box that scales (a pop, a shrinking coin) keeps its lines.
         var box = layout.LocalRect;
-        label.Update(text.Text, text.FontSize, text.Bold, box.Width, box.Height, painter.Fonts.Metrics);
-        label.Color = CoreSceneRenderer.ToColor(text.Color);
+        var label = labels.Get(text.Text, text.FontSize, text.Bold, box.Width, box.Height, painter.Fonts.Metrics);
+        label.Color = color;
         label.Horizontal = text.Horizontal;
         label.Vertical = text.Vertical;
         painter.Label(label, x, y, w, h, layout.Scale);

@@ -57,6 +57,7 @@ public sealed class FrameLoop(
                 : (options.Frames is { } n && frame >= n) || autoplay is { Finished: true } || engine.QuitRequested;
 
             painter.Paint(engine.Scene, window.Width, window.Height);
+            autoplay?.Painted(engine.Scene);
             if (finished && options.Screenshot is { } shot) Screenshot.Save(shot);
             autoplay?.SaveWantedShot();
             FramePainter.Present();

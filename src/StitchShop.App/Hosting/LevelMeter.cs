@@ -1,5 +1,6 @@
 using StitchShop.App.Bench;
 using StitchShop.App.Rendering;
+using StitchShop.Platform;
 
 namespace StitchShop.App.Hosting;
 
@@ -13,11 +14,26 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     private double engineMs;
     private int frames;
     private long peak;
+    private double reloadMs;
+    private Scene? painted;
+    private bool firstOfScene;
 
     public void FrameStarted(double frameMs)
     {
         totalMs += frameMs;
+        // The time just measured is the frame that painted a newly loaded scene.
+        if (firstOfScene) reloadMs = Math.Max(reloadMs, frameMs);
+        firstOfScene = false;
         if (frames++ % PeakSampleEvery == 0) peak = Math.Max(peak, Environment.WorkingSet);
+    }
+
+    /// <summary>The scene the frame just painted; the first frame of a new one counts as its reload frame.</summary>
+    public void Painted(Scene scene)
+    {
+        if (ReferenceEquals(scene, painted)) return;
+        // The run's first scene also loads every asset: that is start-up, not a reload.
+        firstOfScene = painted != null;
+        painted = scene;
     }
 
     /// <summary>Time of the self-player and the engine frame: the rest of a frame is drawing.</summary>
@@ -28,11 +44,12 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     {
         var report = new PerfReport(level, frames, totalMs, engineMs,
             GC.GetTotalMemory(false), peak, GC.GetGCMemoryInfo().TotalCommittedBytes, ProcessMemory.ResidentAnonymous(),
-            textures.Count, scene.PictureCount);
+            textures.Count, scene.PictureCount, reloadMs);
         totalMs = 0;
         engineMs = 0;
         frames = 0;
         peak = 0;
+        reloadMs = 0;
         return report;
     }
 }

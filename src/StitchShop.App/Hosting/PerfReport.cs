@@ -2,7 +2,8 @@ namespace StitchShop.App.Hosting;
 
 /// <summary>
 /// One level's frame and memory figures and the <c>perf level ...</c> line they print as. Scripts
-/// and tests read that line: its fields and number formats stay as they are.
+/// and tests read that line: its fields and number formats stay as they are, new ones go at the end.
+/// ReloadMs is the slowest first frame after a scene load in the level.
 /// </summary>
 public readonly record struct PerfReport(
     int Level,
@@ -14,7 +15,8 @@ public readonly record struct PerfReport(
     long GcCommittedBytes,
     long AnonymousBytes,
     int Textures,
-    int Pictures)
+    int Pictures,
+    double ReloadMs = 0)
 {
     private const double MiB = 1024.0 * 1024.0;
 
@@ -24,6 +26,6 @@ public readonly record struct PerfReport(
         var engine = Frames > 0 ? EngineMs / Frames : 0;
         var fps = mean > 0 ? 1000 / mean : 0;
         return FormattableString.Invariant(
-            $"perf level {Level} frames {Frames} mean_ms {mean:0.00} engine_ms {engine:0.000} fps {fps:0.0} managed_mb {ManagedBytes / MiB:0.0} peak_mb {PeakWorkingSetBytes / MiB:0.0} gc_committed_mb {GcCommittedBytes / MiB:0.0} anon_mb {AnonymousBytes / MiB:0.0} textures {Textures} pictures {Pictures}");
+            $"perf level {Level} frames {Frames} mean_ms {mean:0.00} engine_ms {engine:0.000} fps {fps:0.0} managed_mb {ManagedBytes / MiB:0.0} peak_mb {PeakWorkingSetBytes / MiB:0.0} gc_committed_mb {GcCommittedBytes / MiB:0.0} anon_mb {AnonymousBytes / MiB:0.0} textures {Textures} pictures {Pictures} reload_ms {ReloadMs:0.00}");
     }
 }

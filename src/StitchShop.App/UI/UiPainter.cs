@@ -47,7 +47,18 @@ public sealed class UiPainter
         if (min <= 0f)
             return;
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, 12, color);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, CornerSegments(roundness * min * 0.5f * Scale), color);
+    }
+
+    /// <summary>Pieces per quarter circle so the corner strays under a quarter pixel from the true arc.</summary>
+    public static int CornerSegments(float radiusPixels)
+    {
+        // raylib works out its own count below 4, from units rather than pixels.
+        const int Fewest = 4, Most = 12;
+        const float MaxErrorPixels = 0.25f;
+        if (!(radiusPixels > MaxErrorPixels)) return Fewest;
+        float step = 2f * MathF.Acos(1f - MaxErrorPixels / radiusPixels);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.5f / step), Fewest, Most);
     }
 
     /// <summary>A whole texture stretched over the box.</summary>
