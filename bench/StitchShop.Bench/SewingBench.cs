@@ -1,9 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using StitchShop.Platform;
-using StitchShop.SceneData;
-using StitchShop.Sewing;
 
 namespace StitchShop.Bench;
 
@@ -20,10 +16,7 @@ public class SewingBench
 {
     private const int FramesPerSecond = 60;
 
-    private HeadlessHost host = null!;
-    private Vector2 pointer;
-    private float angle;
-    private long frame;
+    private StitchFrameRig rig = null!;
 
     [Params(1, 5)]
     public int Minute { get; set; }
@@ -31,19 +24,7 @@ public class SewingBench
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("CurrentLevel", 2);
-        store.SetInt("CurrentLevelIndex", 1);
-        host = new HeadlessHost(store: store);
-        UiSystem.Install(host.Engine);
-        var assets = GameAssets.LoadShipped(new EngineLog(toStderr: false));
-        host.Load(GameScene.Name, s => GameScene.Build(s, assets));
-        host.Frames(2);
-        StitchShop.Screens.CanvasControl.Instance!.OnTaptoPlay();
-        host.Frames(3);
-        pointer = new Vector2(414, 1000);
-        host.Pointer.Press(pointer);
-        host.RunSeconds(1f);
+        rig = new StitchFrameRig();
         Sew((Minute - 1) * 60 * FramesPerSecond);
     }
 
@@ -51,26 +32,11 @@ public class SewingBench
     public int SewOneSecond()
     {
         Sew(FramesPerSecond);
-        return PlayerControl.instance!.undoThreadModelList.Count;
+        return rig.Stitches;
     }
 
-    /// <summary>
-    /// Drags along two slow circles at once, so the head (0.13 units a frame, over the stitch
-    /// spacing) wanders over the whole disc instead of piling stitches on one line.
-    /// </summary>
     private void Sew(int frames)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            frame++;
-            var sweep = frame * 0.0021f;
-            angle += 0.13f / 0.0042f / 150f;
-            var step = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 31f + new Vector2(MathF.Cos(sweep), MathF.Sin(sweep)) * 2f;
-            pointer += step;
-            host.Pointer.MoveTo(pointer);
-            host.Frame();
-            // The window drains the static-draw feed every frame; a headless run must do the same.
-            host.Scene.Renderers.ClearStaticFeed();
-        }
+        for (var i = 0; i < frames; i++) rig.SewFrame();
     }
 }
