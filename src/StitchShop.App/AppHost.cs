@@ -20,7 +20,7 @@ public static class AppHost
 {
     private const int DemoStitches = 3_000;
 
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, StartupTrace? trace = null)
     {
         var dataRoot = options.DataDir is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataFolder.DefaultRoot();
         var folder = new DataFolder(dataRoot);
@@ -35,6 +35,10 @@ public static class AppHost
         var store = new FileSettingsStore(folder, log);
         var preferences = new PlayerPreferences(folder, log);
         var analytics = new JsonLinesAnalytics(folder, log);
+        trace ??= new StartupTrace();
+        trace.Mark("storage");
+        // Level files and their pictures need no window: they are made while the window opens.
+        var assets = options.Demo || options.BenchFrames is > 0 ? null : Task.Run(() => GameAssets.LoadShipped(log));
 
         using var window = new GameWindow(options, preferences);
         if (!Raylib.IsWindowReady())
@@ -42,6 +46,7 @@ public static class AppHost
             Console.Error.WriteLine("error: could not open a window (is a display available?)");
             return 1;
         }
+        trace.Mark("window");
         window.OnBeforeClose(() =>
         {
             if (store.IsDirty) store.Flush();
@@ -54,10 +59,13 @@ public static class AppHost
         clicks.Open(audio);
         using var effects = new SoundEffectsPlayer(audio, preferences, log);
         using var music = new MusicPlayer(audio, log);
+        trace.Mark("audio");
         using var shader = new LitShader();
         using var renderer = new SceneRenderer(shader);
         using var textures = new TextureCache();
+        trace.Mark("shader");
         using var fonts = FontSet.LoadDefault();
+        trace.Mark("fonts");
         using var core = new CoreSceneRenderer(renderer, textures);
         var uiPainter = new CoreUiRenderer(new UiPainter(fonts), core);
 
@@ -75,10 +83,14 @@ public static class AppHost
             Seed = options.Seed ?? Environment.TickCount,
         });
         var ui = UiSystem.Install(engine);
-        var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), log);
+        var steps = new FrameSteps();
+        trace.Mark("engine");
+        var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), assets, trace, steps);
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
+        trace.Mark("scene");
 
-        int frames = new FrameLoop(window, engine, mouse, music, new FramePainter(core, uiPainter, ui), options, bench, autoplay).Run();
+        var painter = new FramePainter(core, uiPainter, ui, steps);
+        int frames = new FrameLoop(window, engine, mouse, music, painter, options, bench, autoplay, steps, new FirstFrameReport(trace, log, steps)).Run();
         if (store.IsDirty) store.Flush();
         preferences.Flush();
         Console.WriteLine($"app: ran {frames} frames");
@@ -87,7 +99,7 @@ public static class AppHost
 
     // The frame benchmark measures the demonstration scene, whose stitch count it controls.
     private static (BenchSession? Bench, AutoplaySession? Autoplay) StartScene(
-        Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, LevelMeter meter, EngineLog log)
+        Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, LevelMeter meter, Task<GameAssets>? loading, StartupTrace trace, FrameSteps steps)
     {
         var bench = options.BenchFrames is > 0 and var frames ? new BenchSession(engine, frames) : null;
         if (options.Demo || bench != null)
@@ -96,8 +108,14 @@ public static class AppHost
             engine.LoadScene(CoreDemo.SceneName);
             return (bench, null);
         }
-        var assets = GameAssets.LoadShipped(log);
-        engine.RegisterScene(GameScene.Name, s => GameScene.Build(s, assets));
+        var assets = loading!.GetAwaiter().GetResult();
+        trace.Mark("assets");
+        engine.RegisterScene(GameScene.Name, s =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            GameScene.Build(s, assets);
+            steps.BuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        });
         engine.LoadScene(GameScene.Name);
         // The bot takes the mouse's place: it moves and presses the same pointer.
         var autoplay = options.Autoplay is { } levels ? new AutoplaySession(engine, options, levels, assets, screenSize, meter) : null;

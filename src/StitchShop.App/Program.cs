@@ -6,9 +6,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var trace = new Hosting.StartupTrace();
         var outcome = AppOptionsParser.Parse(args, Console.Out, Console.Error);
         if (!outcome.ShouldRun)
             return outcome.ExitCode;
-        return AppHost.Run(outcome.Options!);
+        trace.Mark("options");
+        return AppHost.Run(outcome.Options!, trace);
     }
 }

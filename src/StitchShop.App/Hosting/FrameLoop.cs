@@ -15,7 +15,7 @@ namespace StitchShop.App.Hosting;
 /// </summary>
 public sealed class FrameLoop(
     GameWindow window, Engine engine, MouseInputSource mouse, MusicPlayer music, FramePainter painter,
-    AppOptions options, BenchSession? bench, AutoplaySession? autoplay)
+    AppOptions options, BenchSession? bench, AutoplaySession? autoplay, FrameSteps steps, FirstFrameReport? report = null)
 {
     private const int UsualFrameRate = 60;
 
@@ -35,13 +35,16 @@ public sealed class FrameLoop(
             double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
 
+            steps.Begin();
             float dt = window.BeginFrame();
             autoplay?.FrameStarted(frameMs);
             if (!window.Focused && options.FixedDt is null && bench == null) dt = 0f; // focus loss pauses the game clock
             mouse.Poll();
             long engineStart = Stopwatch.GetTimestamp();
             autoplay?.BeforeEngine();
+            steps.Mark(FrameSteps.Step.Input);
             engine.Frame(dt);
+            steps.Mark(FrameSteps.Step.Engine);
             autoplay?.EngineTook(Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds);
             // Music runs on real time, and steps back while a dialog asks something.
             music.Update((float)(frameMs / 1000.0), engine.Preferences.MusicVolume, UiModal.AnyAsking(engine.Scene));
@@ -61,6 +64,8 @@ public sealed class FrameLoop(
             if (finished && options.Screenshot is { } shot) Screenshot.Save(shot);
             autoplay?.SaveWantedShot();
             FramePainter.Present();
+            steps.Mark(FrameSteps.Step.Present);
+            report?.Shown(engine.Scene);
             if (finished) break;
         }
         return frame;

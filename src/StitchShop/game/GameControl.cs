@@ -31,7 +31,7 @@ public partial class GameControl : Component
     public List<SceneObject> listSaveGround;
     public int currentLevel;
     public int currentLevelIndex;
-    public SceneObject[] levelTemplates = [];
+    public LevelTemplateSet levelTemplates = LevelTemplateSet.Empty;
     public Placement? levelContainer;
     public PathControl? selectPC;
     public TapticManager? taptic;

@@ -95,7 +95,7 @@ public static class GameSceneParts
     }
 
     /// <summary>The controller object: haptics, screen controller and game controller together.</summary>
-    public static GameControl Controller(Scene scene, SceneObject[] levelTemplates, List<SceneObject> grounds,
+    public static GameControl Controller(Scene scene, LevelTemplateSet levelTemplates, List<SceneObject> grounds,
         Placement? levelContainer, UiImage[] unlockItemPictures)
     {
         var obj = new SceneObject("GameControl");

@@ -15,13 +15,9 @@ public static class LevelTemplates
 {
     private const int PathSegments = 96;
 
-    public static SceneObject[] Build(GameAssets assets, SceneObject extraThreadMarker, PlayerControl head)
-    {
-        var templates = new SceneObject[assets.Levels.Count];
-        for (var i = 0; i < templates.Length; i++)
-            templates[i] = Build(assets.Levels[i], extraThreadMarker, head);
-        return templates;
-    }
+    /// <summary>One template per level file, each built when the game first opens that level.</summary>
+    public static LevelTemplateSet Build(GameAssets assets, SceneObject extraThreadMarker, PlayerControl head) =>
+        new(assets.Levels.Count, i => Build(assets.Levels[i], extraThreadMarker, head));
 
     public static SceneObject Build(LevelDefinition def, SceneObject extraThreadMarker, PlayerControl head)
     {

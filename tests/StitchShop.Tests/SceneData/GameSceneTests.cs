@@ -25,7 +25,19 @@ public class GameSceneTests
         var host = Start();
         Assert.Equal(Assets.Value.Levels.Count, GameControl.instance!.levelTemplates.Length);
         Assert.True(GameControl.instance.levelTemplates.Length >= 12);
+        // Templates are made on first use: make every one to see that none reports a problem.
+        foreach (var template in GameControl.instance.levelTemplates) Assert.NotNull(template.GetComponent<Level>());
         Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ABuildAndTheLevelItOpens_MakeOnlyThatLevelsTemplate()
+    {
+        Start();
+        var templates = GameControl.instance!.levelTemplates;
+        Assert.Equal(0, templates.BuiltCount);
+        StitchShop.Screens.CanvasControl.Instance!.OnTaptoPlay();
+        Assert.Equal(1, templates.BuiltCount);
     }
 
     [Fact]

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using StitchShop.Platform;
+
+namespace StitchShop.Game;
+
+/// <summary>
+/// The level templates by index, each built the first time it is asked for: a scene build (the
+/// game's start, every level advance) opens one level, so it builds one template, not all of them.
+/// </summary>
+[CollectionBuilder(typeof(LevelTemplateSet), nameof(Create))]
+public sealed class LevelTemplateSet : IEnumerable<SceneObject>
+{
+    private readonly SceneObject?[] templates;
+    private readonly Func<int, SceneObject>? build;
+
+    /// <summary>Templates made by <paramref name="build"/> on first use.</summary>
+    public LevelTemplateSet(int count, Func<int, SceneObject> build)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        templates = new SceneObject?[count];
+        this.build = build;
+    }
+
+    /// <summary>Templates that are already made.</summary>
+    public LevelTemplateSet(SceneObject[] ready) => templates = (SceneObject?[])ready.Clone();
+
+    public static LevelTemplateSet Empty { get; } = new([]);
+
+    public int Length => templates.Length;
+
+    /// <summary>How many templates have been made so far.</summary>
+    public int BuiltCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in templates) if (t != null) n++;
+            return n;
+        }
+    }
+
+    public SceneObject this[int index]
+    {
+        get
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(index);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, templates.Length);
+            return templates[index] ??= build!(index);
+        }
+    }
+
+    public static implicit operator LevelTemplateSet(SceneObject[] ready) => new(ready);
+
+    public static LevelTemplateSet Create(ReadOnlySpan<SceneObject> ready) => new(ready.ToArray());
+
+    /// <summary>Every template in order; enumerating builds the ones not made yet.</summary>
+    public IEnumerator<SceneObject> GetEnumerator()
+    {
+        for (var i = 0; i < templates.Length; i++) yield return this[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

@@ -1,0 +1,71 @@
+using StitchShop.Game;
+using StitchShop.Platform;
+using Xunit;
+
+namespace StitchShop.Tests.Game;
+
+public class LevelTemplateSetTests
+{
+    private static (LevelTemplateSet Set, List<int> Made) Counting(int count)
+    {
+        var made = new List<int>();
+        var set = new LevelTemplateSet(count, i =>
+        {
+            made.Add(i);
+            return new SceneObject("template " + i);
+        });
+        return (set, made);
+    }
+
+    [Fact]
+    public void ATemplate_IsMadeOnFirstUse_AndTheSameOneComesBackAfter()
+    {
+        var (set, made) = Counting(4);
+        Assert.Equal(4, set.Length);
+        Assert.Empty(made);
+
+        var first = set[2];
+        var again = set[2];
+
+        Assert.Same(first, again);
+        Assert.Equal("template 2", first.Name);
+        Assert.Equal([2], made);
+        Assert.Equal(1, set.BuiltCount);
+    }
+
+    [Fact]
+    public void Enumerating_MakesTheMissingOnesInOrder_AndKeepsTheMadeOnes()
+    {
+        var (set, made) = Counting(3);
+        var middle = set[1];
+
+        var all = set.ToList();
+
+        Assert.Equal([1, 0, 2], made);
+        Assert.Same(middle, all[1]);
+        Assert.Equal(["template 0", "template 1", "template 2"], all.Select(t => t.Name));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void AnIndexOutsideTheSet_Throws_WithoutMakingAnything(int index)
+    {
+        var (set, made) = Counting(3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => set[index]);
+        Assert.Empty(made);
+    }
+
+    [Fact]
+    public void ReadyTemplates_AreHandedOutAsGiven()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        LevelTemplateSet set = new[] { a, b };
+        LevelTemplateSet none = [];
+
+        Assert.Same(b, set[1]);
+        Assert.Equal(2, set.BuiltCount);
+        Assert.Equal(0, none.Length);
+    }
+}
