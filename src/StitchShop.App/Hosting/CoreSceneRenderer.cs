@@ -23,28 +23,19 @@ public sealed class CoreSceneRenderer : IDisposable
 
     private readonly SceneRenderer renderer;
     private readonly TextureCache textures;
+    // Meshes by content, kept while the last two scenes draw them; the first map finds them by object, per scene.
     private readonly Dictionary<(PMesh Mesh, int Segments), RMesh> meshes = new();
-    private readonly Dictionary<(PMesh Mesh, int Segments), MeshData> meshData = new();
+    private readonly SceneKept<MeshKey, RMesh> uploaded = new();
+    private readonly SceneKept<MeshKey, MeshData> meshData = new();
     private readonly StaticBatch laid = new();
     private readonly RenderMaterial laidMaterial = new(Color.White);
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
-    private readonly Dictionary<Picture, PictureTexture> pictures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Picture> unused = new();
+    // A picture's texture lives while the scene showing or the one before draws it: a reload
+    // showing the same pictures uploads nothing, and pictures of an old scene die with it.
+    private readonly SceneKept<Picture, string> pictures = new(ReferenceEqualityComparer.Instance);
     private Scene? scene;
-    private long frame;
-
-    // Pictures made for one scene (snapshots, panels) die with it: their textures are freed once
-    // they have not been drawn for a while, so memory does not grow with the levels played.
-    private const int SweepEveryFrames = 300;
-    private const int UnusedFramesBeforeFree = 600;
-
-    private sealed class PictureTexture(string key)
-    {
-        public string Key { get; } = key;
-        public long LastUsed;
-    }
 
     public CoreSceneRenderer(SceneRenderer renderer, TextureCache textures)
     {
@@ -60,18 +51,20 @@ public sealed class CoreSceneRenderer : IDisposable
     /// <summary>Brings the batches up to date with the registry; call once per frame.</summary>
     public void Sync(Scene current)
     {
-        frame++;
         if (!ReferenceEquals(scene, current))
         {
             laid.Clear();
             placed.Clear();
             materials.Clear();
+            meshes.Clear();
+            uploaded.NextScene(static (_, m) => Raylib.UnloadMesh(m));
+            meshData.NextScene(static (_, _) => { });
+            pictures.NextScene((_, key) => textures.Remove(key));
             // Camera targets belong to the cameras of the scene that was replaced.
             foreach (var t in targets.Values) t.Dispose();
             targets.Clear();
             scene = current;
         }
-        if (frame % SweepEveryFrames == 0) SweepPictures();
         var reg = current.Renderers;
         foreach (var r in reg.StaticRemoved)
             if (placed.Remove(r, out var id)) laid.Remove(id);
@@ -159,8 +152,14 @@ public sealed class CoreSceneRenderer : IDisposable
         var seg = Math.Clamp(mesh.Segments, 3, 256);
         if (mesh.Shape is MeshShape.Sphere or MeshShape.Capsule)
             seg = ShapeDetail.Segments(seg, ShapeDetail.PixelRadius(world, cam.Placement.Position, cam.FieldOfView, viewHeight));
-        if (!meshes.TryGetValue((mesh, seg), out var m))
-            meshes[(mesh, seg)] = m = GpuMesh.Upload(DataFor(mesh, seg));
+        if (meshes.TryGetValue((mesh, seg), out var m)) return m;
+        var key = MeshKey.Of(mesh, seg);
+        if (!uploaded.TryUse(key, out m))
+        {
+            m = GpuMesh.Upload(DataFor(mesh, seg));
+            uploaded.Add(key, m);
+        }
+        meshes[(mesh, seg)] = m;
         return m;
     }
 
@@ -168,7 +167,8 @@ public sealed class CoreSceneRenderer : IDisposable
 
     private MeshData DataFor(PMesh mesh, int seg)
     {
-        if (meshData.TryGetValue((mesh, seg), out var d)) return d;
+        var key = MeshKey.Of(mesh, seg);
+        if (meshData.TryUse(key, out var d)) return d;
         var t = Math.Clamp(mesh.Thickness, 0.001f, 0.5f);
         // Fewer slices than asked for: rings and cap rows drop with them, keeping the outline as round one way as the other.
         bool reduced = seg < Math.Clamp(mesh.Segments, 3, 256);
@@ -188,7 +188,7 @@ public sealed class CoreSceneRenderer : IDisposable
                 MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs),
             _ => MeshShapes.Box(1, 1, 1),
         };
-        meshData[(mesh, seg)] = d;
+        meshData.Add(key, d);
         return d;
     }
 
@@ -205,21 +205,8 @@ public sealed class CoreSceneRenderer : IDisposable
     public Texture2D? TextureOf(Picture pic)
     {
         if (pic.IsRenderTarget) return targets.TryGetValue(pic.Id, out var v) ? v.Texture : null;
-        if (!pictures.TryGetValue(pic, out var entry)) pictures[pic] = entry = new PictureTexture("pic" + pic.Id);
-        entry.LastUsed = frame;
-        return textures.Get(entry.Key, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: true);
-    }
-
-    private void SweepPictures()
-    {
-        foreach (var (pic, entry) in pictures)
-            if (frame - entry.LastUsed > UnusedFramesBeforeFree) unused.Add(pic);
-        foreach (var pic in unused)
-        {
-            textures.Remove(pictures[pic].Key);
-            pictures.Remove(pic);
-        }
-        unused.Clear();
+        if (!pictures.TryUse(pic, out var key)) pictures.Add(pic, key = "pic" + pic.Id);
+        return textures.Get(key, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: true);
     }
 
     public static Color ToColor(Rgba c) => new(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), Rgba.ToByte(c.A));
@@ -227,7 +214,7 @@ public sealed class CoreSceneRenderer : IDisposable
     public void Dispose()
     {
         laid.Dispose();
-        foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
+        uploaded.Clear(static (_, m) => Raylib.UnloadMesh(m));
         foreach (var t in targets.Values) t.Dispose();
     }
 }

@@ -12,12 +12,33 @@ public sealed class CoreUiRenderer
     private readonly CoreSceneRenderer scene;
     private readonly LabelCache labels = new();
     private readonly CoverCulling culling = new();
+    private Scene? prepared;
     private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public CoreUiRenderer(UiPainter painter, CoreSceneRenderer scene)
     {
         this.painter = painter;
         this.scene = scene;
+    }
+
+    /// <summary>
+    /// Uploads the pictures a newly loaded scene shows first, before anything is drawn: the software
+    /// GL makes an upload between draws wait for the drawing queued so far, which costs far more.
+    /// </summary>
+    public void Prepare(Scene current, UiSystem ui)
+    {
+        if (ReferenceEquals(current, prepared)) return;
+        prepared = current;
+        foreach (var item in ui.Tree.Build(current))
+        {
+            var pic = item.Widget switch
+            {
+                UiImage image => image.Sprite,
+                UiRawImage raw => raw.Texture,
+                _ => null,
+            };
+            if (pic != null) scene.TextureOf(pic);
+        }
     }
 
     public void Draw(Scene current, UiSystem ui, Vector2 windowSize)

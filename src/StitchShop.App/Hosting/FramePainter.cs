@@ -11,6 +11,7 @@ public sealed class FramePainter(CoreSceneRenderer scene, CoreUiRenderer canvas,
     public void Paint(Scene current, int width, int height)
     {
         scene.Sync(current);
+        canvas.Prepare(current, ui);
         steps.Mark(FrameSteps.Step.Sync);
         Raylib.BeginDrawing();
         scene.RenderTargets(current);
