@@ -39,6 +39,8 @@ public static class AppHost
         trace.Mark("storage");
         // Level files and their pictures need no window: they are made while the window opens.
         var assets = options.Demo || options.BenchFrames is > 0 ? null : Task.Run(() => GameAssets.LoadShipped(log));
+        // So are the glyph atlases; only their textures wait for the window.
+        var faces = FontSet.PrepareDefault();
 
         using var window = new GameWindow(options, preferences);
         if (!Raylib.IsWindowReady())
@@ -64,7 +66,9 @@ public static class AppHost
         using var renderer = new SceneRenderer(shader);
         using var textures = new TextureCache();
         trace.Mark("shader");
-        using var fonts = FontSet.LoadDefault();
+        var rasters = faces.GetAwaiter().GetResult();
+        trace.Mark("glyphs");
+        using var fonts = new FontSet(rasters);
         trace.Mark("fonts");
         using var core = new CoreSceneRenderer(renderer, textures);
         var uiPainter = new CoreUiRenderer(new UiPainter(fonts), core);
@@ -112,9 +116,9 @@ public static class AppHost
         trace.Mark("assets");
         engine.RegisterScene(GameScene.Name, s =>
         {
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            steps.BuildStarted();
             GameScene.Build(s, assets);
-            steps.BuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            steps.BuildEnded();
         });
         engine.LoadScene(GameScene.Name);
         // The bot takes the mouse's place: it moves and presses the same pointer.

@@ -16,14 +16,18 @@ public sealed class FrameSteps
 
     private readonly long[] at = new long[Names.Length + 1];
 
-    /// <summary>Scene build time inside this frame's engine step, when it loaded one.</summary>
-    public double BuildMs { get; set; }
+    private long buildStart, buildEnd;
+
+    /// <summary>Marks the scene build inside this frame's engine step, when it loads one.</summary>
+    public void BuildStarted() => buildStart = Stopwatch.GetTimestamp();
+
+    public void BuildEnded() => buildEnd = Stopwatch.GetTimestamp();
 
     public void Begin()
     {
         Array.Clear(at);
         at[0] = Stopwatch.GetTimestamp();
-        BuildMs = 0;
+        buildStart = buildEnd = 0;
     }
 
     public void Mark(Step step) => at[(int)step + 1] = Stopwatch.GetTimestamp();
@@ -47,7 +51,10 @@ public sealed class FrameSteps
             if (at[(int)s + 1] == 0) continue;
             if (text.Length > 0) text.Append(", ");
             text.Append(CultureInfo.InvariantCulture, $"{Names[(int)s]} {Of(s):0.0}");
-            if (s == Step.Engine && BuildMs > 0) text.Append(CultureInfo.InvariantCulture, $" (build {BuildMs:0.0})");
+            // The old scene's last steps and its removal, the new scene's build, its first steps.
+            if (s == Step.Engine && buildEnd > buildStart && buildStart >= at[(int)Step.Engine])
+                text.Append(CultureInfo.InvariantCulture,
+                    $" (before build {Stopwatch.GetElapsedTime(at[(int)Step.Engine], buildStart).TotalMilliseconds:0.0}, build {Stopwatch.GetElapsedTime(buildStart, buildEnd).TotalMilliseconds:0.0}, after {Stopwatch.GetElapsedTime(buildEnd, at[(int)Step.Engine + 1]).TotalMilliseconds:0.0})");
         }
         return text.ToString();
     }

@@ -10,15 +10,52 @@ public sealed unsafe class FontSet : IDisposable
     private readonly bool _ownsRegular, _ownsBold;
 
     public FontSet(string regularPath, string boldPath)
+        : this(Prepare(regularPath, boldPath))
     {
-        int[] codepoints = Codepoints();
-        (Regular, _ownsRegular) = Load(regularPath, codepoints);
-        (Bold, _ownsBold) = File.Exists(boldPath) ? Load(boldPath, codepoints) : (Regular, false);
+    }
+
+    /// <summary>The faces from files read and rasterised beforehand; only the textures are made here (window thread).</summary>
+    public FontSet(PreparedFaces faces)
+    {
+        (Regular, _ownsRegular) = Upload(faces.RegularPath, faces.Regular);
+        (Bold, _ownsBold) = faces.HasBold ? Upload(faces.BoldPath, faces.Bold) : (Regular, false);
         FauxBold = !_ownsBold;
         // The same files measured for layout; a face the window could not load is measured as the fallback it draws.
-        var regular = _ownsRegular ? FontMetrics.Load(regularPath) : null;
-        var bold = _ownsBold ? FontMetrics.Load(boldPath) : null;
+        var regular = _ownsRegular ? faces.RegularMetrics : null;
+        var bold = _ownsBold ? faces.BoldMetrics : null;
         Metrics = new TextFonts(regular ?? FontMetrics.Fallback, bold ?? regular ?? FontMetrics.Fallback);
+    }
+
+    /// <summary>The game's faces read and rasterised off the window thread, for <see cref="FontSet(PreparedFaces)"/>.</summary>
+    public static Task<PreparedFaces> PrepareDefault() =>
+        Task.Run(() => Prepare(AssetPaths.Font(TextFonts.RegularFile), AssetPaths.Font(TextFonts.BoldFile)));
+
+    /// <summary>Everything of two faces that needs no window: glyph atlases in memory and advance widths.</summary>
+    public sealed class PreparedFaces(string regularPath, string boldPath)
+    {
+        public string RegularPath { get; } = regularPath;
+        public string BoldPath { get; } = boldPath;
+        public bool HasBold { get; init; }
+        public FontRaster? Regular { get; init; }
+        public FontRaster? Bold { get; init; }
+        public FontMetrics? RegularMetrics { get; init; }
+        public FontMetrics? BoldMetrics { get; init; }
+    }
+
+    private static PreparedFaces Prepare(string regularPath, string boldPath)
+    {
+        int[] codepoints = Codepoints();
+        bool hasRegular = File.Exists(regularPath), hasBold = File.Exists(boldPath);
+        var regular = hasRegular ? FontRaster.Make(regularPath, RasterSize, codepoints) : null;
+        var bold = hasBold ? FontRaster.Make(boldPath, RasterSize, codepoints) : null;
+        return new PreparedFaces(regularPath, boldPath)
+        {
+            HasBold = hasBold,
+            Regular = regular,
+            Bold = bold,
+            RegularMetrics = regular != null ? FontMetrics.Load(regularPath) : null,
+            BoldMetrics = bold != null ? FontMetrics.Load(boldPath) : null,
+        };
     }
 
     /// <summary>Advance widths of both faces, as the layout and the drawing use them.</summary>
@@ -33,16 +70,18 @@ public sealed unsafe class FontSet : IDisposable
 
     public static FontSet LoadDefault() => new(AssetPaths.Font(TextFonts.RegularFile), AssetPaths.Font(TextFonts.BoldFile));
 
-    private static (Font, bool) Load(string path, int[] codepoints)
+    private static (Font, bool) Upload(string path, FontRaster? raster)
     {
         if (!File.Exists(path))
         {
             Console.WriteLine($"ui: font '{path}' not found, using the built-in font");
             return (Raylib.GetFontDefault(), false);
         }
-        Font f = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        Font f = raster != null ? raster.Upload() : default;
         if (f.GlyphCount == 0 || f.Texture.Id == 0)
         {
+            raster?.Dispose();
+            if (f.GlyphCount > 0) Raylib.UnloadFont(f);
             Console.WriteLine($"ui: font '{path}' could not be read, using the built-in font");
             return (Raylib.GetFontDefault(), false);
         }
