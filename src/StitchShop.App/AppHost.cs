@@ -39,6 +39,8 @@ public static class AppHost
         trace.Mark("storage");
         // Level files and their pictures need no window: they are made while the window opens.
         var assets = options.Demo || options.BenchFrames is > 0 ? null : Task.Run(() => GameAssets.LoadShipped(log));
+        // A picture still being made when the build asks for it is waited for; a failure shows there as before.
+        if (assets != null) _ = Task.Run(PicturesAhead.Make);
         // So are the glyph atlases; only their textures wait for the window.
         var faces = FontSet.PrepareDefault();
 

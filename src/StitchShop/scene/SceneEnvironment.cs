@@ -17,6 +17,9 @@ public static class SceneEnvironment
     private static readonly Lazy<Picture> FloorBoards = new(() => Pictures.WoodGrain("floor boards", 256, Rgba.FromBytes(150, 112, 86), Rgba.FromBytes(112, 80, 60), 4));
     private static readonly Lazy<Picture> Wallpaper = new(() => Pictures.Stripes("wallpaper", 128, Rgba.FromBytes(244, 226, 214), Rgba.FromBytes(236, 212, 200), 8));
 
+    /// <summary>Makes the room's pictures now (see <see cref="PicturesAhead"/>).</summary>
+    internal static void MakePictures() => _ = (TableWood.Value, FloorBoards.Value, Wallpaper.Value);
+
     public static Areas Build(Scene s)
     {
         var sun = s.CreateObject("Sun");
