@@ -72,6 +72,7 @@ public static class AppHost
             Sounds = effects,
             Preferences = preferences,
             DataFolder = folder,
+            Readback = new GpuReadback(core),
             Seed = options.Seed ?? Environment.TickCount,
         });
         var ui = UiSystem.Install(engine);
