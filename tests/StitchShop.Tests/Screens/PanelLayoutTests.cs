@@ -38,6 +38,10 @@ public class PanelLayoutTests
         "pause: leave dialog",
         "pause: reset dialog",
         "pause: reset again dialog",
+        "gallery: empty",
+        "gallery: full",
+        "gallery: scrolled",
+        "gallery: photo",
     };
 
     [Theory]
@@ -91,6 +95,8 @@ public class PanelLayoutTests
             "pause: leave dialog" => Pause(game).leaveDialog,
             "pause: reset dialog" => Pause(game).resetDialog,
             "pause: reset again dialog" => Pause(game).resetAgainDialog,
+            "gallery: empty" or "gallery: full" or "gallery: scrolled" => Gallery(game).panel,
+            "gallery: photo" => Gallery(game).detailPanel,
             "in play: colour panel open" or "tutorial: colour panel with green" => game.Hud.MainColorPanel,
             _ => s.HUDPanel,
         };
@@ -118,11 +124,25 @@ public class PanelLayoutTests
     private static global::StitchShop.Screens.PauseMenu Pause(ShippedScene game) =>
         game.Host.Scene.FindComponent<global::StitchShop.Screens.PauseMenu>()!;
 
+    private static global::StitchShop.Screens.GalleryView Gallery(ShippedScene game) =>
+        game.Host.Scene.FindComponent<global::StitchShop.Screens.GalleryView>()!;
+
     private static void GoTo(ShippedScene game, string state)
     {
         var s = game.Screens;
         var host = game.Host;
         if (state == "home") return;
+        if (state.StartsWith("gallery"))
+        {
+            var view = Gallery(game);
+            view.Source = state == "gallery: empty" ? global::StitchShop.Tests.Gallery.GalleryFixture.Empty : global::StitchShop.Tests.Gallery.GalleryFixture.Fourteen;
+            game.Click("GalleryButton");
+            host.Frames(10);
+            if (state == "gallery: scrolled") view.ScrollTo(view.RowStep * 1.5f);
+            if (state == "gallery: photo") view.ShowDetail(0);
+            host.Frames(2);
+            return;
+        }
         if (state.StartsWith("pause"))
         {
             if (state is "pause panel in play" or "pause: leave dialog")
