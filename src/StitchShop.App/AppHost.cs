@@ -82,6 +82,8 @@ public static class AppHost
         int frames = new FrameLoop(window, engine, mouse, music, new FramePainter(core, uiPainter, ui), options, bench, autoplay).Run();
         if (store.IsDirty) store.Flush();
         preferences.Flush();
+        // A photo sold in the last moments is still being written.
+        if (!StitchShop.Gallery.PatchGallery.WaitForWrites(TimeSpan.FromSeconds(5))) log.Error("Gallery: a photo was still being written when the game closed.");
         Console.WriteLine($"app: ran {frames} frames");
         return autoplay?.ExitCode() ?? 0;
     }

@@ -56,6 +56,27 @@ public sealed partial class AutoPlayer
             if (!ok.Value) yield break;
             FinishedOne();
         }
+        // Pictures of the gallery come last, so every earlier moment looks as it always did.
+        if (ScreenshotWanted != null)
+            foreach (var s in VisitGallery(ok)) yield return s;
+    }
+
+    /// <summary>Opens the gallery the levels filled, a photo of it large, and closes both again.</summary>
+    private IEnumerable VisitGallery(StrongBox<bool> ok)
+    {
+        foreach (var s in Tap(ScreenNames.Gallery, ok, 20f)) yield return s;
+        if (!ok.Value) yield break;
+        // The photos are read in a couple a frame.
+        foreach (var f in Frames(20)) yield return f;
+        Shot("gallery");
+        if (Button(ScreenNames.GalleryCell) != null)
+        {
+            foreach (var s in Tap(ScreenNames.GalleryCell, ok)) yield return s;
+            foreach (var f in Frames(5)) yield return f;
+            Shot("gallery-photo");
+            foreach (var s in Tap(ScreenNames.GalleryBack, ok)) yield return s;
+        }
+        foreach (var s in Tap(ScreenNames.GalleryClose, ok)) yield return s;
     }
 
     /// <summary>Sews the pattern colour by colour, reading it from the pattern picture's cells.</summary>

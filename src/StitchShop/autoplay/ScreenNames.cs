@@ -24,6 +24,11 @@ internal static class ScreenNames
     public const string DecorShop = "ShopButton";
     public const string BuyDecor = "BuyButton";
     public const string CloseDecor = "CloseShop";
+    public const string Gallery = "GalleryButton";
+    /// <summary>The grid's first cell, which holds the newest photo while the grid is at its top.</summary>
+    public const string GalleryCell = "GalleryCell0";
+    public const string GalleryBack = "BackToGallery";
+    public const string GalleryClose = "CloseGallery";
 
     public static string Size(int size) => size + "x";
     public static string Type(int type) => type + "t";

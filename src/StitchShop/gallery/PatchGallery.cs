@@ -35,6 +35,32 @@ public sealed class PatchGallery
 
     public string PicturePath(GalleryEntry entry) => Path.Join(Folder, entry.Id + ".png");
 
+    private static readonly object PendingGate = new();
+    private static Task pending = Task.CompletedTask;
+
+    /// <summary>
+    /// Keeps the photo on a worker thread, so the sale's frame does not wait for the disk; writes
+    /// run one after another in the order asked.
+    /// </summary>
+    public Task<GalleryEntry?> KeepLater(GalleryEntry entry, RgbaImage photo)
+    {
+        var when = entry.SoldUtc == default ? utcNow() : entry.SoldUtc;
+        lock (PendingGate)
+        {
+            var write = pending.ContinueWith(_ => Keep(entry with { SoldUtc = when }, photo), TaskScheduler.Default);
+            pending = write;
+            return write;
+        }
+    }
+
+    /// <summary>Waits for photos still being written, up to the limit; the window calls it before the process ends.</summary>
+    public static bool WaitForWrites(TimeSpan limit)
+    {
+        Task last;
+        lock (PendingGate) last = pending;
+        return last.Wait(limit);
+    }
+
     /// <summary>Writes the photo and its line, then trims the oldest past the cap; the written entry, or null after a logged failure.</summary>
     public GalleryEntry? Keep(GalleryEntry entry, RgbaImage photo)
     {

@@ -17,10 +17,11 @@ public static class GalleryPanel
     /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
     private static class Layout
     {
-        public static readonly Vector2 CardSize = new(760, 1540);
+        /// <summary>Low enough to stay clear of the purse, which is drawn over every panel.</summary>
+        public static readonly Vector2 CardSize = new(760, 1460);
         public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -40, 660, 100);
         public static readonly UiSpot Count = new(Anchors.TopCenter, 0, -140, 660, 50);
-        public static readonly UiSpot Viewport = new(Anchors.TopCenter, 0, -210, 700, 1140);
+        public static readonly UiSpot Viewport = new(Anchors.TopCenter, 0, -210, 700, 1060);
         public static readonly UiSpot Empty = UiSpot.Middle(0, 0, 600, 300);
         public static readonly UiSpot Close = new(Anchors.BottomCenter, 0, 50, 440, 120);
         public static readonly UiSpot Photo = new(Anchors.TopCenter, 0, -12, 196, 196);

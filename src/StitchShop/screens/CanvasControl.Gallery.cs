@@ -13,6 +13,9 @@ public partial class CanvasControl
     /// <summary>The gallery the sale writes to; the data folder's unless a test sets one.</summary>
     public PatchGallery? gallery;
 
+    /// <summary>The photo's write, on a worker thread; null until the sale asked for one.</summary>
+    public Task<GalleryEntry?>? photoWrite;
+
     private void KeepPatchPhoto()
     {
         if (patchKept) return;
@@ -34,7 +37,8 @@ public partial class CanvasControl
                 Log.Error("Gallery: the patch's photo could not be read back; it is not kept.");
                 return;
             }
-            into.Keep(EntryFor(level!), photo);
+            // Read back here, while the target is the level's; encoded and written off the frame.
+            photoWrite = into.KeepLater(EntryFor(level!), photo);
         }
         catch (Exception e)
         {

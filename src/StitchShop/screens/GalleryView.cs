@@ -23,11 +23,13 @@ public sealed class GalleryView : Component
         public int index = -1;
         public Picture? picture;
         public bool loaded;
+        /// <summary>The photo being read for <see cref="index"/>, off the frame.</summary>
+        public Task<RgbaImage?>? reading;
     }
 
     public const int Columns = 3;
-    /// <summary>Photos read from disk per frame: enough to fill the view in a few frames, few enough to keep each frame short.</summary>
-    public const int LoadsPerFrame = 2;
+    /// <summary>Photos read from disk at once on worker threads; each becomes a picture on the frame it is done.</summary>
+    public const int ReadsAtOnce = 3;
     /// <summary>A press that moves farther than this (reference units) scrolls instead of tapping.</summary>
     public const float DragSlop = 14f;
     /// <summary>Reference units per wheel notch.</summary>
@@ -113,7 +115,7 @@ public sealed class GalleryView : Component
         for (var i = 0; i < detailStars.Length; i++) detailStars[i].Color = i < e.Stars ? starOn : starOff;
         if (detailFacts != null)
             detailFacts.Text = string.Create(CultureInfo.InvariantCulture,
-                $"Level {e.Level}   {e.Stars} star{(e.Stars == 1 ? "" : "s")}   {e.Score}% match\nSold for ${e.Price:0.##} on {(e.Fabric.Length > 0 ? e.Fabric : "fabric")}\n{e.SoldUtc:yyyy-MM-dd HH:mm} UTC");
+                $"Level {e.Level}   {e.Stars} star{(e.Stars == 1 ? "" : "s")}   {e.Score}% match\nSold for ${e.Price:0.00} on {(e.Fabric.Length > 0 ? e.Fabric : "fabric")}\n{e.SoldUtc:yyyy-MM-dd HH:mm} UTC");
         if (detailFile != null) detailFile.Text = "OPEN FOLDER to find it:\n" + Source.Folder + "\n" + e.Id + ".png";
         detailPanel?.SetActive(true);
     }
@@ -210,24 +212,52 @@ public sealed class GalleryView : Component
         cell.picture = null;
         cell.photo.Sprite = null;
         cell.loaded = false;
+        // A read still running is left to finish; its photo is dropped.
+        cell.reading = null;
         cell.index = -1;
     }
 
+    /// <summary>Hands finished reads to their cells and starts reads for cells in view that lack a photo.</summary>
     private void LoadSome()
     {
         if (Source == null) return;
-        var budget = LoadsPerFrame;
+        var running = 0;
         foreach (var cell in cells)
         {
-            if (budget == 0) return;
+            if (cell.reading is not { } read) continue;
+            if (!read.IsCompleted)
+            {
+                running++;
+                continue;
+            }
+            cell.reading = null;
+            if (read.IsCompletedSuccessfully && read.Result is { } image && cell.index >= 0)
+            {
+                cell.picture = new Picture("gallery " + entries[cell.index].Id, image.Width, image.Height, image.Pixels);
+                cell.photo.Sprite = cell.picture;
+                cell.photo.Color = Rgba.White;
+            }
+        }
+        var source = Source;
+        foreach (var cell in cells)
+        {
+            if (running >= ReadsAtOnce) return;
             if (cell.index < 0 || cell.loaded || !cell.root.ActiveSelf) continue;
             cell.loaded = true;
-            budget--;
+            running++;
             var e = entries[cell.index];
-            if (Source.LoadPicture(e) is not { } image) continue;
-            cell.picture = new Picture("gallery " + e.Id, image.Width, image.Height, image.Pixels);
-            cell.photo.Sprite = cell.picture;
-            cell.photo.Color = Rgba.White;
+            cell.reading = Task.Run(() => source.LoadPicture(e));
+        }
+    }
+
+    /// <summary>True once every cell in view has its photo (or found it damaged).</summary>
+    public bool AllShownLoaded
+    {
+        get
+        {
+            foreach (var c in cells)
+                if (c.root.ActiveSelf && c.index >= 0 && (!c.loaded || c.reading != null)) return false;
+            return true;
         }
     }
 

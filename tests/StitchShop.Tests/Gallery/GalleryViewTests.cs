@@ -14,7 +14,7 @@ public class GalleryViewTests
         var view = game.Host.Scene.FindComponent<GalleryView>()!;
         view.Source = GalleryFixture.Fourteen;
         game.Click("GalleryButton");
-        game.Host.Frames(12);
+        Assert.True(game.Host.RunUntil(() => view.AllShownLoaded, 2000));
         return (game, view);
     }
 

@@ -23,7 +23,7 @@ public class SaleKeepsPhotoTests
     }
 
     [Fact]
-    public void SellingAPatch_KeepsExactlyOnePhoto_WithTheMatchPanelsFacts()
+    public async Task SellingAPatch_KeepsExactlyOnePhoto_WithTheMatchPanelsFacts()
     {
         using var dir = new TempDirectory();
         var w = AtMatchPanel(dir);
@@ -32,6 +32,8 @@ public class SaleKeepsPhotoTests
         w.Screens.OnClickSell();
         // A second tap on a locked button, or a stray call, keeps nothing more.
         w.Screens.OnClickSell();
+        // Written off the frame: the sale does not wait for the disk.
+        await w.Screens.photoWrite!.WaitAsync(TimeSpan.FromSeconds(10));
         w.Host.RunSeconds(3f);
 
         var gallery = new PatchGallery(Path.Join(dir.Path, PatchGallery.FolderName), new EngineLog(toStderr: false));
@@ -51,7 +53,7 @@ public class SaleKeepsPhotoTests
     }
 
     [Fact]
-    public void APhotoThatCannotBeWritten_IsLogged_AndTheSaleIsStillCredited()
+    public async Task APhotoThatCannotBeWritten_IsLogged_AndTheSaleIsStillCredited()
     {
         using var dir = new TempDirectory();
         File.WriteAllText(Path.Join(dir.Path, PatchGallery.FolderName), "in the way");
@@ -63,6 +65,7 @@ public class SaleKeepsPhotoTests
         w.Screens.OnClickSell();
         w.Host.RunSeconds(1.6f);
         Assert.Equal(before + price, w.Store.GetFloat("SellAmount", -1f), 2);
+        Assert.Null(await w.Screens.photoWrite!.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Single(w.Host.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Gallery:"));
     }
 }

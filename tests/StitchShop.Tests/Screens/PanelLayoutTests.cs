@@ -137,7 +137,7 @@ public class PanelLayoutTests
             var view = Gallery(game);
             view.Source = state == "gallery: empty" ? global::StitchShop.Tests.Gallery.GalleryFixture.Empty : global::StitchShop.Tests.Gallery.GalleryFixture.Fourteen;
             game.Click("GalleryButton");
-            host.Frames(10);
+            host.RunUntil(() => view.AllShownLoaded, 2000);
             if (state == "gallery: scrolled") view.ScrollTo(view.RowStep * 1.5f);
             if (state == "gallery: photo") view.ShowDetail(0);
             host.Frames(2);

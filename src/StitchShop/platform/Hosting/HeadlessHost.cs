@@ -17,7 +17,11 @@ public sealed class HeadlessHost
         Analytics = new RecordingAnalytics();
         Readback = new HeadlessReadback();
         Log = new EngineLog(toStderr: false);
-        Log.Written += (level, line) => Lines.Add((level, line));
+        // Photos are written on a worker thread, which logs too.
+        Log.Written += (level, line) =>
+        {
+            lock (Lines) Lines.Add((level, line));
+        };
         Engine = new Engine(new EngineServices
         {
             Input = Pointer,
