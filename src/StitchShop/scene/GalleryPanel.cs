@@ -121,7 +121,7 @@ public static class GalleryPanel
         photo.PreserveAspect = true;
         view.detailPhoto = photo;
         view.detailFacts = Label(card, "Facts", Layout.DetailFacts, "", 38, Ink);
-        view.detailFile = Label(card, "File", Layout.DetailFile, "", 28, Calm);
+        view.detailFile = Label(card, "File", Layout.DetailFile, "", 32, Calm);
         var backButton = Button(card, "BackToGallery", Layout.Back, Sky, "BACK", 56, view.CloseDetail);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = backButton);
     }
