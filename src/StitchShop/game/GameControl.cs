@@ -40,6 +40,9 @@ public partial class GameControl : Component
     public GameStates gameState = GameStates.Start;
     public Vector3 levelGap;
 
+    /// <summary>The player's own pattern this scene plays instead of the road's level, or null.</summary>
+    public Patterns.CustomLevel? customLevel;
+
     static GameControl()
     {
         KeyCurrentLevel = "CurrentLevel";
@@ -128,6 +131,12 @@ public partial class GameControl : Component
     public void CallNext()
     {
         gameState = GameStates.Start;
+        // The player's own pattern is a side trip: the road stays where it was.
+        if (customLevel != null)
+        {
+            ReStart();
+            return;
+        }
         NextLevel();
     }
 
