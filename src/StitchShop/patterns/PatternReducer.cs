@@ -5,15 +5,14 @@ namespace StitchShop.Patterns;
 
 /// <summary>
 /// Cuts a picture into a grid of thread colours: each cell the mean of its non-background pixels,
-/// matched to the nearest thread in CIELAB, optionally through a 4 x 4 Bayer threshold; a cell
+/// matched to the nearest thread in CIELAB, or with dithering mixed with the second nearest
+/// through a 4 x 4 Bayer threshold; a cell
 /// mostly of background stays empty. A level takes at most five colours, so rarer ones go to the
 /// nearest of the five most used.
 /// </summary>
 public static class PatternReducer
 {
     private static readonly int[] Bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
-    // How far the threshold pushes a cell's colour, in 0..255 channel steps.
-    private const float DitherSpread = 64f;
     private const float EmptyShare = 0.5f;
 
     public static Reduction Reduce(RgbaImage image, PatternSize size, bool dither)
@@ -47,9 +46,8 @@ public static class PatternReducer
                     cells[i] = -1;
                     continue;
                 }
-                float shift = dither ? (Bayer[(row & 3) * 4 + (col & 3)] / 16f - 0.5f + 1f / 32f) * DitherSpread : 0f;
-                labs[i] = CieLab.FromBytes(Channel(r / (float)kept + shift), Channel(g / (float)kept + shift), Channel(b / (float)kept + shift));
-                cells[i] = ThreadMatch.Nearest(labs[i]);
+                labs[i] = CieLab.FromBytes(Channel(r / (float)kept), Channel(g / (float)kept), Channel(b / (float)kept));
+                cells[i] = dither ? Dithered(labs[i], (Bayer[(row & 3) * 4 + (col & 3)] + 0.5f) / 16f) : ThreadMatch.Nearest(labs[i]);
             }
         }
 
@@ -72,6 +70,23 @@ public static class PatternReducer
         for (int i = 0; i < cells.Length; i++)
             if (cells[i] >= 0 && !kept[cells[i]]) cells[i] = ThreadMatch.Nearest(labs[i], kept);
         return new ReducedPattern(w, h, cells);
+    }
+
+    /// <summary>
+    /// The nearest thread, or the second nearest where the colour lies far enough toward it: over a
+    /// flat area the two threads then mix in the share the colour sits between them.
+    /// </summary>
+    private static int Dithered(CieLab colour, float threshold)
+    {
+        int first = ThreadMatch.Nearest(colour);
+        var others = new bool[ThreadPalette.Count];
+        Array.Fill(others, true);
+        others[first] = false;
+        int second = ThreadMatch.Nearest(colour, others);
+        CieLab a = ThreadMatch.LabOf(first), b = ThreadMatch.LabOf(second);
+        float dl = b.L - a.L, da = b.A - a.A, db = b.B - a.B;
+        float t = ((colour.L - a.L) * dl + (colour.A - a.A) * da + (colour.B - a.B) * db) / (dl * dl + da * da + db * db);
+        return t > threshold ? second : first;
     }
 
     private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v), 0, 255);

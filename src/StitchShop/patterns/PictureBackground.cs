@@ -12,7 +12,7 @@ public sealed class PictureBackground
     private const float AlphaShare = 0.01f;
     private const byte AlphaCut = 128;
     // The border colour counts as background only when it holds this share of the border.
-    private const float BorderShare = 0.3f;
+    private const float BorderShare = 0.6f;
     private const float NearDistance = 12f;
 
     private readonly bool byAlpha;
@@ -76,8 +76,26 @@ public sealed class PictureBackground
         int best = 0;
         for (int k = 1; k < counts.Length; k++)
             if (counts[k] > counts[best]) best = k;
-        if (counts[best] < border * BorderShare) return null;
         int n = counts[best];
-        return CieLab.FromBytes((byte)(sums[best * 3] / n), (byte)(sums[best * 3 + 1] / n), (byte)(sums[best * 3 + 2] / n));
+        var candidate = CieLab.FromBytes((byte)(sums[best * 3] / n), (byte)(sums[best * 3 + 1] / n), (byte)(sums[best * 3 + 2] / n));
+        // Its share counts every border pixel near it, also those a group boundary split off.
+        int near = 0;
+        void Count(int x, int y)
+        {
+            int o = (y * w + x) * 4;
+            byte[] p = image.Pixels;
+            if (CieLab.FromBytes(p[o], p[o + 1], p[o + 2]).DistanceSquared(candidate) < NearDistance * NearDistance) near++;
+        }
+        for (int x = 0; x < w; x++)
+        {
+            Count(x, 0);
+            if (h > 1) Count(x, h - 1);
+        }
+        for (int y = 1; y < h - 1; y++)
+        {
+            Count(0, y);
+            if (w > 1) Count(w - 1, y);
+        }
+        return near >= border * BorderShare ? candidate : null;
     }
 }

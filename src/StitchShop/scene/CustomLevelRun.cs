@@ -7,19 +7,21 @@ using StitchShop.Sewing;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// Sets up a scene that plays the player's own pattern: the last template is the pattern's, the
-/// level number stays the stored one, and the level starts at once. The store is never told.
+/// Sets up a scene that plays the player's own pattern: the last template is the pattern's, its
+/// picture is the last of the in-play panel's, and the level starts at once. The store is never told.
 /// </summary>
 public static class CustomLevelRun
 {
     public static void Begin(GameSceneContext ctx, CustomLevel custom)
     {
-        var game = ctx.Game!;
-        game.customLevel = custom;
-        game.currentLevelIndex = game.levelTemplates.Length - 1;
-        // Past the lessons' levels, so no tutorial step fires on a pattern that is not the tutorial's.
-        game.currentLevel = Math.Max(game.currentLevel, HintStage.ThreadingLevel + 1);
-        HUD.Instance?.patchImages.Add(custom.Picture);
+        // The controller reads this when it is created, after the build.
+        ctx.Game!.customLevel = custom;
+        var hud = ctx.Scene.FindComponent<HUD>(includeInactive: true);
+        if (hud != null) hud.patchImages.Add(custom.Picture);
+        else ctx.Scene.Engine.Log.Error("Own pattern: no in-play panel to show its picture.");
+        // The customers hold up and wish for this pattern too; the shipped list stays as it is.
+        foreach (var c in ctx.Scene.FindComponents<Presentation.Customers>(includeInactive: true)) c.patchImages.Add(custom.Picture);
+        foreach (var b in ctx.Scene.FindComponents<BubbleImage>(includeInactive: true)) b.patchImages = [.. b.patchImages, custom.Picture];
         ctx.Scene.CreateObject("CustomLevelRun").AddComponent<CustomRunSteps>(c => c.custom = custom);
     }
 }
