@@ -20,8 +20,13 @@ public static class CustomLevelRun
         if (hud != null) hud.patchImages.Add(custom.Picture);
         else ctx.Scene.Engine.Log.Error("Own pattern: no in-play panel to show its picture.");
         // The customers hold up and wish for this pattern too; the shipped list stays as it is.
-        foreach (var c in ctx.Scene.FindComponents<Presentation.Customers>(includeInactive: true)) c.patchImages.Add(custom.Picture);
-        foreach (var b in ctx.Scene.FindComponents<BubbleImage>(includeInactive: true)) b.patchImages = [.. b.patchImages, custom.Picture];
+        var templates = ctx.Scene.FindComponents<Presentation.SpawnPoint>(includeInactive: true)
+            .Select(p => p.human).OfType<SceneObject>().Distinct();
+        foreach (var customer in templates)
+        {
+            foreach (var c in customer.GetComponentsInChildren<Presentation.Customers>(includeInactive: true)) c.patchImages.Add(custom.Picture);
+            foreach (var b in customer.GetComponentsInChildren<BubbleImage>(includeInactive: true)) b.patchImages = [.. b.patchImages, custom.Picture];
+        }
         ctx.Scene.CreateObject("CustomLevelRun").AddComponent<CustomRunSteps>(c => c.custom = custom);
     }
 }
