@@ -45,19 +45,19 @@ public static class MyPatternsPanel
 
         var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, Layout.Card), Palette.Card, Corners.Dialog).SceneObject;
         Label(card, "Title", Layout.Title, "MY PATTERNS", 64, Ink, bold: true);
-        screen.empty = Label(card, "Empty", Layout.Empty, "No patterns yet.\nDrop a picture on the window.", 40, Ink).SceneObject;
+        screen.empty = Label(card, "NoPatterns", Layout.Empty, "No patterns yet.\nDrop a picture on the window.", 40, Ink).SceneObject;
 
         screen.rows = new MyPatternsScreen.Row[RowsPerPage];
         for (var i = 0; i < RowsPerPage; i++)
         {
             var k = i;
-            var row = Box(card, "Row" + i, Layout.Row(i), RowFace, 28, raycast: false).SceneObject;
+            var row = Box(card, "SavedRow" + i, Layout.Row(i), RowFace, 28, raycast: false).SceneObject;
             screen.rows[i] = new MyPatternsScreen.Row
             {
                 root = row,
-                picture = Picture(row, "Picture", Layout.Picture, PanelPictures.Ring(64, 0.3f), Rgba.White),
-                name = Label(row, "Name", Layout.RowName, "", 40, Ink, bold: true, align: HorizontalAlign.Left),
-                best = Label(row, "Best", Layout.Best, "", 32, Ink, align: HorizontalAlign.Left),
+                picture = Picture(row, "SavedPicture", Layout.Picture, PanelPictures.Ring(64, 0.3f), Rgba.White),
+                name = Label(row, "SavedName", Layout.RowName, "", 40, Ink, bold: true, align: HorizontalAlign.Left),
+                best = Label(row, "SavedBest", Layout.Best, "", 32, Ink, align: HorizontalAlign.Left),
                 play = Button(row, "PlayPattern", Layout.Play, Mint, "PLAY", 38, () => screen.OnPlay(k)),
                 delete = Button(row, "DeletePattern", Layout.Delete, Rose, "DELETE", 36, () => screen.OnDelete(k)),
             };

@@ -48,26 +48,26 @@ public static class YourPatternPanel
 
         var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, Layout.Card), Palette.Card, Corners.Dialog).SceneObject;
         Label(card, "Title", Layout.Title, "YOUR PATTERN", 64, Ink, bold: true);
-        screen.source = Label(card, "Source", Layout.Source, "", 34, Ink);
-        Box(card, "PictureBack", Layout.Picture, Rgba.FromBytes(236, 228, 232), 24, raycast: false);
-        screen.original = Picture(card, "Picture", Layout.Picture, PanelPictures.Ring(64, 0.3f), Rgba.White);
-        Label(card, "PictureLabel", Layout.PictureLabel, "PICTURE", 32, Ink, bold: true);
-        Box(card, "PatternBack", Layout.Pattern, Rgba.FromBytes(236, 228, 232), 24, raycast: false);
-        screen.pattern = Picture(card, "Pattern", Layout.Pattern, PanelPictures.Ring(64, 0.3f), Rgba.White);
-        Label(card, "PatternLabel", Layout.PatternLabel, "PATTERN", 32, Ink, bold: true);
-        screen.info = Label(card, "Info", Layout.Info, "", 34, Ink);
+        screen.source = Label(card, "OwnSource", Layout.Source, "", 34, Ink);
+        Box(card, "OwnPictureBack", Layout.Picture, Rgba.FromBytes(236, 228, 232), 24, raycast: false);
+        screen.original = Picture(card, "OwnPicture", Layout.Picture, PanelPictures.Ring(64, 0.3f), Rgba.White);
+        Label(card, "OwnPictureLabel", Layout.PictureLabel, "PICTURE", 32, Ink, bold: true);
+        Box(card, "OwnPatternBack", Layout.Pattern, Rgba.FromBytes(236, 228, 232), 24, raycast: false);
+        screen.pattern = Picture(card, "OwnPattern", Layout.Pattern, PanelPictures.Ring(64, 0.3f), Rgba.White);
+        Label(card, "OwnPatternLabel", Layout.PatternLabel, "PATTERN", 32, Ink, bold: true);
+        screen.info = Label(card, "OwnInfo", Layout.Info, "", 34, Ink);
 
-        Label(card, "SizeLabel", Layout.SizeLabel, "SIZE", 40, Ink, bold: true, align: HorizontalAlign.Left);
+        Label(card, "OwnSizeLabel", Layout.SizeLabel, "SIZE", 40, Ink, bold: true, align: HorizontalAlign.Left);
         screen.sizes = new UiButton[SizeCaptions.Length];
         for (var i = 0; i < SizeCaptions.Length; i++)
         {
             var k = i;
             screen.sizes[i] = Button(card, "Size" + SizeCaptions[i], Layout.Sizes[i], Calm, SizeCaptions[i], 32, () => screen.ChooseSize(k));
         }
-        Label(card, "DitherLabel", Layout.DitherLabel, "DITHERING", 40, Ink, bold: true, align: HorizontalAlign.Left);
+        Label(card, "OwnDitherLabel", Layout.DitherLabel, "DITHERING", 40, Ink, bold: true, align: HorizontalAlign.Left);
         screen.dither = Button(card, "Dither", Layout.Dither, Calm, "OFF", 38, screen.ToggleDither);
         screen.ditherLabel = screen.dither.SceneObject.Placement.GetChild(0).SceneObject.GetComponent<UiText>();
-        screen.message = Label(card, "Message", Layout.Message, "", 34, Rgba.FromBytes(190, 40, 70));
+        screen.message = Label(card, "OwnMessage", Layout.Message, "", 34, Rgba.FromBytes(190, 40, 70));
 
         screen.sew = Button(card, "SewIt", Layout.Sew, Mint, "SEW IT", 56, screen.OnSew);
         var cancel = Button(card, "Cancel", Layout.Cancel, Rose, "CANCEL", 52, screen.OnCancel);

@@ -163,7 +163,7 @@ public class OwnPatternPlayTests
         w.Click("MyPatterns");
         var list = w.Host.Scene.FindComponent<MyPatternsScreen>()!;
         Assert.Equal("two-squares", Assert.Single(list.Saved).Title);
-        Assert.Equal("two-squares", w.Host.Scene.Find("Row0")!.Placement.Find("Name")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("two-squares", w.Host.Scene.Find("SavedRow0")!.Placement.Find("SavedName")!.SceneObject.GetComponent<UiText>()!.Text);
         w.Click("PlayPattern");
         w.Host.Frames(4);
         Assert.Equal(4, w.Loads);
@@ -181,6 +181,6 @@ public class OwnPatternPlayTests
         w.Click("DeletePattern");
         w.Click("Yes");
         Assert.False(File.Exists(Path.Join(dir.Path, "patterns", "two-squares.level")));
-        Assert.True(w.Host.Scene.Find("Empty")!.ActiveInHierarchy);
+        Assert.True(w.Host.Scene.Find("NoPatterns")!.ActiveInHierarchy);
     }
 }
