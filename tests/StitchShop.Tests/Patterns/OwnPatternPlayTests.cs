@@ -142,6 +142,8 @@ public class OwnPatternPlayTests
         w.Host.Pointer.PressKey(GameKeys.Escape);
         w.Host.Frames(2);
         Assert.False(panel.IsShown);
+        // The key went to the panel, not on to the pause panel.
+        Assert.False(w.Host.Engine.Paused);
         Assert.Equal(1, w.Loads);
     }
 
