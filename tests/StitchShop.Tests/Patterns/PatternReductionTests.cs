@@ -131,7 +131,8 @@ public class PatternReductionTests
         Assert.Equal(LevelValidator.MaxColors, used.Length);
         Assert.DoesNotContain(ThreadPalette.Purple, used);
         Assert.DoesNotContain(ThreadPalette.Orange, used);
-        Assert.Equal(img.Width * 0 + PatternGrid.For(70, 10, PatternSize.Large).Width, Enumerable.Range(0, p.Width).Count(c => p.At(0, c) >= 0));
+        // The folded cells are still sewn, in a kept thread.
+        Assert.All(Enumerable.Range(0, p.Width), c => Assert.True(p.At(0, c) >= 0));
     }
 
     [Theory]
