@@ -6,6 +6,7 @@ namespace StitchShop.Autoplay;
 internal static class ScreenNames
 {
     public const string TapToPlay = "TapToPlay";
+    public const string SewIt = "SewIt";
     public const string MainColour = "ColorButton";
     public const string ColourPanel = "MainColorPanel";
     public const string Done = "DoneButton";

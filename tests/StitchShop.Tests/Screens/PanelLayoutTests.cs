@@ -42,14 +42,22 @@ public class PanelLayoutTests
         "gallery: full",
         "gallery: scrolled",
         "gallery: photo",
+        "your pattern panel",
+        "your pattern: large, dithered",
+        "your pattern: refused picture",
+        "my patterns list",
+        "my patterns: empty",
+        "my patterns: delete dialog",
     };
 
     [Theory]
     [MemberData(nameof(States))]
     public void EveryPanel_ShowsItsTextsAndButtonsWholeAndApart(string state)
     {
-        var game = ShippedScene.Start();
-        GoTo(game, state);
+        using var dir = new Platform.Storage.TempDirectory();
+        var game = OwnPatternStates.Handles(state) ? OwnPatternStates.Start(dir) : ShippedScene.Start();
+        if (OwnPatternStates.Handles(state)) OwnPatternStates.GoTo(game, state);
+        else GoTo(game, state);
         AssertShowing(game, state);
         var faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
         Assert.True(faults.Count == 0, LayoutCheck.Report(state, faults));
@@ -97,6 +105,7 @@ public class PanelLayoutTests
             "pause: reset again dialog" => Pause(game).resetAgainDialog,
             "gallery: empty" or "gallery: full" or "gallery: scrolled" => Gallery(game).panel,
             "gallery: photo" => Gallery(game).detailPanel,
+            _ when OwnPatternStates.Handles(state) => OwnPatternStates.Panel(game, state),
             "in play: colour panel open" or "tutorial: colour panel with green" => game.Hud.MainColorPanel,
             _ => s.HUDPanel,
         };
