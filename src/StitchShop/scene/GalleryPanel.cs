@@ -23,7 +23,7 @@ public static class GalleryPanel
         public static readonly UiSpot Count = new(Anchors.TopCenter, 0, -140, 660, 50);
         public static readonly UiSpot Viewport = new(Anchors.TopCenter, 0, -210, 700, 1060);
         public static readonly UiSpot Empty = UiSpot.Middle(0, 0, 600, 300);
-        public static readonly UiSpot Close = new(Anchors.BottomCenter, 0, 50, 440, 120);
+        public static readonly UiSpot Close = new(Anchors.BottomCenter, 0, 40, 280, 110);
         public static readonly UiSpot Photo = new(Anchors.TopCenter, 0, -12, 196, 196);
         public static readonly UiSpot Stars = new(Anchors.BottomCenter, 0, 10, 180, 50);
 
@@ -33,7 +33,7 @@ public static class GalleryPanel
         public static readonly UiSpot DetailPhotoBack = new(Anchors.TopCenter, 0, -240, 600, 600);
         public static readonly UiSpot DetailFacts = new(Anchors.TopCenter, 0, -870, 680, 170);
         public static readonly UiSpot DetailFile = new(Anchors.TopCenter, 0, -1060, 680, 150);
-        public static readonly UiSpot Back = new(Anchors.BottomCenter, 0, 50, 440, 120);
+        public static readonly UiSpot Back = new(Anchors.BottomCenter, 0, 40, 280, 110);
     }
 
     private const float CellWidth = 220f;
@@ -73,7 +73,7 @@ public static class GalleryPanel
 
         view.emptyNote = Label(card, "Empty", Layout.Empty, "No patches here yet.\nSell a patch and its photo\nis kept here.", 44, Ink).SceneObject;
 
-        var close = Button(card, "CloseGallery", Layout.Close, Calm, "CLOSE", 56, view.Close);
+        var close = Button(card, "CloseGallery", Layout.Close, Calm, "CLOSE", 48, view.Close);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
 
         Detail(ctx, view);
@@ -122,7 +122,7 @@ public static class GalleryPanel
         view.detailPhoto = photo;
         view.detailFacts = Label(card, "Facts", Layout.DetailFacts, "", 38, Ink);
         view.detailFile = Label(card, "File", Layout.DetailFile, "", 32, Calm);
-        var backButton = Button(card, "BackToGallery", Layout.Back, Sky, "BACK", 56, view.CloseDetail);
+        var backButton = Button(card, "BackToGallery", Layout.Back, Sky, "BACK", 48, view.CloseDetail);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = backButton);
     }
 }

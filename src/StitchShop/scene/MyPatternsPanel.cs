@@ -18,18 +18,18 @@ public static class MyPatternsPanel
 
     private static class Layout
     {
-        public static readonly Vector2 Card = new(780, 1320);
-        public static readonly UiSpot Title = UiSpot.Corner(40, 1200, 700, 90);
-        public static readonly UiSpot Empty = UiSpot.Corner(40, 640, 700, 200);
-        public static UiSpot Row(int i) => UiSpot.Corner(30, 950 - i * 250, 720, 230);
+        public static readonly Vector2 Card = new(760, 1460);
+        public static readonly UiSpot Title = UiSpot.Corner(30, 1330, 700, 90);
+        public static readonly UiSpot Empty = UiSpot.Corner(30, 680, 700, 240);
+        public static UiSpot Row(int i) => UiSpot.Corner(20, 1030 - i * 250, 720, 230);
         public static readonly UiSpot Picture = UiSpot.Corner(15, 15, 200, 200);
         public static readonly UiSpot RowName = UiSpot.Corner(230, 150, 470, 64);
         public static readonly UiSpot Best = UiSpot.Corner(230, 100, 470, 46);
         public static readonly UiSpot Play = UiSpot.Corner(230, 15, 220, 76);
         public static readonly UiSpot Delete = UiSpot.Corner(470, 15, 230, 76);
-        public static readonly UiSpot Prev = UiSpot.Corner(30, 40, 180, 110);
-        public static readonly UiSpot Close = UiSpot.Corner(250, 40, 280, 110);
-        public static readonly UiSpot Next = UiSpot.Corner(570, 40, 180, 110);
+        public static readonly UiSpot Prev = UiSpot.Corner(20, 40, 180, 110);
+        public static readonly UiSpot Close = UiSpot.Corner(240, 40, 280, 110);
+        public static readonly UiSpot Next = UiSpot.Corner(560, 40, 180, 110);
         public static readonly Vector2 Question = new(700, 460);
     }
 
@@ -44,8 +44,8 @@ public static class MyPatternsPanel
         screen.panel = panel;
 
         var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, Layout.Card), Palette.Card, Corners.Dialog).SceneObject;
-        Label(card, "Title", Layout.Title, "MY PATTERNS", 64, Ink, bold: true);
-        screen.empty = Label(card, "NoPatterns", Layout.Empty, "No patterns yet.\nDrop a picture on the window.", 40, Ink).SceneObject;
+        Label(card, "Title", Layout.Title, "MY PATTERNS", 68, Ink, bold: true);
+        screen.empty = Label(card, "NoPatterns", Layout.Empty, "No patterns yet.\nDrop a picture (PNG, JPEG or BMP)\non the window to make one.", 44, Ink).SceneObject;
 
         screen.rows = new MyPatternsScreen.Row[RowsPerPage];
         for (var i = 0; i < RowsPerPage; i++)
