@@ -34,6 +34,7 @@ public static class YourPatternPanel
         public static readonly UiSpot Message = UiSpot.Corner(40, 200, 700, 120);
         public static readonly UiSpot Sew = UiSpot.Corner(60, 50, 320, 120);
         public static readonly UiSpot Cancel = UiSpot.Corner(400, 50, 320, 120);
+        public static readonly Vector2 Question = new(700, 460);
     }
 
     private static readonly string[] SizeCaptions = ["SMALL", "MEDIUM", "LARGE"];
@@ -72,6 +73,12 @@ public static class YourPatternPanel
         screen.sew = Button(card, "SewIt", Layout.Sew, Mint, "SEW IT", 56, screen.OnSew);
         var cancel = Button(card, "Cancel", Layout.Cancel, Rose, "CANCEL", 52, screen.OnCancel);
         panel.AddComponent<UiDialogKeys>(k => { k.Confirm = screen.sew; k.Cancel = cancel; });
+
+        // A picture dropped mid-patch must not throw the stitches away unasked.
+        var (question, questionCard) = Dialog(ctx.Canvas, "LeaveForPatternPanel", Layout.Question, "Leave this patch?\nIts stitches are lost.");
+        var (yes, no) = Confirmations.YesNo(ctx.Scene, questionCard, screen.OnLeaveYes, screen.OnLeaveNo);
+        question.AddComponent<UiDialogKeys>(k => { k.Confirm = yes; k.Cancel = no; });
+        screen.leaveDialog = question;
         return screen;
     }
 

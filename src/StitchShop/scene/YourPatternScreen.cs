@@ -3,6 +3,7 @@ using StitchShop.Game;
 using StitchShop.Patterns;
 using StitchShop.Platform;
 using StitchShop.SceneData.Ui;
+using StitchShop.Screens;
 
 namespace StitchShop.SceneData;
 
@@ -16,7 +17,7 @@ public sealed class YourPatternScreen : Component
     private const int PatternPictureSize = 320;
     private static readonly PatternSize[] Sizes = [PatternSize.Small, PatternSize.Medium, PatternSize.Large];
 
-    public SceneObject? panel;
+    public SceneObject? panel, leaveDialog;
     public UiImage? original, pattern;
     public UiText? source, info, message, ditherLabel;
     public UiButton[] sizes = [];
@@ -85,6 +86,26 @@ public sealed class YourPatternScreen : Component
             Log.Info("Own pattern: SEW IT with no pattern to sew.");
             return;
         }
+        if (CanvasControl.Instance is { IsAlive: true, IsSewing: true })
+        {
+            leaveDialog?.SetActive(true);
+            return;
+        }
+        Sew();
+    }
+
+    public void OnLeaveNo() => leaveDialog?.SetActive(false);
+
+    public void OnLeaveYes()
+    {
+        leaveDialog?.SetActive(false);
+        if (CanvasControl.Instance is { IsAlive: true, IsSewing: true } screens) screens.GiveUpPatch();
+        Sew();
+    }
+
+    private void Sew()
+    {
+        if (reduced == null || opened == null || preview == null) return;
         var level = preview;
         string? fileName = null;
         if (Engine.DataFolder is { } folder)

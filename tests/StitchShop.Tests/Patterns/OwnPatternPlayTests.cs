@@ -148,6 +148,37 @@ public class OwnPatternPlayTests
     }
 
     [Fact]
+    public void APictureDroppedMidPatch_AsksBeforeTheStitchesGo_NoKeepsSewing_YesCountsAFailAndPlaysIt()
+    {
+        using var dir = new TempDirectory();
+        var w = ShippedScene.Start(OnTheRoad(), folder: new DataFolder(dir.Path));
+        w.Click("TapToPlay");
+        w.Host.Frames(2);
+        Assert.True(w.Screens.IsSewing);
+        PatternDesk.Install(w.Host.Engine, new FixedPixels(TestPictures.TwoSquares())).OpenBytes("Two Squares.png", [1, 2, 3]);
+        w.Host.Frames(2);
+
+        w.Click("SewIt");
+        var ask = Panel(w).leaveDialog!;
+        Assert.True(ask.ActiveSelf);
+        w.Click("No");
+        w.Host.Frames(2);
+        Assert.False(ask.ActiveSelf);
+        Assert.True(Panel(w).IsShown);
+        Assert.True(w.Screens.IsSewing);
+        Assert.Equal(1, w.Loads);
+        Assert.Equal(0, w.Count(ProgressionStatus.Fail));
+
+        w.Click("SewIt");
+        w.Host.Pointer.PressKey(GameKeys.Enter);
+        w.Host.Frames(4);
+        Assert.Equal(2, w.Loads);
+        Assert.Equal(1, w.Count(ProgressionStatus.Fail));
+        Assert.Equal("two-squares.level", w.Game.customLevel!.FileName);
+        Assert.Equal(4, w.Store.GetInt("CurrentLevel", -1));
+    }
+
+    [Fact]
     public void MyPatterns_ListsTheSavedPattern_PlaysIt_AndDeletesItAfterAsking()
     {
         using var dir = new TempDirectory();

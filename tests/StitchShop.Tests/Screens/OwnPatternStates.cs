@@ -18,6 +18,11 @@ internal static class OwnPatternStates
         var host = game.Host;
         if (state.StartsWith("your pattern"))
         {
+            if (state == "your pattern: leave dialog")
+            {
+                game.Click("TapToPlay");
+                host.Frames(2);
+            }
             var picture = state == "your pattern: refused picture" ? TestPictures.Filled(30, 30, (255, 255, 255, 255)) : TestPictures.TwoSquares(300, 120);
             PatternDesk.Install(host.Engine, new FixedPixels(picture)).OpenBytes("A very long picture name from a phone camera 2024.jpeg", [1]);
             host.Frames(2);
@@ -26,6 +31,7 @@ internal static class OwnPatternStates
                 game.Click("SizeLARGE");
                 game.Click("Dither");
             }
+            if (state == "your pattern: leave dialog") game.Click("SewIt");
             host.Frames(1);
             return;
         }
@@ -45,6 +51,7 @@ internal static class OwnPatternStates
     public static SceneObject? Panel(ShippedScene game, string state)
     {
         var scene = game.Host.Scene;
+        if (state == "your pattern: leave dialog") return scene.FindComponent<YourPatternScreen>()!.leaveDialog;
         if (state.StartsWith("your pattern")) return scene.FindComponent<YourPatternScreen>()!.panel;
         var list = scene.FindComponent<MyPatternsScreen>()!;
         return state == "my patterns: delete dialog" ? list.deleteDialog : list.panel;

@@ -45,6 +45,7 @@ public class PanelLayoutTests
         "your pattern panel",
         "your pattern: large, dithered",
         "your pattern: refused picture",
+        "your pattern: leave dialog",
         "my patterns list",
         "my patterns: empty",
         "my patterns: delete dialog",
