@@ -50,6 +50,13 @@ public sealed class LevelTemplateSet : IEnumerable<SceneObject>
         }
     }
 
+    /// <summary>This set with <paramref name="last"/> after its templates, which are still made on first use.</summary>
+    public LevelTemplateSet With(SceneObject last)
+    {
+        var first = this;
+        return new LevelTemplateSet(Length + 1, i => i < first.Length ? first[i] : last);
+    }
+
     public static implicit operator LevelTemplateSet(SceneObject[] ready) => new(ready);
 
     public static LevelTemplateSet Create(ReadOnlySpan<SceneObject> ready) => new(ready.ToArray());

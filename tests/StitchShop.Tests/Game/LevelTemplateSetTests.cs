@@ -46,6 +46,21 @@ public class LevelTemplateSetTests
         Assert.Equal(["template 0", "template 1", "template 2"], all.Select(t => t.Name));
     }
 
+    [Fact]
+    public void AddingOneAtTheEnd_KeepsTheOthersUnmade()
+    {
+        var (set, made) = Counting(2);
+        var own = new SceneObject("own pattern");
+
+        var longer = set.With(own);
+
+        Assert.Equal(3, longer.Length);
+        Assert.Same(own, longer[2]);
+        Assert.Empty(made);
+        Assert.Same(set[0], longer[0]);
+        Assert.Equal([0], made);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
