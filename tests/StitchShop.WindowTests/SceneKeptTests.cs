@@ -67,6 +67,20 @@ public sealed class SceneKeptTests
     }
 
     [Fact]
+    public void WhatIsLetGoOfAtOnce_IsForgotten_AndNotFreedAgainLater()
+    {
+        var kept = Kept();
+        kept.Add("photo", 3);
+
+        Assert.True(kept.Remove("photo", out var value));
+        Assert.Equal(3, value);
+        Assert.False(kept.Remove("photo", out _));
+        kept.NextScene(Free);
+        kept.NextScene(Free);
+        Assert.Empty(freed);
+    }
+
+    [Fact]
     public void Clearing_FreesEverything()
     {
         var kept = Kept();

@@ -67,7 +67,7 @@ public sealed class CoreSceneRenderer : IDisposable
         }
         var reg = current.Renderers;
         foreach (var pic in reg.Released)
-            if (pictures.Remove(pic, out var gone)) textures.Remove(gone.Key);
+            if (pictures.Remove(pic, out var gone)) textures.Remove(gone);
         reg.ClearReleased();
         foreach (var r in reg.StaticRemoved)
             if (placed.Remove(r, out var id)) laid.Remove(id);

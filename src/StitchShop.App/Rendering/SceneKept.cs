@@ -39,6 +39,18 @@ public sealed class SceneKept<TKey, TValue>
     /// <summary>Keeps a value made for this scene.</summary>
     public void Add(TKey key, TValue value) => entries[key] = new Entry(value, scene);
 
+    /// <summary>Forgets a value its owner let go of at once; the caller frees it.</summary>
+    public bool Remove(TKey key, out TValue value)
+    {
+        if (entries.Remove(key, out var e))
+        {
+            value = e.Value;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
     /// <summary>A new scene starts: what the scene that just ended did not use is handed to <paramref name="free"/>.</summary>
     public void NextScene(Action<TKey, TValue> free)
     {
