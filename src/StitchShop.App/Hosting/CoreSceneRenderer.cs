@@ -27,6 +27,8 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly Dictionary<(PMesh Mesh, int Segments), MeshData> meshData = new();
     private readonly StaticBatch laid = new();
     private readonly RenderMaterial laidMaterial = new(Color.White);
+    // The main view keeps a picture of the settled stitches; one-off camera targets draw them all.
+    private readonly SettledLayer laidOnScreen = new();
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
@@ -95,7 +97,7 @@ public sealed class CoreSceneRenderer : IDisposable
             if (!targets.TryGetValue(pic.Id, out var view))
                 targets[pic.Id] = view = new OffscreenView(pic.Width, pic.Height);
             view.Begin(ToColor(cam.Background));
-            Draw(current, cam, pic.Height);
+            Draw(current, cam, pic.Height, null);
             view.End();
             cam.MarkRendered();
         }
@@ -108,10 +110,10 @@ public sealed class CoreSceneRenderer : IDisposable
         if (cam == null) return;
         Raylib.ClearBackground(ToColor(cam.Background));
         _ = aspect; // raylib derives the aspect from the current target
-        Draw(current, cam, Raylib.GetRenderHeight());
+        Draw(current, cam, Raylib.GetRenderHeight(), laidOnScreen);
     }
 
-    private void Draw(Scene current, SceneCamera cam, float viewHeight)
+    private void Draw(Scene current, SceneCamera cam, float viewHeight, SettledLayer? settled)
     {
         var reg = current.Renderers;
         if (reg.Lights.Count > 0)
@@ -126,7 +128,7 @@ public sealed class CoreSceneRenderer : IDisposable
             var world = r.Placement.WorldMatrix;
             renderer.Submit(MeshFor(r.Mesh, world, cam, viewHeight), MaterialFor(r.Material), world * Mirror);
         }
-        if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial);
+        if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial, settled);
         var effects = ParticleRegistry.Of(current).Effects;
         for (var e = 0; e < effects.Count; e++)
         {
@@ -227,6 +229,7 @@ public sealed class CoreSceneRenderer : IDisposable
     public void Dispose()
     {
         laid.Dispose();
+        laidOnScreen.Dispose();
         foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
         foreach (var t in targets.Values) t.Dispose();
     }
