@@ -44,7 +44,7 @@ public sealed unsafe class SettledLayer : IDisposable
             [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
             [Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY],
             [0, 1, 2, 0, 2, 3]));
-        var full = new Vector4(-1, -1, 1, 1);
+        var full = ScreenArea.Full;
         if (_areaLoc >= 0)
             Raylib.SetShaderValue(_composite, _areaLoc, &full, ShaderUniformDataType.Vec4);
     }
@@ -71,11 +71,17 @@ public sealed unsafe class SettledLayer : IDisposable
             return batch.ChunkCount;
         }
         var tint = material.Maps[(int)MaterialMapIndex.Albedo].Color;
-        var key = SettledViewKey.Of(batch, Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection(), w, h, tint);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        var key = SettledViewKey.Of(batch, view, projection, w, h, tint);
         int calls = 1;
         if (_redraw.Needed(key))
         {
             Paint(batch, tint, w, h);
+            // Only the pixels the settled pieces can reach are laid in: on a software renderer the quad's fill is its cost.
+            var area = batch.SettledBounds(out var min, out var max) ? ScreenArea.Of(min, max, view, projection, w, h) : ScreenArea.Full;
+            if (_areaLoc >= 0)
+                Raylib.SetShaderValue(_composite, _areaLoc, &area, ShaderUniformDataType.Vec4);
             _redraw.Drawn(key);
             Redraws++;
             calls += settled;

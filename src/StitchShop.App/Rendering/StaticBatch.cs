@@ -161,6 +161,24 @@ public sealed class StaticBatch : IDisposable
         }
     }
 
+    /// <summary>The box around the settled chunks' pieces as last flushed; false when they hold none.</summary>
+    public bool SettledBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        int open = OpenChunk;
+        bool any = false;
+        for (int i = 0; i < open && i < _chunks.Count; i++)
+        {
+            if (!_chunks[i].Bounds(out var lo, out var hi))
+                continue;
+            min = Vector3.Min(min, lo);
+            max = Vector3.Max(max, hi);
+            any = true;
+        }
+        return any;
+    }
+
     /// <summary>Draws the settled chunks, those before <see cref="OpenChunk"/>, in lay order.</summary>
     public void DrawSettled(Material material)
     {
