@@ -74,14 +74,14 @@ public sealed class StaticBatch : IDisposable
         }
     }
 
-    /// <summary>Chunks before the open one that hold pieces: what <see cref="DrawSettled"/> draws.</summary>
+    /// <summary>Chunks before the open one with something to draw: what <see cref="DrawSettled"/> draws.</summary>
     public int SettledChunkCount
     {
         get
         {
             int open = OpenChunk, n = 0;
             for (int c = 0; c < open; c++)
-                if (_slots.UsedSlots(c) > 0) n++;
+                if (_slots.LiveVertices(c) > 0) n++;
             return n;
         }
     }
