@@ -49,9 +49,6 @@ public sealed unsafe class SettledLayer : IDisposable
             Raylib.SetShaderValue(_composite, _areaLoc, &full, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>Times the picture was drawn; a frame that changes nothing adds none.</summary>
-    public long Redraws { get; private set; }
-
     /// <summary>
     /// Draws the batch for the camera now loaded (inside BeginMode3D, after the solid things, depth
     /// writes off) with <paramref name="material"/> for the chunks drawn directly. Returns the draw calls made.
@@ -65,7 +62,10 @@ public sealed unsafe class SettledLayer : IDisposable
             return batch.ChunkCount;
         }
         var (w, h) = TargetSize();
-        if ((w != _width || h != _height) && !Resize(w, h))
+        if (w != _width || h != _height)
+            Resize(w, h);
+        // No picture to draw into (a minimised window, a failed target): the chunks are drawn as they are.
+        if (_fbo == 0)
         {
             batch.Draw(material);
             return batch.ChunkCount;
@@ -83,7 +83,6 @@ public sealed unsafe class SettledLayer : IDisposable
             if (_areaLoc >= 0)
                 Raylib.SetShaderValue(_composite, _areaLoc, &area, ShaderUniformDataType.Vec4);
             _redraw.Drawn(key);
-            Redraws++;
             calls += settled;
         }
         Composite();
@@ -128,7 +127,7 @@ public sealed unsafe class SettledLayer : IDisposable
     }
 
     // The pictures match the target in size, texel for pixel.
-    private bool Resize(int w, int h)
+    private void Resize(int w, int h)
     {
         uint previous = Rlgl.GetActiveFramebuffer();
         Release();
@@ -136,7 +135,7 @@ public sealed unsafe class SettledLayer : IDisposable
         _width = w;
         _height = h;
         if (w <= 0 || h <= 0)
-            return false;
+            return;
         _color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
         _depth = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
         _fbo = Rlgl.LoadFramebuffer();
@@ -149,11 +148,10 @@ public sealed unsafe class SettledLayer : IDisposable
             Console.WriteLine($"render: no off-screen target for the settled stitches at {w}x{h}, every stitch chunk is drawn each frame");
             Release();
             _usable = false;
-            return false;
+            return;
         }
         _compositeMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = Picture(_color, w, h);
         _compositeMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = Picture(_depth, w, h);
-        return true;
     }
 
     private static Texture2D Picture(uint id, int w, int h) =>
