@@ -37,6 +37,21 @@ public sealed class UiPainter
 
     public void End() => Raylib.EndMode2D();
 
+    /// <summary>Draws only inside a canvas rectangle (y up, reference units) from now on; null draws everywhere again.</summary>
+    public void Clip(UiBounds? rect)
+    {
+        if (rect is not { } r)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        // The scissor works in window pixels, y down from the top.
+        float top = CanvasScaler.ReferenceHeight - r.Y - r.Height;
+        int x = (int)MathF.Floor(Offset.X + r.X * Scale), y = (int)MathF.Floor(Offset.Y + top * Scale);
+        int w = (int)MathF.Ceiling(r.Width * Scale), h = (int)MathF.Ceiling(r.Height * Scale);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+
     public void Rect(float x, float y, float w, float h, Color color) =>
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
 
