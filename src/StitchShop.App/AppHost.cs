@@ -82,7 +82,8 @@ public static class AppHost
         var engine = new Engine(new EngineServices
         {
             Input = mouse,
-            Store = store,
+            // The frame benchmark plays a fixed saved game in memory, leaving the player's alone.
+            Store = options.BenchFrames is > 0 ? BenchSession.Store() : store,
             Log = log,
             Analytics = analytics,
             Haptics = new ClickHaptics(clicks),
@@ -96,7 +97,7 @@ public static class AppHost
         var desk = PatternDesk.Install(engine, new SkiaPictureDecoder());
         var steps = new FrameSteps();
         trace.Mark("engine");
-        var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), assets, trace, steps);
+        var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), core, log, assets, trace, steps);
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
         if (options.Pattern is { } picture) desk.OpenFile(picture);
         trace.Mark("scene");
@@ -112,11 +113,14 @@ public static class AppHost
         return autoplay?.ExitCode() ?? 0;
     }
 
-    // The frame benchmark measures the demonstration scene, whose stitch count it controls.
+    // The frame benchmark measures the demonstration scene, whose stitch count it controls, then the game's sewing screen.
     private static (BenchSession? Bench, AutoplaySession? Autoplay) StartScene(
-        Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, LevelMeter meter, Task<GameAssets>? loading, StartupTrace trace, FrameSteps steps)
+        Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, LevelMeter meter, CoreSceneRenderer core, EngineLog log,
+        Task<GameAssets>? loading, StartupTrace trace, FrameSteps steps)
     {
-        var bench = options.BenchFrames is > 0 and var frames ? new BenchSession(engine, frames) : null;
+        var bench = options.BenchFrames is > 0 and var frames
+            ? new BenchSession(engine, frames, () => GameAssets.LoadShipped(log), screenSize, core.Sync)
+            : null;
         if (options.Demo || bench != null)
         {
             engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench != null ? BenchSession.FirstStitchCount : DemoStitches));

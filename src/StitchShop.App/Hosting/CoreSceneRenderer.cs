@@ -29,6 +29,8 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly SceneKept<MeshKey, MeshData> meshData = new();
     private readonly StaticBatch laid = new();
     private readonly RenderMaterial laidMaterial = new(Color.White);
+    // The main view keeps a picture of the settled stitches; one-off camera targets draw them all.
+    private readonly SettledLayer laidOnScreen = new();
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
@@ -91,7 +93,7 @@ public sealed class CoreSceneRenderer : IDisposable
             if (!targets.TryGetValue(pic.Id, out var view))
                 targets[pic.Id] = view = new OffscreenView(pic.Width, pic.Height);
             view.Begin(ToColor(cam.Background));
-            Draw(current, cam, pic.Height);
+            Draw(current, cam, pic.Height, null);
             view.End();
             cam.MarkRendered();
         }
@@ -104,10 +106,10 @@ public sealed class CoreSceneRenderer : IDisposable
         if (cam == null) return;
         Raylib.ClearBackground(ToColor(cam.Background));
         _ = aspect; // raylib derives the aspect from the current target
-        Draw(current, cam, Raylib.GetRenderHeight());
+        Draw(current, cam, Raylib.GetRenderHeight(), laidOnScreen);
     }
 
-    private void Draw(Scene current, SceneCamera cam, float viewHeight)
+    private void Draw(Scene current, SceneCamera cam, float viewHeight, SettledLayer? settled)
     {
         var reg = current.Renderers;
         if (reg.Lights.Count > 0)
@@ -122,7 +124,7 @@ public sealed class CoreSceneRenderer : IDisposable
             var world = r.Placement.WorldMatrix;
             renderer.Submit(MeshFor(r.Mesh, world, cam, viewHeight), MaterialFor(r.Material), world * Mirror);
         }
-        if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial);
+        if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial, settled);
         var effects = ParticleRegistry.Of(current).Effects;
         for (var e = 0; e < effects.Count; e++)
         {
@@ -217,6 +219,7 @@ public sealed class CoreSceneRenderer : IDisposable
     public void Dispose()
     {
         laid.Dispose();
+        laidOnScreen.Dispose();
         uploaded.Clear(static (_, m) => Raylib.UnloadMesh(m));
         foreach (var t in targets.Values) t.Dispose();
     }
