@@ -60,6 +60,7 @@ public static class AppHost
         using var fonts = FontSet.LoadDefault();
         using var core = new CoreSceneRenderer(renderer, textures);
         var uiPainter = new CoreUiRenderer(new UiPainter(fonts), core);
+        using var drawStats = DrawStats.FromEnvironment();
 
         var mouse = new MouseInputSource();
         var engine = new Engine(new EngineServices
@@ -78,7 +79,7 @@ public static class AppHost
         var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), log);
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
 
-        int frames = new FrameLoop(window, engine, mouse, music, new FramePainter(core, uiPainter, ui), options, bench, autoplay).Run();
+        int frames = new FrameLoop(window, engine, mouse, music, new FramePainter(core, uiPainter, ui, drawStats), options, bench, autoplay).Run();
         if (store.IsDirty) store.Flush();
         preferences.Flush();
         Console.WriteLine($"app: ran {frames} frames");

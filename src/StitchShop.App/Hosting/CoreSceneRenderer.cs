@@ -54,6 +54,9 @@ public sealed class CoreSceneRenderer : IDisposable
         renderer.SetBillboardTexture(textures.Get("particle-dot", 1, dot.Width, dot.Height, dot.Pixels));
     }
 
+    /// <summary>Draw calls of the last main or target view drawn.</summary>
+    public int LastDrawCalls => renderer.LastDrawCalls;
+
     /// <summary>Pictures that have a texture now.</summary>
     public int PictureCount => pictures.Count;
 

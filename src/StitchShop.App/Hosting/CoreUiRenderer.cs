@@ -20,8 +20,15 @@ public sealed class CoreUiRenderer
         this.scene = scene;
     }
 
+    /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
+    public int LastDrawCalls => painter.DrawCalls;
+
+    /// <summary>Widgets the last <see cref="Draw"/> painted (culled ones not counted).</summary>
+    public int LastItemsDrawn { get; private set; }
+
     public void Draw(Scene current, UiSystem ui, Vector2 windowSize)
     {
+        int drawn = 0;
         labels.BeginFrame();
         painter.Begin(windowSize);
         var items = ui.Tree.Build(current);
@@ -29,6 +36,7 @@ public sealed class CoreUiRenderer
         for (int i = 0; i < items.Count; i++)
         {
             if (culling.IsHidden(i)) continue;
+            drawn++;
             var item = items[i];
             // The model's rectangles have y up from the bottom; the painter's y runs down.
             var r = item.Layout.Rect;
@@ -51,6 +59,7 @@ public sealed class CoreUiRenderer
             }
         }
         painter.End();
+        LastItemsDrawn = drawn;
     }
 
     private static bool IsModalBackdrop(UiDrawItem item) =>

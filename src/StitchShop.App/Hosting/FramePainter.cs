@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using StitchShop.App.Rendering;
 using StitchShop.Platform;
 
 namespace StitchShop.App.Hosting;
 
 /// <summary>Draws a frame into the window: camera targets, the 3D view, then the UI canvas over it.</summary>
-public sealed class FramePainter(CoreSceneRenderer scene, CoreUiRenderer canvas, UiSystem ui)
+public sealed class FramePainter(CoreSceneRenderer scene, CoreUiRenderer canvas, UiSystem ui, DrawStats? stats = null)
 {
     /// <summary>Begins the frame and draws it; the caller may capture it, then <see cref="Present"/>s it.</summary>
     public void Paint(Scene current, int width, int height)
@@ -13,8 +14,14 @@ public sealed class FramePainter(CoreSceneRenderer scene, CoreUiRenderer canvas,
         scene.Sync(current);
         Raylib.BeginDrawing();
         scene.RenderTargets(current);
+        stats?.BeginScene();
         scene.RenderMain(current, width / (float)Math.Max(1, height));
+        stats?.EndScene();
+        stats?.BeginUi();
         canvas.Draw(current, ui, new Vector2(width, height));
+        if (stats == null) return;
+        stats.EndUi();
+        stats.FrameDone(scene.LastDrawCalls, canvas.LastDrawCalls, canvas.LastItemsDrawn);
     }
 
     public static void Present() => Raylib.EndDrawing();

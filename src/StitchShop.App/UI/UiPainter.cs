@@ -12,6 +12,9 @@ namespace StitchShop.App.UI;
 public sealed class UiPainter
 {
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
+    private uint _shapes;
+    private uint _bound;
+    private bool _triangles;
 
     public UiPainter(FontSet fonts) => Fonts = fonts;
 
@@ -26,10 +29,20 @@ public sealed class UiPainter
     /// <summary>Window pixel of the canvas's top-left corner.</summary>
     public Vector2 Offset { get; private set; }
 
+    /// <summary>
+    /// Draw calls since <see cref="Begin"/>: raylib's batch starts a new one whenever the texture
+    /// or the primitive kind changes, so this counts those changes.
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
     public void Begin(Vector2 windowSize)
     {
         // The bars are centred, so the offset is the same measured from the top as from the bottom.
         WindowSize = windowSize;
+        _shapes = Raylib.GetShapesTexture().Id;
+        _bound = 0;
+        _triangles = false;
+        DrawCalls = 0;
         Scale = CanvasScaler.ScaleFor(windowSize);
         Offset = CanvasScaler.OffsetFor(windowSize);
         Raylib.BeginMode2D(new Camera2D { Offset = Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = Scale });
@@ -37,8 +50,11 @@ public sealed class UiPainter
 
     public void End() => Raylib.EndMode2D();
 
-    public void Rect(float x, float y, float w, float h, Color color) =>
+    public void Rect(float x, float y, float w, float h, Color color)
+    {
+        Use(_shapes);
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
+    }
 
     /// <summary>Rounded rectangle with a corner radius in reference units.</summary>
     public void RoundedRect(float x, float y, float w, float h, float radius, Color color)
@@ -47,6 +63,7 @@ public sealed class UiPainter
         if (min <= 0f)
             return;
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
+        Use(_shapes);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, CornerSegments(roundness * min * 0.5f * Scale), color);
     }
 
@@ -62,13 +79,17 @@ public sealed class UiPainter
     }
 
     /// <summary>A whole texture stretched over the box.</summary>
-    public void Image(Texture2D texture, float x, float y, float w, float h, Color tint) =>
+    public void Image(Texture2D texture, float x, float y, float w, float h, Color tint)
+    {
+        Use(texture.Id);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+    }
 
     /// <summary>A render target or other GPU image; flipY for textures that come out bottom-up.</summary>
     public void RawImage(Texture2D texture, float x, float y, float w, float h, Color tint, bool flipY)
     {
         var src = new Rectangle(0, 0, texture.Width, flipY ? -texture.Height : texture.Height);
+        Use(texture.Id);
         Raylib.DrawTexturePro(texture, src, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
     }
 
@@ -85,19 +106,25 @@ public sealed class UiPainter
         }
         var (fx, fy, fw, fh) = FillGeometry.Linear(x, y, w, h, a, method);
         float u0 = (fx - x) / w, v0 = (fy - y) / h;
+        Use(texture.Id);
         var src = new Rectangle(u0 * texture.Width, v0 * texture.Height, fw / w * texture.Width, fh / h * texture.Height);
         Raylib.DrawTexturePro(texture, src, new Rectangle(fx, fy, fw, fh), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>A laid-out label in its box (top left, size as drawn), scaled with its box.</summary>
-    public void Label(RichLabel label, float x, float y, float width, float height, Vector2 scale) =>
+    public void Label(RichLabel label, float x, float y, float width, float height, Vector2 scale)
+    {
         label.Draw(Fonts, x, y, width, height, scale);
+        DrawCalls += label.FontChanges(Fonts, ref _bound);
+        _triangles = false;
+    }
 
     private void RadialFan(Texture2D texture, float x, float y, float w, float h, float amount, Color tint)
     {
         int n = FillGeometry.Radial(x, y, w, h, amount, _fan);
         if (n < 3)
             return;
+        Use(texture.Id, triangles: true);
         // Begin with a new mode resets the batch's texture, so bind after it.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
@@ -112,6 +139,14 @@ public sealed class UiPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void Use(uint texture, bool triangles = false)
+    {
+        if (texture == _bound && triangles == _triangles) return;
+        _bound = texture;
+        _triangles = triangles;
+        DrawCalls++;
     }
 
     private static void Vertex(Vector2 p, float x, float y, float w, float h)
