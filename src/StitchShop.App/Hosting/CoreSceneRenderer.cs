@@ -159,9 +159,7 @@ public sealed class CoreSceneRenderer : IDisposable
     // Round props get the segments their size on screen needs, picked anew each frame from a few steps.
     private RMesh MeshFor(PMesh mesh, in Matrix4x4 world, SceneCamera cam, float viewHeight)
     {
-        var seg = Math.Clamp(mesh.Segments, 3, 256);
-        if (mesh.Shape is MeshShape.Sphere or MeshShape.Capsule)
-            seg = ShapeDetail.Segments(seg, ShapeDetail.PixelRadius(world, cam.Placement.Position, cam.FieldOfView, viewHeight));
+        var seg = ShapeDetail.SegmentsFor(mesh.Shape, Math.Clamp(mesh.Segments, 3, 256), world, cam.Placement.Position, cam.FieldOfView, viewHeight);
         if (!meshes.TryGetValue((mesh, seg), out var m))
             meshes[(mesh, seg)] = m = GpuMesh.Upload(DataFor(mesh, seg));
         return m;
