@@ -77,8 +77,8 @@ public sealed class ShapeDetailTests
     [InlineData(MeshShape.Cylinder, 24, 12)]
     [InlineData(MeshShape.Cone, 24, 12)]
     [InlineData(MeshShape.Torus, 32, 12)]
-    [InlineData(MeshShape.Disc, 64, 12)]
-    [InlineData(MeshShape.Ring, 64, 12)]
+    [InlineData(MeshShape.Disc, 64, 64)]      // pictures mapped from the rim
+    [InlineData(MeshShape.Ring, 64, 64)]
     [InlineData(MeshShape.Box, 24, 24)]       // straight edges: nothing to spare
     [InlineData(MeshShape.Plane, 24, 24)]
     [InlineData(MeshShape.Ridge, 24, 24)]
@@ -95,12 +95,10 @@ public sealed class ShapeDetailTests
     [InlineData(MeshShape.Cone, 0.05f, 12)]
     [InlineData(MeshShape.Torus, 0.5f, 32)]
     [InlineData(MeshShape.Torus, 0.2f, 24)]
-    [InlineData(MeshShape.Ring, 0.2f, 24)]
-    [InlineData(MeshShape.Disc, 2f, 64)]
     public void RoundShapesThreeUnitsOff_GetTheStepTheirSizeNeeds(MeshShape shape, float scale, int expected)
     {
         var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0f, 0f, 3f);
-        int requested = shape is MeshShape.Torus ? 32 : shape is MeshShape.Disc or MeshShape.Ring ? 64 : 24;
+        int requested = shape is MeshShape.Torus ? 32 : 24;
         Assert.Equal(expected, ShapeDetail.SegmentsFor(shape, requested, world, Vector3.Zero, 60f, 922f));
     }
 }

@@ -26,6 +26,9 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly Dictionary<(PMesh Mesh, int Segments), RMesh> meshes = new();
     private readonly Dictionary<(PMesh Mesh, int Segments), MeshData> meshData = new();
     private readonly StaticBatch laid = new();
+    private readonly PropBake props = new();
+    private readonly PropBakeMeshes propMeshes = new();
+    private readonly List<PendingProp> pending = new(128);
     private readonly RenderMaterial laidMaterial = new(Color.White);
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
@@ -39,6 +42,8 @@ public sealed class CoreSceneRenderer : IDisposable
     // they have not been drawn for a while, so memory does not grow with the levels played.
     private const int SweepEveryFrames = 300;
     private const int UnusedFramesBeforeFree = 600;
+
+    private readonly record struct PendingProp(PMesh Mesh, int Segments, RenderMaterial Material, Matrix4x4 World, bool Offered);
 
     private sealed class PictureTexture(string key)
     {
@@ -68,6 +73,8 @@ public sealed class CoreSceneRenderer : IDisposable
         {
             laid.Clear();
             placed.Clear();
+            props.Clear();
+            propMeshes.Clear();
             materials.Clear();
             // Camera targets belong to the cameras of the scene that was replaced.
             foreach (var t in targets.Values) t.Dispose();
@@ -98,7 +105,7 @@ public sealed class CoreSceneRenderer : IDisposable
             if (!targets.TryGetValue(pic.Id, out var view))
                 targets[pic.Id] = view = new OffscreenView(pic.Width, pic.Height);
             view.Begin(ToColor(cam.Background));
-            Draw(current, cam, pic.Height);
+            Draw(current, cam, pic.Height, bake: false);
             view.End();
             cam.MarkRendered();
         }
@@ -111,10 +118,11 @@ public sealed class CoreSceneRenderer : IDisposable
         if (cam == null) return;
         Raylib.ClearBackground(ToColor(cam.Background));
         _ = aspect; // raylib derives the aspect from the current target
-        Draw(current, cam, Raylib.GetRenderHeight());
+        Draw(current, cam, Raylib.GetRenderHeight(), bake: true);
     }
 
-    private void Draw(Scene current, SceneCamera cam, float viewHeight)
+    // Only the main view merges still props: a camera target sees them at other sizes on screen.
+    private void Draw(Scene current, SceneCamera cam, float viewHeight, bool bake)
     {
         var reg = current.Renderers;
         if (reg.Lights.Count > 0)
@@ -123,11 +131,37 @@ public sealed class CoreSceneRenderer : IDisposable
             var d = Vector3.Normalize(Vector3.Transform(l.Direction, Mirror));
             renderer.Shader.SetLight(d, new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
         }
+        if (bake) props.BeginFrame();
+        pending.Clear();
         foreach (var r in reg.Dynamic)
         {
             if (!r.IsActiveAndEnabled) continue;
             var world = r.Placement.WorldMatrix;
-            renderer.Submit(MeshFor(r.Mesh, world, cam, viewHeight), MaterialFor(r.Material), world * Mirror);
+            var seg = SegmentsFor(r.Mesh, world, cam, viewHeight);
+            var material = MaterialFor(r.Material);
+            var view = world * Mirror;
+            bool offered = bake && !material.IsTransparent;
+            if (offered)
+            {
+                // Placed within the parent, so parts holding still on a moving body still merge.
+                var parent = r.Placement.Parent;
+                props.Offer(r, (object?)parent ?? props, parent != null ? r.Placement.LocalMatrix : world,
+                    parent != null ? parent.WorldMatrix * Mirror : Mirror, DataFor(r.Mesh, seg), material.Texture, material.Tiling, material.Tint);
+            }
+            pending.Add(new PendingProp(r.Mesh, seg, material, view, offered));
+        }
+        if (bake)
+        {
+            props.Resolve();
+            propMeshes.Update(props);
+        }
+        int next = 0;
+        foreach (var p in pending)
+        {
+            var action = p.Offered ? props.ActionFor(next) : PropBakeAction.Draw;
+            if (action == PropBakeAction.DrawGroup) propMeshes.Submit(props.GroupFor(next), renderer);
+            else if (action == PropBakeAction.Draw) renderer.Submit(MeshFor(p.Mesh, p.Segments), p.Material, p.World);
+            if (p.Offered) next++;
         }
         if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial);
         var effects = ParticleRegistry.Of(current).Effects;
@@ -157,9 +191,11 @@ public sealed class CoreSceneRenderer : IDisposable
     }
 
     // Round props get the segments their size on screen needs, picked anew each frame from a few steps.
-    private RMesh MeshFor(PMesh mesh, in Matrix4x4 world, SceneCamera cam, float viewHeight)
+    private static int SegmentsFor(PMesh mesh, in Matrix4x4 world, SceneCamera cam, float viewHeight) =>
+        ShapeDetail.SegmentsFor(mesh.Shape, Math.Clamp(mesh.Segments, 3, 256), world, cam.Placement.Position, cam.FieldOfView, viewHeight);
+
+    private RMesh MeshFor(PMesh mesh, int seg)
     {
-        var seg = ShapeDetail.SegmentsFor(mesh.Shape, Math.Clamp(mesh.Segments, 3, 256), world, cam.Placement.Position, cam.FieldOfView, viewHeight);
         if (!meshes.TryGetValue((mesh, seg), out var m))
             meshes[(mesh, seg)] = m = GpuMesh.Upload(DataFor(mesh, seg));
         return m;
@@ -228,6 +264,7 @@ public sealed class CoreSceneRenderer : IDisposable
     public void Dispose()
     {
         laid.Dispose();
+        propMeshes.Dispose();
         foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
         foreach (var t in targets.Values) t.Dispose();
     }

@@ -24,9 +24,13 @@ public static class ShapeDetail
     public static int SegmentsFor(MeshShape shape, int requested, in Matrix4x4 world, Vector3 camera, float fovYDegrees, float viewHeight) =>
         IsRound(shape) ? Segments(requested, PixelRadius(world, camera, fovYDegrees, viewHeight)) : requested;
 
-    /// <summary>Shapes whose segments go round a circle, so fewer of them only coarsen an outline.</summary>
+    /// <summary>
+    /// Shapes whose segments go round a circle, so fewer of them only coarsen an outline. Discs and
+    /// rings are left out: they carry pictures (the hoop's pattern) mapped from their rim, which
+    /// fewer slices would bend.
+    /// </summary>
     public static bool IsRound(MeshShape shape) =>
-        shape is MeshShape.Sphere or MeshShape.Capsule or MeshShape.Cylinder or MeshShape.Cone or MeshShape.Torus or MeshShape.Disc or MeshShape.Ring;
+        shape is MeshShape.Sphere or MeshShape.Capsule or MeshShape.Cylinder or MeshShape.Cone or MeshShape.Torus;
 
     /// <summary>Segments for a circle <paramref name="pixelRadius"/> pixels across its radius, at most <paramref name="requested"/>.</summary>
     public static int Segments(int requested, float pixelRadius)
