@@ -45,7 +45,7 @@ public sealed class CoreUiRenderer
             {
                 case UiImage image when IsModalBackdrop(item):
                     // A dialog dims the whole window, bars beside the canvas included.
-                    DrawBackdrop(image);
+                    DrawBackdrop(image, culling.HoleIn(i));
                     break;
                 case UiImage image:
                     DrawImage(image, r, x, y, w, h);
@@ -65,12 +65,17 @@ public sealed class CoreUiRenderer
     private static bool IsModalBackdrop(UiDrawItem item) =>
         item.Canvas.BlocksBelow && ReferenceEquals(item.Widget.SceneObject, item.Canvas.SceneObject) && item.Widget is UiImage { Sprite: null };
 
-    private void DrawBackdrop(UiImage image)
+    // Around the opaque card above it only: under the card the dim would be painted over anyway.
+    private void DrawBackdrop(UiImage image, UiBounds hole)
     {
         var color = CoreSceneRenderer.ToColor(image.DrawColor);
         if (color.A == 0) return;
         var (offset, scale, size) = (painter.Offset, painter.Scale, painter.WindowSize);
-        painter.Rect(-offset.X / scale, -offset.Y / scale, size.X / scale, size.Y / scale, color);
+        var window = new UiBounds(-offset.X / scale, -offset.Y / scale, size.X / scale, size.Y / scale);
+        var flipped = new UiBounds(hole.X, CanvasScaler.ReferenceHeight - hole.Y - hole.Height, hole.Width, hole.Height);
+        Span<UiBounds> bands = stackalloc UiBounds[4];
+        int n = BackdropBands.Around(window, flipped, bands);
+        for (int b = 0; b < n; b++) painter.Rect(bands[b].X, bands[b].Y, bands[b].Width, bands[b].Height, color);
     }
 
     private void DrawImage(UiImage image, UiBounds rect, float x, float y, float w, float h)
