@@ -168,6 +168,22 @@ public sealed class UiPassTests
             }
     }
 
+    [Fact]
+    public void APictureWithNoVisiblePixel_IsClear_UntilAPixelIsDrawnIntoIt()
+    {
+        var clear = new ClearPictures();
+        var overlay = new Picture("overlay", 8, 4);
+        var faint = new Picture("faint", 8, 4);
+        faint.Pixels[4 * 31 + 3] = 1;   // the last pixel, barely there
+        Assert.True(clear.IsClear(overlay));
+        Assert.False(clear.IsClear(faint));
+
+        overlay.Pixels[4 * 5 + 3] = 255;
+        Assert.True(clear.IsClear(overlay));   // not marked changed: what the texture still shows
+        overlay.MarkChanged();
+        Assert.False(clear.IsClear(overlay));
+    }
+
     private static bool Contains(UiBounds r, float x, float y) => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height;
 
     private static UiDrawList Build(Action<Scene> build)

@@ -12,6 +12,7 @@ public sealed class CoreUiRenderer
     private readonly CoreSceneRenderer scene;
     private readonly LabelCache labels = new();
     private readonly CoverCulling culling = new();
+    private readonly ClearPictures clear = new();
     private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public CoreUiRenderer(UiPainter painter, CoreSceneRenderer scene)
@@ -82,6 +83,7 @@ public sealed class CoreUiRenderer
     {
         var color = CoreSceneRenderer.ToColor(image.DrawColor);
         if (color.A == 0) return;
+        if (image.Sprite is { IsRenderTarget: false } sprite && clear.IsClear(sprite)) return;
         var tex = image.Sprite is { } pic ? scene.TextureOf(pic) : null;
         if (image.Sprite != null && image.PreserveAspect)
         {
