@@ -184,6 +184,19 @@ public sealed class UiPassTests
         Assert.False(clear.IsClear(overlay));
     }
 
+    // A box through the font atlas's white texel must not sample a smaller mip level anywhere.
+    [Theory]
+    [InlineData(2f, 4, false)]      // the pause button's bars
+    [InlineData(4f, 4, false)]
+    [InlineData(6f, 4, true)]
+    [InlineData(40f, 8, true)]
+    [InlineData(200f, 12, true)]
+    public void OnlyCornersWithWideSlicesAreDrawnThroughTheAtlas(float radiusPixels, int segments, bool allowed)
+    {
+        Assert.Equal(segments, UiPainter.CornerSegments(radiusPixels));
+        Assert.Equal(allowed, UiPainter.AtlasSharpEnough(radiusPixels, segments));
+    }
+
     private static bool Contains(UiBounds r, float x, float y) => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height;
 
     private static UiDrawList Build(Action<Scene> build)

@@ -12,7 +12,10 @@ namespace StitchShop.App.UI;
 public sealed class UiPainter
 {
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
+    private Texture2D _defaultShapes;
+    private Rectangle _defaultShapesRect;
     private uint _shapes;
+    private uint _shapesNow;
     private uint _bound;
     private bool _triangles;
 
@@ -39,7 +42,9 @@ public sealed class UiPainter
     {
         // The bars are centred, so the offset is the same measured from the top as from the bottom.
         WindowSize = windowSize;
-        _shapes = Raylib.GetShapesTexture().Id;
+        _defaultShapes = Raylib.GetShapesTexture();
+        _defaultShapesRect = Raylib.GetShapesTextureRectangle();
+        _shapes = _shapesNow = _defaultShapes.Id;
         _bound = 0;
         _triangles = false;
         DrawCalls = 0;
@@ -48,11 +53,16 @@ public sealed class UiPainter
         Raylib.BeginMode2D(new Camera2D { Offset = Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = Scale });
     }
 
-    public void End() => Raylib.EndMode2D();
+    public void End()
+    {
+        Raylib.EndMode2D();
+        if (_shapesNow != _shapes) Raylib.SetShapesTexture(_defaultShapes, _defaultShapesRect);
+        _shapesNow = _shapes;
+    }
 
     public void Rect(float x, float y, float w, float h, Color color)
     {
-        Use(_shapes);
+        UseShapes();
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
     }
 
@@ -63,8 +73,10 @@ public sealed class UiPainter
         if (min <= 0f)
             return;
         float roundness = Math.Clamp(2f * radius / min, 0f, 1f);
-        Use(_shapes);
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, CornerSegments(roundness * min * 0.5f * Scale), color);
+        float radiusPixels = roundness * min * 0.5f * Scale;
+        int segments = CornerSegments(radiusPixels);
+        UseShapes(AtlasSharpEnough(radiusPixels, segments));
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, segments, color);
     }
 
     /// <summary>Pieces per quarter circle so the corner strays under a quarter pixel from the true arc.</summary>
@@ -139,6 +151,28 @@ public sealed class UiPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Whether a rounded box's corner slices are wide enough to sample the atlas's white texel at
+    /// full size: across a slice narrower than a couple of pixels the texture coordinates change by
+    /// a whole texel, the sampler drops to a smaller mip level and the white blurs into the glyphs
+    /// around it. The plain white texture has no mip levels, so small corners stay on it.
+    /// </summary>
+    public static bool AtlasSharpEnough(float radiusPixels, int segments) =>
+        2f * radiusPixels * MathF.Sin(MathF.PI / (4f * Math.Max(1, segments))) >= 2f;
+
+    // Boxes after text are drawn through the white texel of the text's atlas, so they stay in its draw call.
+    private void UseShapes(bool atlasAllowed = true)
+    {
+        uint want = atlasAllowed && !_triangles && Fonts.WhiteOf(_bound) is not null ? _bound : _shapes;
+        if (want != _shapesNow)
+        {
+            if (want == _shapes) Raylib.SetShapesTexture(_defaultShapes, _defaultShapesRect);
+            else Raylib.SetShapesTexture(_bound == Fonts.Regular.Texture.Id ? Fonts.Regular.Texture : Fonts.Bold.Texture, Fonts.WhiteOf(_bound)!.Value);
+            _shapesNow = want;
+        }
+        Use(want);
     }
 
     private void Use(uint texture, bool triangles = false)
