@@ -133,8 +133,10 @@ public sealed class CoreSceneRenderer : IDisposable
         }
         if (bake) props.BeginFrame();
         pending.Clear();
-        foreach (var r in reg.Dynamic)
+        var dynamic = reg.Dynamic;
+        for (int i = 0; i < dynamic.Count; i++)
         {
+            var r = dynamic[i];
             if (!r.IsActiveAndEnabled) continue;
             var world = r.Placement.WorldMatrix;
             var seg = SegmentsFor(r.Mesh, world, cam, viewHeight);

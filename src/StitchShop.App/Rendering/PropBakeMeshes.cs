@@ -29,8 +29,11 @@ public sealed unsafe class PropBakeMeshes : IDisposable
     /// <summary>Queues the group's pieces, sending recoloured vertices first.</summary>
     public void Submit(PropBakeGroup group, SceneRenderer renderer)
     {
-        foreach (var piece in group.Pieces)
+        // By index: a foreach over the read-only list would allocate its enumerator every frame.
+        var pieces = group.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             var up = uploaded[piece];
             if (up.ColorVersion != piece.ColorVersion)
             {
