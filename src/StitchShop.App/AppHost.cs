@@ -5,7 +5,10 @@ using StitchShop.App.Hosting;
 using StitchShop.App.Rendering;
 using StitchShop.App.UI;
 using StitchShop.App.Windowing;
+using StitchShop.App.Input;
 using StitchShop.Desktop.Cli;
+using StitchShop.Desktop.Pictures;
+using StitchShop.Patterns;
 using StitchShop.Platform;
 using StitchShop.SceneData;
 
@@ -73,15 +76,20 @@ public static class AppHost
             Sounds = effects,
             Preferences = preferences,
             DataFolder = folder,
+            Readback = new GpuReadback(core),
             Seed = options.Seed ?? Environment.TickCount,
         });
         var ui = UiSystem.Install(engine);
+        var desk = PatternDesk.Install(engine, new SkiaPictureDecoder());
         var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), log);
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
+        if (options.Pattern is { } picture) desk.OpenFile(picture);
 
-        int frames = new FrameLoop(window, engine, mouse, music, new FramePainter(core, uiPainter, ui, drawStats), options, bench, autoplay).Run();
+        int frames = new FrameLoop(window, engine, mouse, music, new FramePainter(core, uiPainter, ui, drawStats), options, bench, autoplay, new DroppedPictures(desk, log)).Run();
         if (store.IsDirty) store.Flush();
         preferences.Flush();
+        // A photo sold in the last moments is still being written.
+        if (!StitchShop.Gallery.PatchGallery.WaitForWrites(TimeSpan.FromSeconds(5))) log.Error("Gallery: a photo was still being written when the game closed.");
         Console.WriteLine($"app: ran {frames} frames");
         return autoplay?.ExitCode() ?? 0;
     }

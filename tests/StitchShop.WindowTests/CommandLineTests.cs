@@ -18,7 +18,7 @@ public class CommandLineTests
     public void GoodOptionsAreAllRead()
     {
         var (o, exit, _, err) = Parse("--data-dir", "/tmp/ss", "--frames", "120", "--screenshot", "out/a.png",
-            "--seed", "42", "--window", "450x975", "--fixed-dt", "0.02", "--bench-frames", "300", "--verbose");
+            "--seed", "42", "--window", "450x975", "--fixed-dt", "0.02", "--bench-frames", "300", "--verbose", "--pattern", "pics/My Cat.png");
         Assert.Equal(0, exit);
         Assert.Equal("", err);
         Assert.NotNull(o);
@@ -31,6 +31,7 @@ public class CommandLineTests
         Assert.Equal(0.02f, o.FixedDt);
         Assert.Equal(300, o.BenchFrames);
         Assert.True(o.Verbose);
+        Assert.Equal("pics/My Cat.png", o.Pattern);
     }
 
     [Fact]
@@ -59,6 +60,7 @@ public class CommandLineTests
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt")]
     [InlineData(new[] { "--seed", "1.5" }, "1.5")]
+    [InlineData(new[] { "--pattern", " " }, "--pattern")]
     public void BadInputIsAUsageError(string[] args, string mentioned)
     {
         var (o, exit, _, err) = Parse(args);

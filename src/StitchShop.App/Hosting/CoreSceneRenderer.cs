@@ -83,6 +83,9 @@ public sealed class CoreSceneRenderer : IDisposable
         }
         if (frame % SweepEveryFrames == 0) SweepPictures();
         var reg = current.Renderers;
+        foreach (var pic in reg.Released)
+            if (pictures.Remove(pic, out var gone)) textures.Remove(gone.Key);
+        reg.ClearReleased();
         foreach (var r in reg.StaticRemoved)
             if (placed.Remove(r, out var id)) laid.Remove(id);
         // Shown in the order they were laid: each one goes on top of those before it.

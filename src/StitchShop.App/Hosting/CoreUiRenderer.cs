@@ -34,11 +34,17 @@ public sealed class CoreUiRenderer
         painter.Begin(windowSize);
         var items = ui.Tree.Build(current);
         culling.Find(items, IsModalBackdrop);
+        UiBounds? clip = null;
         for (int i = 0; i < items.Count; i++)
         {
             if (culling.IsHidden(i)) continue;
             drawn++;
             var item = items[i];
+            if (item.Clip != clip)
+            {
+                clip = item.Clip;
+                painter.Clip(clip);
+            }
             // The model's rectangles have y up from the bottom; the painter's y runs down.
             var r = item.Layout.Rect;
             float x = r.X, y = CanvasScaler.ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
@@ -59,6 +65,7 @@ public sealed class CoreUiRenderer
                     break;
             }
         }
+        if (clip != null) painter.Clip(null);
         painter.End();
         LastItemsDrawn = drawn;
     }

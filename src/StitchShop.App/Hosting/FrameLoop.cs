@@ -15,7 +15,7 @@ namespace StitchShop.App.Hosting;
 /// </summary>
 public sealed class FrameLoop(
     GameWindow window, Engine engine, MouseInputSource mouse, MusicPlayer music, FramePainter painter,
-    AppOptions options, BenchSession? bench, AutoplaySession? autoplay)
+    AppOptions options, BenchSession? bench, AutoplaySession? autoplay, Input.DroppedPictures dropped)
 {
     private const int UsualFrameRate = 60;
 
@@ -39,6 +39,7 @@ public sealed class FrameLoop(
             autoplay?.FrameStarted(frameMs);
             if (!window.Focused && options.FixedDt is null && bench == null) dt = 0f; // focus loss pauses the game clock
             mouse.Poll();
+            dropped.Poll();
             long engineStart = Stopwatch.GetTimestamp();
             autoplay?.BeforeEngine();
             engine.Frame(dt);

@@ -24,6 +24,7 @@ public sealed class MouseInputSource : IInputSource
             new TouchMerge.Button(state.TouchDown, state.TouchHeld, state.TouchUp),
             new TouchMerge.Button(KeyPresses.Pressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), Raylib.IsKeyReleased(KeyboardKey.Space)),
             state.TouchPixels);
+        pointer.Wheel = Raylib.GetMouseWheelMove();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         keys = GameKeys.None;
         if (KeyPresses.Pressed(KeyboardKey.Escape)) keys |= GameKeys.Escape;

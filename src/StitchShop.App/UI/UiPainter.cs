@@ -60,6 +60,24 @@ public sealed class UiPainter
         _shapesNow = _shapes;
     }
 
+    /// <summary>Draws only inside a canvas rectangle (y up, reference units) from now on; null draws everywhere again.</summary>
+    public void Clip(UiBounds? rect)
+    {
+        // Scissor changes flush raylib's batch: the next draw starts a new call whatever its texture.
+        _bound = 0;
+        _triangles = false;
+        if (rect is not { } r)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        // The scissor works in window pixels, y down from the top.
+        float top = CanvasScaler.ReferenceHeight - r.Y - r.Height;
+        int x = (int)MathF.Floor(Offset.X + r.X * Scale), y = (int)MathF.Floor(Offset.Y + top * Scale);
+        int w = (int)MathF.Ceiling(r.Width * Scale), h = (int)MathF.Ceiling(r.Height * Scale);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+
     public void Rect(float x, float y, float w, float h, Color color)
     {
         UseShapes();

@@ -37,6 +37,9 @@ public sealed record AppOptions
     /// <summary>The self-playing mode also buys skins and decor when the purse allows.</summary>
     public bool AutoplayShop { get; init; }
 
+    /// <summary>A picture opened as the player's own pattern when the game starts.</summary>
+    public string? Pattern { get; init; }
+
     /// <summary>Debug lines of the log also go to stderr.</summary>
     public bool Verbose { get; init; }
 

@@ -24,6 +24,7 @@ public static class AppOptionsParser
         var autoplaySkill = new Option<float?>("--autoplay-skill") { Description = "Care of the self-playing mode, 0..1 (default 1)", HelpName = "0..1" };
         var autoplayShop = new Option<bool>("--autoplay-shop") { Description = "The self-playing mode also buys skins and decor" };
         var autoplayShots = new Option<string>("--autoplay-shots") { Description = "Folder for the self-playing mode's screenshots", HelpName = "DIR" };
+        var pattern = new Option<string>("--pattern") { Description = "Open a PNG, JPEG or BMP picture as your own pattern", HelpName = "FILE" };
         var demo = new Option<bool>("--demo") { Description = "Open the engine's demonstration scene instead of the game" };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the play trace (taps, counters) on stderr; log.txt always has it" };
 
@@ -37,12 +38,13 @@ public static class AppOptionsParser
         Check(autoplaySkill, v => v is { } f && f >= 0f && f <= 1f, "--autoplay-skill expects a number from 0 to 1.");
         Check(dataDir, v => !string.IsNullOrWhiteSpace(v), "--data-dir expects a folder path.");
         Check(screenshot, v => !string.IsNullOrWhiteSpace(v), "--screenshot expects a file path.");
+        Check(pattern, v => !string.IsNullOrWhiteSpace(v), "--pattern expects a picture file.");
 
         var root = new RootCommand("Stitch Shop: steer the sewing head, fill the pattern, sell the patch.");
         // The built-in version option reports the host's entry assembly; report this app's own.
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
             root.Options.Remove(builtIn);
-        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, autoplayShots, demo, verbose, version })
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, autoplayShots, pattern, demo, verbose, version })
             root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
@@ -83,6 +85,7 @@ public static class AppOptionsParser
             AutoplaySkill = result.GetValue(autoplaySkill) ?? 1f,
             AutoplayShop = result.GetValue(autoplayShop),
             AutoplayShots = result.GetValue(autoplayShots),
+            Pattern = result.GetValue(pattern),
             Verbose = result.GetValue(verbose),
         };
         return new ParseOutcome(options, 0);

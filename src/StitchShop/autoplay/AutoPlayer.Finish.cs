@@ -31,7 +31,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Done, the frame thread, the frame run, the sale, the unlock panel, the hand-over.</summary>
-    private IEnumerable FinishLevel(int levelNumber, int template, StrongBox<bool> ok)
+    private IEnumerable FinishLevel(int levelNumber, int template, StrongBox<bool> ok, string mark = "")
     {
         Shot("sewing");
         if (ScreenshotWanted != null)
@@ -93,7 +93,8 @@ public sealed partial class AutoPlayer
             engine.Log.Error("Autoplay: the next level did not start.");
             yield break;
         }
-        Report(Line(levelNumber, template, ground, score, price, engine.Store.GetFloat("SellAmount", 0f)));
+        // The player's own pattern is marked after the usual fields, so the road's lines read as ever.
+        Report(Line(levelNumber, template, ground, score, price, engine.Store.GetFloat("SellAmount", 0f)) + mark);
     }
 
     /// <summary>Where a careless hand puts a cell: off by up to a cell and a half.</summary>

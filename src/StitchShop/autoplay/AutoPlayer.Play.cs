@@ -36,26 +36,75 @@ public sealed partial class AutoPlayer
             var game = GameControl.instance!;
             var levelNumber = game.currentLevel;
             var template = game.currentLevelIndex;
-            foreach (var s in Tap(ScreenNames.TapToPlay, ok)) yield return s;
-            foreach (var s in WaitFor(() => Alive(Level.instance) && Alive(Sewing.PlayerControl.instance), 5f, ok)) yield return s;
-            if (!ok.Value)
+            var own = Options.SewOwnPattern && LevelsPlayed == 0;
+            if (own)
             {
-                engine.Log.Error("Autoplay: tap to play did not start the level.");
-                yield break;
+                foreach (var s in StartOwnPattern(ok)) yield return s;
+                if (!ok.Value) yield break;
+                template = GameControl.instance!.currentLevelIndex;
+            }
+            else
+            {
+                foreach (var s in Tap(ScreenNames.TapToPlay, ok)) yield return s;
+                foreach (var s in WaitFor(() => Alive(Level.instance) && Alive(Sewing.PlayerControl.instance), 5f, ok)) yield return s;
+                if (!ok.Value)
+                {
+                    engine.Log.Error("Autoplay: tap to play did not start the level.");
+                    yield break;
+                }
             }
             // The camera glides to the play area first.
             foreach (var s in Frames(150)) yield return s;
 
-            var def = template >= 0 && template < Assets.Levels.Count ? Assets.Levels[template] : null;
+            var def = own ? GameControl.instance?.customLevel?.Level
+                : template >= 0 && template < Assets.Levels.Count ? Assets.Levels[template] : null;
             if (def == null) yield break;
             foreach (var s in SewPattern(def)) yield return s;
             // The tutorial keeps DONE locked until enough is sewn: go over the pattern again.
             for (var pass = 0; pass < 3 && Button(ScreenNames.Done) == null; pass++)
                 foreach (var s in SewPattern(def, careful: true)) yield return s;
-            foreach (var s in FinishLevel(levelNumber, template, ok)) yield return s;
+            foreach (var s in FinishLevel(levelNumber, template, ok, own ? " custom " + def.Name : "")) yield return s;
             if (!ok.Value) yield break;
             FinishedOne();
         }
+        // Pictures of the gallery come last, so every earlier moment looks as it always did.
+        if (ScreenshotWanted != null)
+            foreach (var s in VisitGallery(ok)) yield return s;
+    }
+
+    /// <summary>Opens the gallery the levels filled, a photo of it large, and closes both again.</summary>
+    private IEnumerable VisitGallery(StrongBox<bool> ok)
+    {
+        foreach (var s in Tap(ScreenNames.Gallery, ok, 20f)) yield return s;
+        if (!ok.Value) yield break;
+        // The photos are read in a couple a frame.
+        foreach (var f in Frames(20)) yield return f;
+        Shot("gallery");
+        if (Button(ScreenNames.GalleryCell) != null)
+        {
+            foreach (var s in Tap(ScreenNames.GalleryCell, ok)) yield return s;
+            foreach (var f in Frames(5)) yield return f;
+            Shot("gallery-photo");
+            foreach (var s in Tap(ScreenNames.GalleryBack, ok)) yield return s;
+        }
+        foreach (var s in Tap(ScreenNames.GalleryClose, ok)) yield return s;
+    }
+
+    /// <summary>SEW IT on the pattern panel, then the reloaded scene starts the pattern by itself.</summary>
+    private IEnumerable StartOwnPattern(StrongBox<bool> ok)
+    {
+        foreach (var s in WaitFor(() => Button(ScreenNames.SewIt) != null, 10f, ok)) yield return s;
+        if (!ok.Value)
+        {
+            engine.Log.Error("Autoplay: the pattern panel did not offer SEW IT.");
+            yield break;
+        }
+        foreach (var f in Frames(20)) yield return f;
+        Shot("pattern");
+        foreach (var s in Tap(ScreenNames.SewIt, ok)) yield return s;
+        if (!ok.Value) yield break;
+        foreach (var s in WaitFor(() => GameControl.instance?.customLevel != null && Alive(Level.instance) && Alive(Sewing.PlayerControl.instance), 20f, ok)) yield return s;
+        if (!ok.Value) engine.Log.Error("Autoplay: SEW IT did not start the pattern.");
     }
 
     /// <summary>Sews the pattern colour by colour, reading it from the pattern picture's cells.</summary>

@@ -6,6 +6,7 @@ namespace StitchShop.Autoplay;
 internal static class ScreenNames
 {
     public const string TapToPlay = "TapToPlay";
+    public const string SewIt = "SewIt";
     public const string MainColour = "ColorButton";
     public const string ColourPanel = "MainColorPanel";
     public const string Done = "DoneButton";
@@ -24,6 +25,11 @@ internal static class ScreenNames
     public const string DecorShop = "ShopButton";
     public const string BuyDecor = "BuyButton";
     public const string CloseDecor = "CloseShop";
+    public const string Gallery = "GalleryButton";
+    /// <summary>The grid's first cell, which holds the newest photo while the grid is at its top.</summary>
+    public const string GalleryCell = "GalleryCell0";
+    public const string GalleryBack = "BackToGallery";
+    public const string GalleryClose = "CloseGallery";
 
     public static string Size(int size) => size + "x";
     public static string Type(int type) => type + "t";

@@ -40,6 +40,9 @@ public partial class GameControl : Component
     public GameStates gameState = GameStates.Start;
     public Vector3 levelGap;
 
+    /// <summary>The player's own pattern this scene plays instead of the road's level, or null.</summary>
+    public Patterns.CustomLevel? customLevel;
+
     static GameControl()
     {
         KeyCurrentLevel = "CurrentLevel";
@@ -69,7 +72,8 @@ public partial class GameControl : Component
         Input.MultiTouchEnabled = false;
         currentLevelIndex = Store.GetInt(KeyCurrentLevelIndex, 0);
         currentLevel = Store.GetInt(KeyCurrentLevel, 1);
-        MendTemplateIndex();
+        if (customLevel != null) PlayCustomTemplate();
+        else MendTemplateIndex();
     }
 
     protected override void OnFirstFrame()
@@ -128,6 +132,12 @@ public partial class GameControl : Component
     public void CallNext()
     {
         gameState = GameStates.Start;
+        // The player's own pattern is a side trip: the road stays where it was.
+        if (customLevel != null)
+        {
+            ReStart();
+            return;
+        }
         NextLevel();
     }
 
@@ -181,6 +191,19 @@ public partial class GameControl : Component
         listSaveGround = new List<SceneObject>();
         for (var i = 0; i < unlocked; i++) listSaveGround.Add(listGrounds[i]);
     }
+
+    /// <summary>
+    /// The player's own pattern rides last among the templates. The level number is held past the
+    /// lessons' levels in memory only, so no tutorial step fires; the store keeps the road's.
+    /// </summary>
+    private void PlayCustomTemplate()
+    {
+        currentLevelIndex = levelTemplates.Length - 1;
+        currentLevel = Math.Max(currentLevel, CustomLevelNumberFloor);
+    }
+
+    /// <summary>Above the tutorial (1) and the threading lesson (2).</summary>
+    public const int CustomLevelNumberFloor = 3;
 
     /// <summary>Level L uses template L − 1 while templates last, otherwise the first one.</summary>
     private int TemplateOfLevel(int level) =>

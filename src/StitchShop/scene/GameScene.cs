@@ -47,7 +47,12 @@ public static class GameScene
         var grounds = GroundObjects.Build(s, assets);
         SewingParts.OutsideArea(GameSceneParts.Enemy(s));
         CustomerCharacters.Build(s, assets);
-        var templates = LevelTemplates.Build(assets, LevelTemplates.ExtraThreadMarker(), SewingHeadTemplate.Build());
+        var marker = LevelTemplates.ExtraThreadMarker();
+        var head = SewingHeadTemplate.Build();
+        var templates = LevelTemplates.Build(assets, marker, head);
+        // The player's own pattern, when one was chosen, rides after the shipped templates for this scene only.
+        var custom = s.Engine.GetSystem<Patterns.PatternDesk>()?.TakePending();
+        if (custom != null) templates = [.. templates, LevelTemplates.Build(custom.Level, marker, head)];
         var game = GameSceneParts.Controller(s, templates, grounds, container, []);
         game.selectPC = GameSceneParts.PathDriver(s);
         GameSceneParts.PlayState(s);
@@ -71,6 +76,9 @@ public static class GameScene
         UnlockPanel.Build(ctx);
         ExtraThreadPanel.BuildHint(ctx);
         PausePanel.Build(ctx);
+        YourPatternPanel.Build(ctx);
+        MyPatternsPanel.Build(ctx);
+        if (custom != null) CustomLevelRun.Begin(ctx, custom);
         // Last, so the flying money and the purse draw over every panel.
         MoneyObjects.Build(ctx);
     }

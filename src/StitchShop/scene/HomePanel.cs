@@ -23,6 +23,10 @@ public static class HomePanel
         public static readonly UiSpot Level = new(Anchors.TopCenter, 0, -386, 760, 90);
         public static readonly UiSpot Play = new(Anchors.BottomCenter, 0, 330, 560, 170);
         public static readonly UiSpot Skip = new(Anchors.BottomCenter, 0, 170, 300, 100);
+        /// <summary>The player's own patterns; the gallery beside it.</summary>
+        public static readonly UiSpot MyPatterns = new(Anchors.BottomCenter, -205, 62, 390, 88);
+        /// <summary>The gallery of sold patches, right of the player's own patterns.</summary>
+        public static readonly UiSpot Gallery = new(Anchors.BottomCenter, 205, 62, 390, 88);
         /// <summary>Above the decor shop button, pointing down at it; only its width counts, callouts set their height.</summary>
         public static readonly UiSpot ShopHint = new(Anchors.BottomLeft, 40, 728, 420, 150);
         public static readonly UiSpot Purse = new(Anchors.TopRight, -24, -40, 330, 100);
@@ -41,6 +45,10 @@ public static class HomePanel
 
         Button(home, "TapToPlay", Layout.Play, Rose, "TAP TO PLAY", 72, screens.OnTaptoPlay);
         Button(home, "Skip", Layout.Skip, Rgba.FromBytes(150, 130, 160), "SKIP LEVEL", 42, screens.OnSkiptoPlay);
+        Button(home, "MyPatterns", Layout.MyPatterns, Sky, "MY PATTERNS", 40,
+            () => ctx.Scene.FindComponent<MyPatternsScreen>()?.Open());
+        var gallery = GalleryPanel.Build(ctx);
+        Button(home, "GalleryButton", Layout.Gallery, Sky, "GALLERY", 40, gallery.Open);
 
         // The shop's own buttons go beside the play button; the hint points at the left one.
         // Above the decor shop button, pointing down at it.

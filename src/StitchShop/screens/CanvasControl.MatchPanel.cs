@@ -39,8 +39,10 @@ public partial class CanvasControl
 
     public void ShowMatchPanel()
     {
-        UnlockItemLoader();
-        if (!openAll) unlockLoaderPanel?.SetActive(true);
+        // The player's own pattern earns money but no step on the fabric bar.
+        var custom = Alive(GameControl.instance) && GameControl.instance!.customLevel != null;
+        if (!custom) UnlockItemLoader();
+        if (!openAll && !custom) unlockLoaderPanel?.SetActive(true);
         if (IsTutorialLevel) extraThreadPanel?.SetActive(false);
         var level = Level.instance;
         if (matchPanelPicBack != null && Alive(level)) matchPanelPicBack.Color = level!.levelGroundColor;

@@ -18,6 +18,7 @@ public partial class CanvasControl
     /// <summary>The collect button: the sale's own sound stands for the click.</summary>
     public void OnClickSell()
     {
+        KeepPatchPhoto();
         Engine.Sounds.Play(SoundCue.Sale);
         StartRoutine(CollectMoney());
         Log.Debug("CLICK....");

@@ -24,8 +24,8 @@ internal static class LayoutCheck
         foreach (var item in ui.Tree.Build(scene))
         {
             var w = item.Widget;
-            var rect = item.Layout.Rect;
-            if (!Visible(w)) continue;
+            var rect = Clipped(item, item.Layout.Rect);
+            if (!Visible(w) || rect.Width <= 0f) continue;
             // The loader ring rides on the needle's spot in the 3D view, wherever the camera puts it.
             if (item.Canvas.GetComponent<LoaderFollow>() != null) continue;
             if (rect.X < -Tolerance || rect.Y < -Tolerance || rect.X + rect.Width > CanvasScaler.ReferenceWidth + Tolerance
@@ -39,7 +39,8 @@ internal static class LayoutCheck
                 if (layout.Lines.Count == 0) continue;
                 if (!layout.Fits)
                     faults.Add($"{Describe(w)} \"{RichText.PlainText(text.Text)}\" does not fit its {box.Width:0}x{box.Height:0} box even at {layout.Scale:P0} of its size");
-                boxes.Add(new Box(item, Ink(text, layout, item.Layout), $"text \"{Short(text.Text)}\""));
+                var ink = Clipped(item, Ink(text, layout, item.Layout));
+                if (ink.Width > 0f) boxes.Add(new Box(item, ink, $"text \"{Short(text.Text)}\""));
             }
             else if (w is UiImage && w.GetComponent<UiButton>() is { } button && button.IsActiveAndEnabled)
                 boxes.Add(new Box(item, rect, "button"));
@@ -63,6 +64,9 @@ internal static class LayoutCheck
         foreach (var f in faults) sb.Append("  - ").AppendLine(f);
         return sb.ToString();
     }
+
+    // A scrolled list's clip hides what lies past its window: only the part shown counts.
+    private static UiBounds Clipped(UiDrawItem item, UiBounds rect) => item.Clip is { } clip ? UiClip.Intersect(clip, rect) : rect;
 
     private static bool Visible(UiWidget w) => w switch
     {

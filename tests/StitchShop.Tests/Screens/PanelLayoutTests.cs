@@ -38,14 +38,27 @@ public class PanelLayoutTests
         "pause: leave dialog",
         "pause: reset dialog",
         "pause: reset again dialog",
+        "gallery: empty",
+        "gallery: full",
+        "gallery: scrolled",
+        "gallery: photo",
+        "your pattern panel",
+        "your pattern: large, dithered",
+        "your pattern: refused picture",
+        "your pattern: leave dialog",
+        "my patterns list",
+        "my patterns: empty",
+        "my patterns: delete dialog",
     };
 
     [Theory]
     [MemberData(nameof(States))]
     public void EveryPanel_ShowsItsTextsAndButtonsWholeAndApart(string state)
     {
-        var game = ShippedScene.Start();
-        GoTo(game, state);
+        using var dir = new Platform.Storage.TempDirectory();
+        var game = OwnPatternStates.Handles(state) ? OwnPatternStates.Start(dir) : ShippedScene.Start();
+        if (OwnPatternStates.Handles(state)) OwnPatternStates.GoTo(game, state);
+        else GoTo(game, state);
         AssertShowing(game, state);
         var faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
         Assert.True(faults.Count == 0, LayoutCheck.Report(state, faults));
@@ -91,6 +104,9 @@ public class PanelLayoutTests
             "pause: leave dialog" => Pause(game).leaveDialog,
             "pause: reset dialog" => Pause(game).resetDialog,
             "pause: reset again dialog" => Pause(game).resetAgainDialog,
+            "gallery: empty" or "gallery: full" or "gallery: scrolled" => Gallery(game).panel,
+            "gallery: photo" => Gallery(game).detailPanel,
+            _ when OwnPatternStates.Handles(state) => OwnPatternStates.Panel(game, state),
             "in play: colour panel open" or "tutorial: colour panel with green" => game.Hud.MainColorPanel,
             _ => s.HUDPanel,
         };
@@ -118,11 +134,25 @@ public class PanelLayoutTests
     private static global::StitchShop.Screens.PauseMenu Pause(ShippedScene game) =>
         game.Host.Scene.FindComponent<global::StitchShop.Screens.PauseMenu>()!;
 
+    private static global::StitchShop.Screens.GalleryView Gallery(ShippedScene game) =>
+        game.Host.Scene.FindComponent<global::StitchShop.Screens.GalleryView>()!;
+
     private static void GoTo(ShippedScene game, string state)
     {
         var s = game.Screens;
         var host = game.Host;
         if (state == "home") return;
+        if (state.StartsWith("gallery"))
+        {
+            var view = Gallery(game);
+            view.Source = state == "gallery: empty" ? global::StitchShop.Tests.Gallery.GalleryFixture.Empty : global::StitchShop.Tests.Gallery.GalleryFixture.Fourteen;
+            game.Click("GalleryButton");
+            host.RunUntil(() => view.AllShownLoaded, 2000);
+            if (state == "gallery: scrolled") view.ScrollTo(view.RowStep * 1.5f);
+            if (state == "gallery: photo") view.ShowDetail(0);
+            host.Frames(2);
+            return;
+        }
         if (state.StartsWith("pause"))
         {
             if (state is "pause panel in play" or "pause: leave dialog")

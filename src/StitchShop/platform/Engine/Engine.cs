@@ -12,6 +12,8 @@ public sealed class EngineServices
     /// <summary>The player's settings; in memory unless the host reads them from the data folder.</summary>
     public PlayerPreferences Preferences { get; init; } = new();
     public IDataFolder? DataFolder { get; init; }
+    /// <summary>Reads back what a camera drew; the window's reads the graphics card.</summary>
+    public IPictureReadback Readback { get; init; } = new HeadlessReadback();
     public int Seed { get; init; } = 1;
 }
 
@@ -49,6 +51,7 @@ public sealed class Engine
         Haptics = new PreferredHaptics(services.Haptics, Preferences);
         Sounds = new PreferredSounds(services.Sounds, Preferences);
         DataFolder = services.DataFolder;
+        Readback = services.Readback;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
     }
@@ -67,6 +70,7 @@ public sealed class Engine
     public ISoundEffects Sounds { get; }
     public PlayerPreferences Preferences { get; }
     public IDataFolder? DataFolder { get; }
+    public IPictureReadback Readback { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }
 

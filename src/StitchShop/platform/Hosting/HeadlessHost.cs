@@ -15,8 +15,13 @@ public sealed class HeadlessHost
         Haptics = new RecordingHaptics();
         Sounds = new RecordingSounds();
         Analytics = new RecordingAnalytics();
+        Readback = new HeadlessReadback();
         Log = new EngineLog(toStderr: false);
-        Log.Written += (level, line) => Lines.Add((level, line));
+        // Photos are written on a worker thread, which logs too.
+        Log.Written += (level, line) =>
+        {
+            lock (Lines) Lines.Add((level, line));
+        };
         Engine = new Engine(new EngineServices
         {
             Input = Pointer,
@@ -27,6 +32,7 @@ public sealed class HeadlessHost
             Sounds = Sounds,
             Preferences = Preferences,
             DataFolder = dataFolder,
+            Readback = Readback,
             Seed = seed,
         });
         Haptics.Clock = Engine.Clock;
@@ -41,6 +47,7 @@ public sealed class HeadlessHost
     /// <summary>The player's settings, in memory.</summary>
     public PlayerPreferences Preferences { get; }
     public RecordingAnalytics Analytics { get; }
+    public HeadlessReadback Readback { get; }
     public EngineLog Log { get; }
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
     public Scene Scene => Engine.Scene;

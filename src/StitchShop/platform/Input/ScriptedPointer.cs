@@ -10,6 +10,7 @@ public sealed class ScriptedPointer : IInputSource
     private bool released;
     private readonly Dictionary<string, float> axes = new();
     private GameKeys keys;
+    private float wheel;
 
     public ScriptedPointer(float width = CanvasScaler.ReferenceWidth, float height = CanvasScaler.ReferenceHeight) => ScreenSize = new Vector2(width, height);
 
@@ -34,6 +35,9 @@ public sealed class ScriptedPointer : IInputSource
         released = true;
     }
 
+    /// <summary>Turns the wheel by this many notches for the next frame.</summary>
+    public void Scroll(float notches) => wheel += notches;
+
     /// <summary>The key goes down for the next frame.</summary>
     public void PressKey(GameKeys key) => keys |= key;
 
@@ -50,8 +54,9 @@ public sealed class ScriptedPointer : IInputSource
 
     public PointerSample ReadPointer()
     {
-        var s = new PointerSample { Held = held, Pressed = pressed, Released = released, Position = Position };
+        var s = new PointerSample { Held = held, Pressed = pressed, Released = released, Position = Position, Wheel = wheel };
         pressed = released = false;
+        wheel = 0f;
         return s;
     }
 }

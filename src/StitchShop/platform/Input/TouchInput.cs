@@ -10,6 +10,8 @@ public struct PointerSample
     public bool Released;
     /// <summary>Pixels, origin at the bottom left of the screen.</summary>
     public Vector2 Position;
+    /// <summary>Mouse wheel notches since the previous frame, positive away from the player (content moves down).</summary>
+    public float Wheel;
 }
 
 /// <summary>Feeds the engine's input: the window's mouse, or a scripted pointer in tests.</summary>
@@ -43,6 +45,8 @@ public sealed class TouchInput
     public bool Held { get; private set; }
     public bool Up { get; private set; }
     public Vector2 Position { get; private set; }
+    /// <summary>Wheel notches this frame; positive when turned away from the player.</summary>
+    public float Wheel { get; private set; }
     public Vector2 ScreenSize { get; private set; }
     public float ScreenWidth => ScreenSize.X;
     public float ScreenHeight => ScreenSize.Y;
@@ -74,6 +78,7 @@ public sealed class TouchInput
         Up = s.Released;
         Held = s.Held || s.Pressed && !s.Released;
         Position = s.Position;
+        Wheel = float.IsFinite(s.Wheel) ? s.Wheel : 0f;
         keysPressed = source.ReadKeysPressed();
     }
 }

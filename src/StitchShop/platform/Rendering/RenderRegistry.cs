@@ -13,6 +13,7 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> staticChanged = new();
     private readonly List<SceneCamera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
+    private readonly List<Picture> released = new();
 
     public IReadOnlyList<MeshRenderer> Dynamic => dynamicRenderers;
     public IReadOnlyList<SceneCamera> Cameras => cameras;
@@ -26,6 +27,15 @@ public sealed class RenderRegistry
     public IReadOnlyList<MeshRenderer> StaticChanged => staticChanged;
 
     public int StaticCount { get; private set; }
+
+    /// <summary>Pictures no longer shown whose textures the window frees now rather than after its idle sweep.</summary>
+    public IReadOnlyList<Picture> Released => released;
+
+    /// <summary>The game is done with the picture: its texture may go.</summary>
+    public void Release(Picture picture) => released.Add(picture);
+
+    /// <summary>The window calls this once it has freed the released pictures.</summary>
+    public void ClearReleased() => released.Clear();
 
     internal void Show(MeshRenderer r)
     {

@@ -32,7 +32,9 @@ public static class UiHitTest
         var layout = rect != null ? rect.ComputeLayout(parent) : parent;
 
         var placement = obj.Placement;
-        for (var i = placement.ChildCount - 1; i >= 0; i--)
+        // What a clip hides cannot be met either.
+        var childrenShown = rect == null || obj.GetComponent<UiClip>() is not { Enabled: true } || layout.Contains(point);
+        for (var i = childrenShown ? placement.ChildCount - 1 : -1; i >= 0; i--)
         {
             var hit = Visit(placement.GetChild(i).SceneObject, layout, point, isCanvasRoot: false);
             if (hit != null) return hit;

@@ -1,7 +1,7 @@
 namespace StitchShop.Platform;
 
-/// <summary>One widget to draw, with where it lies on the reference canvas.</summary>
-public readonly record struct UiDrawItem(UiWidget Widget, UiLayout Layout, UiCanvas Canvas);
+/// <summary>One widget to draw, with where it lies on the reference canvas and the clip it is drawn in (null: none).</summary>
+public readonly record struct UiDrawItem(UiWidget Widget, UiLayout Layout, UiCanvas Canvas, UiBounds? Clip = null);
 
 /// <summary>The draw list as a read-only view whose foreach needs no allocation.</summary>
 public readonly struct UiDrawList : IReadOnlyList<UiDrawItem>
@@ -38,27 +38,29 @@ public sealed class UiTree
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.IsActiveAndEnabled) Visit(canvas.SceneObject, UiLayout.Canvas, canvas, isCanvasRoot: true);
+            if (canvas.IsActiveAndEnabled) Visit(canvas.SceneObject, UiLayout.Canvas, canvas, isCanvasRoot: true, clip: null);
         }
         return new UiDrawList(items);
     }
 
-    private void Visit(SceneObject obj, in UiLayout parent, UiCanvas canvas, bool isCanvasRoot)
+    private void Visit(SceneObject obj, in UiLayout parent, UiCanvas canvas, bool isCanvasRoot, UiBounds? clip)
     {
         if (!obj.ActiveSelf || !obj.IsAlive) return;
         if (!isCanvasRoot && StartsOwnCanvas(obj)) return;
 
         var rect = obj.GetComponent<UiRect>();
         var layout = rect != null ? rect.ComputeLayout(parent) : parent;
-        if (rect != null)
+        if (rect != null && (clip is not { } c || UiClip.Intersect(c, layout.Rect).Width > 0f))
         {
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is UiWidget w && w.Enabled && !w.IsRemoved) items.Add(new UiDrawItem(w, layout, canvas));
+                if (components[i] is UiWidget w && w.Enabled && !w.IsRemoved) items.Add(new UiDrawItem(w, layout, canvas, clip));
         }
 
+        if (rect != null && obj.GetComponent<UiClip>() is { Enabled: true })
+            clip = clip is { } outer ? UiClip.Intersect(outer, layout.Rect) : layout.Rect;
         var placement = obj.Placement;
-        for (var i = 0; i < placement.ChildCount; i++) Visit(placement.GetChild(i).SceneObject, layout, canvas, isCanvasRoot: false);
+        for (var i = 0; i < placement.ChildCount; i++) Visit(placement.GetChild(i).SceneObject, layout, canvas, isCanvasRoot: false, clip);
     }
 
     /// <summary>

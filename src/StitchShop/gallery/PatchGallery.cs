@@ -1,0 +1,195 @@
+using System.Globalization;
+using StitchShop.Platform;
+
+namespace StitchShop.Gallery;
+
+/// <summary>
+/// The kept photos of sold patches in the data folder's gallery folder: each a PNG with a JSON
+/// line of the same name beside it, both written atomically, the line last so a line always has
+/// its photo. The folder holds at most <see cref="Cap"/> entries, the oldest dropped first. Only
+/// files named like an entry are touched; damaged entries are skipped with a log line.
+/// </summary>
+public sealed class PatchGallery
+{
+    public const string FolderName = "gallery";
+    public const int DefaultCap = 500;
+    private const string Prefix = "patch-";
+
+    private readonly EngineLog log;
+    private readonly Func<DateTime> utcNow;
+
+    public PatchGallery(string folder, EngineLog log, int cap = DefaultCap, Func<DateTime>? utcNow = null)
+    {
+        Folder = folder;
+        this.log = log;
+        Cap = Math.Max(1, cap);
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>The gallery of the engine's data folder, or null when the game runs without one.</summary>
+    public static PatchGallery? Of(Engine engine) =>
+        engine.DataFolder is { } data ? new PatchGallery(Path.Join(data.Root, FolderName), engine.Log) : null;
+
+    public string Folder { get; }
+    public int Cap { get; }
+
+    public string PicturePath(GalleryEntry entry) => Path.Join(Folder, entry.Id + ".png");
+
+    private static readonly object PendingGate = new();
+    private static Task pending = Task.CompletedTask;
+
+    /// <summary>
+    /// Keeps the photo on a worker thread, so the sale's frame does not wait for the disk; writes
+    /// run one after another in the order asked.
+    /// </summary>
+    public Task<GalleryEntry?> KeepLater(GalleryEntry entry, RgbaImage photo)
+    {
+        var when = entry.SoldUtc == default ? utcNow() : entry.SoldUtc;
+        lock (PendingGate)
+        {
+            var write = pending.ContinueWith(_ => Keep(entry with { SoldUtc = when }, photo), TaskScheduler.Default);
+            pending = write;
+            return write;
+        }
+    }
+
+    /// <summary>Waits for photos still being written, up to the limit; the window calls it before the process ends.</summary>
+    public static bool WaitForWrites(TimeSpan limit)
+    {
+        Task last;
+        lock (PendingGate) last = pending;
+        return last.Wait(limit);
+    }
+
+    /// <summary>Writes the photo and its line, then trims the oldest past the cap; the written entry, or null after a logged failure.</summary>
+    public GalleryEntry? Keep(GalleryEntry entry, RgbaImage photo)
+    {
+        var when = entry.SoldUtc == default ? utcNow() : entry.SoldUtc;
+        var kept = entry with { SoldUtc = when, Id = FreeId(when) };
+        try
+        {
+            AtomicFile.Write(PicturePath(kept), PngCodec.Encode(photo));
+            AtomicFile.Write(LinePath(kept.Id), kept.ToJsonLine());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Gallery: the photo of level {entry.Level} could not be kept in {Folder}: {e.Message}");
+            return null;
+        }
+        log.Info($"Gallery: kept level {kept.Level} ({kept.Motif}, {kept.Stars} stars) as {kept.Id}.png");
+        Trim();
+        return kept;
+    }
+
+    /// <summary>Every readable entry, newest first.</summary>
+    public List<GalleryEntry> List()
+    {
+        var entries = new List<GalleryEntry>();
+        string[] lines;
+        try
+        {
+            if (!Directory.Exists(Folder)) return entries;
+            lines = Directory.GetFiles(Folder, Prefix + "*.json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Gallery: the folder {Folder} cannot be read: {e.Message}");
+            return entries;
+        }
+        foreach (var path in lines)
+        {
+            var id = Path.GetFileNameWithoutExtension(path);
+            if (Read(path, id) is { } entry) entries.Add(entry);
+        }
+        entries.Sort(NewestFirst);
+        return entries;
+    }
+
+    /// <summary>The entry's photo, or null (logged) when it is missing or damaged.</summary>
+    public RgbaImage? LoadPicture(GalleryEntry entry)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(PicturePath(entry));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Gallery: the photo {entry.Id}.png cannot be read: {e.Message}");
+            return null;
+        }
+        var image = PngCodec.Decode(bytes, out var problem);
+        if (image == null) log.Error($"Gallery: the photo {entry.Id}.png is skipped: {problem}");
+        return image;
+    }
+
+    /// <summary>Drops the oldest entries until the cap holds, photo and line, each drop logged.</summary>
+    public void Trim()
+    {
+        var entries = List();
+        for (var i = entries.Count - 1; i >= Cap; i--)
+        {
+            var old = entries[i];
+            try
+            {
+                // The line first: a photo without its line is never listed.
+                File.Delete(LinePath(old.Id));
+                File.Delete(PicturePath(old));
+                log.Info($"Gallery: dropped the oldest photo {old.Id} (level {old.Level}) to stay within {Cap}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Gallery: the old photo {old.Id} could not be dropped: {e.Message}");
+            }
+        }
+    }
+
+    private GalleryEntry? Read(string path, string id)
+    {
+        try
+        {
+            var entry = GalleryEntry.FromJsonLine(File.ReadAllBytes(path), id, out var problem);
+            if (entry == null)
+            {
+                log.Error($"Gallery: {id}.json is skipped: {problem}");
+                return null;
+            }
+            if (!LooksLikePng(PicturePath(entry)))
+            {
+                log.Error($"Gallery: {id} is skipped: its photo is missing or not a PNG.");
+                return null;
+            }
+            return entry;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Gallery: {id}.json cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    // Only the start is read: a listing of hundreds of photos must not read them all.
+    private static bool LooksLikePng(string path)
+    {
+        if (!File.Exists(path)) return false;
+        Span<byte> head = stackalloc byte[8];
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        return f.Read(head) == 8 && head.SequenceEqual((ReadOnlySpan<byte>)[137, 80, 78, 71, 13, 10, 26, 10]);
+    }
+
+    private static int NewestFirst(GalleryEntry a, GalleryEntry b)
+    {
+        var byDate = b.SoldUtc.CompareTo(a.SoldUtc);
+        return byDate != 0 ? byDate : string.CompareOrdinal(b.Id, a.Id);
+    }
+
+    private string LinePath(string id) => Path.Join(Folder, id + ".json");
+
+    private string FreeId(DateTime when)
+    {
+        var stem = Prefix + when.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var id = stem;
+        for (var n = 2; File.Exists(LinePath(id)) || File.Exists(Path.Join(Folder, id + ".png")); n++) id = stem + "-" + n;
+        return id;
+    }
+}

@@ -1,0 +1,65 @@
+using StitchShop.Game;
+using StitchShop.Gallery;
+using StitchShop.Platform;
+
+namespace StitchShop.Screens;
+
+/// <summary>The sale keeps the finished patch's photo in the gallery, once per sold patch.</summary>
+public partial class CanvasControl
+{
+    /// <summary>True once this level's photo went to the gallery (or was tried and failed).</summary>
+    public bool patchKept;
+
+    /// <summary>The gallery the sale writes to; the data folder's unless a test sets one.</summary>
+    public PatchGallery? gallery;
+
+    /// <summary>The photo's write, on a worker thread; null until the sale asked for one.</summary>
+    public Task<GalleryEntry?>? photoWrite;
+
+    private void KeepPatchPhoto()
+    {
+        if (patchKept) return;
+        patchKept = true;
+        var level = Level.instance;
+        var target = Alive(level) ? level!.levelCamera?.Target : null;
+        var into = gallery ?? PatchGallery.Of(Engine);
+        if (target == null || into == null)
+        {
+            Log.Info(target == null ? "Gallery: the level has no photo to keep." : "Gallery: no data folder; the photo is not kept.");
+            return;
+        }
+        // Whatever goes wrong with the photo, the sale goes on.
+        try
+        {
+            var photo = Engine.Readback.Read(target);
+            if (photo == null)
+            {
+                Log.Error("Gallery: the patch's photo could not be read back; it is not kept.");
+                return;
+            }
+            // Read back here, while the target is the level's; encoded and written off the frame.
+            photoWrite = into.KeepLater(EntryFor(level!), photo);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Gallery: keeping the photo failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static GalleryEntry EntryFor(Level level)
+    {
+        var game = GameControl.instance;
+        var number = Alive(game) ? game!.currentLevel : 0;
+        var fabric = level.levelGround != null && level.levelGround.IsAlive ? level.levelGround.Name : "";
+        return new GalleryEntry(number, level.Name, StarsOf(level.lastStarAnimation), ShownPercent(level.totalPercent), level.sellPrice, fabric, default);
+    }
+
+    /// <summary>The stars the match panel lit, read from the animation it played.</summary>
+    public static int StarsOf(string starAnimation) => starAnimation switch
+    {
+        "StarAnimation" => 1,
+        "StarAnimation2" => 2,
+        "StarAnimation3" => 3,
+        _ => 0,
+    };
+}

@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Numerics;
+using StitchShop.Gallery;
+using StitchShop.Platform;
+
+namespace StitchShop.Screens;
+
+/// <summary>
+/// The gallery of sold patches: a scrolled grid (wheel or drag) over a few reused cells, each
+/// showing a kept photo with its stars, newest first; a tap opens the photo large with its facts.
+/// Photos are read from disk a couple per frame as their cells come into view, and every texture
+/// is let go when the cell moves on or the gallery closes.
+/// </summary>
+public sealed class GalleryView : Component
+{
+    /// <summary>One reused cell of the grid.</summary>
+    public sealed class Cell
+    {
+        public required SceneObject root;
+        public required UiRect rect;
+        public required UiImage photo;
+        public required UiImage[] stars;
+        public int index = -1;
+        public Picture? picture;
+        public bool loaded;
+        /// <summary>The photo being read for <see cref="index"/>, off the frame.</summary>
+        public Task<RgbaImage?>? reading;
+    }
+
+    public const int Columns = 3;
+    /// <summary>Photos read from disk at once on worker threads; each becomes a picture on the frame it is done.</summary>
+    public const int ReadsAtOnce = 3;
+    /// <summary>A press that moves farther than this (reference units) scrolls instead of tapping.</summary>
+    public const float DragSlop = 14f;
+    /// <summary>Reference units per wheel notch.</summary>
+    public const float WheelStep = 120f;
+
+    public SceneObject? panel;
+    public UiRect? viewport;
+    public Cell[] cells = [];
+    public float cellWidth, cellHeight, gapX, gapY;
+    public SceneObject? emptyNote;
+    public UiText? countText;
+    public Rgba starOn, starOff;
+
+    public SceneObject? detailPanel;
+    public UiImage? detailPhoto;
+    public UiText? detailTitle;
+    public UiText? detailFacts;
+    public UiText? detailFile;
+    public UiImage[] detailStars = [];
+
+    /// <summary>Where the photos come from; the data folder's gallery unless a test sets one.</summary>
+    public PatchGallery? Source { get; set; }
+
+    public IReadOnlyList<GalleryEntry> Entries => entries;
+    public float Scroll { get; private set; }
+    public bool IsOpen => panel is { ActiveSelf: true };
+    public GalleryEntry? Shown { get; private set; }
+
+    private List<GalleryEntry> entries = new();
+    private Picture? detailPicture;
+    private bool dragging;
+    private bool dragged;
+    private float dragStartY;
+    private float dragStartScroll;
+
+    public float RowStep => cellHeight + gapY;
+    public float MaxScroll => Math.Max(0f, Rows * RowStep - gapY - (viewport?.SizeDelta.Y ?? 0f));
+    private int Rows => (entries.Count + Columns - 1) / Columns;
+
+    public void Open()
+    {
+        var source = Source ?? PatchGallery.Of(Engine);
+        entries = source?.List() ?? new List<GalleryEntry>();
+        Source = source;
+        Scroll = 0f;
+        emptyNote?.SetActive(entries.Count == 0);
+        if (countText != null)
+            countText.Text = entries.Count == 1 ? "1 patch sold" : entries.Count.ToString(CultureInfo.InvariantCulture) + " patches sold";
+        countText?.SceneObject.SetActive(entries.Count > 0);
+        panel?.SetActive(true);
+        Layout();
+        Log.Info($"Gallery opened with {entries.Count} photo(s).");
+    }
+
+    public void Close()
+    {
+        CloseDetail();
+        foreach (var c in cells) Unbind(c);
+        entries = new List<GalleryEntry>();
+        panel?.SetActive(false);
+    }
+
+    /// <summary>Scrolls to an offset from the top, held to the grid.</summary>
+    public void ScrollTo(float offset)
+    {
+        Scroll = Math.Clamp(float.IsFinite(offset) ? offset : 0f, 0f, MaxScroll);
+        Layout();
+    }
+
+    public void ShowDetail(int index)
+    {
+        if (index < 0 || index >= entries.Count || Source == null) return;
+        var e = entries[index];
+        Shown = e;
+        ReleaseDetail();
+        if (Source.LoadPicture(e) is { } image) detailPicture = new Picture("gallery " + e.Id, image.Width, image.Height, image.Pixels);
+        if (detailPhoto != null)
+        {
+            detailPhoto.Sprite = detailPicture;
+            detailPhoto.Color = detailPicture != null ? Rgba.White : starOff;
+        }
+        if (detailTitle != null) detailTitle.Text = "<b>" + Capital(e.Motif) + "</b>";
+        for (var i = 0; i < detailStars.Length; i++) detailStars[i].Color = i < e.Stars ? starOn : starOff;
+        if (detailFacts != null)
+            detailFacts.Text = string.Create(CultureInfo.InvariantCulture,
+                $"Level {e.Level}   {e.Stars} star{(e.Stars == 1 ? "" : "s")}   {e.Score}% match\nSold for ${e.Price:0.00} on {(e.Fabric.Length > 0 ? e.Fabric : "fabric")}\n{e.SoldUtc:yyyy-MM-dd HH:mm} UTC");
+        if (detailFile != null) detailFile.Text = "OPEN FOLDER to find it:\n" + Source.Folder + "\n" + e.Id + ".png";
+        detailPanel?.SetActive(true);
+    }
+
+    public void CloseDetail()
+    {
+        detailPanel?.SetActive(false);
+        ReleaseDetail();
+        Shown = null;
+    }
+
+    /// <summary>A cell was tapped: a tap opens its photo, the end of a drag does not.</summary>
+    public void OnCellClicked(Cell cell)
+    {
+        if (dragged || cell.index < 0) return;
+        ShowDetail(cell.index);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsOpen || viewport == null) return;
+        var input = Engine.Input;
+        if (detailPanel is not { ActiveSelf: true })
+        {
+            if (input.Wheel != 0f) ScrollTo(Scroll - input.Wheel * WheelStep);
+            Drag(input);
+        }
+        LoadSome();
+    }
+
+    private void Drag(TouchInput input)
+    {
+        var ui = Engine.GetSystem<UiSystem>();
+        if (ui == null) return;
+        var y = ui.PointerPosition.Y;
+        if (input.Down)
+        {
+            dragged = false;
+            dragging = viewport!.GetLayout().Contains(ui.PointerPosition);
+            dragStartY = y;
+            dragStartScroll = Scroll;
+        }
+        else if (dragging && input.Held)
+        {
+            // The finger moving up carries the grid up, bringing later rows into view.
+            if (MathF.Abs(y - dragStartY) > DragSlop) dragged = true;
+            if (dragged) ScrollTo(dragStartScroll + (y - dragStartY));
+        }
+        if (input.Up) dragging = false;
+    }
+
+    /// <summary>Places the cells over the rows in view and gives each the entry it now shows.</summary>
+    private void Layout()
+    {
+        if (viewport == null) return;
+        var height = viewport.SizeDelta.Y;
+        var firstRow = (int)MathF.Floor(Scroll / RowStep);
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            var row = firstRow + i / Columns;
+            var col = i % Columns;
+            var index = row * Columns + col;
+            var top = row * RowStep - Scroll;
+            var inView = index < entries.Count && top < height && top + cellHeight > 0f;
+            if (!inView)
+            {
+                Unbind(cell);
+                cell.root.SetActive(false);
+                continue;
+            }
+            if (cell.index != index)
+            {
+                Unbind(cell);
+                Bind(cell, index);
+            }
+            cell.rect.AnchoredPosition = new Vector2(col * (cellWidth + gapX), -top);
+            cell.root.SetActive(true);
+        }
+    }
+
+    private void Bind(Cell cell, int index)
+    {
+        cell.index = index;
+        var e = entries[index];
+        for (var s = 0; s < cell.stars.Length; s++) cell.stars[s].Color = s < e.Stars ? starOn : starOff;
+        cell.photo.Sprite = null;
+        cell.photo.Color = starOff;
+    }
+
+    private void Unbind(Cell cell)
+    {
+        if (cell.picture != null) Scene.Renderers.Release(cell.picture);
+        cell.picture = null;
+        cell.photo.Sprite = null;
+        cell.loaded = false;
+        // A read still running is left to finish; its photo is dropped.
+        cell.reading = null;
+        cell.index = -1;
+    }
+
+    /// <summary>Hands finished reads to their cells and starts reads for cells in view that lack a photo.</summary>
+    private void LoadSome()
+    {
+        if (Source == null) return;
+        var running = 0;
+        foreach (var cell in cells)
+        {
+            if (cell.reading is not { } read) continue;
+            if (!read.IsCompleted)
+            {
+                running++;
+                continue;
+            }
+            cell.reading = null;
+            if (read.IsCompletedSuccessfully && read.Result is { } image && cell.index >= 0)
+            {
+                cell.picture = new Picture("gallery " + entries[cell.index].Id, image.Width, image.Height, image.Pixels);
+                cell.photo.Sprite = cell.picture;
+                cell.photo.Color = Rgba.White;
+            }
+        }
+        var source = Source;
+        foreach (var cell in cells)
+        {
+            if (running >= ReadsAtOnce) return;
+            if (cell.index < 0 || cell.loaded || !cell.root.ActiveSelf) continue;
+            cell.loaded = true;
+            running++;
+            var e = entries[cell.index];
+            cell.reading = Task.Run(() => source.LoadPicture(e));
+        }
+    }
+
+    /// <summary>True once every cell in view has its photo (or found it damaged).</summary>
+    public bool AllShownLoaded
+    {
+        get
+        {
+            foreach (var c in cells)
+                if (c.root.ActiveSelf && c.index >= 0 && (!c.loaded || c.reading != null)) return false;
+            return true;
+        }
+    }
+
+    private void ReleaseDetail()
+    {
+        if (detailPicture != null) Scene.Renderers.Release(detailPicture);
+        detailPicture = null;
+        if (detailPhoto != null) detailPhoto.Sprite = null;
+    }
+
+    private static string Capital(string motif) =>
+        motif.Length == 0 ? "A patch" : char.ToUpperInvariant(motif[0]) + motif[1..];
+
+    protected override void OnRemoved()
+    {
+        foreach (var c in cells) Unbind(c);
+        ReleaseDetail();
+    }
+}
