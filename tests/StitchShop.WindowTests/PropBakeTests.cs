@@ -31,7 +31,7 @@ public sealed class PropBakeTests
         public bool Shown = true;
     }
 
-    private readonly PropBake bake = new(Still);
+    private readonly PropBake bake = new(Still, joinEvery: 1);
     private readonly object parent = new();
     private Matrix4x4 parentView = Matrix4x4.Identity;
 
@@ -161,6 +161,46 @@ public sealed class PropBakeTests
         Assert.Equal(2f, piece.Positions[1].Y, 4);
         Assert.Equal(-1f, piece.Normals[0].X, 4);
         Assert.Equal(1f, piece.Normals[0].Length(), 4);
+    }
+
+    [Fact]
+    public void PropsSettlingOneAfterAnother_JoinInBatches_WhileALeaveIsMergedAtOnce()
+    {
+        var batched = new PropBake(Still, joinEvery: 10);
+        var props = Props(4);
+        int merges = 0;
+        long version = batched.Version;
+        PropBakeAction[] Step(int shown)
+        {
+            batched.BeginFrame();
+            for (int i = 0; i < shown; i++) batched.Offer(props[i], parent, props[i].Local, parentView, Tri, null, 1f, White);
+            batched.Resolve();
+            if (batched.Version != version) merges++;
+            version = batched.Version;
+            return Enumerable.Range(0, shown).Select(batched.ActionFor).ToArray();
+        }
+        // A new prop shows up every other frame, as pieces of a patch laid out one by one.
+        for (int f = 0; f < 8; f++) Step(Math.Min(4, 1 + f / 2));
+        for (int f = 0; f < 20; f++) Step(4);
+        Assert.Equal(2, merges);
+        Assert.Equal([PropBakeAction.DrawGroup, PropBakeAction.Skip, PropBakeAction.Skip, PropBakeAction.Skip], Step(4));
+
+        // Hiding the last one cannot wait: the merged mesh would still draw it.
+        Assert.Equal([PropBakeAction.DrawGroup, PropBakeAction.Skip, PropBakeAction.Skip], Step(3));
+        Assert.Equal(3, merges);
+    }
+
+    [Fact]
+    public void ARunThatKeptItsPropsKeepsItsMergedMesh_WhenAnotherRunChanges()
+    {
+        var props = Props(4);
+        props[2].Texture = Wood;
+        Frames(Still, props);
+        var first = bake.Groups[0].Pieces[0];
+        props[3].Local = Matrix4x4.CreateTranslation(31f, 0f, 0f);
+        Frame(props);
+        Assert.Same(first, bake.Groups[0].Pieces[0]);
+        Assert.Equal([[0f, 10f], [20f]], Runs());
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public sealed class PropBake
     /// <summary>Half a second at 60 frames: props that move now and then do not merge and split every frame.</summary>
     public const int StillFramesBeforeBake = 30;
 
+    /// <summary>Frames between merges that only add props: each merge copies the runs it changes.</summary>
+    public const int JoinEvery = 30;
+
     private readonly int stillFrames;
     private readonly Dictionary<object, PropBakeState> states = new(ReferenceEqualityComparer.Instance);
     private readonly List<PropBakeState> offered = new();
@@ -39,9 +42,18 @@ public sealed class PropBake
     private readonly List<PropBakeGroup> groups = new();
     private readonly List<PropBakeGroup> actionGroups = new();
     private readonly List<object> gone = new();
+    private readonly List<(int Start, int End)> runs = new();
+    private readonly List<PropBakeGroup?> kept = new();
+    private long lastMerge = long.MinValue / 2;
     private long frame;
 
-    public PropBake(int stillFrames = StillFramesBeforeBake) => this.stillFrames = Math.Max(1, stillFrames);
+    private readonly int joinEvery;
+
+    public PropBake(int stillFrames = StillFramesBeforeBake, int joinEvery = JoinEvery)
+    {
+        this.stillFrames = Math.Max(1, stillFrames);
+        this.joinEvery = Math.Max(1, joinEvery);
+    }
 
     /// <summary>The merged runs, in draw order.</summary>
     public IReadOnlyList<PropBakeGroup> Groups => groups;
@@ -126,7 +138,10 @@ public sealed class PropBake
     /// <summary>The group a <see cref="PropBakeAction.DrawGroup"/> answer draws.</summary>
     public PropBakeGroup GroupFor(int index) => actionGroups[index];
 
-    private bool Bakeable(PropBakeState s) => s.StillFrames >= stillFrames && s.Mesh!.VertexCount <= StaticBatch.VertexBudget;
+    // A prop already merged stays so while still; new ones join at most every JoinEvery frames, so
+    // props held still one after another (a patch laid out piece by piece) merge in a few steps.
+    private bool Bakeable(PropBakeState s) =>
+        s.StillFrames >= stillFrames && s.Mesh!.VertexCount <= StaticBatch.VertexBudget && (s.Group != null || frame - lastMerge >= joinEvery);
 
     private static bool Joins(PropBakeState previous, PropBakeState next) =>
         ReferenceEquals(previous.Anchor, next.Anchor) && previous.TextureId == next.TextureId && previous.Tiling == next.Tiling;
@@ -168,29 +183,48 @@ public sealed class PropBake
         return true;
     }
 
+    // Runs that kept their members keep their group and its uploaded meshes; only changed runs are merged again.
     private void Remerge()
     {
-        foreach (var g in groups) g.Dissolve();
-        groups.Clear();
+        runs.Clear();
         PropBakeState? previous = null;
-        PropBakeGroup? run = null;
-        foreach (var s in offered)
+        for (int i = 0; i < offered.Count; i++)
         {
+            var s = offered[i];
             if (!Bakeable(s))
             {
                 previous = null;
-                run = null;
                 continue;
             }
-            if (run == null || previous == null || !Joins(previous, s))
-            {
-                run = new PropBakeGroup(s.Texture, s.Tiling) { UsedFrame = frame };
-                groups.Add(run);
-            }
-            run.Add(s);
+            if (previous == null || !Joins(previous, s)) runs.Add((i, i + 1));
+            else runs[^1] = (runs[^1].Start, i + 1);
             previous = s;
         }
-        foreach (var g in groups) g.Build();
+        kept.Clear();
+        foreach (var (from, to) in runs)
+        {
+            var old = offered[from].Group;
+            bool same = old != null && old.MemberCount == to - from;
+            for (int i = from; same && i < to; i++) same = ReferenceEquals(old!.Member(i - from), offered[i]);
+            kept.Add(same ? old : null);
+        }
+        foreach (var g in groups)
+            if (!kept.Contains(g)) g.Dissolve();
+        groups.Clear();
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var group = kept[r];
+            if (group == null)
+            {
+                var (from, to) = runs[r];
+                group = new PropBakeGroup(offered[from].Texture, offered[from].Tiling);
+                for (int i = from; i < to; i++) group.Add(offered[i]);
+                group.Build();
+            }
+            group.UsedFrame = frame;
+            groups.Add(group);
+        }
+        lastMerge = frame;
         Version++;
     }
 
@@ -202,6 +236,7 @@ public sealed class PropBake
         foreach (var g in groups) g.Dissolve();
         groups.Clear();
         states.Clear();
+        lastMerge = long.MinValue / 2;
         offered.Clear();
         actions.Clear();
         actionGroups.Clear();
