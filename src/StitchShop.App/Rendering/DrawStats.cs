@@ -28,9 +28,21 @@ public sealed class DrawStats : IDisposable
     {
         var text = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(text)) return null;
-        if (int.TryParse(text, out var n) && n > 0) return new DrawStats(n);
-        Console.Error.WriteLine($"render: {Variable} expects a number of frames above 0, not '{text}'; no draw figures");
-        return null;
+        if (!int.TryParse(text, out var n) || n <= 0)
+        {
+            Console.Error.WriteLine($"render: {Variable} expects a number of frames above 0, not '{text}'; no draw figures");
+            return null;
+        }
+        try
+        {
+            return new DrawStats(n);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The queries come straight from libGL, which only Linux has under that name.
+            Console.Error.WriteLine($"render: no GL queries here ({e.Message}); no draw figures");
+            return null;
+        }
     }
 
     public void BeginScene() => Begin(scenePass);
