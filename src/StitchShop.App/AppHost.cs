@@ -69,7 +69,8 @@ public static class AppHost
         var engine = new Engine(new EngineServices
         {
             Input = mouse,
-            Store = store,
+            // The frame benchmark plays a fixed saved game in memory, leaving the player's alone.
+            Store = options.BenchFrames is > 0 ? BenchSession.Store() : store,
             Log = log,
             Analytics = analytics,
             Haptics = new ClickHaptics(clicks),
@@ -81,7 +82,7 @@ public static class AppHost
         });
         var ui = UiSystem.Install(engine);
         var desk = PatternDesk.Install(engine, new SkiaPictureDecoder());
-        var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), log);
+        var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), core, log);
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
         if (options.Pattern is { } picture) desk.OpenFile(picture);
 
@@ -94,11 +95,13 @@ public static class AppHost
         return autoplay?.ExitCode() ?? 0;
     }
 
-    // The frame benchmark measures the demonstration scene, whose stitch count it controls.
+    // The frame benchmark measures the demonstration scene, whose stitch count it controls, then the game's sewing screen.
     private static (BenchSession? Bench, AutoplaySession? Autoplay) StartScene(
-        Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, LevelMeter meter, EngineLog log)
+        Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, LevelMeter meter, CoreSceneRenderer core, EngineLog log)
     {
-        var bench = options.BenchFrames is > 0 and var frames ? new BenchSession(engine, frames) : null;
+        var bench = options.BenchFrames is > 0 and var frames
+            ? new BenchSession(engine, frames, () => GameAssets.LoadShipped(log), screenSize, core.Sync)
+            : null;
         if (options.Demo || bench != null)
         {
             engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench != null ? BenchSession.FirstStitchCount : DemoStitches));

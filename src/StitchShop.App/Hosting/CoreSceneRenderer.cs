@@ -30,6 +30,8 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly PropBakeMeshes propMeshes = new();
     private readonly List<PendingProp> pending = new(128);
     private readonly RenderMaterial laidMaterial = new(Color.White);
+    // The main view keeps a picture of the settled stitches; one-off camera targets draw them all.
+    private readonly SettledLayer laidOnScreen = new();
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
@@ -108,7 +110,7 @@ public sealed class CoreSceneRenderer : IDisposable
             if (!targets.TryGetValue(pic.Id, out var view))
                 targets[pic.Id] = view = new OffscreenView(pic.Width, pic.Height);
             view.Begin(ToColor(cam.Background));
-            Draw(current, cam, pic.Height, bake: false);
+            Draw(current, cam, pic.Height, null);
             view.End();
             cam.MarkRendered();
         }
@@ -121,13 +123,15 @@ public sealed class CoreSceneRenderer : IDisposable
         if (cam == null) return;
         Raylib.ClearBackground(ToColor(cam.Background));
         _ = aspect; // raylib derives the aspect from the current target
-        Draw(current, cam, Raylib.GetRenderHeight(), bake: true);
+        Draw(current, cam, Raylib.GetRenderHeight(), laidOnScreen);
     }
 
-    // Only the main view merges still props: a camera target sees them at other sizes on screen.
-    private void Draw(Scene current, SceneCamera cam, float viewHeight, bool bake)
+    // Only the main view (the one with a settled layer) merges still props: a camera target sees
+    // them at other sizes on screen.
+    private void Draw(Scene current, SceneCamera cam, float viewHeight, SettledLayer? settled)
     {
         var reg = current.Renderers;
+        bool bake = settled != null;
         if (reg.Lights.Count > 0)
         {
             var l = reg.Lights[0];
@@ -168,7 +172,7 @@ public sealed class CoreSceneRenderer : IDisposable
             else if (action == PropBakeAction.Draw) renderer.Submit(MeshFor(p.Mesh, p.Segments), p.Material, p.World);
             if (p.Offered) next++;
         }
-        if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial);
+        if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial, settled);
         var effects = ParticleRegistry.Of(current).Effects;
         for (var e = 0; e < effects.Count; e++)
         {
@@ -270,6 +274,7 @@ public sealed class CoreSceneRenderer : IDisposable
     {
         laid.Dispose();
         propMeshes.Dispose();
+        laidOnScreen.Dispose();
         foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
         foreach (var t in targets.Values) t.Dispose();
     }

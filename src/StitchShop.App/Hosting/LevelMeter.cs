@@ -10,6 +10,7 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     // Reading the working set costs a system call: sample it once every this many frames.
     private const int PeakSampleEvery = 60;
 
+    private readonly FrameTimeHistogram times = new();
     private double totalMs;
     private double engineMs;
     private int frames;
@@ -21,6 +22,7 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     public void FrameStarted(double frameMs)
     {
         totalMs += frameMs;
+        times.Add(frameMs);
         // The time just measured is the frame that painted a newly loaded scene.
         if (firstOfScene) reloadMs = Math.Max(reloadMs, frameMs);
         firstOfScene = false;
@@ -44,12 +46,13 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     {
         var report = new PerfReport(level, frames, totalMs, engineMs,
             GC.GetTotalMemory(false), peak, GC.GetGCMemoryInfo().TotalCommittedBytes, ProcessMemory.ResidentAnonymous(),
-            textures.Count, scene.PictureCount, reloadMs);
+            textures.Count, scene.PictureCount, reloadMs, times.Percentile(0.99));
         totalMs = 0;
         engineMs = 0;
         frames = 0;
         peak = 0;
         reloadMs = 0;
+        times.Clear();
         return report;
     }
 }

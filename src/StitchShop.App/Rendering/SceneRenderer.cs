@@ -15,7 +15,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
-    private readonly List<(StaticBatch Batch, RenderMaterial Material)> _batches = new(8);
+    private readonly List<(StaticBatch Batch, RenderMaterial Material, SettledLayer? Settled)> _batches = new(8);
     private readonly List<(Vector3 Position, float Size, Color Color)> _billboards = new(256);
     private Texture2D? _dot;
     private Material _plain;
@@ -46,7 +46,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             _opaque.Add(item);
     }
 
-    public void SubmitBatch(StaticBatch batch, RenderMaterial material) => _batches.Add((batch, material));
+    /// <param name="settled">This view's picture of the batch's settled chunks, when the view keeps one.</param>
+    public void SubmitBatch(StaticBatch batch, RenderMaterial material, SettledLayer? settled = null) => _batches.Add((batch, material, settled));
 
     /// <summary>A soft round sprite facing the camera (particles), drawn last.</summary>
     public void SubmitBillboard(Vector3 position, float size, Color color) => _billboards.Add((position, size, color));
@@ -71,12 +72,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Solid things drawn above hide the thread behind them; thread never hides thread.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (batch, material) in _batches)
+            foreach (var (batch, material, settled) in _batches)
             {
                 batch.Flush(_shader.Light);
                 Apply(ref _batchMaterial, material);
-                batch.Draw(_batchMaterial);
-                calls += batch.ChunkCount;
+                if (settled != null)
+                    calls += settled.Draw(batch, _batchMaterial);
+                else
+                {
+                    batch.Draw(_batchMaterial);
+                    calls += batch.ChunkCount;
+                }
             }
             Rlgl.EnableDepthMask();
         }

@@ -14,6 +14,9 @@ namespace StitchShop.App.Rendering;
 /// to date once on the next <see cref="Flush"/> (an added piece is appended, a recoloured one
 /// rewritten in place, a removal repacks its chunk in order), so an unchanged frame does no work.
 /// Colours are baked lit (<see cref="ThreadShading"/>) for the light given to the flush.
+/// The last chunk in use is the open one, where new pieces go; the chunks before it are settled
+/// and change only when one of their pieces is recoloured or removed, so a view may keep a
+/// picture of them (<see cref="SettledVersion"/>, <see cref="OpenChunk"/>) and draw only the open one.
 /// </summary>
 public sealed class StaticBatch : IDisposable
 {
@@ -54,6 +57,35 @@ public sealed class StaticBatch : IDisposable
     /// <summary>Goes up on every change, so views drawn from the batch know when to redraw.</summary>
     public long Version { get; private set; }
 
+    /// <summary>
+    /// Goes up when a settled chunk (one before <see cref="OpenChunk"/>) changes or all colours are lit
+    /// anew; together with <see cref="OpenChunk"/> it tells when a picture of the settled chunks is out of date.
+    /// </summary>
+    public long SettledVersion { get; private set; }
+
+    /// <summary>The last chunk that holds pieces (0 when none do): new pieces go there, the chunks before it are settled.</summary>
+    public int OpenChunk
+    {
+        get
+        {
+            for (int c = _slots.ChunkCount - 1; c > 0; c--)
+                if (_slots.UsedSlots(c) > 0) return c;
+            return 0;
+        }
+    }
+
+    /// <summary>Chunks before the open one with something to draw: what <see cref="DrawSettled"/> draws.</summary>
+    public int SettledChunkCount
+    {
+        get
+        {
+            int open = OpenChunk, n = 0;
+            for (int c = 0; c < open; c++)
+                if (_slots.LiveVertices(c) > 0) n++;
+            return n;
+        }
+    }
+
     /// <summary>Chunk rebuilds since the batch was made; a quiet frame adds none.</summary>
     public long Rebuilds { get; private set; }
 
@@ -75,14 +107,18 @@ public sealed class StaticBatch : IDisposable
             return true;
         _slots.Set(id, p with { Color = color });
         _chunks[id / ChunkSize].Recoloured(id % ChunkSize);
+        if (id / ChunkSize < OpenChunk) SettledVersion++;
         Version++;
         return true;
     }
 
     public bool Remove(int id)
     {
+        // Whether the piece was settled is decided before the removal can move the open chunk back.
+        int open = OpenChunk;
         if (!_slots.Remove(id))
             return false;
+        if (id / ChunkSize < open) SettledVersion++;
         _chunks[id / ChunkSize].Removed();
         Version++;
         return true;
@@ -94,6 +130,7 @@ public sealed class StaticBatch : IDisposable
         foreach (var c in _chunks)
             c.Removed();
         Version++;
+        SettledVersion++;
     }
 
     /// <summary>Brings the changed chunks up to date, their colours lit by <paramref name="light"/>.</summary>
@@ -105,6 +142,7 @@ public sealed class StaticBatch : IDisposable
             _lit = true;
             foreach (var c in _chunks)
                 c.Relit();
+            SettledVersion++;
         }
         for (int i = 0; i < _chunks.Count; i++)
         {
@@ -121,6 +159,43 @@ public sealed class StaticBatch : IDisposable
             if (c.DrawMesh is { } mesh)
                 Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         }
+    }
+
+    /// <summary>The box around the settled chunks' pieces as last flushed; false when they hold none.</summary>
+    public bool SettledBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        int open = OpenChunk;
+        bool any = false;
+        for (int i = 0; i < open && i < _chunks.Count; i++)
+        {
+            if (!_chunks[i].Bounds(out var lo, out var hi))
+                continue;
+            min = Vector3.Min(min, lo);
+            max = Vector3.Max(max, hi);
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>Draws the settled chunks, those before <see cref="OpenChunk"/>, in lay order.</summary>
+    public void DrawSettled(Material material)
+    {
+        int open = OpenChunk;
+        for (int i = 0; i < open && i < _chunks.Count; i++)
+        {
+            if (_chunks[i].DrawMesh is { } mesh)
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>Draws the open chunk alone: the newest pieces, over the settled ones.</summary>
+    public void DrawOpen(Material material)
+    {
+        int open = OpenChunk;
+        if (open < _chunks.Count && _chunks[open].DrawMesh is { } mesh)
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
     private StaticBatchChunk ChunkFor(int index)

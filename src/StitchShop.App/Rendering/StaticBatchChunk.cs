@@ -30,6 +30,7 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
     private int _indexCapacity;
     private bool _uploaded;
     private Mesh _mesh;
+    private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
 
     public StaticBatchChunk(int slots, IChunkBuffers buffers)
     {
@@ -48,6 +49,14 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
             m.TriangleCount = _writtenIndices / 3;
             return m;
         }
+    }
+
+    /// <summary>The box around every vertex written (pieces trimmed from the end may still count); false when none is.</summary>
+    public bool Bounds(out Vector3 min, out Vector3 max)
+    {
+        min = _min;
+        max = _max;
+        return _writtenVertices > 0 && _min.X <= _max.X;
     }
 
     public void Removed() => _repack = true;
@@ -80,6 +89,7 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
         if (_repack)
         {
             _writtenSlots = _writtenVertices = _writtenIndices = 0;
+            ForgetBounds();
             _repack = false;
             _relight = false;
             ClearColorRange();
@@ -99,6 +109,7 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
         {
             Allocate(Math.Max(slots.LiveVertices(chunk), needVertices), CountIndices(slots, chunk, used, needIndices));
             _writtenSlots = _writtenVertices = _writtenIndices = 0;
+            ForgetBounds();
             _relight = false;
             ClearColorRange();
         }
@@ -143,6 +154,8 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
         for (int v = 0; v < vc; v++)
         {
             Vector3 p = Vector3.Transform(data.Positions[v], w);
+            _min = Vector3.Min(_min, p);
+            _max = Vector3.Max(_max, p);
             Vector3 n = Vector3.TransformNormal(data.Normals[v], nm);
             float len = n.Length();
             n = len > 1e-8f ? n / len : Vector3.UnitY;
@@ -187,6 +200,12 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
         _mesh.Colors[i4 + 1] = Rgba.ToByte(lit.G);
         _mesh.Colors[i4 + 2] = Rgba.ToByte(lit.B);
         _mesh.Colors[i4 + 3] = c.A;
+    }
+
+    private void ForgetBounds()
+    {
+        _min = new Vector3(float.MaxValue);
+        _max = new Vector3(float.MinValue);
     }
 
     private void ClearColorRange()
