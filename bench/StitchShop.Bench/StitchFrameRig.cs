@@ -60,6 +60,14 @@ internal sealed class StitchFrameRig
         host.Scene.Renderers.ClearStaticFeed();
     }
 
+    /// <summary>Unloads the game scene, so the next rig's singletons are its own.</summary>
+    public void Leave()
+    {
+        host.Pointer.Release();
+        host.Load("empty", _ => { });
+        host.Frames(2);
+    }
+
     /// <summary>A frame with the finger held still: nothing new is laid.</summary>
     public void HoldFrame()
     {

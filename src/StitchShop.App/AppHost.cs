@@ -77,6 +77,7 @@ public static class AppHost
         trace.Mark("fonts");
         using var core = new CoreSceneRenderer(renderer, textures);
         var uiPainter = new CoreUiRenderer(new UiPainter(fonts), core);
+        using var drawStats = DrawStats.FromEnvironment();
 
         var mouse = new MouseInputSource();
         var engine = new Engine(new EngineServices
@@ -102,7 +103,7 @@ public static class AppHost
         if (options.Pattern is { } picture) desk.OpenFile(picture);
         trace.Mark("scene");
 
-        var painter = new FramePainter(core, uiPainter, ui, steps);
+        var painter = new FramePainter(core, uiPainter, ui, steps, drawStats);
         int frames = new FrameLoop(window, engine, mouse, music, painter, options, bench, autoplay, new DroppedPictures(desk, log), steps,
             new FirstFrameReport(trace, log, steps)).Run();
         if (store.IsDirty) store.Flush();

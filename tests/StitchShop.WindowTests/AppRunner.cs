@@ -16,7 +16,11 @@ public static class AppRunner
         return FindOnPath("xvfb-run") is null && !display ? "neither xvfb-run nor a DISPLAY is available, so no window can open" : null;
     }
 
-    public static async Task<Run> RunAsync(string workingDirectory, TimeSpan limit, params string[] args)
+    public static Task<Run> RunAsync(string workingDirectory, TimeSpan limit, params string[] args) =>
+        RunAsync(workingDirectory, limit, [], args);
+
+    /// <summary>The same with extra environment variables for the app.</summary>
+    public static async Task<Run> RunAsync(string workingDirectory, TimeSpan limit, (string Name, string Value)[] environment, params string[] args)
     {
         string? xvfb = FindOnPath("xvfb-run");
         var psi = new ProcessStartInfo(xvfb ?? "dotnet")
@@ -33,6 +37,7 @@ public static class AppRunner
             foreach (var a in new[] { "-a", "-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", "dotnet" })
                 psi.ArgumentList.Add(a);
         }
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.ArgumentList.Add(AppAssembly.DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
 

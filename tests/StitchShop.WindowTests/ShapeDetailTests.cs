@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.App.Rendering;
+using StitchShop.Platform;
 using Xunit;
 
 namespace StitchShop.WindowTests;
@@ -67,5 +68,37 @@ public sealed class ShapeDetailTests
         float pixels = ShapeDetail.PixelRadius(world, Vector3.Zero, 60f, 922f);
         Assert.True(float.IsPositiveInfinity(pixels));
         Assert.Equal(24, ShapeDetail.Segments(24, pixels));
+    }
+
+    // A prop of diameter 0.1 ten units away fills about 4 pixels of radius, which 12 segments draw in a 922-pixel-high view.
+    [Theory]
+    [InlineData(MeshShape.Sphere, 24, 12)]
+    [InlineData(MeshShape.Capsule, 24, 12)]
+    [InlineData(MeshShape.Cylinder, 24, 12)]
+    [InlineData(MeshShape.Cone, 24, 12)]
+    [InlineData(MeshShape.Torus, 32, 12)]
+    [InlineData(MeshShape.Disc, 64, 64)]      // pictures mapped from the rim
+    [InlineData(MeshShape.Ring, 64, 64)]
+    [InlineData(MeshShape.Box, 24, 24)]       // straight edges: nothing to spare
+    [InlineData(MeshShape.Plane, 24, 24)]
+    [InlineData(MeshShape.Ridge, 24, 24)]
+    [InlineData(MeshShape.Custom, 24, 24)]
+    public void ASmallPropFarOff_GetsFewSegmentsOnlyWhenItIsRound(MeshShape shape, int requested, int expected)
+    {
+        var world = Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(0f, 0f, 10f);
+        Assert.Equal(expected, ShapeDetail.SegmentsFor(shape, requested, world, Vector3.Zero, 60f, 922f));
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Cylinder, 0.5f, 24)]
+    [InlineData(MeshShape.Cylinder, 0.05f, 12)]
+    [InlineData(MeshShape.Cone, 0.05f, 12)]
+    [InlineData(MeshShape.Torus, 0.5f, 32)]
+    [InlineData(MeshShape.Torus, 0.2f, 24)]
+    public void RoundShapesThreeUnitsOff_GetTheStepTheirSizeNeeds(MeshShape shape, float scale, int expected)
+    {
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0f, 0f, 3f);
+        int requested = shape is MeshShape.Torus ? 32 : 24;
+        Assert.Equal(expected, ShapeDetail.SegmentsFor(shape, requested, world, Vector3.Zero, 60f, 922f));
     }
 }

@@ -28,6 +28,9 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly SceneKept<MeshKey, RMesh> uploaded = new();
     private readonly SceneKept<MeshKey, MeshData> meshData = new();
     private readonly StaticBatch laid = new();
+    private readonly PropBake props = new();
+    private readonly PropBakeMeshes propMeshes = new();
+    private readonly List<PendingProp> pending = new(128);
     private readonly RenderMaterial laidMaterial = new(Color.White);
     // The main view keeps a picture of the settled stitches; one-off camera targets draw them all.
     private readonly SettledLayer laidOnScreen = new();
@@ -39,6 +42,8 @@ public sealed class CoreSceneRenderer : IDisposable
     private readonly SceneKept<Picture, string> pictures = new(ReferenceEqualityComparer.Instance);
     private Scene? scene;
 
+    private readonly record struct PendingProp(PMesh Mesh, int Segments, RenderMaterial Material, Matrix4x4 World, bool Offered);
+
     public CoreSceneRenderer(SceneRenderer renderer, TextureCache textures)
     {
         this.renderer = renderer;
@@ -46,6 +51,9 @@ public sealed class CoreSceneRenderer : IDisposable
         var dot = new PixelCanvas(32, 32).RadialGradient(new Rgba8(255, 255, 255, 255), new Rgba8(255, 255, 255, 0));
         renderer.SetBillboardTexture(textures.Get("particle-dot", 1, dot.Width, dot.Height, dot.Pixels));
     }
+
+    /// <summary>Draw calls of the last main or target view drawn.</summary>
+    public int LastDrawCalls => renderer.LastDrawCalls;
 
     /// <summary>Pictures that have a texture now.</summary>
     public int PictureCount => pictures.Count;
@@ -57,6 +65,8 @@ public sealed class CoreSceneRenderer : IDisposable
         {
             laid.Clear();
             placed.Clear();
+            props.Clear();
+            propMeshes.Clear();
             materials.Clear();
             meshes.Clear();
             uploaded.NextScene(static (_, m) => Raylib.UnloadMesh(m));
@@ -109,20 +119,51 @@ public sealed class CoreSceneRenderer : IDisposable
         Draw(current, cam, Raylib.GetRenderHeight(), laidOnScreen);
     }
 
+    // Only the main view (the one with a settled layer) merges still props: a camera target sees
+    // them at other sizes on screen.
     private void Draw(Scene current, SceneCamera cam, float viewHeight, SettledLayer? settled)
     {
         var reg = current.Renderers;
+        bool bake = settled != null;
         if (reg.Lights.Count > 0)
         {
             var l = reg.Lights[0];
             var d = Vector3.Normalize(Vector3.Transform(l.Direction, Mirror));
             renderer.Shader.SetLight(d, new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
         }
-        foreach (var r in reg.Dynamic)
+        if (bake) props.BeginFrame();
+        pending.Clear();
+        var dynamic = reg.Dynamic;
+        for (int i = 0; i < dynamic.Count; i++)
         {
+            var r = dynamic[i];
             if (!r.IsActiveAndEnabled) continue;
             var world = r.Placement.WorldMatrix;
-            renderer.Submit(MeshFor(r.Mesh, world, cam, viewHeight), MaterialFor(r.Material), world * Mirror);
+            var seg = SegmentsFor(r.Mesh, world, cam, viewHeight);
+            var material = MaterialFor(r.Material);
+            var view = world * Mirror;
+            bool offered = bake && !material.IsTransparent;
+            if (offered)
+            {
+                // Placed within the parent, so parts holding still on a moving body still merge.
+                var parent = r.Placement.Parent;
+                props.Offer(r, (object?)parent ?? props, parent != null ? r.Placement.LocalMatrix : world,
+                    parent != null ? parent.WorldMatrix * Mirror : Mirror, DataFor(r.Mesh, seg), material.Texture, material.Tiling, material.Tint);
+            }
+            pending.Add(new PendingProp(r.Mesh, seg, material, view, offered));
+        }
+        if (bake)
+        {
+            props.Resolve();
+            propMeshes.Update(props);
+        }
+        int next = 0;
+        foreach (var p in pending)
+        {
+            var action = p.Offered ? props.ActionFor(next) : PropBakeAction.Draw;
+            if (action == PropBakeAction.DrawGroup) propMeshes.Submit(props.GroupFor(next), renderer);
+            else if (action == PropBakeAction.Draw) renderer.Submit(MeshFor(p.Mesh, p.Segments), p.Material, p.World);
+            if (p.Offered) next++;
         }
         if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial, settled);
         var effects = ParticleRegistry.Of(current).Effects;
@@ -152,11 +193,11 @@ public sealed class CoreSceneRenderer : IDisposable
     }
 
     // Round props get the segments their size on screen needs, picked anew each frame from a few steps.
-    private RMesh MeshFor(PMesh mesh, in Matrix4x4 world, SceneCamera cam, float viewHeight)
+    private static int SegmentsFor(PMesh mesh, in Matrix4x4 world, SceneCamera cam, float viewHeight) =>
+        ShapeDetail.SegmentsFor(mesh.Shape, Math.Clamp(mesh.Segments, 3, 256), world, cam.Placement.Position, cam.FieldOfView, viewHeight);
+
+    private RMesh MeshFor(PMesh mesh, int seg)
     {
-        var seg = Math.Clamp(mesh.Segments, 3, 256);
-        if (mesh.Shape is MeshShape.Sphere or MeshShape.Capsule)
-            seg = ShapeDetail.Segments(seg, ShapeDetail.PixelRadius(world, cam.Placement.Position, cam.FieldOfView, viewHeight));
         if (meshes.TryGetValue((mesh, seg), out var m)) return m;
         var key = MeshKey.Of(mesh, seg);
         if (!uploaded.TryUse(key, out m))
@@ -219,6 +260,7 @@ public sealed class CoreSceneRenderer : IDisposable
     public void Dispose()
     {
         laid.Dispose();
+        propMeshes.Dispose();
         laidOnScreen.Dispose();
         uploaded.Clear(static (_, m) => Raylib.UnloadMesh(m));
         foreach (var t in targets.Values) t.Dispose();

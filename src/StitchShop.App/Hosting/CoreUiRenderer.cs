@@ -13,6 +13,7 @@ public sealed class CoreUiRenderer
     private readonly LabelCache labels = new();
     private readonly CoverCulling culling = new();
     private Scene? prepared;
+    private readonly ClearPictures clear = new();
     private readonly Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public CoreUiRenderer(UiPainter painter, CoreSceneRenderer scene)
@@ -41,8 +42,15 @@ public sealed class CoreUiRenderer
         }
     }
 
+    /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
+    public int LastDrawCalls => painter.DrawCalls;
+
+    /// <summary>Widgets the last <see cref="Draw"/> painted (culled ones not counted).</summary>
+    public int LastItemsDrawn { get; private set; }
+
     public void Draw(Scene current, UiSystem ui, Vector2 windowSize)
     {
+        int drawn = 0;
         labels.BeginFrame();
         painter.Begin(windowSize);
         var items = ui.Tree.Build(current);
@@ -51,6 +59,7 @@ public sealed class CoreUiRenderer
         for (int i = 0; i < items.Count; i++)
         {
             if (culling.IsHidden(i)) continue;
+            drawn++;
             var item = items[i];
             if (item.Clip != clip)
             {
@@ -64,7 +73,7 @@ public sealed class CoreUiRenderer
             {
                 case UiImage image when IsModalBackdrop(item):
                     // A dialog dims the whole window, bars beside the canvas included.
-                    DrawBackdrop(image);
+                    DrawBackdrop(image, culling.HoleIn(i));
                     break;
                 case UiImage image:
                     DrawImage(image, r, x, y, w, h);
@@ -79,23 +88,30 @@ public sealed class CoreUiRenderer
         }
         if (clip != null) painter.Clip(null);
         painter.End();
+        LastItemsDrawn = drawn;
     }
 
     private static bool IsModalBackdrop(UiDrawItem item) =>
         item.Canvas.BlocksBelow && ReferenceEquals(item.Widget.SceneObject, item.Canvas.SceneObject) && item.Widget is UiImage { Sprite: null };
 
-    private void DrawBackdrop(UiImage image)
+    // Around the opaque card above it only: under the card the dim would be painted over anyway.
+    private void DrawBackdrop(UiImage image, UiBounds hole)
     {
         var color = CoreSceneRenderer.ToColor(image.DrawColor);
         if (color.A == 0) return;
         var (offset, scale, size) = (painter.Offset, painter.Scale, painter.WindowSize);
-        painter.Rect(-offset.X / scale, -offset.Y / scale, size.X / scale, size.Y / scale, color);
+        var window = new UiBounds(-offset.X / scale, -offset.Y / scale, size.X / scale, size.Y / scale);
+        var flipped = new UiBounds(hole.X, CanvasScaler.ReferenceHeight - hole.Y - hole.Height, hole.Width, hole.Height);
+        Span<UiBounds> bands = stackalloc UiBounds[4];
+        int n = BackdropBands.Around(window, flipped, bands);
+        for (int b = 0; b < n; b++) painter.Rect(bands[b].X, bands[b].Y, bands[b].Width, bands[b].Height, color);
     }
 
     private void DrawImage(UiImage image, UiBounds rect, float x, float y, float w, float h)
     {
         var color = CoreSceneRenderer.ToColor(image.DrawColor);
         if (color.A == 0) return;
+        if (image.Sprite is { IsRenderTarget: false } sprite && clear.IsClear(sprite)) return;
         var tex = image.Sprite is { } pic ? scene.TextureOf(pic) : null;
         if (image.Sprite != null && image.PreserveAspect)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StitchShop.Platform;
 
 namespace StitchShop.App.Rendering;
 
@@ -14,6 +15,22 @@ public static class ShapeDetail
     public const float MaxErrorPixels = 0.25f;
 
     private static readonly int[] Steps = [8, 12, 16, 24, 32, 48, 64, 96, 128, 192, 256];
+
+    /// <summary>
+    /// Segments for a shape of <paramref name="shape"/> placed by <paramref name="world"/> and seen
+    /// by the camera: round shapes by their size on screen (the outline of their bounding sphere,
+    /// never smaller than their true round edge), the others as asked.
+    /// </summary>
+    public static int SegmentsFor(MeshShape shape, int requested, in Matrix4x4 world, Vector3 camera, float fovYDegrees, float viewHeight) =>
+        IsRound(shape) ? Segments(requested, PixelRadius(world, camera, fovYDegrees, viewHeight)) : requested;
+
+    /// <summary>
+    /// Shapes whose segments go round a circle, so fewer of them only coarsen an outline. Discs and
+    /// rings are left out: they carry pictures (the hoop's pattern) mapped from their rim, which
+    /// fewer slices would bend.
+    /// </summary>
+    public static bool IsRound(MeshShape shape) =>
+        shape is MeshShape.Sphere or MeshShape.Capsule or MeshShape.Cylinder or MeshShape.Cone or MeshShape.Torus;
 
     /// <summary>Segments for a circle <paramref name="pixelRadius"/> pixels across its radius, at most <paramref name="requested"/>.</summary>
     public static int Segments(int requested, float pixelRadius)

@@ -13,16 +13,28 @@ public sealed class CoverCulling
 
     private readonly List<Cover> covers = new();
     private readonly List<bool> hidden = new();
+    private readonly List<UiBounds> holes = new();
 
     /// <summary>True for the item at <paramref name="index"/> of the list last passed to <see cref="Find"/>.</summary>
     public bool IsHidden(int index) => index < hidden.Count && hidden[index];
+
+    /// <summary>
+    /// For a window-wide dim: the largest part of a later opaque box that hides what is below it,
+    /// so the dim need not be drawn there; zero size when there is none.
+    /// </summary>
+    public UiBounds HoleIn(int index) => index < holes.Count ? holes[index] : default;
 
     /// <summary>Marks each item of <paramref name="items"/> hidden or not; <paramref name="isBackdrop"/> tells the window-wide dims.</summary>
     public void Find(UiDrawList items, Func<UiDrawItem, bool> isBackdrop)
     {
         covers.Clear();
         hidden.Clear();
-        for (int i = 0; i < items.Count; i++) hidden.Add(false);
+        holes.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            hidden.Add(false);
+            holes.Add(default);
+        }
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -31,8 +43,10 @@ public sealed class CoverCulling
                 hidden[i] = true;
                 continue;
             }
+            bool backdrop = isBackdrop(item);
+            if (backdrop) holes[i] = LargestCover();
             if (item.Widget is UiImage { Sprite: null, FillMethod: FillMethod.None } image && Rgba.ToByte(image.DrawColor.A) == 255)
-                covers.Add(isBackdrop(item) ? Everything : CoverOf(item.Layout.Rect, image.CornerRadius));
+                covers.Add(backdrop ? Everything : CoverOf(item.Layout.Rect, image.CornerRadius));
         }
     }
 
@@ -47,6 +61,17 @@ public sealed class CoverCulling
         return new Cover(
             new UiBounds(r.X, r.Y + c, r.Width, r.Height - 2f * c),
             new UiBounds(r.X + c, r.Y, r.Width - 2f * c, r.Height));
+    }
+
+    private UiBounds LargestCover()
+    {
+        UiBounds best = default;
+        foreach (var c in covers)
+        {
+            var r = c.Wide.Width * c.Wide.Height >= c.Tall.Width * c.Tall.Height ? c.Wide : c.Tall;
+            if (r.Width * r.Height > best.Width * best.Height) best = r;
+        }
+        return best;
     }
 
     private bool IsCovered(in UiDrawItem item)

@@ -19,6 +19,8 @@ public sealed unsafe class FontSet : IDisposable
     {
         (Regular, _ownsRegular) = Upload(faces.RegularPath, faces.Regular);
         (Bold, _ownsBold) = faces.HasBold ? Upload(faces.BoldPath, faces.Bold) : (Regular, false);
+        RegularWhite = _ownsRegular ? WhiteTexel(Regular) : null;
+        BoldWhite = _ownsBold ? WhiteTexel(Bold) : RegularWhite;
         FauxBold = !_ownsBold;
         // The same files measured for layout; a face the window could not load is measured as the fallback it draws.
         var regular = _ownsRegular ? faces.RegularMetrics : null;
@@ -68,6 +70,19 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>True when no bold face loaded: bold text is drawn twice, nudged sideways.</summary>
     public bool FauxBold { get; }
 
+    /// <summary>
+    /// A texel of the regular face's atlas with solid white all round it, or null: boxes drawn
+    /// through it share the text's texture, so a label and its box go in one draw call.
+    /// </summary>
+    public Rectangle? RegularWhite { get; }
+
+    /// <summary>The same for the bold face.</summary>
+    public Rectangle? BoldWhite { get; }
+
+    /// <summary>The white texel of <paramref name="font"/>'s atlas, if it is one of this set's faces.</summary>
+    public Rectangle? WhiteOf(uint texture) =>
+        texture == Regular.Texture.Id ? RegularWhite : texture == Bold.Texture.Id ? BoldWhite : null;
+
     public static FontSet LoadDefault() => new(AssetPaths.Font(TextFonts.RegularFile), AssetPaths.Font(TextFonts.BoldFile));
 
     private static (Font, bool) Upload(string path, FontRaster? raster)
@@ -88,6 +103,29 @@ public sealed unsafe class FontSet : IDisposable
         Raylib.GenTextureMipmaps(&f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return (f, true);
+    }
+
+    // raylib leaves a 3 × 3 white block in the atlas's bottom-right corner for drawing shapes; its
+    // middle texel, sampled with its white neighbours, is exactly white. Read back to be sure.
+    private static Rectangle? WhiteTexel(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            int w = image.Width, h = image.Height;
+            if (w < 3 || h < 3) return null;
+            for (int y = h - 3; y < h; y++)
+                for (int x = w - 3; x < w; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+                }
+            return new Rectangle(w - 2, h - 2, 1, 1);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     // Printable ASCII, Latin-1 and a few symbols money and hints use.

@@ -69,6 +69,27 @@ public sealed class RichLabel
         }
     }
 
+    /// <summary>Font textures the last draw switched to, starting from <paramref name="bound"/>; leaves the last one there.</summary>
+    public int FontChanges(FontSet fonts, ref uint bound)
+    {
+        int changes = 0;
+        var pieces = layout.Pieces;
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            for (int p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
+            {
+                if (pieces[p].Length == 0) continue;
+                var id = (pieces[p].Bold ? fonts.Bold : fonts.Regular).Texture.Id;
+                if (id == bound) continue;
+                bound = id;
+                changes++;
+            }
+        }
+        return changes;
+    }
+
     private Color RunColor(RichTextRun run)
     {
         if (run.Color is not { } c)
