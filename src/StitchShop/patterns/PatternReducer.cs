@@ -4,9 +4,9 @@ using StitchShop.SceneData;
 namespace StitchShop.Patterns;
 
 /// <summary>
-/// Cuts a picture into a grid of thread colours: each cell the mean of its non-background pixels,
-/// matched to the nearest thread in CIELAB, or with dithering mixed with the second nearest
-/// through a 4 x 4 Bayer threshold; a cell
+/// Cuts a picture into a grid of thread colours: each cell the thread most of its non-background
+/// pixels are nearest to in CIELAB (so an edge between two colours never becomes a third), or with
+/// dithering the cell's mean mixed between its nearest two threads through a 4 x 4 Bayer threshold; a cell
 /// mostly of background stays empty. A level takes at most five colours, so rarer ones go to the
 /// nearest of the five most used.
 /// </summary>
@@ -14,6 +14,8 @@ public static class PatternReducer
 {
     private static readonly int[] Bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
     private const float EmptyShare = 0.5f;
+    /// <summary>Pixels sampled across a cell for its vote, each way: a huge picture costs no more than a small one.</summary>
+    private const int VoteSamples = 24;
 
     public static Reduction Reduce(RgbaImage image, PatternSize size, bool dither)
     {
@@ -22,6 +24,8 @@ public static class PatternReducer
         var cells = new int[w * h];
         var labs = new CieLab[w * h];
         byte[] px = image.Pixels;
+        var votes = new int[ThreadPalette.Count];
+        var nearest = new Dictionary<int, int>();
         for (int row = 0; row < h; row++)
         {
             int y0 = row * image.Height / h, y1 = Math.Max(y0 + 1, (row + 1) * image.Height / h);
@@ -47,7 +51,9 @@ public static class PatternReducer
                     continue;
                 }
                 labs[i] = CieLab.FromBytes(Channel(r / (float)kept), Channel(g / (float)kept), Channel(b / (float)kept));
-                cells[i] = dither ? Dithered(labs[i], (Bayer[(row & 3) * 4 + (col & 3)] + 0.5f) / 16f) : ThreadMatch.Nearest(labs[i]);
+                cells[i] = dither
+                    ? Dithered(labs[i], (Bayer[(row & 3) * 4 + (col & 3)] + 0.5f) / 16f)
+                    : Vote(px, image.Width, x0, x1, y0, y1, background, votes, nearest, labs[i]);
             }
         }
 
@@ -57,6 +63,34 @@ public static class PatternReducer
         if (colours < LevelValidator.MinColors)
             return new Reduction(null, $"the picture comes out in {ThreadPalette.WordOf(pattern.MostUsed())} only; a pattern needs at least two thread colours");
         return new Reduction(pattern, null);
+    }
+
+    /// <summary>The thread most sampled pixels of the cell are nearest to; the mean's thread when none is sampled.</summary>
+    private static int Vote(byte[] px, int width, int x0, int x1, int y0, int y1, PictureBackground background,
+        int[] votes, Dictionary<int, int> nearest, CieLab mean)
+    {
+        Array.Clear(votes);
+        int stepX = Math.Max(1, (x1 - x0) / VoteSamples), stepY = Math.Max(1, (y1 - y0) / VoteSamples);
+        int cast = 0;
+        for (int y = y0; y < y1; y += stepY)
+            for (int x = x0; x < x1; x += stepX)
+            {
+                int o = (y * width + x) * 4;
+                if (background.IsBackground(px[o], px[o + 1], px[o + 2], px[o + 3])) continue;
+                int rgb = px[o] << 16 | px[o + 1] << 8 | px[o + 2];
+                if (!nearest.TryGetValue(rgb, out int thread))
+                {
+                    thread = ThreadMatch.Nearest(CieLab.FromBytes(px[o], px[o + 1], px[o + 2]));
+                    if (nearest.Count < 65536) nearest[rgb] = thread;
+                }
+                votes[thread]++;
+                cast++;
+            }
+        if (cast == 0) return ThreadMatch.Nearest(mean);
+        int best = 0;
+        for (int k = 1; k < votes.Length; k++)
+            if (votes[k] > votes[best]) best = k;
+        return best;
     }
 
     private static ReducedPattern KeepCommonest(int[] cells, CieLab[] labs, int w, int h)

@@ -27,7 +27,7 @@ public static class GalleryPanel
         public static readonly UiSpot Photo = new(Anchors.TopCenter, 0, -12, 196, 196);
         public static readonly UiSpot Stars = new(Anchors.BottomCenter, 0, 10, 180, 50);
 
-        public static readonly Vector2 DetailSize = new(740, 1420);
+        public static readonly Vector2 DetailSize = CardSize;
         public static readonly UiSpot DetailTitle = new(Anchors.TopCenter, 0, -36, 660, 90);
         public static readonly UiSpot DetailStars = new(Anchors.TopCenter, 0, -130, 300, 90);
         public static readonly UiSpot DetailPhotoBack = new(Anchors.TopCenter, 0, -240, 600, 600);

@@ -59,6 +59,19 @@ public class PatternReductionTests
     }
 
     [Fact]
+    public void ACellAcrossAnEdge_TakesOneOfTheTwoColours_NeverAThirdTheirMeanLooksLike()
+    {
+        // Green over red with the edge through the middle of cell row 5: the mean there is a
+        // brown whose nearest thread is black.
+        var img = TestPictures.Filled(120, 120, (56, 168, 64, 255));
+        TestPictures.Rect(img, 0, 55, 120, 120, (220, 38, 43, 255));
+        var p = PatternReducer.Reduce(img, PatternSize.Small, dither: false).Pattern!;
+        Assert.All(p.Cells, c => Assert.Contains(c, new[] { ThreadPalette.Green, ThreadPalette.Red }));
+        Assert.Equal(ThreadPalette.Green, p.At(4, 0));
+        Assert.Equal(ThreadPalette.Red, p.At(6, 0));
+    }
+
+    [Fact]
     public void SeeThroughPixels_AreTheBackground_EvenWhenTheBorderIsOpaque()
     {
         // A red frame round a see-through middle holding a green square: alpha, not the border, decides.
