@@ -56,10 +56,8 @@ public static class GalleryPanel
         view.starOn = Gold;
         view.starOff = StarOff;
 
-        var panel = Group(ctx.Canvas, "GalleryPanel", UiRect.Stretch(), shown: false);
-        UiModal.Mark(panel, Shade);
+        var (panel, card) = ModalCard(ctx.Canvas, "GalleryPanel", Layout.CardSize);
         view.panel = panel;
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, Layout.CardSize), Card, Corners.Dialog).SceneObject;
         Label(card, "Title", Layout.Title, "<b>GALLERY</b>", 68, Ink);
         view.countText = Label(card, "Count", Layout.Count, "", 36, Calm);
 
@@ -102,10 +100,8 @@ public static class GalleryPanel
 
     private static void Detail(GameSceneContext ctx, GalleryView view)
     {
-        var panel = Group(ctx.Canvas, "GalleryDetail", UiRect.Stretch(), shown: false);
-        UiModal.Mark(panel, Shade);
+        var (panel, card) = ModalCard(ctx.Canvas, "GalleryDetail", Layout.DetailSize);
         view.detailPanel = panel;
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, Layout.DetailSize), Card, Corners.Dialog).SceneObject;
         view.detailTitle = Label(card, "Motif", Layout.DetailTitle, "", 62, Ink);
         var stars = Group(card, "Stars", Layout.DetailStars);
         var lit = new UiImage[3];

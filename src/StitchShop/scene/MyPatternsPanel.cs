@@ -37,13 +37,10 @@ public static class MyPatternsPanel
 
     public static MyPatternsScreen Build(GameSceneContext ctx)
     {
-        var panel = Group(ctx.Canvas, Name, UiRect.Stretch(), shown: false);
-        panel.AddComponent<UiImage>(i => i.Color = Shade);
-        UiModal.Mark(panel);
+        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card);
         var screen = ctx.Scene.CreateObject("MyPatternsScreen").AddComponent<MyPatternsScreen>();
         screen.panel = panel;
 
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, Layout.Card), Palette.Card, Corners.Dialog).SceneObject;
         Label(card, "Title", Layout.Title, "MY PATTERNS", 68, Ink, bold: true);
         screen.empty = Label(card, "NoPatterns", Layout.Empty, "No patterns yet.\nDrop a picture (PNG, JPEG or BMP)\non the window to make one.", 44, Ink).SceneObject;
 

@@ -41,13 +41,10 @@ public static class YourPatternPanel
 
     public static YourPatternScreen Build(GameSceneContext ctx)
     {
-        var panel = Group(ctx.Canvas, Name, UiRect.Stretch(), shown: false);
-        panel.AddComponent<UiImage>(i => i.Color = Shade);
-        UiModal.Mark(panel);
+        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card);
         var screen = ctx.Scene.CreateObject("YourPatternScreen").AddComponent<YourPatternScreen>();
         screen.panel = panel;
 
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, Layout.Card), Palette.Card, Corners.Dialog).SceneObject;
         Label(card, "Title", Layout.Title, "YOUR PATTERN", 64, Ink, bold: true);
         screen.source = Label(card, "OwnSource", Layout.Source, "", 34, Ink);
         Box(card, "OwnPictureBack", Layout.Picture, Rgba.FromBytes(236, 228, 232), 24, raycast: false);

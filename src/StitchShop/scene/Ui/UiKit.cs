@@ -94,13 +94,20 @@ public static class UiKit
         Box(parent, "shadow", r, Palette.DropShadow, corner, raycast: false);
     }
 
+    /// <summary>A hidden, dimmed full-screen layer that takes every click, with a card in the middle: the look of every modal list and question.</summary>
+    public static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject parent, string name, Vector2 size)
+    {
+        var panel = Group(parent, name, UiRect.Stretch(), shown: false);
+        UiModal.Mark(panel, Palette.Shade);
+        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, size), Palette.Card, Corners.Dialog).SceneObject;
+        return (panel, card);
+    }
+
     /// <summary>A dimmed full-screen layer with a card in the middle: the look of every confirmation.</summary>
     public static (SceneObject Panel, SceneObject Card) Dialog(SceneObject parent, string name, Vector2 size, string title)
     {
-        var panel = Group(parent, name, UiRect.Stretch(), shown: false);
-        panel.AddComponent<UiImage>(i => i.Color = Palette.Shade);
-        UiModal.Mark(panel).Asks = true;
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, size), Palette.Card, Corners.Dialog).SceneObject;
+        var (panel, card) = ModalCard(parent, name, size);
+        panel.GetComponent<UiModal>()!.Asks = true;
         Label(card, "Title", UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -Spacing.DialogTitleTop), new Vector2(size.X - Spacing.DialogTitleMargin, 150)),
             "<b>" + title + "</b>", FontSizes.DialogTitle, Palette.Ink);
         return (panel, card);
