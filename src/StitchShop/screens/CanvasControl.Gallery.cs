@@ -49,7 +49,8 @@ public partial class CanvasControl
     private static GalleryEntry EntryFor(Level level)
     {
         var game = GameControl.instance;
-        var number = Alive(game) ? game!.currentLevel : 0;
+        // An own pattern is not a level of the road: 0 says so.
+        var number = Alive(game) && game!.customLevel == null ? game.currentLevel : 0;
         var fabric = level.levelGround != null && level.levelGround.IsAlive ? level.levelGround.Name : "";
         return new GalleryEntry(number, level.Name, StarsOf(level.lastStarAnimation), ShownPercent(level.totalPercent), level.sellPrice, fabric, default);
     }

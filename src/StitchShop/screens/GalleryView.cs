@@ -115,7 +115,7 @@ public sealed class GalleryView : Component
         for (var i = 0; i < detailStars.Length; i++) detailStars[i].Color = i < e.Stars ? starOn : starOff;
         if (detailFacts != null)
             detailFacts.Text = string.Create(CultureInfo.InvariantCulture,
-                $"Level {e.Level}   {e.Stars} star{(e.Stars == 1 ? "" : "s")}   {e.Score}% match\nSold for ${e.Price:0.00} on {(e.Fabric.Length > 0 ? e.Fabric : "fabric")}\n{e.SoldUtc:yyyy-MM-dd HH:mm} UTC");
+                $"{(e.Level > 0 ? $"Level {e.Level}" : "Own pattern")}   {e.Stars} star{(e.Stars == 1 ? "" : "s")}   {e.Score}% match\nSold for ${e.Price:0.00} on {(e.Fabric.Length > 0 ? e.Fabric : "fabric")}\n{e.SoldUtc:yyyy-MM-dd HH:mm} UTC");
         if (detailFile != null) detailFile.Text = "OPEN FOLDER to find it:\n" + Source.Folder + "\n" + e.Id + ".png";
         detailPanel?.SetActive(true);
     }

@@ -81,6 +81,10 @@ public class OwnPatternPlayTests
         Assert.Equal(1, w.Store.GetInt("CurrentItemIndex", -1));
         Assert.Equal(0, w.Store.GetInt("ItemIndex", -1));
         Assert.Equal(0.33f, w.Store.GetFloat("ItemAmount", -1f));
+        // Its photo is kept as an own pattern's, not as a level of the road.
+        Assert.True(StitchShop.Gallery.PatchGallery.WaitForWrites(TimeSpan.FromSeconds(10)));
+        var kept = Assert.Single(new StitchShop.Gallery.PatchGallery(Path.Join(dir.Path, StitchShop.Gallery.PatchGallery.FolderName), new EngineLog(toStderr: false)).List());
+        Assert.Equal((0, "two-squares"), (kept.Level, kept.Motif));
         // Back home on the road's own level, and the pattern keeps its best score.
         Assert.Null(w.Game.customLevel);
         Assert.Equal((4, 3), (w.Game.currentLevel, w.Game.currentLevelIndex));
