@@ -60,6 +60,7 @@ public sealed class GalleryView : Component
 
     private List<GalleryEntry> entries = new();
     private Picture? detailPicture;
+    private bool ownsDetail;
     private bool dragging;
     private bool dragged;
     private float dragStartY;
@@ -99,13 +100,19 @@ public sealed class GalleryView : Component
         Layout();
     }
 
-    public void ShowDetail(int index)
+    /// <summary>Opens one photo large; a cell's photo already read is shown as it is, not read again.</summary>
+    public void ShowDetail(int index, Picture? alreadyRead = null)
     {
         if (index < 0 || index >= entries.Count || Source == null) return;
         var e = entries[index];
         Shown = e;
         ReleaseDetail();
-        if (Source.LoadPicture(e) is { } image) detailPicture = new Picture("gallery " + e.Id, image.Width, image.Height, image.Pixels);
+        if (alreadyRead != null) detailPicture = alreadyRead;
+        else if (Source.LoadPicture(e) is { } image)
+        {
+            detailPicture = new Picture("gallery " + e.Id, image.Width, image.Height, image.Pixels);
+            ownsDetail = true;
+        }
         if (detailPhoto != null)
         {
             detailPhoto.Sprite = detailPicture;
@@ -131,7 +138,7 @@ public sealed class GalleryView : Component
     public void OnCellClicked(Cell cell)
     {
         if (dragged || cell.index < 0) return;
-        ShowDetail(cell.index);
+        ShowDetail(cell.index, cell.picture);
     }
 
     protected override void OnFrame()
@@ -263,8 +270,10 @@ public sealed class GalleryView : Component
 
     private void ReleaseDetail()
     {
-        if (detailPicture != null) Scene.Renderers.Release(detailPicture);
+        // A cell's photo shown large stays the cell's to let go.
+        if (detailPicture != null && ownsDetail) Scene.Renderers.Release(detailPicture);
         detailPicture = null;
+        ownsDetail = false;
         if (detailPhoto != null) detailPhoto.Sprite = null;
     }
 

@@ -94,6 +94,19 @@ public class GalleryViewTests
     }
 
     [Fact]
+    public void ATappedPhotoAlreadyRead_IsShownLargeAsItIs_AndStaysTheCellsWhenThePhotoCloses()
+    {
+        var (game, view) = Opened();
+        var cell = Shown(view)[1];
+        view.OnCellClicked(cell);
+        Assert.Same(cell.picture, view.detailPhoto!.Sprite);
+        view.CloseDetail();
+        game.Host.Frames(1);
+        Assert.DoesNotContain(cell.picture!, game.Host.Scene.Renderers.Released);
+        Assert.Same(cell.picture, cell.photo.Sprite);
+    }
+
+    [Fact]
     public void WithNothingKept_TheGalleryShowsItsEmptyNote()
     {
         var game = ShippedScene.Start();
