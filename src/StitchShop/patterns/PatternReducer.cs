@@ -28,10 +28,10 @@ public static class PatternReducer
         var nearest = new Dictionary<int, int>();
         for (int row = 0; row < h; row++)
         {
-            int y0 = row * image.Height / h, y1 = Math.Max(y0 + 1, (row + 1) * image.Height / h);
+            var (y0, y1) = PatternGrid.Span(row, h, image.Height);
             for (int col = 0; col < w; col++)
             {
-                int x0 = col * image.Width / w, x1 = Math.Max(x0 + 1, (col + 1) * image.Width / w);
+                var (x0, x1) = PatternGrid.Span(col, w, image.Width);
                 long r = 0, g = 0, b = 0, kept = 0, all = 0;
                 for (int y = y0; y < y1; y++)
                     for (int x = x0; x < x1; x++)

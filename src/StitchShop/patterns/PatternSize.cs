@@ -21,4 +21,11 @@ public static class PatternGrid
             return (across, Math.Clamp((int)MathF.Round(across * (float)pictureHeight / pictureWidth), 1, across));
         return (Math.Clamp((int)MathF.Round(across * (float)pictureWidth / pictureHeight), 1, across), across);
     }
+
+    /// <summary>The pixels [From, To) that cell <paramref name="index"/> of <paramref name="cells"/> covers along a side; never empty.</summary>
+    public static (int From, int To) Span(int index, int cells, int pixels)
+    {
+        int from = index * pixels / cells;
+        return (from, Math.Max(from + 1, (index + 1) * pixels / cells));
+    }
 }

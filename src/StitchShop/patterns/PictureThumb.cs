@@ -12,10 +12,10 @@ public static class PictureThumb
         var thumb = new RgbaImage(w, h);
         for (int y = 0; y < h; y++)
         {
-            int y0 = y * image.Height / h, y1 = Math.Max(y0 + 1, (y + 1) * image.Height / h);
+            var (y0, y1) = PatternGrid.Span(y, h, image.Height);
             for (int x = 0; x < w; x++)
             {
-                int x0 = x * image.Width / w, x1 = Math.Max(x0 + 1, (x + 1) * image.Width / w);
+                var (x0, x1) = PatternGrid.Span(x, w, image.Width);
                 long r = 0, g = 0, b = 0, a = 0, n = 0;
                 for (int sy = y0; sy < y1; sy++)
                     for (int sx = x0; sx < x1; sx++)
