@@ -31,7 +31,7 @@ public static class CustomLevelRun
     }
 }
 
-/// <summary>Starts the pattern's level, names it on the in-play panel and keeps its best score.</summary>
+/// <summary>Starts the pattern's level and keeps its best score.</summary>
 // After the screens and the in-play panel have read the store on their first frame.
 [StepOrder(100)]
 public sealed class CustomRunSteps : Component
@@ -49,8 +49,6 @@ public sealed class CustomRunSteps : Component
     protected override void OnFrame()
     {
         if (custom == null) return;
-        var hud = HUD.Instance;
-        if (Alive(hud) && hud!.levelText != null && !ReferenceEquals(hud.levelText.Text, custom.Level.Name)) hud.levelText.Text = custom.Level.Name;
         if (scored) return;
         var screens = CanvasControl.Instance;
         var level = Level.instance;

@@ -72,9 +72,11 @@ public partial class HUD : Component
     /// <summary>Level number, patch picture, purse and unlock bar, from the store.</summary>
     public void RefreshLevelProgress()
     {
-        if (levelText != null) levelText.Text = "LEVEL " + Store.GetInt("CurrentLevel", 1);
-
         var game = GameControl.instance;
+        // An own pattern is named on the panel; it is no level of the road.
+        if (levelText != null)
+            levelText.Text = Alive(game) && game!.customLevel != null ? game.customLevel.Level.Name : "LEVEL " + Store.GetInt("CurrentLevel", 1);
+
         var index = Alive(game) ? game!.currentLevelIndex : 0;
         if (patch != null)
         {
