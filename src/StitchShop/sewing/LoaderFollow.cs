@@ -104,18 +104,6 @@ public sealed class LoaderFollow : Component
     }
 
     /// <summary>Where a world point lands on the screen, in pixels from the bottom left; false behind the camera.</summary>
-    public static bool ScreenSpot(SceneCamera camera, Vector3 world, Vector2 screen, out Vector2 pixels)
-    {
-        var pl = camera.Placement;
-        var d = world - pl.Position;
-        var depth = Vector3.Dot(d, pl.Forward);
-        pixels = default;
-        if (depth <= 1e-4f) return false;
-        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var aspect = screen.X / screen.Y;
-        var x = Vector3.Dot(d, pl.Right) / (depth * tan * aspect);
-        var y = Vector3.Dot(d, pl.Up) / (depth * tan);
-        pixels = new Vector2((x * 0.5f + 0.5f) * screen.X, (y * 0.5f + 0.5f) * screen.Y);
-        return float.IsFinite(pixels.X) && float.IsFinite(pixels.Y);
-    }
+    public static bool ScreenSpot(SceneCamera camera, Vector3 world, Vector2 screen, out Vector2 pixels) =>
+        camera.WorldToScreen(world, screen, out pixels);
 }
