@@ -53,6 +53,7 @@ public partial class CanvasControl
             if (sellPriceLevel != null) sellPriceLevel.Text = level.sellPriceText;
         }
         ShowScoreBreakdown(Alive(level) ? level : null);
+        ShowScoreSplit(Alive(level) ? level : null);
         ShowPatternPicture();
         HUDPanel?.SetActive(false);
         moneyParticle?.SetActive(false);
