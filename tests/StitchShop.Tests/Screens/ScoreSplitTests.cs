@@ -42,7 +42,7 @@ public class ScoreSplitTests
     [InlineData(0.2f, 0.9f, 0.3f, 3)]
     public void The_two_lines_add_up_to_the_score_with_their_weights(float yellow, float orange, float covered, int outside)
     {
-        var w = ShippedSceneAtTheMatchPanel(level =>
+        var w = MatchPanelScoreTests.ToTheMatchPanel(level =>
         {
             level.colorYellow = (int)(level.totalYellowCount * yellow);
             level.colorOrange = (int)(level.totalOrangeCount * orange);
@@ -76,37 +76,19 @@ public class ScoreSplitTests
     [Fact]
     public void The_bar_and_the_lines_sit_on_the_card_clear_of_the_stars_pictures_and_colour_lines()
     {
-        var w = ShippedSceneAtTheMatchPanel(level => level.colorYellow = level.totalYellowCount);
-        var card = RectOf(w.Screens.matchCard!.SceneObject);
-        var bar = RectOf(Named(w, "ScoreBar"));
-        var split = RectOf(Named(w, "ScoreSplit"));
-        var others = new[] { "Stars", "MatchPercent", "PatternBack", "SnapshotBack", "OrderLabel" }.Select(n => RectOf(Named(w, n))).ToList();
-        others.AddRange(w.Screens.matchColorLines.Where(l => l!.line.ActiveInHierarchy).Select(l => RectOf(l!.line)));
+        var w = MatchPanelScoreTests.ToTheMatchPanel(level => level.colorYellow = level.totalYellowCount);
+        var card = MatchPanelScoreTests.RectOf(w.Screens.matchCard!.SceneObject);
+        var bar = MatchPanelScoreTests.RectOf(Named(w, "ScoreBar"));
+        var split = MatchPanelScoreTests.RectOf(Named(w, "ScoreSplit"));
+        var others = new[] { "Stars", "MatchPercent", "PatternBack", "SnapshotBack", "OrderLabel" }.Select(n => MatchPanelScoreTests.RectOf(Named(w, n))).ToList();
+        others.AddRange(w.Screens.matchColorLines.Where(l => l!.line.ActiveInHierarchy).Select(l => MatchPanelScoreTests.RectOf(l!.line)));
 
         foreach (var own in new[] { bar, split })
         {
-            Assert.True(Inside(own, card), "leaves the card");
-            foreach (var other in others) Assert.False(Overlap(own, other), $"{own} covers {other}");
+            Assert.True(MatchPanelScoreTests.Inside(own, card), "leaves the card");
+            foreach (var other in others) Assert.False(MatchPanelScoreTests.Overlap(own, other), $"{own} covers {other}");
         }
         Assert.True(bar.Y > split.Y, "the bar comes under the stars, the lines above the colours");
-    }
-
-    private static ShippedScene ShippedSceneAtTheMatchPanel(Action<Level> sew)
-    {
-        var store = new MemorySettingsStore();
-        store.SetInt("CurrentLevel", 3);
-        store.SetInt("CurrentLevelIndex", 2);
-        var w = ShippedScene.Start(store);
-        w.Click("TapToPlay");
-        w.Host.Frames(2);
-        sew(w.Level);
-        w.Click("DoneButton");
-        w.Click("Yes");
-        w.Host.Frames(2);
-        w.Screens.OnClickFrameDone();
-        w.RunTheFrame();
-        Assert.True(w.Screens.matchPanel!.ActiveSelf);
-        return w;
     }
 
     private static int Points(string text, string of)
@@ -116,13 +98,4 @@ public class ScoreSplitTests
     }
 
     private static SceneObject Named(ShippedScene w, string name) => w.Screens.matchCard!.SceneObject.Placement.Find(name)!.SceneObject;
-
-    private static UiBounds RectOf(SceneObject o) => o.GetComponent<UiRect>()!.GetRect();
-
-    private static bool Overlap(UiBounds a, UiBounds b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static bool Inside(UiBounds inner, UiBounds outer) =>
-        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f
-        && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
 }
