@@ -97,6 +97,7 @@ public static class AppHost
         using var textures = new TextureCache();
         trace.Mark("shader");
         var rasters = faces.GetAwaiter().GetResult();
+        ShippedFiles.ReportFonts(rasters, log);
         trace.Mark("glyphs");
         using var fonts = new FontSet(rasters);
         trace.Mark("fonts");
@@ -154,6 +155,7 @@ public static class AppHost
             return (bench, null);
         }
         var assets = loading!.GetAwaiter().GetResult();
+        ShippedFiles.ReportLevels(assets, log);
         trace.Mark("assets");
         engine.RegisterScene(GameScene.Name, s =>
         {
