@@ -21,8 +21,10 @@ publish() { # rid dir
   rm -rf "$2"
   dotnet publish src/StitchShop.App/StitchShop.App.csproj -c Release -r "$1" \
     -p:StitchShopRelease=true -o "$2" -nologo -v quiet
-  # Nothing a player does not need: the program, levels/ and assets/ stay.
-  find "$2" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' \) -delete
+  # Only the program, levels/ and assets/: no debug files, no loose libraries.
+  local extra
+  extra=$(find "$2" -maxdepth 1 -mindepth 1 ! -name 'StitchShop.App*' ! -name levels ! -name assets)
+  [ -z "$extra" ] || { echo "unexpected files in the $1 release: $extra" >&2; exit 1; }
 }
 
 docs() { # dir
