@@ -19,8 +19,8 @@ public static class PausePanel
     {
         public static readonly UiSpot Title = UiSpot.Corner(40, 1320, 660, 100);
         public static readonly UiSpot Resume = UiSpot.Corner(150, 1180, 440, 120);
-        public static readonly UiSpot Home = UiSpot.Corner(150, 380, 440, 110);
-        public static readonly UiSpot Saved = UiSpot.Corner(60, 380, 620, 110);
+        public static readonly UiSpot Home = UiSpot.Corner(150, 330, 440, 100);
+        public static readonly UiSpot Saved = UiSpot.Corner(60, 330, 620, 100);
         public static readonly UiSpot Reset = UiSpot.Corner(50, 220, 370, 100);
         public static readonly UiSpot Quit = UiSpot.Corner(450, 220, 240, 100);
         public static readonly UiSpot Rule = UiSpot.Corner(60, 186, 620, 3);
@@ -65,6 +65,7 @@ public static class PausePanel
         menu.music = Slider(card, "Music", "MUSIC", 780, menu.OnClickMusicMute);
         menu.clicks = Switch(card, "Clicks", "CLICKS", 650, menu.OnClickClicks);
         menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 540, menu.OnClickFullscreen);
+        menu.frameRate = FrameRateRow(card, 440, menu);
 
         var home = Layout.Home;
         var homeGroup = Group(card, "HomeGroup", UiRect.Stretch());
@@ -127,6 +128,16 @@ public static class PausePanel
     {
         Label(card, name + " title", At(60, y, 400, 84), title, 42, Ink, align: HorizontalAlign.Left, bold: true);
         return Toggle(card, name + " toggle", At(500, y, 180, 84), onClick);
+    }
+
+    // The cap goes round on one button; vsync switches beside it.
+    private static FrameRateChoice FrameRateRow(SceneObject card, float y, PauseMenu menu)
+    {
+        Label(card, "Frame rate title", At(60, y, 300, 84), "FRAME RATE", 42, Ink, align: HorizontalAlign.Left, bold: true);
+        var cap = Toggle(card, "Frame rate toggle", At(330, y, 170, 84), menu.OnClickFrameRate);
+        var vsync = Toggle(card, "Vsync toggle", At(510, y, 170, 84), menu.OnClickVsync);
+        vsync.label.FontSize = 28;
+        return new FrameRateChoice { cap = cap, vsync = vsync };
     }
 
     private static PauseToggle Toggle(SceneObject card, string name, UiRect rect, Action onClick)

@@ -22,6 +22,7 @@ public sealed class PauseMenu : Component
     public PauseSlider? music;
     public PauseToggle? clicks;
     public PauseToggle? fullscreen;
+    public FrameRateChoice? frameRate;
     public SceneObject? homeButton;
     public SceneObject? savedNote;
     public SceneObject? leaveDialog;
@@ -94,6 +95,10 @@ public sealed class PauseMenu : Component
     public void OnClickClicks() => Engine.Preferences.Clicks = !Engine.Preferences.Clicks;
 
     public void OnClickFullscreen() => Engine.Preferences.Fullscreen = !Engine.Preferences.Fullscreen;
+
+    public void OnClickFrameRate() => FrameRateChoice.NextCap(Engine.Preferences);
+
+    public void OnClickVsync() => FrameRateChoice.SwitchVsync(Engine.Preferences);
 
     public void OnClickHome() => leaveDialog?.SetActive(true);
 
@@ -171,6 +176,7 @@ public sealed class PauseMenu : Component
         music?.Show(p.MusicPercent, p.MusicMuted);
         clicks?.Show(p.Clicks);
         fullscreen?.Show(p.Fullscreen);
+        frameRate?.Show(p);
     }
 
     // The corner button keeps clear of the target card while a patch is sewn.
