@@ -69,6 +69,7 @@ public partial class PlayerControl
                 if (Right(cur, lvl, 8, levelMakesRight: true)) { ClearWrong(mark); level.colorOrange++; journal?.NoteHit(8); right = true; }
                 break;
         }
+        if (right && mark != null) mark.sewnRight = true;
         // Heard only for the cell's own thread: another thread the level lets count is spoilt by its stitches.
         if (right && mark != null && ThreadColors.Same(cur, mark.colorIndex)) PlayCellSound(SoundCue.CellRight);
     }
