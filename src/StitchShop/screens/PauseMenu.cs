@@ -23,6 +23,7 @@ public sealed class PauseMenu : Component
     public PauseToggle? clicks;
     public PauseToggle? fullscreen;
     public FrameRateChoice? frameRate;
+    public PauseToggle? steering;
     public SceneObject? homeButton;
     public SceneObject? savedNote;
     public SceneObject? leaveDialog;
@@ -99,6 +100,8 @@ public sealed class PauseMenu : Component
     public void OnClickFrameRate() => FrameRateChoice.NextCap(Engine.Preferences);
 
     public void OnClickVsync() => FrameRateChoice.SwitchVsync(Engine.Preferences);
+    public void OnClickSteering() =>
+        Engine.Preferences.Steering = Engine.Preferences.Steering == Steering.Pointer ? Steering.Drag : Steering.Pointer;
 
     public void OnClickHome() => leaveDialog?.SetActive(true);
 
@@ -177,6 +180,7 @@ public sealed class PauseMenu : Component
         clicks?.Show(p.Clicks);
         fullscreen?.Show(p.Fullscreen);
         frameRate?.Show(p);
+        steering?.Show(p.Steering == Steering.Pointer, "POINTER", "DRAG");
     }
 
     // The corner button keeps clear of the target card while a patch is sewn.

@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace StitchShop.Platform;
 
 /// <summary>
-/// The player's own settings (volumes, clicks, fullscreen, the window), kept apart from the game's
+/// The player's own settings (volumes, clicks, fullscreen, steering, the window), kept apart from the game's
 /// progress in "preferences.json" so that resetting progress keeps them. Written atomically when
 /// changed; a damaged file is moved aside and the defaults are used. Without a data folder they
 /// live in memory only.
@@ -27,6 +27,7 @@ public sealed class PlayerPreferences
     private bool fullscreen;
     private FrameCap frameCap;
     private bool vsync;
+    private Steering steering = Steering.Pointer;
     private WindowPlacement? window;
 
     public PlayerPreferences() { }
@@ -63,6 +64,8 @@ public sealed class PlayerPreferences
 
     /// <summary>VSYNC: each frame waits for the screen's refresh.</summary>
     public bool Vsync { get => vsync; set => Set(ref vsync, value); }
+    /// <summary>How the pointer steers the head (STEERING on the pause panel).</summary>
+    public Steering Steering { get => steering; set => Set(ref steering, Enum.IsDefined(value) ? value : Steering.Pointer); }
 
     /// <summary>The last windowed placement, or null before the first run ended.</summary>
     public WindowPlacement? Window
@@ -123,6 +126,7 @@ public sealed class PlayerPreferences
             w.WriteBoolean("fullscreen", fullscreen);
             w.WriteString("frameRate", frameCap.Stored());
             w.WriteBoolean("vsync", vsync);
+            w.WriteString("steering", steering == Steering.Drag ? "drag" : "pointer");
             if (window is { } p)
             {
                 w.WriteStartObject("window");
@@ -166,6 +170,7 @@ public sealed class PlayerPreferences
         soundMuted = musicMuted = fullscreen = vsync = false;
         frameCap = FrameCap.Fps60;
         clicks = true;
+        steering = Steering.Pointer;
         window = null;
     }
 
@@ -189,6 +194,7 @@ public sealed class PlayerPreferences
                     case "fullscreen": fullscreen = Flag(p); break;
                     case "frameRate": frameCap = ReadFrameCap(p); break;
                     case "vsync": vsync = OwnFlag(p, fallback: false); break;
+                    case "steering": steering = ReadSteering(p); break;
                     case "window": window = ReadWindow(p.Value); break;
                 }
             }
@@ -233,6 +239,16 @@ public sealed class PlayerPreferences
         if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return p.Value.GetBoolean();
         log!.Warning($"preferences: \"{p.Name}\" {p.Value.GetRawText()} is not true or false; using {(fallback ? "true" : "false")}");
         return fallback;
+    }
+
+    // A value of its own that is not understood costs only itself, not the rest of the file.
+    private Steering ReadSteering(JsonProperty p)
+    {
+        var text = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+        if (string.Equals(text, "pointer", StringComparison.OrdinalIgnoreCase)) return Steering.Pointer;
+        if (string.Equals(text, "drag", StringComparison.OrdinalIgnoreCase)) return Steering.Drag;
+        log!.Warning($"preferences: \"steering\" {p.Value.GetRawText()} is neither \"pointer\" nor \"drag\"; using \"pointer\"");
+        return Steering.Pointer;
     }
 
     private WindowPlacement? ReadWindow(JsonElement e)
