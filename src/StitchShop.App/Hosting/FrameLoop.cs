@@ -70,6 +70,7 @@ public sealed class FrameLoop(
             music.Update((float)(frameMs / 1000.0), engine.Preferences.MusicVolume, UiModal.AnyAsking(engine.Scene));
             pacing.Apply(engine.Preferences, engine.Clock.TargetFrameRate);
             frame++;
+            Startup.HostFault.Check(frame);
 
             bool finished = bench != null
                 ? bench.Measure(frameMs)

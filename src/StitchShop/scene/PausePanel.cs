@@ -25,6 +25,7 @@ public static class PausePanel
         public static readonly UiSpot Quit = UiSpot.Corner(450, 186, 240, 100);
         public static readonly UiSpot Rule = UiSpot.Corner(60, 172, 620, 3);
         public static readonly UiSpot Keys = UiSpot.Corner(40, 40, 660, 124);
+        public static readonly UiSpot Version = UiSpot.Corner(40, 6, 660, 34);
         public static readonly UiSpot PauseBarLeft = UiSpot.Corner(28, 26, 13, 42);
         public static readonly UiSpot PauseBarRight = UiSpot.Corner(53, 26, 13, 42);
         public static readonly UiSpot KnobShadow = UiSpot.Corner(0, 0, 64, 64);
@@ -85,6 +86,7 @@ public static class PausePanel
         Label(quit.SceneObject, "Label", UiRect.Stretch(), "QUIT", 44, Rgba.White, bold: true);
         Box(card, "Rule", Layout.Rule, Track, 0, raycast: false);
         Label(card, "Keys", Layout.Keys, "Esc pause   Space or left button sew   F11 full screen\nRight button or Shift: move, needle up   Arrows steer", 28, Calm);
+        Label(card, "Version", Layout.Version, "Stitch Shop " + AppInfo.VersionText, 24, Calm);
 
         menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
         menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
