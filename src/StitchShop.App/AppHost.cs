@@ -8,6 +8,7 @@ using StitchShop.App.Windowing;
 using StitchShop.App.Input;
 using StitchShop.Desktop.Cli;
 using StitchShop.Desktop.Pictures;
+using StitchShop.Game;
 using StitchShop.Patterns;
 using StitchShop.Platform;
 using StitchShop.SceneData;
@@ -33,8 +34,14 @@ public static class AppHost
             Console.Error.WriteLine($"error: {problem}; choose another with --data-dir");
             return 2;
         }
+        if (options.AutoplayShots is { Length: > 0 } shots && OutputFolder.Problem(shots) is { } shotsProblem)
+        {
+            Console.Error.WriteLine($"error: --autoplay-shots: {shotsProblem}");
+            return 2;
+        }
         using var log = new EngineLog(toStderr: true, verbose: options.Verbose);
         log.AttachFile(folder);
+        StartSweep.Run(folder, log);
         var store = new FileSettingsStore(folder, log);
         var preferences = new PlayerPreferences(folder, log);
         var analytics = new JsonLinesAnalytics(folder, log);
@@ -92,6 +99,7 @@ public static class AppHost
             Preferences = preferences,
             DataFolder = folder,
             Readback = new GpuReadback(core),
+            Pictures = new SkiaPngCodec(),
             Seed = options.Seed ?? Environment.TickCount,
         });
         var ui = UiSystem.Install(engine);

@@ -107,17 +107,22 @@ public class FileManagerStartupTests
     }
 
     [Fact]
-    public void AFailedWrite_IsLogged_KeepsTheListInMemory_AndLeavesThePreviousFileWhole()
+    public void AFailedWrite_IsLogged_LeavesTheSkinNotOwned_AndThePreviousFileWhole()
     {
         using var w = new ShopWorld();
         var before = File.ReadAllBytes(w.Dir.File("skins.data"));
         w.Folder.FailWrites = true;
 
-        w.Files.UnlockSkin(6);
+        Assert.False(w.Files.UnlockSkin(6));
 
         Assert.Contains(w.Errors, e => e.Contains("No space left on device"));
-        Assert.True(w.Files.CheckUnlocked(6));
+        // Owned in memory only, the next write of the list would deliver it unpaid.
+        Assert.False(w.Files.CheckUnlocked(6));
         Assert.Equal(before, File.ReadAllBytes(w.Dir.File("skins.data")));
+        w.Folder.FailWrites = false;
+        Assert.True(w.Files.UnlockSkin(2));
+        w.Restart();
+        Assert.Equal([0, 2], w.Files.skins.Where(r => r.hasUnlocked).Select(r => r.skinIndex));
     }
 
     [Fact]

@@ -119,10 +119,9 @@ public sealed class EngineLogTests : IDisposable
     public void A_full_disk_drops_the_log_file_with_one_stderr_line_and_never_throws()
     {
         if (!File.Exists("/dev/full")) return; // Linux only: writes there fail with "no space left"
-        File.CreateSymbolicLink(dir.File("log.txt"), "/dev/full");
         var stderr = new StringWriter();
         var log = new EngineLog(toStderr: false, stderr: stderr);
-        log.AttachFile(new DataFolder(dir.Path));
+        log.AttachFile("/dev/full", dir.File("log.txt.1"));
         for (var i = 0; i < 50; i++) log.Info("a line the disk has no room for " + i);
         log.Error("still logging");
         log.Dispose();
