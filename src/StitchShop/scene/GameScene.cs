@@ -82,5 +82,6 @@ public static class GameScene
         if (custom != null) CustomLevelRun.Begin(ctx, custom);
         // Last, so the flying money and the purse draw over every panel.
         MoneyObjects.Build(ctx);
+        SaveBannerPanel.Build(ctx);
     }
 }

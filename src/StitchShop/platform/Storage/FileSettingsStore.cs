@@ -23,7 +23,7 @@ public sealed class FileSettingsStore : IDurableStore
     // A failing disk is reported at most once a minute, not on every save.
     private long lastSaveError = long.MinValue;
     private int quietFailures;
-    // Set when the file could not be read at start: then it is never written.
+    // Set when the file could not be read or moved aside at start: then it is never written.
     private readonly string? unreadable;
 
     public FileSettingsStore(IDataFolder folder, EngineLog log)
@@ -35,7 +35,7 @@ public sealed class FileSettingsStore : IDurableStore
         writer = SettingsFileFormat.CreateWriter(buffer);
         RemoveLeftoverTemp();
         unreadable = Load();
-        if (unreadable != null) SaveProblem = $"{FileName} could not be read ({unreadable})";
+        SaveProblem = unreadable;
     }
 
     public bool IsDirty => maps.IsDirty;
@@ -93,7 +93,7 @@ public sealed class FileSettingsStore : IDurableStore
         }
     }
 
-    // Null when the store may write its file; otherwise why it must leave the file alone.
+    // Null when the store may write its file; otherwise why it must leave the file alone, for the banner.
     private string? Load()
     {
         var read = folder.Read(FileName, FileCaps.Settings);
@@ -103,9 +103,9 @@ public sealed class FileSettingsStore : IDurableStore
                 return null;
             case FileReadStatus.Failed:
                 log.Error($"settings: {FileName} cannot be read ({read.Problem}); it is left as it is and progress is not saved this run");
-                return read.Problem;
+                return $"{FileName} cannot be read";
             case FileReadStatus.Refused:
-                return SetAside($"{FileName} is not a settings file ({read.Problem})", read.Problem!);
+                return SetAside($"{FileName} is not a settings file ({read.Problem})");
         }
 
         // One damaged file tells at most its first few keys.
@@ -120,11 +120,11 @@ public sealed class FileSettingsStore : IDurableStore
             return null;
         maps.Ints.Clear();
         maps.Floats.Clear();
-        return SetAside($"{FileName} is damaged ({problem})", problem);
+        return SetAside($"{FileName} is damaged ({problem})");
     }
 
     // A file that cannot be moved aside is not overwritten either.
-    private string? SetAside(string what, string problem)
+    private string? SetAside(string what)
     {
         try
         {
@@ -135,7 +135,7 @@ public sealed class FileSettingsStore : IDurableStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"settings: {what} and it cannot be moved aside ({ex.Message}); it is left as it is and progress is not saved this run");
-            return problem;
+            return $"{FileName} cannot be replaced";
         }
     }
     private void RemoveLeftoverTemp()

@@ -154,7 +154,7 @@ public sealed class PlayerPreferences
             case FileReadStatus.Failed:
                 log!.Error($"preferences: {FileName} cannot be read ({read.Problem}); it is left as it is, the defaults are used and nothing is saved this run");
                 unreadable = read.Problem;
-                SaveProblem = $"{FileName} could not be read ({read.Problem})";
+                SaveProblem = $"{FileName} cannot be read";
                 return;
             case FileReadStatus.Refused:
                 SetAside($"{FileName} is not a preferences file ({read.Problem})", read.Problem!);
@@ -178,7 +178,7 @@ public sealed class PlayerPreferences
         {
             log!.Error($"preferences: {what} and it cannot be moved aside ({ex.Message}); it is left as it is, the defaults are used and nothing is saved this run");
             unreadable = problem;
-            SaveProblem = $"{FileName} could not be moved aside";
+            SaveProblem = $"{FileName} cannot be replaced";
         }
     }
 
