@@ -98,7 +98,8 @@ public sealed class PatchGallery
         try
         {
             if (!Directory.Exists(Folder)) return entries;
-            lines = Directory.GetFiles(Folder, Prefix + "*.json");
+            // Folders and pipes named like a line too: each is refused with its own line, not passed over.
+            lines = Directory.GetFileSystemEntries(Folder, Prefix + "*.json");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -75,7 +75,8 @@ public sealed class PatternFiles(IDataFolder folder, EngineLog log)
         string[] files;
         try
         {
-            files = Directory.GetFiles(dir);
+            // Folders named like a pattern too: each is refused with its own line, not passed over.
+            files = Directory.GetFileSystemEntries(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -180,6 +180,9 @@ public class FileManagerDamagedFileTests
         w.OpenUpgradePanel();
 
         Assert.Contains(w.Errors, e => e.Contains("moved aside as skins.data.bad-", StringComparison.Ordinal));
+        // The decoder's full text: what went wrong and where, not only its first line.
+        var why = Assert.Single(w.Errors, e => e.StartsWith("Unlock file \"skins.data\" cannot be read:", StringComparison.Ordinal));
+        Assert.Matches(@"Exception: .+\n\s+at ", why);
         var bad = Assert.Single(w.Dir.FileNames(), n => n.StartsWith("skins.data.bad-", StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(w.Dir.File(bad)));
         Assert.True(new[] { 0, 4 }.SequenceEqual(w.Files.skins.Where(r => r.hasUnlocked).Select(r => r.skinIndex)), name);

@@ -16,10 +16,13 @@ internal sealed class ShopWorld : IDisposable
     public static GameAssets SharedAssets => Assets.Value;
 
     /// <param name="storeOnDisk">The store is "settings.json" of the folder, read again at each <see cref="Restart"/>, so its saves can fail.</param>
-    public ShopWorld(float purse = 0f, TempDirectory? folder = null, MemorySettingsStore? store = null, float frameTime = 1f / 60f, bool storeOnDisk = false)
+    /// <param name="prepare">Scripts the folder before the first start reads it.</param>
+    public ShopWorld(float purse = 0f, TempDirectory? folder = null, MemorySettingsStore? store = null, float frameTime = 1f / 60f, bool storeOnDisk = false,
+        Action<ScriptedFolder>? prepare = null)
     {
         dir = folder ?? new TempDirectory();
         Folder = new ScriptedFolder(dir.Path);
+        prepare?.Invoke(Folder);
         this.storeOnDisk = storeOnDisk;
         Store = storeOnDisk ? new FileSettingsStore(Folder, new EngineLog(toStderr: false)) : store ?? new MemorySettingsStore();
         if (purse > 0f)
