@@ -92,6 +92,7 @@ public static class AppHost
             Preferences = preferences,
             DataFolder = folder,
             Readback = new GpuReadback(core),
+            FolderOpener = new StitchShop.App.Files.SystemFolderOpener(),
             Seed = options.Seed ?? Environment.TickCount,
         });
         var ui = UiSystem.Install(engine);
