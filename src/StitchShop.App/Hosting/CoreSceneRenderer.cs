@@ -231,7 +231,7 @@ public sealed class CoreSceneRenderer : IDisposable
             MeshShape.Ring => MeshShapes.Ring(0.5f, 0.5f - t, seg),
             MeshShape.Ridge => MeshShapes.ThreadBar(1, 1, 1),
             MeshShape.Custom when mesh.Data is { } raw && raw.Positions.Length <= ushort.MaxValue =>
-                MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs),
+                MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs, raw.Edge),
             _ => MeshShapes.Box(1, 1, 1),
         };
         meshData.Add(key, d);

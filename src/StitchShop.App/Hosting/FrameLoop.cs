@@ -55,6 +55,7 @@ public sealed class FrameLoop(
                 Raylib.SetTargetFPS(targetFps);
             }
             frame++;
+            Startup.HostFault.Check(frame);
 
             bool finished = bench != null
                 ? bench.Measure(frameMs)

@@ -14,7 +14,8 @@ public partial class PlayerControl
     protected override void OnTriggerEnter(TriggerVolume other)
     {
         var cell = other.SceneObject;
-        if (cell.Tag != "wall" || !isLoader) return;
+        // A lifted needle (gliding to a press, or moved with the needle up) fills nothing.
+        if (cell.Tag != "wall" || !isLoader || needleLifted) return;
         // The head last moved in a stroke that has been undone: that stroke fills nothing now.
         if (IsUndone(movedInStroke)) return;
         var mark = cell.GetComponent<WrongColor>();
