@@ -25,6 +25,7 @@ public sealed class PlayerPreferences
     private bool musicMuted;
     private bool clicks = true;
     private bool fullscreen;
+    private bool rulesCardSeen;
     private Steering steering = Steering.Pointer;
     private WindowPlacement? window;
 
@@ -56,6 +57,9 @@ public sealed class PlayerPreferences
     public bool Clicks { get => clicks; set => Set(ref clicks, value); }
 
     public bool Fullscreen { get => fullscreen; set => Set(ref fullscreen, value); }
+
+    /// <summary>The card that tells how a patch scores was shown once; "?" on the sewing screen shows it again.</summary>
+    public bool RulesCardSeen { get => rulesCardSeen; set => Set(ref rulesCardSeen, value); }
 
     /// <summary>How the pointer steers the head (STEERING on the pause panel).</summary>
     public Steering Steering { get => steering; set => Set(ref steering, Enum.IsDefined(value) ? value : Steering.Pointer); }
@@ -117,6 +121,7 @@ public sealed class PlayerPreferences
             w.WriteBoolean("musicMuted", musicMuted);
             w.WriteBoolean("clicks", clicks);
             w.WriteBoolean("fullscreen", fullscreen);
+            w.WriteBoolean("rulesCardSeen", rulesCardSeen);
             w.WriteString("steering", steering == Steering.Drag ? "drag" : "pointer");
             if (window is { } p)
             {
@@ -158,7 +163,7 @@ public sealed class PlayerPreferences
     {
         sound = DefaultSound;
         music = DefaultMusic;
-        soundMuted = musicMuted = fullscreen = false;
+        soundMuted = musicMuted = fullscreen = rulesCardSeen = false;
         clicks = true;
         steering = Steering.Pointer;
         window = null;
@@ -182,6 +187,7 @@ public sealed class PlayerPreferences
                     case "musicMuted": musicMuted = Flag(p); break;
                     case "clicks": clicks = Flag(p); break;
                     case "fullscreen": fullscreen = Flag(p); break;
+                    case "rulesCardSeen": rulesCardSeen = Flag(p); break;
                     case "steering": steering = ReadSteering(p); break;
                     case "window": window = ReadWindow(p.Value); break;
                 }
