@@ -130,14 +130,16 @@ public static class AppHost
         if (options.Pattern is { } picture) desk.OpenFile(picture);
         trace.Mark("scene");
 
-        var painter = new FramePainter(core, uiPainter, ui, steps, drawStats);
-        int frames = new FrameLoop(window, engine, mouse, music, painter, options, bench, autoplay, new DroppedPictures(desk, log), steps,
-            new FirstFrameReport(trace, log, steps)).Run();
+        using var painter = new FramePainter(core, uiPainter, ui, steps, drawStats);
+        var loop = new FrameLoop(window, engine, mouse, music, painter, options, bench, autoplay, new DroppedPictures(desk, log), steps,
+            new FirstFrameReport(trace, log, steps));
+        int frames = loop.Run();
         if (store.IsDirty) store.Flush();
         preferences.Flush();
         // A photo sold in the last moments is still being written.
         if (!StitchShop.Gallery.PatchGallery.WaitForWrites(TimeSpan.FromSeconds(5))) log.Error("Gallery: a photo was still being written when the game closed.");
-        Console.WriteLine($"app: ran {frames} frames");
+        var drawn = loop.Drawn;
+        Console.WriteLine($"app: ran {frames} frames, drew {drawn.Scenes} ({drawn.StillScenes} with the clock still), showed {drawn.Shown}");
         return autoplay?.ExitCode() ?? 0;
     }
 

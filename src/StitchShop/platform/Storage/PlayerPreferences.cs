@@ -25,6 +25,8 @@ public sealed class PlayerPreferences
     private bool musicMuted;
     private bool clicks = true;
     private bool fullscreen;
+    private FrameCap frameCap;
+    private bool vsync;
     private bool rulesCardSeen;
     private Steering steering = Steering.Pointer;
     private WindowPlacement? window;
@@ -58,6 +60,11 @@ public sealed class PlayerPreferences
 
     public bool Fullscreen { get => fullscreen; set => Set(ref fullscreen, value); }
 
+    /// <summary>FRAME RATE: the most frames a second the window draws.</summary>
+    public FrameCap FrameCap { get => frameCap; set => Set(ref frameCap, Enum.IsDefined(value) ? value : FrameCap.Fps60); }
+
+    /// <summary>VSYNC: each frame waits for the screen's refresh.</summary>
+    public bool Vsync { get => vsync; set => Set(ref vsync, value); }
     /// <summary>The card that tells how a patch scores was shown once; "?" on the sewing screen shows it again.</summary>
     public bool RulesCardSeen { get => rulesCardSeen; set => Set(ref rulesCardSeen, value); }
 
@@ -121,6 +128,8 @@ public sealed class PlayerPreferences
             w.WriteBoolean("musicMuted", musicMuted);
             w.WriteBoolean("clicks", clicks);
             w.WriteBoolean("fullscreen", fullscreen);
+            w.WriteString("frameRate", frameCap.Stored());
+            w.WriteBoolean("vsync", vsync);
             w.WriteBoolean("rulesCardSeen", rulesCardSeen);
             w.WriteString("steering", steering == Steering.Drag ? "drag" : "pointer");
             if (window is { } p)
@@ -163,7 +172,8 @@ public sealed class PlayerPreferences
     {
         sound = DefaultSound;
         music = DefaultMusic;
-        soundMuted = musicMuted = fullscreen = rulesCardSeen = false;
+        soundMuted = musicMuted = fullscreen = vsync = rulesCardSeen = false;
+        frameCap = FrameCap.Fps60;
         clicks = true;
         steering = Steering.Pointer;
         window = null;
@@ -187,7 +197,9 @@ public sealed class PlayerPreferences
                     case "musicMuted": musicMuted = Flag(p); break;
                     case "clicks": clicks = Flag(p); break;
                     case "fullscreen": fullscreen = Flag(p); break;
-                    case "rulesCardSeen": rulesCardSeen = Flag(p); break;
+                    case "frameRate": frameCap = ReadFrameCap(p); break;
+                    case "vsync": vsync = OwnFlag(p, fallback: false); break;
+                    case "rulesCardSeen": rulesCardSeen = OwnFlag(p, fallback: false); break;
                     case "steering": steering = ReadSteering(p); break;
                     case "window": window = ReadWindow(p.Value); break;
                 }
@@ -219,6 +231,21 @@ public sealed class PlayerPreferences
         JsonValueKind.False => false,
         _ => throw new FormatException($"\"{p.Name}\" is not true or false"),
     };
+
+    // A frame rate not understood costs only itself, not the rest of the file.
+    private FrameCap ReadFrameCap(JsonProperty p)
+    {
+        if (FrameCaps.FromStored(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText()) is { } cap) return cap;
+        log!.Warning($"preferences: \"{p.Name}\" {p.Value.GetRawText()} is none of \"60\", \"120\", \"uncapped\"; using \"60\"");
+        return FrameCap.Fps60;
+    }
+
+    private bool OwnFlag(JsonProperty p, bool fallback)
+    {
+        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return p.Value.GetBoolean();
+        log!.Warning($"preferences: \"{p.Name}\" {p.Value.GetRawText()} is not true or false; using {(fallback ? "true" : "false")}");
+        return fallback;
+    }
 
     // A value of its own that is not understood costs only itself, not the rest of the file.
     private Steering ReadSteering(JsonProperty p)
