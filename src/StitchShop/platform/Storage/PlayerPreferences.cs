@@ -65,6 +65,7 @@ public sealed class PlayerPreferences
 
     /// <summary>VSYNC: each frame waits for the screen's refresh.</summary>
     public bool Vsync { get => vsync; set => Set(ref vsync, value); }
+
     /// <summary>The card that tells how a patch scores was shown once; "?" on the sewing screen shows it again.</summary>
     public bool RulesCardSeen { get => rulesCardSeen; set => Set(ref rulesCardSeen, value); }
 
