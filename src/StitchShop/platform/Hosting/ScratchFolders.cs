@@ -6,7 +6,7 @@ namespace StitchShop.Platform;
 /// <summary>
 /// Data folders for headless runs that were given none: a fresh, empty folder for each host under
 /// one folder of this process in the system's temp folder, removed when the process ends. Folders
-/// left by a process that was killed are removed by the next one.
+/// left by a process that was killed (a test runner ends its hosts so) are removed by the next one.
 /// </summary>
 public static class ScratchFolders
 {
@@ -21,7 +21,8 @@ public static class ScratchFolders
     {
         var temp = Path.GetTempPath();
         RemoveLeftovers(temp);
-        var root = Path.Join(temp, Prefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        // The process id says whose it is; the rest keeps a reused id from finding an old folder.
+        var root = Path.Join(temp, Prefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N"));
         AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(root);
         return root;
     }
@@ -39,7 +40,9 @@ public static class ScratchFolders
         }
         foreach (var dir in found)
         {
-            var id = Path.GetFileName(dir)[Prefix.Length..];
+            var name = Path.GetFileName(dir)[Prefix.Length..];
+            var dash = name.IndexOf('-');
+            var id = dash < 0 ? name : name[..dash];
             if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && !Running(pid)) TryDelete(dir);
         }
     }
