@@ -23,8 +23,11 @@ public static class InPlayPanel
         public static readonly Vector2 PatchCardWide = new(380, 440);
         public static readonly Vector2 Patch = new(200, 200);
         public static readonly Vector2 PatchWide = new(300, 300);
-        public const float Star = 50f;
+        public const float Star = 44f;
         public const float StarWide = 64f;
+        /// <summary>The live score beside the stars.</summary>
+        public static readonly Vector2 Figure = new(86, 48);
+        public static readonly Vector2 FigureWide = new(110, 64);
         public static readonly Vector2 LevelPill = new(240, 78);
         public static readonly Vector2 Purse = new(246, 78);
         public static readonly Vector2 FabricCard = new(288, 122);
@@ -138,8 +141,8 @@ public static class InPlayPanel
 
         var row = Cell(card, "stars");
         var stars = new UiImage?[3];
-        var tallStars = Portrait(row).Space(8, 0);
-        var wideStars = Landscape(row).Space(12, 0);
+        var tallStars = Portrait(row).Space(2, 0);
+        var wideStars = Landscape(row).Space(Spacing.Gap, 0);
         for (var i = 0; i < 3; i++)
         {
             // The grey slot under the gold fill.
@@ -153,6 +156,10 @@ public static class InPlayPanel
             wideStars.Add(slot).Sized(Layout.StarWide, Layout.StarWide);
         }
         hud.stars = stars;
+        // The score as it stands, beside the stars it lights.
+        var figure = LiveMeterCard.Build(row, card, hud).percent!;
+        tallStars.Add(figure).Sized(Layout.Figure.X, Layout.Figure.Y).Pad(0, Spacing.Tight, 0, 0);
+        wideStars.Add(figure).Sized(Layout.FigureWide.X, Layout.FigureWide.Y).Pad(0, Spacing.Gap, 0, 0);
 
         var tall = Portrait(card).Pad(6, 0, 2, 0).Space(0, 2);
         tall.Add(title).Fill(x: true, y: false);

@@ -28,7 +28,7 @@ public static class TutorialHints
         public const float UnderDone = 74f;
         public static readonly Vector2 Pointer = new(50, 44);
         public const float Stem = 12f;
-        public static readonly Vector2 Banner = new(540, 140);
+        public static readonly Vector2 Banner = new(660, 140);
         public static readonly Vector2 BannerWide = new(380, 260);
         /// <summary>The banner's top, under the top bar in portrait.</summary>
         public const float BannerTop = 336f;
@@ -63,7 +63,7 @@ public static class TutorialHints
         screens.tutColorRing = Hint(root, "tutColorRing", "Green for the leaf", UiSide.Above, Layout.OverPanel, UiSide.Above, [green], wideGap: Layout.OverPanel);
         // Over the hoop's part of the screen, clear of the columns beside it.
         screens.tutColorRing.GetComponent<UiFollow>()!.Within = middle.GetComponent<UiRect>();
-        screens.tutSew = Banner(root, "tutSew", "Hold the mouse button and drag\nover the patch to sew the leaf");
+        screens.tutSew = Banner(root, "tutSew", "Press on the leaf and draw to sew it\nRight button or Shift: move, needle up");
         screens.tutDone = Hint(root, "tutDone", "All sewn? Click DONE", UiSide.Below, Layout.UnderDone, UiSide.Right, [InPlayPanel.DoneRect(hud)]);
 
         // Later steps win: the intro leads only until the first step moves on.
@@ -107,15 +107,15 @@ public static class TutorialHints
         return hint;
     }
 
-    /// <summary>A bubble under the top bar (portrait), or at the bottom of the left column (landscape), clear of the pause button.</summary>
+    /// <summary>A bubble under the top bar beside the pause button (portrait), or at the bottom of the left column (landscape).</summary>
     private static SceneObject Banner(SceneObject parent, string name, string text)
     {
-        var rect = UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -Layout.BannerTop), Layout.Banner);
+        var rect = UiRect.Anchored(Anchors.TopRight, new Vector2(-Spacing.Edge, -Layout.BannerTop), Layout.Banner);
         rect.Landscape = UiPlace.Anchored(Anchors.BottomLeft, new Vector2(Spacing.Edge, Spacing.Edge), Layout.BannerWide);
         var banner = Group(parent, name, rect);
         var view = HintStage.View(banner);
         Box(view, "bubble", UiRect.Stretch(), HintBubble, Corners.Card, raycast: false);
-        Label(view, "text", Inset(20), text, FontSizes.Label, Rgba.White, bold: true);
+        Label(view, "text", Inset(20), text, FontSizes.Body, Rgba.White, bold: true);
         banner.SetActive(false);
         return banner;
     }

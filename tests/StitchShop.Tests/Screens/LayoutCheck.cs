@@ -31,8 +31,8 @@ internal static class LayoutCheck
             var w = item.Widget;
             var rect = Clipped(item, item.Layout.Rect);
             if (!Visible(w) || rect.Width <= 0f) continue;
-            // The loader ring rides on the needle's spot in the 3D view, wherever the camera puts it.
-            if (item.Canvas.GetComponent<LoaderFollow>() != null) continue;
+            // The loader ring and the needle's crosshair ride on the needle's spot in the 3D view, wherever the camera puts it.
+            if (item.Canvas.GetComponent<LoaderFollow>() != null || item.Canvas.GetComponent<NeedleMark>() != null) continue;
             if (rect.X < window.X - Tolerance || rect.Y < window.Y - Tolerance || rect.X + rect.Width > window.X + window.Width + Tolerance
                 || rect.Y + rect.Height > window.Y + window.Height + Tolerance)
                 faults.Add($"{Describe(w)} lies outside the window {Show(window)} at {Show(rect)}");

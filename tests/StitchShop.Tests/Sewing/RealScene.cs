@@ -14,13 +14,18 @@ internal sealed class RealScene
     /// <summary>The shipped levels the scene is built from.</summary>
     public static IReadOnlyList<LevelDefinition> Levels => Assets.Value.Levels;
 
-    public RealScene(int level = 2)
+    /// <summary>
+    /// The game in play at <paramref name="level"/>. The rules' tests steer by the drag, whose moves
+    /// they count in pixels; the pointer's own tests ask for <see cref="Steering.Pointer"/>.
+    /// </summary>
+    public RealScene(int level = 2, Steering steering = Steering.Drag)
     {
         TestSupport.Slots.ClearAll();
         var store = new MemorySettingsStore();
         store.SetInt("CurrentLevel", level);
         store.SetInt("CurrentLevelIndex", level - 1);
         Host = new HeadlessHost(store: store);
+        Host.Preferences.Steering = steering;
         UiSystem.Install(Host.Engine);
         Host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         Host.Frames(2);
