@@ -16,6 +16,10 @@ public static class Palette
     public static readonly Rgba Calm = Rgba.FromBytes(150, 130, 160);
     /// <summary>Go ahead: DONE, and a price the purse can pay.</summary>
     public static readonly Rgba Go = new(0.3f, 0.74f, 0.42f);
+    /// <summary>The YES of a question that gives something up: it stands apart from the safe green.</summary>
+    public static readonly Rgba Warning = Rgba.FromBytes(218, 62, 48);
+    /// <summary>The ring around the button Enter presses.</summary>
+    public static readonly Rgba Focus = new(0.27f, 0.19f, 0.29f, 0.4f);
     /// <summary>Stars, coins and progress fills.</summary>
     public static readonly Rgba Gold = Rgba.FromBytes(255, 196, 58);
     /// <summary>An amount of money on a dark plate.</summary>
