@@ -15,7 +15,7 @@ public sealed class PlayView : CameraView
     {
         var level = Level.instance;
         if (!Alive(level)) return;
-        MeshOutline.AddTree(level!.SceneObject, points, includeHidden: false);
+        MeshOutline.AddTree(level.SceneObject, points, includeHidden: false);
         if (level.levelGround != null) MeshOutline.AddTree(level.levelGround, points, includeHidden: true);
     }
 
@@ -28,7 +28,7 @@ public sealed class PlayView : CameraView
         // The tray spans the window: the patch may use the bars beside a portrait canvas.
         band.ReachWindowSides();
         // Top bar (the unlock bar and its items belong to the match panel by now).
-        band.Add(hud!.levelText);
+        band.Add(hud.levelText);
         band.Add(hud.moneyTxt);
         band.Add(hud.patch);
         foreach (var star in hud.stars) band.Add(star);

@@ -69,7 +69,7 @@ public sealed class PauseMenu : Component
         if (IsOpen) return;
         panel?.SetActive(true);
         pauseButton?.SetActive(false);
-        var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance!.IsSewing;
+        var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance.IsSewing;
         homeButton?.SetActive(sewing);
         savedNote?.SetActive(!sewing);
         ShowPreferences();
@@ -114,7 +114,7 @@ public sealed class PauseMenu : Component
         CloseDialogs();
         Unpause();
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.LeavePatch();
+        if (Alive(screens)) screens.LeavePatch();
         else Engine.LoadScene(Scene.Name);
     }
 
@@ -190,7 +190,7 @@ public sealed class PauseMenu : Component
     {
         if (pauseButtonRect == null) return;
         var screens = CanvasControl.Instance;
-        var sewing = Alive(screens) && screens!.IsSewing;
+        var sewing = Alive(screens) && screens.IsSewing;
         var corner = sewing ? playCorner : homeCorner;
         var wide = sewing ? playCornerWide : null;
         if (pauseButtonRect.Place != corner) pauseButtonRect.Place = corner;
