@@ -10,11 +10,13 @@ namespace StitchShop.Platform;
 internal sealed class TriggerSystem
 {
     private readonly EngineLog log;
+    private readonly Action<string, Component?, Exception> fail;
     private TriggerWorld world;
 
-    public TriggerSystem(EngineLog log)
+    public TriggerSystem(EngineLog log, Action<string, Component?, Exception> fail)
     {
         this.log = log;
+        this.fail = fail;
         world = NewWorld();
         byAge = CompareByAge;
     }
@@ -108,7 +110,7 @@ internal sealed class TriggerSystem
         old = Math.Min(a, b);
     }
 
-    private static void Deliver(TriggerVolume self, TriggerVolume other)
+    private void Deliver(TriggerVolume self, TriggerVolume other)
     {
         var comps = self.SceneObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
@@ -116,7 +118,14 @@ internal sealed class TriggerSystem
             var c = comps[i];
             if (!c.IsActiveAndEnabled || !c.Started && !c.Created) continue;
             if (!StepTraits.Of(c.GetType()).TriggerEnter) continue;
-            c.CallTriggerEnter(other);
+            try
+            {
+                c.CallTriggerEnter(other);
+            }
+            catch (Exception e)
+            {
+                fail("trigger contact", c, e);
+            }
             if (!other.IsAlive || !self.IsAlive) return;
         }
     }
