@@ -16,6 +16,7 @@ public static class GameScene
         StoredKeys.Define(s.Engine.StoreRanges, ThreadPalette.Count);
         // A purchase a stop cut short is made whole before anything reads the purse.
         if (s.Engine.DataFolder is { } folder) Shop.SkinPurchase.Recover(folder, s.Engine.Store, s.Engine.Log);
+        Sewing.ContactLayers.Configure(s);
         var areas = SceneEnvironment.Build(s);
         // The camera starts at the order area: the home screen looks at the customers.
         var shots = GameSceneParts.MainCamera(s, areas.Order.Position, areas.Order.Rotation);
