@@ -144,6 +144,43 @@ public class ContactTests
         Assert.True(ThreadColors.Same(ca, ThreadPalette.Colors[Red]) || ThreadColors.Same(ca, ThreadPalette.Colors[Blue]));
     }
 
+    // A new stitch on a pile: those of another colour take its colour, those of its own are left
+    // alone. Two laid in one tick over an old one of the second's colour: the old one hears of the
+    // first (takes its colour), then of the second (takes its own back), so all end in the second's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewStitchRecoloursThePileUnderIt_InTheOrderTheyWereLaid(bool twoInOneTick)
+    {
+        var w = new ContactWorld(["red"]);
+        var at = new Vector3(30, 0, 0);
+        SceneObject Lay(int colour)
+        {
+            var o = w.Host.Scene.Clone(w.Head.threads[0], at, Quaternion.Identity);
+            o.GetComponent<MeshRenderer>()!.SetColor(ThreadPalette.Colors[colour]);
+            return o;
+        }
+        Rgba ColourOf(SceneObject o) => o.GetComponent<MeshRenderer>()!.Material.Color;
+
+        var pile = new[] { Lay(Red), Lay(Blue), Lay(Red) };
+        w.Host.Frames(2);
+        // Laid in turn, each took the colour of the next: all red now.
+        Assert.All(pile, o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[Red])));
+
+        if (!twoInOneTick)
+        {
+            var blue = Lay(Blue);
+            w.Host.Frames(2);
+            Assert.All(pile.Append(blue), o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[Blue])));
+            return;
+        }
+        var first = Lay(Green);
+        var second = Lay(Red);
+        w.Host.Frames(2);
+        Assert.All(pile.Append(first).Append(second), o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[Red]),
+            $"{o.Name} ends {ColourOf(o)}"));
+    }
+
     [Fact]
     public void AnAlignmentVolume_AlignsAStitchOnce()
     {
