@@ -145,12 +145,13 @@ public class ContactTests
     }
 
     // A new stitch on a pile: those of another colour take its colour, those of its own are left
-    // alone. Two laid in one tick over an old one of the second's colour: the old one hears of the
-    // first (takes its colour), then of the second (takes its own back), so all end in the second's.
+    // alone. Two laid in one tick (green, then the given colour) over a red pile: the pile hears of
+    // the first (takes green), then of the second, so all end in the second's colour.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ANewStitchRecoloursThePileUnderIt_InTheOrderTheyWereLaid(bool twoInOneTick)
+    [InlineData(false, -1)]
+    [InlineData(true, Red)]
+    [InlineData(true, Green)]
+    public void ANewStitchRecoloursThePileUnderIt_InTheOrderTheyWereLaid(bool twoInOneTick, int second)
     {
         var w = new ContactWorld(["red"]);
         var at = new Vector3(30, 0, 0);
@@ -174,10 +175,10 @@ public class ContactTests
             Assert.All(pile.Append(blue), o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[Blue])));
             return;
         }
-        var first = Lay(Green);
-        var second = Lay(Red);
+        var laidFirst = Lay(Green);
+        var laidSecond = Lay(second);
         w.Host.Frames(2);
-        Assert.All(pile.Append(first).Append(second), o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[Red]),
+        Assert.All(pile.Append(laidFirst).Append(laidSecond), o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[second]),
             $"{o.Name} ends {ColourOf(o)}"));
     }
 

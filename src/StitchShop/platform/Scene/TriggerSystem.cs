@@ -18,9 +18,10 @@ internal sealed class TriggerSystem
     private readonly BlockArray<int> sequenceOf = new();
     private readonly List<SceneObject> moved = new();
     private readonly List<TriggerContact> contacts = new();
-    // Toned volumes changed since the last tick, the last of them, and the youngest toned volume there is.
-    private int tonedChanged;
-    private int lastTonedSequence;
+    // Toned volumes changed since the last tick (handle, age); whether one was forgotten; the
+    // youngest toned volume as of the last tick.
+    private readonly List<(int Handle, int Sequence)> tonedChanged = new();
+    private bool tonedForgotten;
     private int youngestToned;
     private long[] ageKeys = new long[64];
     private TriggerContact[] ordered = new TriggerContact[64];
@@ -61,7 +62,7 @@ internal sealed class TriggerSystem
         if (v.TonedByColour)
         {
             SetTone(h, v.SceneObject.GetComponent<MeshRenderer>()?.Material.Color ?? default);
-            Changed(v.Sequence);
+            tonedChanged.Add((h, v.Sequence));
         }
         v.SceneObject.TriggerCount++;
     }
@@ -83,7 +84,7 @@ internal sealed class TriggerSystem
         if (v.Handle < 0) return;
         world.Forget(v.Handle);
         // Forgotten overlaps come back as new, between any ages: no tone is skipped this tick.
-        if (v.TonedByColour) tonedChanged += 2;
+        if (v.TonedByColour) tonedForgotten = true;
     }
 
     /// <summary>The object's renderer took <paramref name="color"/>: its volumes toned by colour follow.</summary>
@@ -110,16 +111,12 @@ internal sealed class TriggerSystem
                 if (c is TriggerVolume v && v.Handle >= 0)
                 {
                     world.Move(v.Handle, v.Placement.WorldMatrix);
-                    if (v.TonedByColour) Changed(v.Sequence);
+                    if (v.TonedByColour) tonedChanged.Add((v.Handle, v.Sequence));
                 }
         }
         moved.Clear();
 
-        // One new piece on a pile, younger than every other: each piece it touches only takes its
-        // colour, it takes none, so contacts with pieces of its own colour change nothing and the
-        // world need not report them. With more toned changes in a tick the colours are asked at delivery.
-        world.SkipEqualTones = tonedChanged == 1 && lastTonedSequence > 0 && lastTonedSequence >= youngestToned;
-        tonedChanged = 0;
+        world.SkipEqualTones = NewPiecesOfOneTone();
         contacts.Clear();
         world.Step(contacts);
         int n = Order();
@@ -168,12 +165,28 @@ internal sealed class TriggerSystem
         world.SetTone(handle, new System.Numerics.Vector4(color.R, color.G, color.B, color.A));
     }
 
-    private void Changed(int sequence)
+    /// <summary>
+    /// New pieces on a pile, all of one colour and younger than every other: each piece they touch
+    /// only takes their colour, they take none, so contacts between pieces of one colour change
+    /// nothing and the world need not report them. Otherwise (a piece moved, or a tick with two
+    /// colours) the colours are asked at delivery. Also starts the next tick's count.
+    /// </summary>
+    private bool NewPiecesOfOneTone()
     {
-        // Laid, then scaled and put in its container before the tick: still one piece.
-        if (tonedChanged == 0 || sequence != lastTonedSequence || sequence == 0) tonedChanged++;
-        lastTonedSequence = sequence;
-        youngestToned = Math.Max(youngestToned, sequence);
+        bool skip = !tonedForgotten;
+        int youngest = youngestToned, first = -1;
+        foreach (var (handle, sequence) in tonedChanged)
+        {
+            if (byHandle.Count <= handle || byHandle[handle] == null) continue;
+            if (first < 0) first = handle;
+            skip &= sequence > youngestToned && world.SameTone(handle, first);
+            youngest = Math.Max(youngest, sequence);
+        }
+        skip &= first >= 0;
+        youngestToned = youngest;
+        tonedChanged.Clear();
+        tonedForgotten = false;
+        return skip;
     }
 
     // Kept once known: a component's age never changes after it has one.
@@ -199,7 +212,8 @@ internal sealed class TriggerSystem
     public void Clear()
     {
         moved.Clear();
-        tonedChanged = 0;
+        tonedChanged.Clear();
+        tonedForgotten = false;
         youngestToned = 0;
         byHandle.Clear();
         world = NewWorld();
