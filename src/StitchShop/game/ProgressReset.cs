@@ -11,7 +11,7 @@ public static class ProgressReset
         engine.Store.DeleteAll();
         var manager = FileManager.instance;
         string[] files = Component.Alive(manager)
-            ? [manager!.dataPath, manager.embDataPath]
+            ? [manager.dataPath, manager.embDataPath]
             : ["/skins.data", "/embskins.data"];
         var folder = engine.DataFolder;
         var deleted = new List<string>();
@@ -19,7 +19,7 @@ public static class ProgressReset
         {
             try
             {
-                if (folder == null || !folder.Exists(name)) continue;
+                if (!folder.Exists(name)) continue;
                 folder.Delete(name);
                 deleted.Add(name.TrimStart('/'));
             }

@@ -34,6 +34,8 @@ public static class GalleryPanel
         public static readonly UiSpot DetailFacts = new(Anchors.TopCenter, 0, -870, 680, 170);
         public static readonly UiSpot DetailFile = new(Anchors.TopCenter, 0, -1060, 680, 150);
         public static readonly UiSpot Back = new(Anchors.BottomCenter, 0, 40, 280, 110);
+        public static readonly UiSpot DetailOpenFolder = new(Anchors.BottomCenter, -170, 40, 320, 110);
+        public static readonly UiSpot DetailBack = new(Anchors.BottomCenter, 170, 40, 280, 110);
     }
 
     private const float CellWidth = 220f;
@@ -42,7 +44,6 @@ public static class GalleryPanel
     private const float GapY = 20f;
     private static readonly Rgba CellFace = Rgba.FromBytes(236, 222, 206);
     private static readonly Rgba StarOff = Rgba.FromBytes(200, 188, 204);
-    private static readonly Rgba Calm = Rgba.FromBytes(150, 130, 160);
 
     public static GalleryView Build(GameSceneContext ctx)
     {
@@ -56,7 +57,7 @@ public static class GalleryPanel
         view.starOn = Gold;
         view.starOff = StarOff;
 
-        var (panel, card) = ModalCard(ctx.Canvas, "GalleryPanel", Layout.CardSize);
+        var (panel, card) = ModalCard(ctx.Column, "GalleryPanel", Layout.CardSize);
         view.panel = panel;
         Label(card, "Title", Layout.Title, "<b>GALLERY</b>", 68, Ink);
         view.countText = Label(card, "Count", Layout.Count, "", 36, Calm);
@@ -100,7 +101,7 @@ public static class GalleryPanel
 
     private static void Detail(GameSceneContext ctx, GalleryView view)
     {
-        var (panel, card) = ModalCard(ctx.Canvas, "GalleryDetail", Layout.DetailSize);
+        var (panel, card) = ModalCard(ctx.Column, "GalleryDetail", Layout.DetailSize);
         view.detailPanel = panel;
         view.detailTitle = Label(card, "Motif", Layout.DetailTitle, "", 62, Ink);
         var stars = Group(card, "Stars", Layout.DetailStars);
@@ -118,7 +119,8 @@ public static class GalleryPanel
         view.detailPhoto = photo;
         view.detailFacts = Label(card, "Facts", Layout.DetailFacts, "", 38, Ink);
         view.detailFile = Label(card, "File", Layout.DetailFile, "", 32, Calm);
-        var backButton = Button(card, "BackToGallery", Layout.Back, Sky, "BACK", 48, view.CloseDetail);
+        view.openFolderButton = Button(card, "OpenFolder", Layout.DetailOpenFolder, Mint, "OPEN FOLDER", 40, view.OnOpenFolder);
+        var backButton = Button(card, "BackToGallery", Layout.DetailBack, Sky, "BACK", 48, view.CloseDetail);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = backButton);
     }
 }

@@ -14,8 +14,9 @@ public static class GameScene
     public static void Build(Scene s, GameAssets assets)
     {
         StoredKeys.Define(s.Engine.StoreRanges, ThreadPalette.Count);
-        // A purchase a stop cut short is made whole before anything reads the purse.
-        if (s.Engine.DataFolder is { } folder) Shop.SkinPurchase.Recover(folder, s.Engine.Store, s.Engine.Log);
+        // A purchase a stop cut short is settled before anything reads the purse. With changes not
+        // yet on disk (a reload right after an advance) the store is not what a restart would find.
+        if (!s.Engine.Store.IsDirty) Shop.SkinPurchase.Recover(s.Engine.DataFolder, s.Engine.Store, s.Engine.Log);
         Sewing.ContactLayers.Configure(s);
         var areas = SceneEnvironment.Build(s);
         // The camera starts at the order area: the home screen looks at the customers.
@@ -31,12 +32,15 @@ public static class GameScene
         var canvas = s.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent(UiRect.Stretch());
+        var column = s.CreateObject("Column", canvas.Placement);
+        column.AddComponent(UiRect.PortraitColumn());
 
         var ctx = new GameSceneContext
         {
             Scene = s,
             Assets = assets,
             Canvas = canvas,
+            Column = column,
             PlayArea = areas.Play,
             OrderArea = areas.Order,
             DecorArea = areas.Decor,
@@ -72,6 +76,7 @@ public static class GameScene
             p.purse = ctx.Screens!.homeMoney;
         });
         Confirmations.Build(ctx);
+        RulesCardPanel.Build(ctx, hud);
         ExtraThreadPanel.Build(ctx);
         MatchPanel.Build(ctx);
         UnlockPanel.Build(ctx);
@@ -82,5 +87,6 @@ public static class GameScene
         if (custom != null) CustomLevelRun.Begin(ctx, custom);
         // Last, so the flying money and the purse draw over every panel.
         MoneyObjects.Build(ctx);
+        SaveBannerPanel.Build(ctx);
     }
 }

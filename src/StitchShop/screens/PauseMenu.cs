@@ -16,8 +16,10 @@ public sealed class PauseMenu : Component
     public SceneObject? panel;
     public SceneObject? pauseButton;
     public UiRect? pauseButtonRect;
-    public Vector2 homeCorner;
-    public Vector2 playCorner;
+    /// <summary>Where the corner button sits at home and while a patch is sewn; the play corner may differ in landscape.</summary>
+    public UiPlace homeCorner;
+    public UiPlace playCorner;
+    public UiPlace? playCornerWide;
     public PauseSlider? sound;
     public PauseSlider? music;
     public PauseToggle? clicks;
@@ -67,7 +69,7 @@ public sealed class PauseMenu : Component
         if (IsOpen) return;
         panel?.SetActive(true);
         pauseButton?.SetActive(false);
-        var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance!.IsSewing;
+        var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance.IsSewing;
         homeButton?.SetActive(sewing);
         savedNote?.SetActive(!sewing);
         ShowPreferences();
@@ -112,7 +114,7 @@ public sealed class PauseMenu : Component
         CloseDialogs();
         Unpause();
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.LeavePatch();
+        if (Alive(screens)) screens.LeavePatch();
         else Engine.LoadScene(Scene.Name);
     }
 
@@ -188,7 +190,10 @@ public sealed class PauseMenu : Component
     {
         if (pauseButtonRect == null) return;
         var screens = CanvasControl.Instance;
-        var corner = Alive(screens) && screens!.IsSewing ? playCorner : homeCorner;
-        if (pauseButtonRect.AnchoredPosition != corner) pauseButtonRect.AnchoredPosition = corner;
+        var sewing = Alive(screens) && screens.IsSewing;
+        var corner = sewing ? playCorner : homeCorner;
+        var wide = sewing ? playCornerWide : null;
+        if (pauseButtonRect.Place != corner) pauseButtonRect.Place = corner;
+        if (pauseButtonRect.Landscape != wide) pauseButtonRect.Landscape = wide;
     }
 }

@@ -65,7 +65,7 @@ public sealed class LoaderFollow : Component
     {
         if (fill == null || fill.FillAmount < 1f || !Alive(pulse) || Placement.Parent is not { } head) return;
         var scale = Placement.ChildCount > 0 ? Placement.GetChild(0).LocalScale.X : 1f;
-        pulse!.Play(head, lift, scale);
+        pulse.Play(head, lift, scale);
     }
 
     protected override void OnLateFrame()
@@ -123,7 +123,7 @@ public sealed class LoaderFollow : Component
         if (camera == null || !(screen.X > 0f && screen.Y > 0f)) return false;
         if (!ScreenSpot(camera, world, screen, out var pixels)) return false;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = CanvasScaler.ScreenToReference(pixels, screen);
+        rect.AnchoredPosition = CanvasScaler.ScreenToCanvas(pixels, screen);
         return true;
     }
 

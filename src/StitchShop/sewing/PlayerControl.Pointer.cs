@@ -79,7 +79,7 @@ public partial class PlayerControl
             needleLifted = true;
             return;
         }
-        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutSew, false);
+        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance.tutSew, false);
         if (!pressAims && Vector2.Distance(Input.Position, pressPixels) > DragThresholdPixels) pressAims = true;
 
         var position = Placement.Position;
@@ -124,13 +124,7 @@ public partial class PlayerControl
         else
         {
             if (Input.LiftDown) mouseDownPos = pointer;
-            var screen = Input.ScreenSize;
-            if (screen.X > 0f && screen.Y > 0f && Vector3.Distance(mouseDownPos, pointer) > DragThresholdPixels)
-            {
-                var perPixel = step / CanvasScaler.ScaleFor(screen);
-                targetPos = new Vector3(position.X + (pointer.X - mouseDownPos.X) * perPixel, position.Y, position.Z + (pointer.Y - mouseDownPos.Y) * perPixel);
-                mouseDownPos = pointer;
-            }
+            DragTarget(position, pointer);
         }
         SteerByKeys();
         MoveHead(MoveTowards(position, targetPos, speed * Time.DeltaTime), inStroke: false);

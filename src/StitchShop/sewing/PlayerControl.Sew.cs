@@ -18,7 +18,7 @@ public partial class PlayerControl
     public void LoaderAmount()
     {
         var hud = HUD.Instance;
-        if (!Alive(hud) || !hud!.tutEnd) return;
+        if (!Alive(hud) || !hud.tutEnd) return;
         if (loaderImage == null)
         {
             // Without a ring there is nothing to wait for.
@@ -53,7 +53,7 @@ public partial class PlayerControl
     public void Sew()
     {
         var manager = GameManager.Instance;
-        if (!Alive(manager) || manager!.gameState != GameManager.States.Play) return;
+        if (!Alive(manager) || manager.gameState != GameManager.States.Play) return;
 
         var selected = Engine.GetSystem<UiSystem>()?.CurrentSelected;
         isClickUI = selected != null && selected.Placement.Parent?.SceneObject.Name == "HUD";
@@ -65,7 +65,7 @@ public partial class PlayerControl
             OpenStroke();
             mouseDownPos = pointer;
             var game = GameControl.instance;
-            if (!isClickUI && Alive(game) && game!.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
+            if (!isClickUI && Alive(game) && game.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
             if (byPointer) BeginPointerPress();
         }
         if (Input.Up)
@@ -75,7 +75,7 @@ public partial class PlayerControl
         }
 
         var hud = HUD.Instance;
-        var sewingAllowed = Alive(hud) && hud!.tutEnd;
+        var sewingAllowed = Alive(hud) && hud.tutEnd;
         if (!Input.Held)
         {
             needleLifted = Input.LiftHeld;
@@ -91,26 +91,29 @@ public partial class PlayerControl
         }
         needleLifted = false;
 
-        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutSew, false);
+        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance.tutSew, false);
 
         var position = Placement.Position;
         LayStitchIfDue(position);
 
-        var screen = Input.ScreenSize;
-        if (screen.X > 0f && screen.Y > 0f && Vector3.Distance(mouseDownPos, pointer) > DragThresholdPixels)
-        {
-            // The game is shown in a portrait area letter-boxed in the window, at one scale for both
-            // axes: a drag is measured in that area's units, so steering feels the same in any window.
-            var perPixel = step / CanvasScaler.ScaleFor(screen);
-            targetPos = new Vector3(
-                position.X + (pointer.X - mouseDownPos.X) * perPixel,
-                position.Y,
-                position.Z + (pointer.Y - mouseDownPos.Y) * perPixel);
-            mouseDownPos = pointer;
-        }
-
+        DragTarget(position, pointer);
         SteerByKeys();
         MoveHead(MoveTowards(position, targetPos, speed * Time.DeltaTime), inStroke: true);
+    }
+
+    /// <summary>The drag: the target moves from the head by the pointer's move since the reference, which follows the pointer.</summary>
+    private void DragTarget(Vector3 position, Vector3 pointer)
+    {
+        var screen = Input.ScreenSize;
+        if (!(screen.X > 0f && screen.Y > 0f) || Vector3.Distance(mouseDownPos, pointer) <= DragThresholdPixels) return;
+        // The game is shown in a portrait area letter-boxed in the window, at one scale for both
+        // axes: a drag is measured in that area's units, so steering feels the same in any window.
+        var perPixel = step / CanvasScaler.ScaleFor(screen);
+        targetPos = new Vector3(
+            position.X + (pointer.X - mouseDownPos.X) * perPixel,
+            position.Y,
+            position.Z + (pointer.Y - mouseDownPos.Y) * perPixel);
+        mouseDownPos = pointer;
     }
 
     /// <summary>The stitch rule: a stitch where the head is, when none is yet or the last lies far enough behind.</summary>

@@ -56,7 +56,7 @@ public partial class FileManager : Component
         {
             var first = skins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? skins[i].skinIndex : 0;
             Log.Error($"Unlock store: the stored machine skin {machineKey} is not owned; wearing skin {first}.");
-            if (Alive(screens)) screens!.ChangeSkin(first);
+            if (Alive(screens)) screens.ChangeSkin(first);
             else Store.SetInt("SkinKey", first);
         }
         var embKey = Store.GetInt("MachinSkinKey", 0);
@@ -64,7 +64,7 @@ public partial class FileManager : Component
         {
             var first = embskins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? embskins[i].skinIndex : 0;
             Log.Error($"Unlock store: the stored embroidery skin {embKey} is not owned; wearing skin {first}.");
-            if (Alive(screens)) screens!.ChangeMachineColor(first);
+            if (Alive(screens)) screens.ChangeMachineColor(first);
             else Store.SetInt("MachinSkinKey", first);
         }
     }
@@ -77,7 +77,7 @@ public partial class FileManager : Component
             Log.Error("Unlock store: no machine-upgrade panel to build the machine-skin list from.");
             return;
         }
-        foreach (var record in machine!.Skins)
+        foreach (var record in machine.Skins)
         {
             var button = record.button?.GetComponent<Skin>();
             skins.Add(new SkinData(record.skinIndex, button != null && button.status == Skin.Status.UNLOCKED));
@@ -93,7 +93,7 @@ public partial class FileManager : Component
             Log.Error("Unlock store: no machine-upgrade panel to build the embroidery-skin list from.");
             return;
         }
-        foreach (var record in machine!.EmbSkins)
+        foreach (var record in machine.EmbSkins)
         {
             var button = record.button?.GetComponent<EmbSkin>();
             embskins.Add(new EmbSkinData(record.skinIndex, button != null && button.status == EmbSkin.Status.UNLOCKED));
@@ -129,7 +129,10 @@ public partial class FileManager : Component
         return true;
     }
 
-    /// <summary>Owns the skin and writes the file; false when there is no such skin or the file could not be written.</summary>
+    /// <summary>
+    /// Owns the skin and writes the file; false when there is no such skin or the file could not be
+    /// written, and then the skin is not owned in memory either, so no later write delivers it unpaid.
+    /// </summary>
     public bool UnlockSkin(int _index)
     {
         if ((uint)_index >= (uint)skins.Count)
@@ -137,9 +140,13 @@ public partial class FileManager : Component
             Log.Error($"Unlock store: no machine skin at position {_index} of {skins.Count}.");
             return false;
         }
-        skins[_index] = new SkinData(skins[_index].skinIndex, true);
+        var before = skins[_index];
+        skins[_index] = new SkinData(before.skinIndex, true);
         skinsVersion++;
-        return Save();
+        if (Save()) return true;
+        skins[_index] = before;
+        skinsVersion--;
+        return false;
     }
 
     public bool UnlockEmbSkin(int _index)
@@ -149,8 +156,12 @@ public partial class FileManager : Component
             Log.Error($"Unlock store: no embroidery skin at position {_index} of {embskins.Count}.");
             return false;
         }
-        embskins[_index] = new EmbSkinData(embskins[_index].skinIndex, true);
+        var before = embskins[_index];
+        embskins[_index] = new EmbSkinData(before.skinIndex, true);
         embskinsVersion++;
-        return EmbSave();
+        if (EmbSave()) return true;
+        embskins[_index] = before;
+        embskinsVersion--;
+        return false;
     }
 }

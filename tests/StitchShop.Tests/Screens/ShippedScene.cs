@@ -31,7 +31,7 @@ internal sealed class ShippedScene
     {
         TestSupport.Slots.ClearAll();
         store ??= new MemorySettingsStore();
-        var host = new HeadlessHost(seed: seed, store: store, dataFolder: folder, preferences: preferences);
+        var host = new HeadlessHost(seed: seed, store: store, dataFolder: folder, preferences: preferences, pictures: Gallery.TestPng.Codec);
         UiSystem.Install(host.Engine);
         var scene = new ShippedScene(host, store);
         host.Load(GameScene.Name, s =>
@@ -58,7 +58,7 @@ internal sealed class ShippedScene
         var centre = layout.ToCanvas(layout.LocalRect.Center);
         var registry = UiCanvasRegistry.Of(Host.Scene);
         registry.Sort();
-        var hit = UiHitTest.Topmost(registry, centre);
+        var hit = UiHitTest.Topmost(registry, centre, UiLayout.For(Host.Pointer.ScreenSize));
         if (ButtonAt(hit) != button)
             throw new XunitException(hit == null
                 ? $"button '{name}' takes no pointer at its centre {centre}"

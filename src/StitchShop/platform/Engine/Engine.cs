@@ -1,20 +1,27 @@
 namespace StitchShop.Platform;
 
-/// <summary>Services an engine runs with; the window and the headless host fill them in.</summary>
+/// <summary>
+/// Services an engine runs with. Every one is named by the host: the window passes the real ones,
+/// the headless host (tests, benchmarks) its recording ones; nothing stands in silently.
+/// </summary>
 public sealed class EngineServices
 {
     public required IInputSource Input { get; init; }
-    public IDurableStore Store { get; init; } = new MemorySettingsStore();
-    public EngineLog Log { get; init; } = new(toStderr: false);
-    public IAnalytics Analytics { get; init; } = new RecordingAnalytics();
-    public IHaptics Haptics { get; init; } = new SilentHaptics();
-    public ISoundEffects Sounds { get; init; } = new SilentSounds();
-    /// <summary>The player's settings; in memory unless the host reads them from the data folder.</summary>
-    public PlayerPreferences Preferences { get; init; } = new();
-    public IDataFolder? DataFolder { get; init; }
+    public required IDurableStore Store { get; init; }
+    public required EngineLog Log { get; init; }
+    public required IAnalytics Analytics { get; init; }
+    public required IHaptics Haptics { get; init; }
+    public required ISoundEffects Sounds { get; init; }
+    public required PlayerPreferences Preferences { get; init; }
+    /// <summary>Where the unlock files, the purchase record, the gallery and the player's patterns live.</summary>
+    public required IDataFolder DataFolder { get; init; }
     /// <summary>Reads back what a camera drew; the window's reads the graphics card.</summary>
-    public IPictureReadback Readback { get; init; } = new HeadlessReadback();
-    public int Seed { get; init; } = 1;
+    public required IPictureReadback Readback { get; init; }
+    /// <summary>Shows a folder in the system's file manager; the window's starts one.</summary>
+    public required IFolderOpener FolderOpener { get; init; }
+    /// <summary>Writes and reads the photos the gallery keeps; null for a host that keeps none (a plain headless run).</summary>
+    public required IPngCodec? Pictures { get; init; }
+    public required int Seed { get; init; }
 }
 
 /// <summary>
@@ -23,7 +30,8 @@ public sealed class EngineServices
 ///  2. physics ticks from the accumulator (physics steps, then trigger contacts);
 ///  3. UI input (clicks), then first-frame steps of anything new;
 ///  4. frame steps; delayed calls; routines; late-frame steps; animations and particles;
-///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed.
+///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed (a
+///     save that failed is tried again on later frames, less and less often).
 /// While <see cref="Paused"/>, a frame only reads input, handles UI clicks and runs the steps marked
 /// <see cref="RunsWhilePausedAttribute"/>: the game clock, physics, routines, delayed calls,
 /// animations and particles stand still.
@@ -38,6 +46,8 @@ public sealed class Engine
     private int sequence;
     private string? pendingSceneLoad;
     private bool inFrame;
+    private readonly SaveRetry storeRetry = new();
+    private readonly SaveRetry preferencesRetry = new();
 
     public Engine(EngineServices services)
     {
@@ -52,6 +62,8 @@ public sealed class Engine
         Sounds = new PreferredSounds(services.Sounds, Preferences);
         DataFolder = services.DataFolder;
         Readback = services.Readback;
+        FolderOpener = services.FolderOpener;
+        Pictures = services.Pictures;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
     }
@@ -69,8 +81,10 @@ public sealed class Engine
     public IHaptics Haptics { get; }
     public ISoundEffects Sounds { get; }
     public PlayerPreferences Preferences { get; }
-    public IDataFolder? DataFolder { get; }
+    public IDataFolder DataFolder { get; }
     public IPictureReadback Readback { get; }
+    public IFolderOpener FolderOpener { get; }
+    public IPngCodec? Pictures { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }
 
@@ -177,7 +191,7 @@ public sealed class Engine
         try
         {
             Clock.BeginFrame(0f);
-            Input.Update();
+            Input.Update(paused: true);
             var scene = Scene;
             scene.ApplyPending();
             scene.RunStarts();
@@ -201,8 +215,18 @@ public sealed class Engine
             pendingSceneLoad = null;
             LoadSceneNow(name);
         }
-        if (Store.IsDirty) Store.Flush();
-        if (Preferences.IsDirty) Preferences.Flush();
+        // A save that failed keeps its changes and is tried again on a later frame.
+        var frame = Clock.FrameCount;
+        if (Store.IsDirty && storeRetry.Due(frame))
+        {
+            Store.Flush();
+            storeRetry.After(!Store.IsDirty, frame);
+        }
+        if (Preferences.IsDirty && preferencesRetry.Due(frame))
+        {
+            Preferences.Flush();
+            preferencesRetry.After(!Preferences.IsDirty, frame);
+        }
         FrameEnded?.Invoke();
     }
 

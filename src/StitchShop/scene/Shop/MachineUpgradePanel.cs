@@ -28,6 +28,8 @@ public static class MachineUpgradePanel
         public static readonly UiSpot Shelf = UiSpot.Middle(0, 180, 750, 380);
         public static readonly UiSpot Price = UiSpot.Middle(0, -60, 520, 86);
         public static readonly UiSpot Buy = UiSpot.Middle(0, -210, 460, 150);
+        // On the card, under the buy buttons.
+        public static readonly UiSpot NotBought = new(Anchors.BottomCenter, 0, 52, 720, 72);
     }
 
     private const int Columns = 5;
@@ -46,8 +48,8 @@ public static class MachineUpgradePanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = s.CreateObject("MachineUpgradePanel", ctx.Canvas.Placement);
-        panel.AddComponent(UiRect.Stretch());
+        var panel = s.CreateObject("MachineUpgradePanel", ctx.Column.Placement);
+        panel.AddComponent(UiRect.PortraitColumn());
         // The panel's own backdrop dims the whole window, bars included.
         UiModal.Mark(panel, new Rgba(0.1f, 0.06f, 0.12f, 0.55f));
 
@@ -70,13 +72,19 @@ public static class MachineUpgradePanel
         DisplayModels.Build(s, panel.Placement);
         var showcase = Showcase(s, panel, window);
 
-        var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true, showcase);
-        var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false, showcase);
-        var machineTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, "MACHINE", 46, null);
-        var embTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, "EMBROIDERY", 46, null);
+        // Each tab is named for what its skins dress, as the player sees them: the machine-skin
+        // family is worn by the spool of thread, the embroidery-skin family by the machine. MACHINE
+        // comes first and opens first.
+        var machinePage = BuildPage(ctx, card, "SpoolSkins", embroidery: false, active: false, showcase);
+        var embPage = BuildPage(ctx, card, "MachineSkins", embroidery: true, active: true, showcase);
+        background.Color = SkinMachine.EmbTabColor;
+        var embTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, TabCaption(embroidery: true), 46, null);
+        var machineTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, TabCaption(embroidery: false), 46, null);
 
+        var notBought = NoticePill(card, "NotBought", Layout.NotBought);
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
         {
+            m.notBought = notBought;
             m.selecter = machinePage.Highlight;
             m.embSelecter = embPage.Highlight;
             m.skinPanel = machinePage.Root;
@@ -108,6 +116,20 @@ public static class MachineUpgradePanel
         screens.machineUpgradePanel = panel;
         panel.SetActive(false);
         return machine;
+    }
+
+    /// <summary>The caption of a family's tab: what its skins dress, the machine or the spool of thread the patch is sewn with.</summary>
+    public static string TabCaption(bool embroidery) => embroidery ? "MACHINE" : "EMBROIDERY";
+
+    /// <summary>A dark pill with one line of white text, hidden until a refused purchase shows it.</summary>
+    private static TimedNotice NoticePill(SceneObject card, string name, UiRect rect)
+    {
+        var pill = UiKit.Box(card, name, rect, Palette.Callout, 36f, raycast: false).SceneObject;
+        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", 38, Rgba.White, bold: true);
+        text.RaycastTarget = false;
+        var notice = pill.AddComponent<TimedNotice>(n => n.text = text);
+        pill.SetActive(false);
+        return notice;
     }
 
     /// <summary>The names of both selected skins, each under its model in the preview window.</summary>
