@@ -17,7 +17,7 @@ namespace StitchShop.App.Hosting;
 /// off-screen pictures on demand. The game's world has screen-right along +X when looking down
 /// +Z; the GL view is mirrored in X to keep that.
 /// </summary>
-public sealed class CoreSceneRenderer : IDisposable
+public sealed partial class CoreSceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 

@@ -22,6 +22,7 @@ public sealed class PauseMenu : Component
     public PauseSlider? music;
     public PauseToggle? clicks;
     public PauseToggle? fullscreen;
+    public FrameRateChoice? frameRate;
     public PauseToggle? steering;
     public SceneObject? homeButton;
     public SceneObject? savedNote;
@@ -96,6 +97,9 @@ public sealed class PauseMenu : Component
 
     public void OnClickFullscreen() => Engine.Preferences.Fullscreen = !Engine.Preferences.Fullscreen;
 
+    public void OnClickFrameRate() => FrameRateChoice.NextCap(Engine.Preferences);
+
+    public void OnClickVsync() => FrameRateChoice.SwitchVsync(Engine.Preferences);
     public void OnClickSteering() =>
         Engine.Preferences.Steering = Engine.Preferences.Steering == Steering.Pointer ? Steering.Drag : Steering.Pointer;
 
@@ -175,6 +179,7 @@ public sealed class PauseMenu : Component
         music?.Show(p.MusicPercent, p.MusicMuted);
         clicks?.Show(p.Clicks);
         fullscreen?.Show(p.Fullscreen);
+        frameRate?.Show(p);
         steering?.Show(p.Steering == Steering.Pointer, "POINTER", "DRAG");
     }
 

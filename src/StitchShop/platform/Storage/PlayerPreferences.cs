@@ -7,13 +7,14 @@ namespace StitchShop.Platform;
 /// <summary>
 /// The player's own settings (volumes, clicks, fullscreen, steering, the window), kept apart from the game's
 /// progress in "preferences.json" so that resetting progress keeps them. Written atomically when
-/// changed; a damaged file is moved aside and the defaults are used. Without a data folder they
-/// live in memory only.
+/// changed; a failed write keeps the change for the next flush. A damaged file is moved aside and
+/// the defaults are used; a file that cannot be read is left as it is and nothing is written this
+/// run. Without a data folder they live in memory only.
 /// </summary>
 public sealed class PlayerPreferences
 {
     public const string FileName = "preferences.json";
-    internal const string BadFilePrefix = FileName + ".bad-";
+    internal const string BadFilePrefix = FileName + DataFolder.BadSuffix;
     public const int DefaultSound = 80;
     public const int DefaultMusic = 60;
 
@@ -25,8 +26,12 @@ public sealed class PlayerPreferences
     private bool musicMuted;
     private bool clicks = true;
     private bool fullscreen;
+    private FrameCap frameCap;
+    private bool vsync;
     private Steering steering = Steering.Pointer;
     private WindowPlacement? window;
+    // Set when the file could not be read at start: then it is never written.
+    private string? unreadable;
 
     public PlayerPreferences() { }
 
@@ -41,6 +46,9 @@ public sealed class PlayerPreferences
     public int Version { get; private set; }
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the preferences are not reaching the disk, in a few words, or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Sound effects volume, 0–100 %.</summary>
     public int SoundPercent { get => sound; set => Set(ref sound, Math.Clamp(value, 0, 100)); }
@@ -57,6 +65,11 @@ public sealed class PlayerPreferences
 
     public bool Fullscreen { get => fullscreen; set => Set(ref fullscreen, value); }
 
+    /// <summary>FRAME RATE: the most frames a second the window draws.</summary>
+    public FrameCap FrameCap { get => frameCap; set => Set(ref frameCap, Enum.IsDefined(value) ? value : FrameCap.Fps60); }
+
+    /// <summary>VSYNC: each frame waits for the screen's refresh.</summary>
+    public bool Vsync { get => vsync; set => Set(ref vsync, value); }
     /// <summary>How the pointer steers the head (STEERING on the pause panel).</summary>
     public Steering Steering { get => steering; set => Set(ref steering, Enum.IsDefined(value) ? value : Steering.Pointer); }
 
@@ -92,17 +105,28 @@ public sealed class PlayerPreferences
 
     public void Flush()
     {
-        if (!IsDirty) return;
-        IsDirty = false;
-        if (folder == null) return;
+        if (!IsDirty || unreadable != null) return;
+        if (folder == null)
+        {
+            IsDirty = false;
+            return;
+        }
         try
         {
             folder.WriteAtomically(FileName, Serialize());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"preferences: could not save {FileName}: {ex.Message}");
+            // Kept dirty for the next flush; told once until a save works again.
+            var reason = SaveFailure.Reason(ex);
+            if (SaveProblem == null) log?.Error($"preferences: could not save {FileName}: {ex.Message}");
+            SaveProblem = reason;
+            return;
         }
+        IsDirty = false;
+        if (SaveProblem == null) return;
+        log?.Info($"preferences: {FileName} saved again");
+        SaveProblem = null;
     }
 
     internal byte[] Serialize()
@@ -117,6 +141,8 @@ public sealed class PlayerPreferences
             w.WriteBoolean("musicMuted", musicMuted);
             w.WriteBoolean("clicks", clicks);
             w.WriteBoolean("fullscreen", fullscreen);
+            w.WriteString("frameRate", frameCap.Stored());
+            w.WriteBoolean("vsync", vsync);
             w.WriteString("steering", steering == Steering.Drag ? "drag" : "pointer");
             if (window is { } p)
             {
@@ -134,31 +160,48 @@ public sealed class PlayerPreferences
 
     private void Load()
     {
-        byte[] bytes;
+        var read = folder!.Read(FileName, FileCaps.Settings);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                return;
+            case FileReadStatus.Failed:
+                log!.Error($"preferences: {FileName} cannot be read ({read.Problem}); it is left as it is, the defaults are used and nothing is saved this run");
+                unreadable = read.Problem;
+                SaveProblem = $"{FileName} cannot be read";
+                return;
+            case FileReadStatus.Refused:
+                SetAside($"{FileName} is not a preferences file ({read.Problem})", read.Problem!);
+                return;
+        }
+        var problem = Read(read.Bytes!);
+        if (problem == null) return;
+        ResetToDefaults();
+        SetAside($"{FileName} is damaged ({problem})", problem);
+    }
+
+    // A file that cannot be moved aside is not overwritten either.
+    private void SetAside(string what, string problem)
+    {
         try
         {
-            if (!folder!.Exists(FileName)) return;
-            bytes = File.ReadAllBytes(folder.PathOf(FileName));
+            var movedTo = folder!.SetAside(FileName);
+            log!.Error($"preferences: {what}; moved aside as {movedTo}, using the defaults");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log!.Error($"preferences: could not read {FileName}, using the defaults: {ex.Message}");
-            return;
+            log!.Error($"preferences: {what} and it cannot be moved aside ({ex.Message}); it is left as it is, the defaults are used and nothing is saved this run");
+            unreadable = problem;
+            SaveProblem = $"{FileName} cannot be replaced";
         }
-        var problem = Read(bytes);
-        if (problem == null) return;
-        ResetToDefaults();
-        var movedTo = MoveAside();
-        log!.Error(movedTo != null
-            ? $"preferences: {FileName} is damaged ({problem}); moved aside as {movedTo}, using the defaults"
-            : $"preferences: {FileName} is damaged ({problem}); using the defaults");
     }
 
     private void ResetToDefaults()
     {
         sound = DefaultSound;
         music = DefaultMusic;
-        soundMuted = musicMuted = fullscreen = false;
+        soundMuted = musicMuted = fullscreen = vsync = false;
+        frameCap = FrameCap.Fps60;
         clicks = true;
         steering = Steering.Pointer;
         window = null;
@@ -182,6 +225,8 @@ public sealed class PlayerPreferences
                     case "musicMuted": musicMuted = Flag(p); break;
                     case "clicks": clicks = Flag(p); break;
                     case "fullscreen": fullscreen = Flag(p); break;
+                    case "frameRate": frameCap = ReadFrameCap(p); break;
+                    case "vsync": vsync = OwnFlag(p, fallback: false); break;
                     case "steering": steering = ReadSteering(p); break;
                     case "window": window = ReadWindow(p.Value); break;
                 }
@@ -214,6 +259,21 @@ public sealed class PlayerPreferences
         _ => throw new FormatException($"\"{p.Name}\" is not true or false"),
     };
 
+    // A frame rate not understood costs only itself, not the rest of the file.
+    private FrameCap ReadFrameCap(JsonProperty p)
+    {
+        if (FrameCaps.FromStored(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText()) is { } cap) return cap;
+        log!.Warning($"preferences: \"{p.Name}\" {p.Value.GetRawText()} is none of \"60\", \"120\", \"uncapped\"; using \"60\"");
+        return FrameCap.Fps60;
+    }
+
+    private bool OwnFlag(JsonProperty p, bool fallback)
+    {
+        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return p.Value.GetBoolean();
+        log!.Warning($"preferences: \"{p.Name}\" {p.Value.GetRawText()} is not true or false; using {(fallback ? "true" : "false")}");
+        return fallback;
+    }
+
     // A value of its own that is not understood costs only itself, not the rest of the file.
     private Steering ReadSteering(JsonProperty p)
     {
@@ -239,23 +299,5 @@ public sealed class PlayerPreferences
             return null;
         }
         return placement;
-    }
-
-    private string? MoveAside()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
-        var name = BadFilePrefix + stamp;
-        try
-        {
-            for (var attempt = 2; folder!.Exists(name); attempt++)
-                name = BadFilePrefix + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            File.Move(folder.PathOf(FileName), folder.PathOf(name));
-            return name;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log!.Error($"preferences: could not move the damaged {FileName} aside: {ex.Message}");
-            return null;
-        }
     }
 }
