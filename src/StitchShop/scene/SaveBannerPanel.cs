@@ -10,7 +10,7 @@ public static class SaveBannerPanel
     /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
     private static class Layout
     {
-        public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 18, 760, 64);
+        public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 8, 720, 56);
     }
 
     public static void Build(GameSceneContext ctx)
@@ -21,7 +21,7 @@ public static class SaveBannerPanel
         // Over the pause panel too: a failing save matters most when the player is about to quit.
         root.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder + 2);
         var pill = UiKit.Box(root, "Pill", Layout.Pill, Palette.Callout, 32f, raycast: false).SceneObject;
-        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", 30, Rgba.White, bold: true);
+        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", 28, Rgba.White, bold: true);
         text.RaycastTarget = false;
         pill.SetActive(false);
         root.AddComponent<SaveBanner>(b =>
