@@ -107,15 +107,11 @@ public sealed class YourPatternScreen : Component
     {
         if (reduced == null || opened == null || preview == null) return;
         var level = preview;
-        string? fileName = null;
-        if (Engine.DataFolder is { } folder)
-        {
-            var pattern = reduced;
-            var sourceName = opened.SourceName;
-            string? text = null;
-            fileName = new PatternFiles(folder, Engine.Log).Save(sourceName, name => text = PatternLevelText.Write(pattern, name, sourceName));
-            if (fileName != null && text != null && Parse(fileName, text) is { } saved) level = saved;
-        }
+        var pattern = reduced;
+        var sourceName = opened.SourceName;
+        string? text = null;
+        var fileName = new PatternFiles(Engine.DataFolder, Engine.Log).Save(sourceName, name => text = PatternLevelText.Write(pattern, name, sourceName));
+        if (fileName != null && text != null && Parse(fileName, text) is { } saved) level = saved;
         var picture = PictureOf(level);
         panel?.SetActive(false);
         opened = null;
@@ -141,8 +137,8 @@ public sealed class YourPatternScreen : Component
     private void Refresh()
     {
         for (var i = 0; i < sizes.Length; i++)
-            if (sizes[i].GetComponent<UiImage>() is { } face) face.Color = i == sizeChoice ? Palette.Sky : YourPatternPanel.Calm;
-        if (dither?.GetComponent<UiImage>() is { } d) d.Color = dithered ? Palette.Mint : YourPatternPanel.Calm;
+            if (sizes[i].GetComponent<UiImage>() is { } face) face.Color = i == sizeChoice ? Palette.Sky : Palette.Calm;
+        if (dither?.GetComponent<UiImage>() is { } d) d.Color = dithered ? Palette.Mint : Palette.Calm;
         if (ditherLabel != null) ditherLabel.Text = dithered ? "<b>ON</b>" : "<b>OFF</b>";
 
         reduced = null;
