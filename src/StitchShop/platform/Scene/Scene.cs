@@ -371,21 +371,6 @@ public sealed partial class Scene
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in objects)
-            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in objects)
-            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
-        return list;
-    }
-
     /// <summary>The first component of this type on an active object, in creation order.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
