@@ -20,8 +20,9 @@ public sealed unsafe class PatchPicture : IDisposable
     private const int GlTextureMinFilter = 0x2801, GlTextureMagFilter = 0x2800, GlNearest = 0x2600, GlLinearMipmapLinear = 0x2703;
     private const int MinSize = 256, MaxSize = 4096;
     // Texels a screen pixel gets along each side where the patch is seen when the picture is made:
-    // with two, taking the nearest texel looks the way drawing the thread there does.
-    private const float Supersample = 2f;
+    // one, taken nearest, looks the way drawing the thread there does (bilinear blurs it, more
+    // texels cost the quad's fill on a software renderer).
+    private const float Supersample = 1f;
     // A mended box is widened by this many texels, so bilinear edges are painted again too.
     private const int MendPadTexels = 2;
     // More mends than this in one frame are painted as one box around them all.
@@ -29,6 +30,7 @@ public sealed unsafe class PatchPicture : IDisposable
 
     private readonly Shader _paint;
     private readonly Shader _composite;
+    private readonly int _uvRectLoc;
     private readonly Mesh _quad;
     private readonly RepairMesh _repair = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _damage = [];
@@ -61,6 +63,7 @@ public sealed unsafe class PatchPicture : IDisposable
         _paintMaterial.Shader = _paint;
         _compositeMaterial = Raylib.LoadMaterialDefault();
         _compositeMaterial.Shader = _composite;
+        _uvRectLoc = Raylib.GetShaderLocation(_composite, "uvRect");
         // A unit square on the ground (x, z in 0..1), its texture upside down in z: the picture's
         // first row is the far edge of the area.
         _quad = GpuMesh.Upload(new MeshData(
@@ -122,7 +125,8 @@ public sealed unsafe class PatchPicture : IDisposable
             _mipped = false;
             SetFilter(mipped: false);
         }
-        if (batch.SettledBounds(out _, out var max)) _top = MathF.Max(_top, max.Y);
+        batch.SettledBounds(out var settledMin, out var settledMax);
+        _top = MathF.Max(_top, settledMax.Y);
 
         // Seen much smaller than when it was made (the camera further off): a mip chain keeps it from shimmering.
         bool minified = PixelsPerUnit(view, projection, w, h) * _side < _madeForPixels / 1.5f;
@@ -133,7 +137,7 @@ public sealed unsafe class PatchPicture : IDisposable
             SetFilter(mipped: true);
         }
 
-        Composite();
+        Composite(settledMin, settledMax);
         batch.DrawOpen(material);
         return calls + 1;
     }
@@ -329,9 +333,15 @@ public sealed unsafe class PatchPicture : IDisposable
         _damage.Add((lo, hi));
     }
 
-    private void Composite()
+    // Laid over the settled pieces' own box only: on a software renderer the quad's fill is its cost.
+    private void Composite(Vector3 min, Vector3 max)
     {
-        var place = Matrix4x4.CreateScale(_side, 1f, _side) * Matrix4x4.CreateTranslation(_origin.X, _top + 0.0005f, _origin.Y);
+        float x0 = Math.Clamp(min.X, _origin.X, _origin.X + _side), x1 = Math.Clamp(max.X, _origin.X, _origin.X + _side);
+        float z0 = Math.Clamp(min.Z, _origin.Y, _origin.Y + _side), z1 = Math.Clamp(max.Z, _origin.Y, _origin.Y + _side);
+        if (x1 <= x0 || z1 <= z0) return;
+        var uv = new Vector4((x0 - _origin.X) / _side, 1f - (z1 - _origin.Y) / _side, (x1 - _origin.X) / _side, 1f - (z0 - _origin.Y) / _side);
+        if (_uvRectLoc >= 0) Raylib.SetShaderValue(_composite, _uvRectLoc, &uv, ShaderUniformDataType.Vec4);
+        var place = Matrix4x4.CreateScale(x1 - x0, 1f, z1 - z0) * Matrix4x4.CreateTranslation(x0, _top + 0.0005f, z0);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawMesh(_quad, _compositeMaterial, Matrix4x4.Transpose(place));
@@ -388,10 +398,11 @@ public sealed unsafe class PatchPicture : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
+        uniform vec4 uvRect;
         out vec2 uv;
         void main()
         {
-            uv = vertexTexCoord;
+            uv = mix(uvRect.xy, uvRect.zw, vertexTexCoord);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
