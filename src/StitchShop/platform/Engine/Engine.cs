@@ -14,6 +14,8 @@ public sealed class EngineServices
     public IDataFolder? DataFolder { get; init; }
     /// <summary>Reads back what a camera drew; the window's reads the graphics card.</summary>
     public IPictureReadback Readback { get; init; } = new HeadlessReadback();
+    /// <summary>Writes and reads the photos the gallery keeps; none in a plain headless run.</summary>
+    public IPngCodec? Pictures { get; init; }
     public int Seed { get; init; } = 1;
 }
 
@@ -23,7 +25,8 @@ public sealed class EngineServices
 ///  2. physics ticks from the accumulator (physics steps, then trigger contacts);
 ///  3. UI input (clicks), then first-frame steps of anything new;
 ///  4. frame steps; delayed calls; routines; late-frame steps; animations and particles;
-///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed.
+///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed (a
+///     save that failed is tried again on later frames, less and less often).
 /// While <see cref="Paused"/>, a frame only reads input, handles UI clicks and runs the steps marked
 /// <see cref="RunsWhilePausedAttribute"/>: the game clock, physics, routines, delayed calls,
 /// animations and particles stand still.
@@ -38,6 +41,8 @@ public sealed class Engine
     private int sequence;
     private string? pendingSceneLoad;
     private bool inFrame;
+    private readonly SaveRetry storeRetry = new();
+    private readonly SaveRetry preferencesRetry = new();
 
     public Engine(EngineServices services)
     {
@@ -52,6 +57,7 @@ public sealed class Engine
         Sounds = new PreferredSounds(services.Sounds, Preferences);
         DataFolder = services.DataFolder;
         Readback = services.Readback;
+        Pictures = services.Pictures;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
     }
@@ -71,6 +77,7 @@ public sealed class Engine
     public PlayerPreferences Preferences { get; }
     public IDataFolder? DataFolder { get; }
     public IPictureReadback Readback { get; }
+    public IPngCodec? Pictures { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }
 
@@ -177,7 +184,7 @@ public sealed class Engine
         try
         {
             Clock.BeginFrame(0f);
-            Input.Update();
+            Input.Update(paused: true);
             var scene = Scene;
             scene.ApplyPending();
             scene.RunStarts();
@@ -201,8 +208,18 @@ public sealed class Engine
             pendingSceneLoad = null;
             LoadSceneNow(name);
         }
-        if (Store.IsDirty) Store.Flush();
-        if (Preferences.IsDirty) Preferences.Flush();
+        // A save that failed keeps its changes and is tried again on a later frame.
+        var frame = Clock.FrameCount;
+        if (Store.IsDirty && storeRetry.Due(frame))
+        {
+            Store.Flush();
+            storeRetry.After(!Store.IsDirty, frame);
+        }
+        if (Preferences.IsDirty && preferencesRetry.Due(frame))
+        {
+            Preferences.Flush();
+            preferencesRetry.After(!Preferences.IsDirty, frame);
+        }
         FrameEnded?.Invoke();
     }
 

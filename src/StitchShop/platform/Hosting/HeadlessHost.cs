@@ -7,7 +7,7 @@ namespace StitchShop.Platform;
 public sealed class HeadlessHost
 {
     public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, IDurableStore? store = null, IDataFolder? dataFolder = null,
-        PlayerPreferences? preferences = null)
+        PlayerPreferences? preferences = null, IPngCodec? pictures = null)
     {
         Preferences = preferences ?? new PlayerPreferences();
         FrameTime = frameTime;
@@ -33,6 +33,7 @@ public sealed class HeadlessHost
             Preferences = Preferences,
             DataFolder = dataFolder,
             Readback = Readback,
+            Pictures = pictures,
             Seed = seed,
         });
         Haptics.Clock = Engine.Clock;
