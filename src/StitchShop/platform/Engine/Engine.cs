@@ -14,6 +14,8 @@ public sealed class EngineServices
     public IDataFolder? DataFolder { get; init; }
     /// <summary>Reads back what a camera drew; the window's reads the graphics card.</summary>
     public IPictureReadback Readback { get; init; } = new HeadlessReadback();
+    /// <summary>Shows a folder in the system's file manager; the window's starts one.</summary>
+    public IFolderOpener FolderOpener { get; init; } = new NoFolderOpener();
     /// <summary>Writes and reads the photos the gallery keeps; none in a plain headless run.</summary>
     public IPngCodec? Pictures { get; init; }
     public int Seed { get; init; } = 1;
@@ -57,6 +59,7 @@ public sealed class Engine
         Sounds = new PreferredSounds(services.Sounds, Preferences);
         DataFolder = services.DataFolder;
         Readback = services.Readback;
+        FolderOpener = services.FolderOpener;
         Pictures = services.Pictures;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
@@ -77,6 +80,7 @@ public sealed class Engine
     public PlayerPreferences Preferences { get; }
     public IDataFolder? DataFolder { get; }
     public IPictureReadback Readback { get; }
+    public IFolderOpener FolderOpener { get; }
     public IPngCodec? Pictures { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }
