@@ -2,7 +2,7 @@ using StitchShop.Platform;
 using StitchShop.Tests.Platform.UI;
 using Xunit.Sdk;
 
-namespace StitchShop.Tests.TestSupport;
+namespace StitchShop.Tests;
 
 /// <summary>
 /// Presses a button found by name at its centre, a press and a release through the UI's hit test
