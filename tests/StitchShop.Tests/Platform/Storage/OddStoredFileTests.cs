@@ -194,4 +194,26 @@ public sealed class OddStoredFileTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("skins.data")]
+    [InlineData("gallery/patch-20260101-000000-000.png")]
+    public void ALinkLeftUnderAScratchName_IsNotWrittenThrough(string name)
+    {
+        if (!OddFiles.Supported) return;
+        using var data = new TempDirectory();
+        File.WriteAllText(Outside, "someone else's file");
+        Directory.CreateDirectory(Path.GetDirectoryName(data.File(name))!);
+        File.CreateSymbolicLink(data.File(name + DataFolder.TempSuffix), Outside);
+
+        if (name.StartsWith("gallery/", StringComparison.Ordinal))
+            AtomicFile.Write(data.File(name), [1, 2, 3]);
+        else
+            new DataFolder(data.Path).WriteAtomically(name, [1, 2, 3]);
+
+        Assert.Equal("someone else's file", File.ReadAllText(Outside));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(data.File(name)));
+        Assert.False(File.Exists(data.File(name + DataFolder.TempSuffix)));
+    }
 }
