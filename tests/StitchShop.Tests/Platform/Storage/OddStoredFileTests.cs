@@ -216,4 +216,23 @@ public sealed class OddStoredFileTests : IDisposable
         Assert.Equal([1, 2, 3], File.ReadAllBytes(data.File(name)));
         Assert.False(File.Exists(data.File(name + DataFolder.TempSuffix)));
     }
+
+    [Fact]
+    public void ADataFolderReachedThroughALink_AndALinkToAFileInsideIt_AreReadAsEver()
+    {
+        if (!OddFiles.Supported) return;
+        using var real = new TempDirectory();
+        var linked = outsideDir.File("data-link");
+        Directory.CreateSymbolicLink(linked, real.Path);
+        File.WriteAllText(real.File("settings.json"), """{"ints": {"CurrentLevel": 7}, "floats": {}}""");
+        Directory.CreateDirectory(real.File("backup"));
+        File.WriteAllText(real.File("backup/preferences.json"), """{"sound": 33}""");
+        File.CreateSymbolicLink(real.File("preferences.json"), real.File("backup/preferences.json"));
+        var capture = new LogCapture();
+
+        var folder = new DataFolder(linked);
+        Assert.Equal(7, new FileSettingsStore(folder, capture.Log).GetInt("CurrentLevel", 0));
+        Assert.Equal(33, new PlayerPreferences(folder, capture.Log).SoundPercent);
+        Assert.Empty(capture.Errors);
+    }
 }
