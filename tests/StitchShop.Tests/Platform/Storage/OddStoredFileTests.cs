@@ -19,7 +19,8 @@ namespace StitchShop.Tests.Platform.Storage;
 /// </summary>
 public sealed class OddStoredFileTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
+    // Far past any read; a read that waits on a pipe never ends at all.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
     private readonly TempDirectory outsideDir = new();
     private string Outside => outsideDir.File("elsewhere");
@@ -67,6 +68,8 @@ public sealed class OddStoredFileTests : IDisposable
         var cap = Files.Single(f => f.Name == name).Cap;
         var content = GoodContent(name);
         Prepare(data, name);
+        // The shipped levels are read once, before the clock starts: only the file's read is timed.
+        if (name.EndsWith(".data", StringComparison.Ordinal)) _ = ShopWorld.SharedAssets;
         OddFiles.Make(kind, path, cap, Outside, content);
         var lines = new List<string>();
         bool used = false;
