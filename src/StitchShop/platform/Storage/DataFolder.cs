@@ -107,7 +107,10 @@ public sealed class DataFolder : IDataFolder
         Directory.CreateDirectory(root);
         try
         {
-            using (var stream = new FileStream(paths.Temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            // A new file of its own, never one that is there already: a link left under the scratch
+            // name is removed, not followed and written through.
+            File.Delete(paths.Temp);
+            using (var stream = new FileStream(paths.Temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
