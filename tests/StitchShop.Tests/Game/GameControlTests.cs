@@ -7,6 +7,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
+[Collection(GameState.Name)]
 public class GameControlTests
 {
     [Fact]

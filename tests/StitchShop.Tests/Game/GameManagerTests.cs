@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
+[Collection(GameState.Name)]
 public class GameManagerTests
 {
     [Fact]

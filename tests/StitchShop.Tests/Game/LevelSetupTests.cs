@@ -9,6 +9,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
+[Collection(GameState.Name)]
 public class LevelSetupTests
 {
     public static TheoryData<List<LevelCell>, int, int, int, int> CensusCases => new()

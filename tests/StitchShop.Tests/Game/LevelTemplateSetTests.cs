@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
+[Collection(GameState.Name)]
 public class LevelTemplateSetTests
 {
     private static (LevelTemplateSet Set, List<int> Made) Counting(int count)

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
+[Collection(GameState.Name)]
 public class PathDriverTests
 {
     private const string PieceName = "framePiece";

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
+[Collection(GameState.Name)]
 public class ScoringTests
 {
     private static GameWorld Playing(List<LevelCell> cells)

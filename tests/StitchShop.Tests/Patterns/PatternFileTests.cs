@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Patterns;
 
+[Collection(GameState.Name)]
 public class PatternFileTests
 {
     private static readonly EngineLog Log = new(toStderr: false);

@@ -9,6 +9,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Presentation;
 
+[Collection(GameState.Name)]
 public class SnapshotFramingTests
 {
     private const int OrderPictureSize = 256;

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
+[Collection(GameState.Name)]
 public sealed class CameraLineTests
 {
     private static string Level(string cameraLine) =>

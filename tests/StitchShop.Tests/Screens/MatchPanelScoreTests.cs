@@ -7,6 +7,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
+[Collection(GameState.Name)]
 public class MatchPanelScoreTests
 {
     private static readonly string[] Words = ["red", "yellow", "green", "blue", "pink", "purple", "white", "black", "orange"];

@@ -11,6 +11,7 @@ namespace StitchShop.Tests.Screens;
 /// overlaps, nothing overflows, nothing leaves the window, and every text of a panel arranged for
 /// landscape is drawn at least 14 px tall.
 /// </summary>
+[Collection(GameState.Name)]
 public class PanelLayoutTests
 {
     private const float MinTextPixels = 14f;

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
+[Collection(GameState.Name)]
 public class PatternOutlineInPlayTests
 {
     [Fact]

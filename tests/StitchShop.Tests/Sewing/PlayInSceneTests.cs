@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
+[Collection(GameState.Name)]
 public class PlayInSceneTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
+[Collection(GameState.Name)]
 public class StitchPuffTests
 {
     /// <summary>

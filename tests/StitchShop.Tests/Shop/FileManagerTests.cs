@@ -7,6 +7,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
+[Collection(GameState.Name)]
 public class FileManagerStartupTests
 {
     private static bool[] Owned(List<FileManager.SkinData> l) => l.Select(r => r.hasUnlocked).ToArray();
@@ -151,6 +152,7 @@ public class FileManagerStartupTests
     }
 }
 
+[Collection(GameState.Name)]
 public class FileManagerDamagedFileTests
 {
     private static byte[] Valid() => UnlockFileCodec.Encode(UnlockFixtures.Skins(10), 10);

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
+[Collection(GameState.Name)]
 public class SkinMaterialTableTests
 {
     [Theory]
@@ -49,6 +50,7 @@ public class SkinMaterialTableTests
     }
 }
 
+[Collection(GameState.Name)]
 public class ShopCameraTests
 {
     private sealed class Rig

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Sound;
 
+[Collection(GameState.Name)]
 public class MatchPanelSoundTests
 {
     [Theory]

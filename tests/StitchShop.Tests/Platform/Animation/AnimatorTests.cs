@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Animation;
 
+[Collection(GameState.Name)]
 public class AnimatorTests
 {
     private const float Frame = 0.1f;

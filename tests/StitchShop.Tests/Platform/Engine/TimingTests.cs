@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Engine;
 
+[Collection(GameState.Name)]
 public class TimingTests
 {
     private sealed class Waiter : Component

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Storage;
 
+[Collection(GameState.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly TempDirectory dir = new();

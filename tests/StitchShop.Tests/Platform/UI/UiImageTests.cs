@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.UI;
 
+[Collection(GameState.Name)]
 public class UiImageTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop.UnlockFiles;
 
+[Collection(GameState.Name)]
 public class UnlockFileLayoutTests
 {
     private const string SkinDataName = "StitchShop.Shop.FileManager+SkinData";
