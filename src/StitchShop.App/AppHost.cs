@@ -136,6 +136,8 @@ public static class AppHost
             GameScene.Build(s, assets);
             steps.BuildEnded();
         });
+        // The first scene opens on the daily pattern when one is asked for.
+        if (options.Daily) StitchShop.Daily.DailyRun.Queue(engine, assets.Daily, options.DailyDay ?? engine.Calendar.Today);
         engine.LoadScene(GameScene.Name);
         // The bot takes the mouse's place: it moves and presses the same pointer.
         var autoplay = options.Autoplay is { } levels ? new AutoplaySession(engine, options, levels, assets, screenSize, meter) : null;

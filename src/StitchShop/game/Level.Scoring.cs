@@ -130,16 +130,17 @@ public partial class Level
         }
     }
 
+    /// <summary>The star animation for a first star's fill (the score over 100): one, two or three stars.</summary>
+    public static string StarAnimationFor(float fill) =>
+        fill <= 0.35f ? "StarAnimation" : fill <= 0.66f ? "StarAnimation2" : "StarAnimation3";
+
     /// <summary>Chooses one of three star animations by the first star's fill.</summary>
     public void PlayStarAnimation()
     {
         var hud = HUD.Instance;
         var f = Alive(hud) && hud!.stars.Length > 0 && hud.stars[0] is { } star ? star.FillAmount : starFill;
         if (float.IsNaN(f)) return;
-        string state;
-        if (f <= 0.35f) state = "StarAnimation";
-        else if (f <= 0.66f) state = "StarAnimation2";
-        else state = "StarAnimation3";
+        var state = StarAnimationFor(f);
         lastStarAnimation = state;
         var canvas = CanvasControl.Instance;
         if (Alive(canvas) && canvas!.animator != null) canvas.animator.Play(state);

@@ -49,6 +49,7 @@ public static class HomePanel
             () => ctx.Scene.FindComponent<MyPatternsScreen>()?.Open());
         var gallery = GalleryPanel.Build(ctx);
         Button(home, "GalleryButton", Layout.Gallery, Sky, "GALLERY", 40, gallery.Open);
+        HomeDailyButton.Build(ctx, home);
 
         // The shop's own buttons go beside the play button; the hint points at the left one.
         // Above the decor shop button, pointing down at it.

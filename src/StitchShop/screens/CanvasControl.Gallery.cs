@@ -52,7 +52,9 @@ public partial class CanvasControl
         // An own pattern is not a level of the road: 0 says so.
         var number = Alive(game) && game!.customLevel == null ? game.currentLevel : 0;
         var fabric = level.levelGround != null && level.levelGround.IsAlive ? level.levelGround.Name : "";
-        return new GalleryEntry(number, level.Name, StarsOf(level.lastStarAnimation), ShownPercent(level.totalPercent), level.sellPrice, fabric, default);
+        // A daily pattern says so in its motif's name.
+        var motif = Alive(game) && game!.customLevel is { Daily: not null } daily ? daily.Title : level.Name;
+        return new GalleryEntry(number, motif, StarsOf(level.lastStarAnimation), ShownPercent(level.totalPercent), level.sellPrice, fabric, default);
     }
 
     /// <summary>The stars the match panel lit, read from the animation it played.</summary>

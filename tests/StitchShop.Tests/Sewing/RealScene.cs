@@ -14,7 +14,11 @@ internal sealed class RealScene
     /// <summary>The shipped levels the scene is built from.</summary>
     public static IReadOnlyList<LevelDefinition> Levels => Assets.Value.Levels;
 
-    public RealScene(int level = 2)
+    /// <summary>The shipped daily patterns.</summary>
+    public static global::StitchShop.Daily.DailyPool Daily => Assets.Value.Daily;
+
+    /// <summary>The scene on road level <paramref name="level"/>; <paramref name="beforeLoad"/> may queue an own pattern first.</summary>
+    public RealScene(int level = 2, Action<Engine>? beforeLoad = null)
     {
         TestSupport.Slots.ClearAll();
         var store = new MemorySettingsStore();
@@ -22,6 +26,7 @@ internal sealed class RealScene
         store.SetInt("CurrentLevelIndex", level - 1);
         Host = new HeadlessHost(store: store);
         UiSystem.Install(Host.Engine);
+        beforeLoad?.Invoke(Host.Engine);
         Host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         Host.Frames(2);
     }

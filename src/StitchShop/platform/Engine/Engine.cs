@@ -14,6 +14,8 @@ public sealed class EngineServices
     public IDataFolder? DataFolder { get; init; }
     /// <summary>Reads back what a camera drew; the window's reads the graphics card.</summary>
     public IPictureReadback Readback { get; init; } = new HeadlessReadback();
+    /// <summary>Today's date; the machine's unless the host names a day.</summary>
+    public ICalendar Calendar { get; init; } = new SystemCalendar();
     public int Seed { get; init; } = 1;
 }
 
@@ -52,6 +54,7 @@ public sealed class Engine
         Sounds = new PreferredSounds(services.Sounds, Preferences);
         DataFolder = services.DataFolder;
         Readback = services.Readback;
+        Calendar = services.Calendar;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
     }
@@ -71,6 +74,7 @@ public sealed class Engine
     public PlayerPreferences Preferences { get; }
     public IDataFolder? DataFolder { get; }
     public IPictureReadback Readback { get; }
+    public ICalendar Calendar { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }
 
