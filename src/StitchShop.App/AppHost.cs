@@ -3,6 +3,7 @@ using StitchShop.App.Audio;
 using StitchShop.App.Demo;
 using StitchShop.App.Hosting;
 using StitchShop.App.Rendering;
+using StitchShop.App.Startup;
 using StitchShop.App.UI;
 using StitchShop.App.Windowing;
 using StitchShop.App.Input;
@@ -33,8 +34,32 @@ public static class AppHost
             Console.Error.WriteLine($"error: {problem}; choose another with --data-dir");
             return 2;
         }
+        // Before anything in the folder is opened: a second game leaves the first one's files alone.
+        using var instance = InstanceLock.TryTake(folder.Root, m => Console.Error.WriteLine(m), out bool running);
+        if (running)
+        {
+            PlayerNotice.Tell(HostExit.AlreadyRunning(folder.Root), error: false);
+            return 0;
+        }
+        if (DisplayProbe.Problem() is { } noDisplay)
+            return HostExit.NoDisplay(folder, noDisplay);
         using var log = new EngineLog(toStderr: true, verbose: options.Verbose);
         log.AttachFile(folder);
+        var tail = new LogTail(log, CrashReport.LogLines);
+        using var crashes = HostExit.WatchOtherThreads(folder.Root, tail);
+        try
+        {
+            return RunGame(options, trace, folder, log);
+        }
+        catch (Exception error) when (HostExit.Catches(error))
+        {
+            // The window's close hooks have flushed the saves while this unwound.
+            return HostExit.Crashed(folder.Root, error, tail, log);
+        }
+    }
+
+    private static int RunGame(AppOptions options, StartupTrace? trace, DataFolder folder, EngineLog log)
+    {
         var store = new FileSettingsStore(folder, log);
         var preferences = new PlayerPreferences(folder, log);
         var analytics = new JsonLinesAnalytics(folder, log);
@@ -50,7 +75,7 @@ public static class AppHost
         using var window = new GameWindow(options, preferences);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: could not open a window (is a display available?)");
+            log.Error("could not open a window (is a display available?)");
             return 1;
         }
         trace.Mark("window");
@@ -72,6 +97,7 @@ public static class AppHost
         using var textures = new TextureCache();
         trace.Mark("shader");
         var rasters = faces.GetAwaiter().GetResult();
+        ShippedFiles.ReportFonts(rasters, log);
         trace.Mark("glyphs");
         using var fonts = new FontSet(rasters);
         trace.Mark("fonts");
@@ -103,14 +129,16 @@ public static class AppHost
         if (options.Pattern is { } picture) desk.OpenFile(picture);
         trace.Mark("scene");
 
-        var painter = new FramePainter(core, uiPainter, ui, steps, drawStats);
-        int frames = new FrameLoop(window, engine, mouse, music, painter, options, bench, autoplay, new DroppedPictures(desk, log), steps,
-            new FirstFrameReport(trace, log, steps)).Run();
+        using var painter = new FramePainter(core, uiPainter, ui, steps, drawStats);
+        var loop = new FrameLoop(window, engine, mouse, music, painter, options, bench, autoplay, new DroppedPictures(desk, log), steps,
+            new FirstFrameReport(trace, log, steps));
+        int frames = loop.Run();
         if (store.IsDirty) store.Flush();
         preferences.Flush();
         // A photo sold in the last moments is still being written.
         if (!StitchShop.Gallery.PatchGallery.WaitForWrites(TimeSpan.FromSeconds(5))) log.Error("Gallery: a photo was still being written when the game closed.");
-        Console.WriteLine($"app: ran {frames} frames");
+        var drawn = loop.Drawn;
+        Console.WriteLine($"app: ran {frames} frames, drew {drawn.Scenes} ({drawn.StillScenes} with the clock still), showed {drawn.Shown}");
         return autoplay?.ExitCode() ?? 0;
     }
 
@@ -129,6 +157,7 @@ public static class AppHost
             return (bench, null);
         }
         var assets = loading!.GetAwaiter().GetResult();
+        ShippedFiles.ReportLevels(assets, log);
         trace.Mark("assets");
         engine.RegisterScene(GameScene.Name, s =>
         {

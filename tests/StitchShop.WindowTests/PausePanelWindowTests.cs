@@ -3,11 +3,14 @@ using Xunit.Abstractions;
 
 namespace StitchShop.WindowTests;
 
-/// <summary>Escape pressed on the real keyboard path opens the pause panel over the game, and Escape again closes it.</summary>
+/// <summary>
+/// Escape pressed on the real keyboard path opens the pause panel over the game, and Escape again
+/// closes it; while it is open the scene is not drawn again.
+/// </summary>
 public class PausePanelWindowTests(ITestOutputHelper log)
 {
     [SkippableFact]
-    public async Task EscapeOpensThePausePanel_AndTheScreenShowsIt()
+    public async Task EscapeOpensThePausePanel_AndTheScreenShowsIt_WithoutDrawingTheSceneAgain()
     {
         string? why = VirtualScreen.WhyNot();
         Skip.If(why is not null, why);
@@ -26,6 +29,13 @@ public class PausePanelWindowTests(ITestOutputHelper log)
             var run = await app.WaitAsync(TimeSpan.FromSeconds(60));
             log.WriteLine(run.Output);
             Assert.True(run.Exited && run.ExitCode == 0, run.Errors);
+
+            // Paused after some 2 s of 7: the frame that opened the panel and the one screenshot are all the scene drawn since.
+            var drew = System.Text.RegularExpressions.Regex.Match(run.Output, @"ran (\d+) frames, drew (\d+) \((\d+) with the clock still\)");
+            Assert.True(drew.Success, run.Output);
+            Assert.Equal(420, int.Parse(drew.Groups[1].Value));
+            Assert.InRange(int.Parse(drew.Groups[3].Value), 1, 2);
+            Assert.True(int.Parse(drew.Groups[2].Value) < 300, $"the scene was drawn {drew.Groups[2].Value} times in 420 frames");
 
             var lines = File.ReadAllText(Path.Combine(dir, "log.txt"));
             Assert.Contains("Paused.", lines);

@@ -17,7 +17,7 @@ namespace StitchShop.App.Hosting;
 /// off-screen pictures on demand. The game's world has screen-right along +X when looking down
 /// +Z; the GL view is mirrored in X to keep that.
 /// </summary>
-public sealed class CoreSceneRenderer : IDisposable
+public sealed partial class CoreSceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
@@ -231,7 +231,7 @@ public sealed class CoreSceneRenderer : IDisposable
             MeshShape.Ring => MeshShapes.Ring(0.5f, 0.5f - t, seg),
             MeshShape.Ridge => MeshShapes.ThreadBar(1, 1, 1),
             MeshShape.Custom when mesh.Data is { } raw && raw.Positions.Length <= ushort.MaxValue =>
-                MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs),
+                MeshShapes.FromRaw(raw.Positions, Array.ConvertAll(raw.Indices, i => (ushort)i), raw.Normals, raw.Uvs, raw.Edge),
             _ => MeshShapes.Box(1, 1, 1),
         };
         meshData.Add(key, d);
@@ -252,7 +252,7 @@ public sealed class CoreSceneRenderer : IDisposable
     {
         if (pic.IsRenderTarget) return targets.TryGetValue(pic.Id, out var v) ? v.Texture : null;
         if (!pictures.TryUse(pic, out var key)) pictures.Add(pic, key = "pic" + pic.Id);
-        return textures.Get(key, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: true);
+        return textures.Get(key, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: !pic.ChangesOften);
     }
 
     public static Color ToColor(Rgba c) => new(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), Rgba.ToByte(c.A));

@@ -6,7 +6,7 @@ using StitchShop.Platform;
 namespace StitchShop.App.Hosting;
 
 /// <summary>Paints the engine's UI model over the 3D view, canvas by canvas, in draw order.</summary>
-public sealed class CoreUiRenderer
+public sealed partial class CoreUiRenderer
 {
     private readonly UiPainter painter;
     private readonly CoreSceneRenderer scene;

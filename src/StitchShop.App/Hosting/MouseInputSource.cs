@@ -6,8 +6,9 @@ using StitchShop.Platform;
 namespace StitchShop.App.Hosting;
 
 /// <summary>
-/// The left mouse button as the game's one touch, Space as a second way of holding it; arrow
-/// keys and WASD as the axes; Escape and Enter for the panels.
+/// The left mouse button as the game's one touch, Space as a second way of holding it; the right
+/// button, or Shift with the left, moves the head with the needle up; arrow keys and WASD as the
+/// axes; Escape and Enter for the panels.
 /// </summary>
 public sealed class MouseInputSource : IInputSource
 {
@@ -20,9 +21,12 @@ public sealed class MouseInputSource : IInputSource
     public void Poll()
     {
         state = InputReader.Poll();
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         pointer = merge.Next(
             new TouchMerge.Button(state.TouchDown, state.TouchHeld, state.TouchUp),
             new TouchMerge.Button(KeyPresses.Pressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), Raylib.IsKeyReleased(KeyboardKey.Space)),
+            new TouchMerge.Button(Raylib.IsMouseButtonPressed(MouseButton.Right), Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonReleased(MouseButton.Right)),
+            shift,
             state.TouchPixels);
         pointer.Wheel = Raylib.GetMouseWheelMove();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

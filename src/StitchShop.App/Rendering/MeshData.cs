@@ -32,6 +32,9 @@ public sealed class MeshData
 
     public ushort[] Indices { get; }
 
+    /// <summary>Laid thread only: per vertex, how far its colour is the thread's edge colour (0 none, 1 all); null for none.</summary>
+    public float[]? Edge { get; init; }
+
     public int VertexCount => Positions.Length;
 
     public int TriangleCount => Indices.Length / 3;

@@ -193,7 +193,7 @@ public static class MeshShapes
     }
 
     /// <summary>A mesh from raw arrays; normals are computed from faces when not given.</summary>
-    public static MeshData FromRaw(Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
+    public static MeshData FromRaw(Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, float[]? edge = null)
     {
         uvs ??= new Vector2[positions.Length];
         if (normals is null)
@@ -212,7 +212,7 @@ public static class MeshShapes
             for (int i = 0; i < normals.Length; i++)
                 normals[i] = normals[i].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
         }
-        return new MeshData(positions, normals, uvs, indices);
+        return new MeshData(positions, normals, uvs, indices) { Edge = edge is { } e && e.Length == positions.Length ? e : null };
     }
 
     private static MeshData Frustum(float bottomRadius, float topRadius, float height, int slices, bool caps)

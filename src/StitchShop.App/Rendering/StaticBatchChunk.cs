@@ -166,7 +166,7 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
             _mesh.Normals[i3] = n.X;
             _mesh.Normals[i3 + 1] = n.Y;
             _mesh.Normals[i3 + 2] = n.Z;
-            WriteColor(baseV + v, piece.Color, n, light);
+            WriteColor(baseV + v, piece.Color, n, light, data.Edge is { } edge ? edge[v] : 0f);
         }
         var idx = data.Indices;
         for (int i = 0; i < idx.Length; i++)
@@ -184,17 +184,20 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
                 continue;
             var piece = slots.Get(chunk, s);
             int baseV = _firstVertex[s], vc = piece.Mesh.VertexCount;
+            var edge = piece.Mesh.Edge;
             for (int v = baseV; v < baseV + vc; v++)
-                WriteColor(v, piece.Color, new Vector3(_mesh.Normals[v * 3], _mesh.Normals[v * 3 + 1], _mesh.Normals[v * 3 + 2]), light);
+                WriteColor(v, piece.Color, new Vector3(_mesh.Normals[v * 3], _mesh.Normals[v * 3 + 1], _mesh.Normals[v * 3 + 2]), light, edge != null ? edge[v - baseV] : 0f);
             v0 = Math.Min(v0, baseV);
             v1 = Math.Max(v1, baseV + vc);
         }
         return (v0, v1);
     }
 
-    private void WriteColor(int vertex, Color c, Vector3 normal, in SceneLight light)
+    // A thread's edge takes its edge colour, unlit: it outlines the strand on any cloth.
+    private void WriteColor(int vertex, Color c, Vector3 normal, in SceneLight light, float edge)
     {
-        var lit = ThreadShading.Lit(new Rgba(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f), normal, light);
+        var thread = new Rgba(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        var lit = edge > 0f ? Rgba.Lerp(ThreadShading.Lit(thread, normal, light), ThreadShading.EdgeOf(thread), edge) : ThreadShading.Lit(thread, normal, light);
         int i4 = vertex * 4;
         _mesh.Colors[i4] = Rgba.ToByte(lit.R);
         _mesh.Colors[i4 + 1] = Rgba.ToByte(lit.G);

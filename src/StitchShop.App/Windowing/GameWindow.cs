@@ -62,8 +62,8 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>Runs once, before the window closes or the process leaves (flush pending writes here). Must not touch the window.</summary>
     public void OnBeforeClose(Action hook) => beforeClose.Add(hook);
 
-    /// <summary>Reads per-frame window state; returns the game's frame time in seconds.</summary>
-    public float BeginFrame()
+    /// <summary>Reads per-frame window state; returns the game's frame time in seconds for <paramref name="realSeconds"/> since the last pass.</summary>
+    public float BeginFrame(float realSeconds)
     {
         KeyPresses.Poll();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -77,7 +77,7 @@ public sealed partial class GameWindow : IDisposable
         if (FocusLost)
             Console.WriteLine("window: focus lost");
         Focused = focused;
-        return FrameClock.Step(Raylib.GetFrameTime(), FixedDt);
+        return FrameClock.Step(realSeconds, FixedDt);
     }
 
     public void Dispose()

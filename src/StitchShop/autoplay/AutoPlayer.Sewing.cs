@@ -14,12 +14,14 @@ public sealed partial class AutoPlayer
     private const float HeadSpeed = 10f;
 
     /// <summary>
-    /// Sews the given points in order, steering the head by dragging: between neighbouring points the
-    /// thread runs on; for a far jump the finger is lifted until the loader has drained, so the head
-    /// travels without sewing while the loader refills.
+    /// Sews the given points in order, steering the head with the pointer: between neighbouring
+    /// points the thread runs on; for a far jump the finger is lifted. Pointing, the finger goes down
+    /// again on the next point at once (the head glides there with the needle up); dragging, it waits
+    /// until the loader has drained, so the head travels without sewing while the loader refills.
     /// </summary>
     private IEnumerable SewPoints(IReadOnlyList<Vector3> points, float jumpDistance, Func<Vector3, Vector3, bool>? crossesOther = null)
     {
+        var pointing = engine.Preferences.Steering == Steering.Pointer;
         for (var i = 0; i < points.Count; i++)
         {
             var head = PlayerControl.instance;
@@ -30,9 +32,16 @@ public sealed partial class AutoPlayer
             if (far && held)
             {
                 Release();
-                foreach (var f in Frames(15)) yield return f; // the loader drains in 0.2 s
+                foreach (var f in Frames(pointing ? 1 : 15)) yield return f; // dragging: the loader drains in 0.2 s
             }
-            if (!held)
+            if (!held && pointing)
+            {
+                // The needle goes down where the finger does, once the head is there and the loader full.
+                Press(ScreenOf(target) ?? StartPoint());
+                var until = engine.Clock.Time + 2.0;
+                while (engine.Clock.Time < until && Alive(head) && (head!.gliding || !head.isLoader)) yield return null;
+            }
+            else if (!held)
             {
                 Press(StartPoint());
                 // A cell counts when the head enters it with the loader full: hold still while the
@@ -41,11 +50,34 @@ public sealed partial class AutoPlayer
                 var wait = engine.Clock.Time + MathF.Max(0f, LoaderSeconds - travel);
                 while (engine.Clock.Time < wait) yield return null;
             }
-            foreach (var f in SteerTo(target)) yield return f;
+            foreach (var f in pointing ? PointTo(target) : SteerTo(target)) yield return f;
             foreach (var f in Frames(2)) yield return f;
         }
         Release();
         yield return null;
+    }
+
+    /// <summary>Pointing: the pointer goes onto the point, and the head follows it there.</summary>
+    private IEnumerable PointTo(Vector3 target)
+    {
+        if (ScreenOf(target) is { } spot) MoveTo(spot);
+        var end = engine.Clock.Time + 2.0;
+        while (engine.Clock.Time < end)
+        {
+            var head = PlayerControl.instance;
+            if (!Alive(head) || !head!.SceneObject.ActiveInHierarchy) yield break;
+            if (Vector3.Distance(Flat(target), Flat(head.Placement.Position)) < ArriveDistance) yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>Where a point of the patch shows on the screen, through the camera that draws it.</summary>
+    private Vector2? ScreenOf(Vector3 world)
+    {
+        var cam = Scene.Renderers.MainCamera;
+        var head = PlayerControl.instance;
+        var y = Alive(head) ? head!.centerPt.Y : world.Y;
+        return cam == null ? null : ScreenGeometry.WorldToScreen(cam, new Vector3(world.X, y, world.Z), ScreenSize);
     }
 
     private IEnumerable SteerTo(Vector3 target)

@@ -15,16 +15,6 @@ public static class ScreenGeometry
     }
 
     /// <summary>A world point seen through a camera, in screen pixels (origin bottom left); null behind the camera.</summary>
-    public static Vector2? WorldToScreen(SceneCamera camera, Vector3 world, Vector2 screen)
-    {
-        var p = camera.Placement;
-        var d = world - p.Position;
-        var z = Vector3.Dot(d, p.Forward);
-        if (z <= camera.Near) return null;
-        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var aspect = screen.X / MathF.Max(1f, screen.Y);
-        var x = Vector3.Dot(d, p.Right) / (z * tan * aspect);
-        var y = Vector3.Dot(d, p.Up) / (z * tan);
-        return new Vector2((x + 1f) * 0.5f * screen.X, (y + 1f) * 0.5f * screen.Y);
-    }
+    public static Vector2? WorldToScreen(SceneCamera camera, Vector3 world, Vector2 screen) =>
+        camera.WorldToScreen(world, screen, out var pixels) ? pixels : null;
 }

@@ -11,8 +11,9 @@ public sealed class DailyPool
 {
     public const string FolderName = "daily";
 
-    // The build copies the files to "daily/"; a build that keeps their source layout has them under "scene/Daily/".
-    private static readonly string[] FolderCandidates = [FolderName, Path.Combine("scene", "Daily")];
+    // The build copies the files to "daily/"; a build that keeps their source layout has them under "scene/Daily/";
+    // a macOS app bundle keeps them in Contents/Resources, beside the program's Contents/MacOS.
+    private static readonly string[] FolderCandidates = [FolderName, Path.Combine("scene", "Daily"), Path.Combine("..", "Resources", FolderName)];
 
     private readonly Lazy<Picture>[] pictures;
 
@@ -40,7 +41,7 @@ public sealed class DailyPool
 
     public Picture PictureAt(int index) => pictures[index].Value;
 
-    /// <summary>The daily folder next to the game: "daily", else "scene/Daily"; "daily" when neither exists.</summary>
+    /// <summary>The daily folder next to the game: "daily", else "scene/Daily", else a bundle's "../Resources/daily"; "daily" when none exists.</summary>
     public static string FindFolder(string baseDirectory) => LevelLibrary.FindFolder(baseDirectory, FolderCandidates);
 
     /// <summary>Every daily file of the folder; a broken one is logged and left out.</summary>

@@ -76,9 +76,8 @@ public static class DailyRecord
         return Read(store, today);
     }
 
-    /// <summary>The stars the match panel lights for a score (see <see cref="Game.Level.StarAnimationFor"/>).</summary>
-    public static int StarsFor(float score) =>
-        Screens.CanvasControl.StarsOf(Game.Level.StarAnimationFor(score / 100f));
+    /// <summary>The stars the match panel lights for a score.</summary>
+    public static int StarsFor(float score) => Game.Level.StarsFor(score / 100f);
 
     public static string Show(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

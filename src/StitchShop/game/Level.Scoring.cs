@@ -1,3 +1,4 @@
+using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
 
@@ -5,9 +6,6 @@ namespace StitchShop.Game;
 
 public partial class Level
 {
-    /// <summary>Outside stitches up to this many are forgiven; from the next one on all count.</summary>
-    private const int ForgivenOutsideStitches = 10;
-
     /// <summary>Score points the counted outside stitches cost (0 when they were forgiven), set by scoring.</summary>
     public float outsideCostPercent;
 
@@ -20,52 +18,44 @@ public partial class Level
     /// <summary>The star animation state chosen last; the match panel's animator plays it.</summary>
     public string lastStarAnimation = "";
 
+    /// <summary>The scoring's working, kept for the match panel: the fill share and the colour shares that make the score.</summary>
+    public ScoreSheet score { get; private set; } = new();
+
+    /// <summary>True once the pattern was scored; from then on the counters hold the scored values.</summary>
+    public bool hasScored;
+
     /// <summary>Raised with the chosen star animation state.</summary>
     public event Action<string>? StarAnimationChosen;
+
+    // Per colour index, the cells a wrong colour spoilt, counted by the last scan.
+    private readonly int[] wrongNow = new int[ScoreSheet.ColorCount];
+    private WrongColor?[]? cellMarks;
+
+    // A cloned level keeps its own working and looks its own cells up.
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        score = new ScoreSheet();
+        cellMarks = null;
+    }
 
     private void WinTerm()
     {
         CountWrongCells();
+        var sheet = score;
+        Fill(sheet);
+        sheet.Score();
+        if (sheet.nothingToFill) Log.Info($"Level '{Name}' has no target cells to score; the fill share is 0.");
 
-        var outside = Alive(enemy) ? enemy!.count : 0;
-        var e = outside > ForgivenOutsideStitches ? outside : 0;
-        var filled = Alive(PlayerControl.instance) ? PlayerControl.instance!.filledCount : 0;
-        if (e + totalCount == 0)
+        filledPercent = sheet.filledPercent;
+        outsideCostPercent = sheet.outsideCostPercent;
+        for (var k = 0; k < ScoreSheet.ColorCount; k++)
         {
-            Log.Info($"Level '{Name}' has no target cells to score; the fill share is 0.");
-            filledPercent = 0f;
+            HitsOf(k) = sheet.keptHits[k];
+            ColorFillField(k) = sheet.colorFill[k];
+            WeightedShareOf(k) = sheet.weighted[k];
         }
-        else
-        {
-            // Left to right as written, widened like the platform's float arithmetic, then kept as 32 bits.
-            filledPercent = (float)((double)percentVarFill * (float)(filled * 100) / (e + totalCount));
-        }
-        // What the counted outside stitches took off the score, for the match panel to tell.
-        outsideCostPercent = e > 0 && totalCount > 0
-            ? Math.Max(0f, (float)((double)percentVarFill * (float)(filled * 100) / totalCount) - filledPercent)
-            : 0f;
-
-        ScoreColor(totalRedCount, totalRedPercent, ref colorRed, wrongCountRed, ref filledRedColorPercent, ref redPercent);
-        ScoreColor(totalBlackCount, totalBlackPercent, ref colorBlack, wrongCountBlack, ref filledBlackColorPercent, ref blackPercent);
-        ScoreColor(totalYellowCount, totalYellowPercent, ref colorYellow, wrongCountYellow, ref filledYellowColorPercent, ref yellowPercent);
-        ScoreColor(totalBlueCount, totalBluePercent, ref colorBlue, wrongCountBlue, ref filledBlueColorPercent, ref bluePercent);
-        ScoreColor(totalWhiteCount, totalWhitePercent, ref colorWhite, wrongCountWhite, ref filledWhiteColorPercent, ref whitePercent);
-        ScoreColor(totalGreenCount, totalGreenPercent, ref colorGreen, wrongCountGreen, ref filledGreenColorPercent, ref greenPercent);
-        ScoreColor(totalOrangeCount, totalOrangePercent, ref colorOrange, wrongCountOrange, ref filledOrangeColorPercent, ref orangePercent);
-        ScoreColor(totalPurpleCount, totalPurplePercent, ref colorPurple, wrongCountPurple, ref filledPurpleColorPercent, ref purplePercent);
-        ScoreColor(totalPinkCount, totalPinkPercent, ref colorPink, wrongCountPink, ref filledPinkColorPercent, ref pinkPercent);
-
-        var total = filledPercent;
-        total += redPercent;
-        total += blackPercent;
-        total += yellowPercent;
-        total += greenPercent;
-        total += orangePercent;
-        total += pinkPercent;
-        total += purplePercent;
-        total += whitePercent;
-        total += bluePercent;
-        totalPercent = total;
+        totalPercent = sheet.totalPercent;
+        hasScored = true;
 
         sellPrice = totalPercent * 5f;
         var money = GameManager.Instance?.moneyConvertor;
@@ -85,62 +75,126 @@ public partial class Level
         }
     }
 
+    /// <summary>
+    /// The score the patch would get if done were confirmed now, worked by the scoring's own sheet
+    /// from the counters as they stand; nothing on the level changes. After the scoring it gives
+    /// what the scoring gave.
+    /// </summary>
+    public void ScoreNow(ScoreSheet into)
+    {
+        if (hasScored)
+        {
+            CopyScored(into);
+            return;
+        }
+        Fill(into);
+        ScanWrongCells(wrongNow, tell: false);
+        for (var k = 0; k < ScoreSheet.ColorCount; k++) into.wrong[k] += wrongNow[k];
+        into.Score();
+    }
+
+    /// <summary>The inputs of the scoring as the level holds them.</summary>
+    private void Fill(ScoreSheet sheet)
+    {
+        for (var k = 0; k < ScoreSheet.ColorCount; k++)
+        {
+            sheet.census[k] = CensusCountOf(k);
+            sheet.share[k] = CensusShareOf(k);
+            sheet.hits[k] = HitsOf(k);
+            sheet.wrong[k] = WrongCountOf(k);
+            sheet.previousWeighted[k] = WeightedShareOf(k);
+        }
+        sheet.filled = Alive(PlayerControl.instance) ? PlayerControl.instance!.filledCount : 0;
+        sheet.outside = Alive(enemy) ? enemy!.count : 0;
+        sheet.totalCount = totalCount;
+        sheet.weightFill = percentVarFill;
+        sheet.weightColor = percentVarColor;
+    }
+
+    private void CopyScored(ScoreSheet into)
+    {
+        var from = score;
+        if (ReferenceEquals(from, into)) return;
+        Array.Copy(from.census, into.census, ScoreSheet.ColorCount);
+        Array.Copy(from.share, into.share, ScoreSheet.ColorCount);
+        Array.Copy(from.hits, into.hits, ScoreSheet.ColorCount);
+        Array.Copy(from.wrong, into.wrong, ScoreSheet.ColorCount);
+        Array.Copy(from.previousWeighted, into.previousWeighted, ScoreSheet.ColorCount);
+        (into.filled, into.outside, into.totalCount, into.weightFill, into.weightColor) = (from.filled, from.outside, from.totalCount, from.weightFill, from.weightColor);
+        into.Score();
+    }
+
+    /// <summary>The scoring's count: every cell a wrong colour spoilt adds to its colour's wrong cells.</summary>
     private void CountWrongCells()
     {
+        ScanWrongCells(wrongNow, tell: true);
+        for (var k = 0; k < ScoreSheet.ColorCount; k++) WrongCountOf(k) += wrongNow[k];
+    }
+
+    /// <summary>Counts the spoilt cells per colour; a cell counts at most once, a name that is no colour not at all.</summary>
+    private void ScanWrongCells(int[] into, bool tell)
+    {
+        Array.Clear(into);
         if (winTerm == null) return;
-        for (var i = 0; i < winTerm.ChildCount; i++)
+        var marks = CellMarks();
+        for (var i = 0; i < marks.Length; i++)
         {
-            var cell = winTerm.GetChild(i).SceneObject;
-            var mark = cell.GetComponent<WrongColor>();
+            var mark = marks[i];
             if (mark == null)
             {
-                Log.Info($"Target cell '{cell.Name}' has no wrong-colour mark; it is not checked.");
+                if (tell) Log.Info($"Target cell '{winTerm.GetChild(i).SceneObject.Name}' has no wrong-colour mark; it is not checked.");
                 continue;
             }
             if (!mark.wrong) continue;
-            var name = cell.Name;
-            if (name == "red") wrongCountRed++;
-            else if (name == "green") wrongCountGreen++;
-            else if (name == "black") wrongCountBlack++;
-            else if (name == "yellow") wrongCountYellow++;
-            else if (name == "blue") wrongCountBlue++;
-            else if (name == "white") wrongCountWhite++;
-            else if (name == "pink") wrongCountPink++;
-            else if (name == "purple") wrongCountPurple++;
-            else if (name == "orange") wrongCountOrange++;
+            var k = ColorOfCellName(mark.SceneObject.Name);
+            if (k >= 0) into[k]++;
         }
     }
 
-    /// <summary>
-    /// One colour: hits spoilt by wrong cells are taken off, the rest fills the colour in whole
-    /// percent. More wrong cells than hits score nothing rather than a negative share.
-    /// </summary>
-    private void ScoreColor(int count, int share, ref int hits, int wrongCells, ref float colorFill, ref float weighted)
+    /// <summary>The cells' marks in child order, looked up once: the pattern does not change while it is sewn.</summary>
+    private WrongColor?[] CellMarks()
     {
-        if (count >= 1 && hits >= wrongCells)
-        {
-            hits -= wrongCells;
-            var fill = (float)(hits * 100 / count);
-            colorFill = fill;
-            weighted = percentVarColor * (fill * share / 100f);
-        }
-        else
-        {
-            colorFill = 0f;
-        }
+        if (cellMarks != null && cellMarks.Length == winTerm!.ChildCount) return cellMarks;
+        cellMarks = new WrongColor?[winTerm!.ChildCount];
+        for (var i = 0; i < cellMarks.Length; i++) cellMarks[i] = winTerm.GetChild(i).SceneObject.GetComponent<WrongColor>();
+        return cellMarks;
     }
 
-    /// <summary>The star animation for a first star's fill (the score over 100): one, two or three stars.</summary>
-    public static string StarAnimationFor(float fill) =>
-        fill <= 0.35f ? "StarAnimation" : fill <= 0.66f ? "StarAnimation2" : "StarAnimation3";
+    /// <summary>The colour index of a cell's name, spelt as the colour words are; −1 for any other name.</summary>
+    public static int ColorOfCellName(string name) => name switch
+    {
+        "red" => 0,
+        "yellow" => 1,
+        "green" => 2,
+        "blue" => 3,
+        "pink" => 4,
+        "purple" => 5,
+        "white" => 6,
+        "black" => 7,
+        "orange" => 8,
+        _ => -1,
+    };
+
+    /// <summary>Star fills above this light two stars, above <see cref="ThreeStars"/> three.</summary>
+    public const float TwoStars = 0.35f;
+    public const float ThreeStars = 0.66f;
+
+    /// <summary>The stars a star fill (0–1) lights: one up to 0.35, two up to 0.66, three above; none for a fill that is not a number.</summary>
+    public static int StarsFor(float fill)
+    {
+        if (float.IsNaN(fill)) return 0;
+        if (fill <= TwoStars) return 1;
+        return fill <= ThreeStars ? 2 : 3;
+    }
 
     /// <summary>Chooses one of three star animations by the first star's fill.</summary>
     public void PlayStarAnimation()
     {
         var hud = HUD.Instance;
         var f = Alive(hud) && hud!.stars.Length > 0 && hud.stars[0] is { } star ? star.FillAmount : starFill;
-        if (float.IsNaN(f)) return;
-        var state = StarAnimationFor(f);
+        var stars = StarsFor(f);
+        if (stars == 0) return;
+        var state = stars == 1 ? "StarAnimation" : stars == 2 ? "StarAnimation2" : "StarAnimation3";
         lastStarAnimation = state;
         var canvas = CanvasControl.Instance;
         if (Alive(canvas) && canvas!.animator != null) canvas.animator.Play(state);

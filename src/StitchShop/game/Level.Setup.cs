@@ -8,9 +8,13 @@ public partial class Level
     /// <summary>The faint chalk mark of the pattern's area on the patch; it hides with <see cref="shape"/>.</summary>
     public MeshRenderer? patternOutline;
 
-    // Light chalk on dark cloth, dark chalk on light cloth, the way a tailor marks fabric.
-    private static readonly Rgba LightChalk = new(1f, 0.98f, 0.93f, 0.85f);
-    private static readonly Rgba DarkChalk = new(0.24f, 0.2f, 0.32f, 0.75f);
+    // Light chalk on dark cloth, dark chalk on light cloth, the way a tailor marks fabric; the
+    // outline's own grain keeps it a chalk mark, so the chalk itself is all but solid.
+    private static readonly Rgba LightChalk = new(1f, 0.98f, 0.93f, 0.95f);
+    private static readonly Rgba DarkChalk = new(0.16f, 0.12f, 0.24f, 0.95f);
+
+    /// <summary>Cloth at least this light (CIELAB L*) gets dark chalk.</summary>
+    private const float DarkChalkFrom = 60f;
 
     /// <summary>Collects the paths, lays the extra-thread markers and puts the ground in place.</summary>
     public void Init()
@@ -55,8 +59,7 @@ public partial class Level
     /// <summary>The outline's chalk for a ground colour; a level without a ground gets light chalk.</summary>
     public static Rgba ChalkFor(Rgba ground)
     {
-        var luma = 0.299f * ground.R + 0.587f * ground.G + 0.114f * ground.B;
-        return luma > 0.55f ? DarkChalk : LightChalk;
+        return ThreadShading.Lightness(ground) >= DarkChalkFrom ? DarkChalk : LightChalk;
     }
 
     private void SetLevelGround()

@@ -105,14 +105,15 @@ public static class InPlayPanel
         var stars = new UiImage?[3];
         for (var i = 0; i < 3; i++)
         {
-            var r = At(58 + i * 58, 1474, 50, 50);
-            Picture(root, "star slot", r, PanelPictures.Star(64), new Rgba(0.8f, 0.76f, 0.8f), raycast: false);
-            var star = Picture(root, "star" + i, At(58 + i * 58, 1474, 50, 50), PanelPictures.Star(64), Gold);
+            Picture(root, "star slot", LiveMeterCard.Star(i), PanelPictures.Star(64), new Rgba(0.8f, 0.76f, 0.8f), raycast: false);
+            var star = Picture(root, "star" + i, LiveMeterCard.Star(i), PanelPictures.Star(64), Gold);
             star.FillMethod = FillMethod.Horizontal;
             star.FillAmount = 0f;
             stars[i] = star;
         }
         hud.stars = stars;
+        // The score as it stands, beside the stars it lights.
+        LiveMeterCard.Build(root, hud);
 
         // The purse at the top right: rich text, a white dollar ahead of the amount.
         var purse = Layout.Purse;

@@ -43,6 +43,7 @@ public static class LevelTemplates
             head,
             HiResScreenShots.FieldOfView);
         root.GetComponent<Level>()!.patternOutline = shape.Placement.Find(PatternOutline.ObjectName)?.SceneObject.GetComponent<MeshRenderer>();
+        PatternMarksLayer.Build(def, shape, root.Placement.Find("winTerm")!);
         // Cells keep their colour, so a hidden pattern can be shown for checking.
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (ThreadPalette.IndexOfWord(r.SceneObject.Name) is var k and >= 0) r.Material = new Material(ThreadPalette.Colors[k]);

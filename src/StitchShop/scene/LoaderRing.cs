@@ -46,8 +46,25 @@ public static class LoaderRing
         follow.endCap = Image(Child(s, ring, "end cap", UiRect.Centered(new Vector2(0, along), new Vector2(cap, cap))), PanelPictures.LoaderBead(64), new Rgba(1f, 0.97f, 0.85f, 1f));
         follow.startCap.Enabled = follow.endCap.Enabled = false;
         follow.pulse = BuildPulse(s);
+        BuildNeedleMark(s);
         if (screens != null) screens.loaderCanvas = loader;
         return loader;
+    }
+
+    // Over the loader ring, under the in-play panel: the needle's point, whether the ring shows or not.
+    private static void BuildNeedleMark(Scene s)
+    {
+        var o = s.CreateObject("NeedleMark");
+        o.AddComponent<UiCanvas>(c =>
+        {
+            c.SortOrder = SortOrder;
+            c.Enabled = false;
+        });
+        var mark = o.AddComponent<NeedleMark>();
+        var spot = s.CreateObject("crosshair", o.Placement);
+        spot.AddComponent(new UiRect { SizeDelta = new Vector2(64, 64) });
+        Image(spot, PanelPictures.Crosshair(64), Rgba.White);
+        mark.gap = PanelPictures.CrosshairGap;
     }
 
     private static LoaderPulse BuildPulse(Scene s)

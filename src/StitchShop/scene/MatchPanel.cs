@@ -20,8 +20,8 @@ public static class MatchPanel
     /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
     private static class Layout
     {
-        public static readonly UiSpot Pattern = UiSpot.Middle(0, 0, 270, 270);
-        public static readonly UiSpot Snapshot = UiSpot.Middle(0, 0, 310, 310);
+        public static readonly UiSpot Pattern = UiSpot.Middle(0, 0, 236, 236);
+        public static readonly UiSpot Snapshot = UiSpot.Middle(0, 0, 272, 272);
         public static readonly UiSpot Mark = UiSpot.Middle(0, 0, 30, 30);
         public static readonly UiSpot Swatch = new(Anchors.MiddleLeft, 0, 0, 44, 44);
         public static readonly UiSpot Thread = UiSpot.Middle(0, 0, 40, 40);
@@ -35,12 +35,15 @@ public static class MatchPanel
 
     // Card layout in reference units: the upper part hangs from the card's top edge, price, unlock
     // bar and button stand on its bottom edge, and the card grows with the rows of colour lines.
-    private const float StarsTop = 30f;
-    private const float PercentTop = 255f;
-    private const float LabelsTop = 325f;
-    private const float PicturesTop = 385f;
-    private const float PictureSide = 330f;
-    private const float LinesTop = 735f;
+    private const float StarsTop = 20f;
+    private const float StarsHeight = 180f;
+    private const float BarTop = StarsTop + StarsHeight + 6f;
+    private const float PercentTop = BarTop + MatchScoreSplit.BarHeight + 8f;
+    private const float LabelsTop = PercentTop + 64f;
+    private const float PicturesTop = LabelsTop + 54f;
+    private const float PictureSide = 290f;
+    private const float SplitTop = PicturesTop + PictureSide + 14f;
+    private const float LinesTop = SplitTop + MatchScoreSplit.LinesHeight + 12f;
     private const float PriceBottom = 370f;
     private const float UnlockBottom = 205f;
 
@@ -63,6 +66,7 @@ public static class MatchPanel
         screens.matchCardHeightWithoutLines = CardHeightWithoutLines;
 
         screens.animator = Stars(s, card);
+        MatchScoreSplit.Bar(card, screens, BarTop, StarOff);
         screens.matchPercentTxt = Label(card, "MatchPercent", Top(0, PercentTop, new Vector2(600, 60)), "0% match", 48, Ink);
 
         Label(card, "OrderLabel", Top(-190, LabelsTop, new Vector2(340, 50)), "<b>ORDER</b>", 40, Ink);
@@ -78,6 +82,7 @@ public static class MatchPanel
         var shots = s.FindComponent<HiResScreenShots>();
         if (shots != null) shots.capturedPic = raw;
 
+        MatchScoreSplit.Lines(card, screens, SplitTop);
         ColorLines(s, card, screens);
 
         screens.sellPriceLevel = Label(card, "SellPrice", Bottom(0, PriceBottom, new Vector2(600, 110)), "$0", 88, Rgba.FromBytes(64, 160, 96));
@@ -151,11 +156,11 @@ public static class MatchPanel
     /// <summary>Three stars on one animator: one, two or three of them light up and pop, each with its sound.</summary>
     private static Animator Stars(Scene s, SceneObject card)
     {
-        var stars = Group(card, "Stars", Top(0, StarsTop, new Vector2(600, 200)));
+        var stars = Group(card, "Stars", Top(0, StarsTop, new Vector2(600, StarsHeight)));
         for (var i = 0; i < 3; i++)
         {
             var big = i == 1;
-            var star = Box(stars, "Star" + (i + 1), UiRect.Centered(new Vector2((i - 1) * 190, big ? -10 : -40), new Vector2(big ? 190 : 160, big ? 190 : 160)), StarOff);
+            var star = Box(stars, "Star" + (i + 1), UiRect.Centered(new Vector2((i - 1) * 180, big ? 0 : -24), new Vector2(big ? 176 : 146, big ? 176 : 146)), StarOff);
             star.Sprite = ScreenPictures.StarShape;
             star.RaycastTarget = false;
         }

@@ -10,27 +10,27 @@ namespace StitchShop.SceneData;
 public static partial class PanelPictures
 {
     /// <summary>Radius of the middle of the loader's band, as a fraction of half the picture.</summary>
-    public const float LoaderBandRadius = 0.77f;
+    public const float LoaderBandRadius = 0.84f;
 
-    /// <summary>Width of the loader's fill band, as a fraction of half the picture.</summary>
-    public const float LoaderBandWidth = 0.24f;
+    /// <summary>Width of the loader's fill band, as a fraction of half the picture: a thin ring, clear of the cells inside it.</summary>
+    public const float LoaderBandWidth = 0.1f;
 
-    private const float TrackOuter = 0.93f, TrackInner = 0.61f, RimWidth = 0.07f;
+    private const float RimWidth = 0.035f;
 
     /// <summary>
-    /// The loader's empty track, in its own colours: a dark see-through channel between a light
-    /// outer and inner rim, with a faint shadow outside, so it reads on light and dark cloth alike.
+    /// The loader's empty track, in its own colours: a thin dark see-through channel between a light
+    /// outer and inner rim, so it reads on light and dark cloth alike; inside it the cloth shows untouched.
     /// </summary>
     public static Picture LoaderTrack(int size) => Cached($"loader track {size}", size, (x, y) =>
     {
         var d = MathF.Sqrt(x * x + y * y);
-        var channel = Cover(MathF.Abs(d - (TrackOuter + TrackInner) * 0.5f) - (TrackOuter - TrackInner) * 0.5f, size);
+        const float outer = LoaderBandRadius + LoaderBandWidth * 0.5f, inner = LoaderBandRadius - LoaderBandWidth * 0.5f;
+        var channel = Cover(MathF.Abs(d - LoaderBandRadius) - LoaderBandWidth * 0.5f, size);
         var rim = MathF.Max(
-            Cover(MathF.Abs(d - TrackOuter) - RimWidth * 0.5f, size),
-            Cover(MathF.Abs(d - TrackInner) - RimWidth * 0.5f, size) * 0.85f);
-        var shadow = Math.Clamp(1f - MathF.Abs(d - TrackOuter - 0.03f) / 0.05f, 0f, 1f) * 0.25f;
-        // The rims over the channel over the shadow, in straight (not premultiplied) colour.
-        var under = new Rgba(0.08f, 0.06f, 0.14f, MathF.Max(channel * 0.62f, shadow));
+            Cover(MathF.Abs(d - outer) - RimWidth * 0.5f, size),
+            Cover(MathF.Abs(d - inner) - RimWidth * 0.5f, size) * 0.85f);
+        // The rims over the channel, in straight (not premultiplied) colour.
+        var under = new Rgba(0.08f, 0.06f, 0.14f, channel * 0.55f);
         return Over(new Rgba(1f, 0.98f, 0.94f, rim * 0.95f), under);
     });
 
@@ -58,6 +58,24 @@ public static partial class PanelPictures
         var d = MathF.Sqrt(x * x + y * y);
         var t = (d - LoaderBandRadius) / 0.14f;
         return new Rgba(1f, 1f, 1f, MathF.Exp(-t * t * 2f));
+    });
+
+    /// <summary>Where a crosshair's arms stop short of its middle, as a fraction of half the picture: the cell under the needle shows there.</summary>
+    public const float CrosshairGap = 0.55f;
+
+    /// <summary>
+    /// The needle's crosshair: four short white arms with a dark edge, stopping short of the middle,
+    /// so the point reads on any cloth and thread and the cell it will fill stays in sight.
+    /// </summary>
+    public static Picture Crosshair(int size) => Cached($"crosshair {size}", size, (x, y) =>
+    {
+        const float half = 0.055f, edge = 0.06f;
+        float Arm(float along, float across) =>
+            MathF.Max(MathF.Abs(across), MathF.Max(CrosshairGap - MathF.Abs(along), MathF.Abs(along) - 0.96f));
+        var d = MathF.Min(Arm(x, y), Arm(y, x));
+        var core = Cover(d - half, size);
+        var rim = Cover(d - half - edge, size);
+        return Over(new Rgba(1f, 1f, 1f, core), new Rgba(0.1f, 0.08f, 0.14f, rim * 0.85f));
     });
 
     // Straight-alpha "over": what shows of b through a.

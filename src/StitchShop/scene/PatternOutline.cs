@@ -26,6 +26,9 @@ public static class PatternOutline
     private const float LineAlpha = 0.95f;
     private const float WashAlpha = 0.16f;
 
+    /// <summary>The edge line's alpha on average over its grain (0.55 to 1), before the chalk's own.</summary>
+    public const float TypicalLineAlpha = LineAlpha * 0.77f;
+
     private static readonly ConditionalWeakTable<LevelDefinition, Mesh> Meshes = new();
     private static readonly ConditionalWeakTable<LevelDefinition, Picture> Drawn = new();
 

@@ -19,12 +19,13 @@ public static class PausePanel
     {
         public static readonly UiSpot Title = UiSpot.Corner(40, 1320, 660, 100);
         public static readonly UiSpot Resume = UiSpot.Corner(150, 1180, 440, 120);
-        public static readonly UiSpot Home = UiSpot.Corner(150, 380, 440, 110);
-        public static readonly UiSpot Saved = UiSpot.Corner(60, 380, 620, 110);
-        public static readonly UiSpot Reset = UiSpot.Corner(50, 220, 370, 100);
-        public static readonly UiSpot Quit = UiSpot.Corner(450, 220, 240, 100);
-        public static readonly UiSpot Rule = UiSpot.Corner(60, 186, 620, 3);
-        public static readonly UiSpot Keys = UiSpot.Corner(40, 40, 660, 130);
+        public static readonly UiSpot Home = UiSpot.Corner(150, 300, 440, 100);
+        public static readonly UiSpot Saved = UiSpot.Corner(60, 300, 620, 100);
+        public static readonly UiSpot Reset = UiSpot.Corner(50, 186, 370, 100);
+        public static readonly UiSpot Quit = UiSpot.Corner(450, 186, 240, 100);
+        public static readonly UiSpot Rule = UiSpot.Corner(60, 172, 620, 3);
+        public static readonly UiSpot Keys = UiSpot.Corner(40, 40, 660, 124);
+        public static readonly UiSpot Version = UiSpot.Corner(40, 6, 660, 34);
         public static readonly UiSpot PauseBarLeft = UiSpot.Corner(28, 26, 13, 42);
         public static readonly UiSpot PauseBarRight = UiSpot.Corner(53, 26, 13, 42);
         public static readonly UiSpot KnobShadow = UiSpot.Corner(0, 0, 64, 64);
@@ -61,10 +62,14 @@ public static class PausePanel
         Label(resumeButton.SceneObject, "Label", UiRect.Stretch(), "RESUME", 56, Rgba.White, bold: true);
         panel.AddComponent<UiDialogKeys>(k => { k.Cancel = resumeButton; k.Confirm = resumeButton; });
 
-        menu.sound = Slider(card, "Sound", "SOUND", 990, menu.OnClickSoundMute);
-        menu.music = Slider(card, "Music", "MUSIC", 780, menu.OnClickMusicMute);
-        menu.clicks = Switch(card, "Clicks", "CLICKS", 650, menu.OnClickClicks);
-        menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 540, menu.OnClickFullscreen);
+        menu.sound = Slider(card, "Sound", "SOUND", 1010, menu.OnClickSoundMute);
+        menu.music = Slider(card, "Music", "MUSIC", 820, menu.OnClickMusicMute);
+        menu.clicks = Switch(card, "Clicks", "CLICKS", 700, menu.OnClickClicks);
+        menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 606, menu.OnClickFullscreen);
+        // Two ways to steer, so the switch is wider and names the one in use.
+        Label(card, "Steering title", At(60, 512, 380, 84), "STEERING", 42, Ink, align: HorizontalAlign.Left, bold: true);
+        menu.steering = Toggle(card, "Steering toggle", At(420, 512, 260, 84), menu.OnClickSteering);
+        menu.frameRate = FrameRateRow(card, 418, menu);
 
         var home = Layout.Home;
         var homeGroup = Group(card, "HomeGroup", UiRect.Stretch());
@@ -80,7 +85,8 @@ public static class PausePanel
         var quit = FaceButton(card, "Quit", Layout.Quit, Calm, 50, menu.OnClickQuit);
         Label(quit.SceneObject, "Label", UiRect.Stretch(), "QUIT", 44, Rgba.White, bold: true);
         Box(card, "Rule", Layout.Rule, Track, 0, raycast: false);
-        Label(card, "Keys", Layout.Keys, "Esc pause   Space or mouse button sew\nArrow keys steer   F11 full screen", 30, Calm);
+        Label(card, "Keys", Layout.Keys, "Esc pause   Space or left button sew   F11 full screen\nRight button or Shift: move, needle up   Arrows steer", 28, Calm);
+        Label(card, "Version", Layout.Version, "Stitch Shop " + AppInfo.VersionText, 24, Calm);
 
         menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
         menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
@@ -127,6 +133,16 @@ public static class PausePanel
     {
         Label(card, name + " title", At(60, y, 400, 84), title, 42, Ink, align: HorizontalAlign.Left, bold: true);
         return Toggle(card, name + " toggle", At(500, y, 180, 84), onClick);
+    }
+
+    // The cap goes round on one button; vsync switches beside it.
+    private static FrameRateChoice FrameRateRow(SceneObject card, float y, PauseMenu menu)
+    {
+        Label(card, "Frame rate title", At(60, y, 300, 84), "FRAME RATE", 42, Ink, align: HorizontalAlign.Left, bold: true);
+        var cap = Toggle(card, "Frame rate toggle", At(330, y, 170, 84), menu.OnClickFrameRate);
+        var vsync = Toggle(card, "Vsync toggle", At(510, y, 170, 84), menu.OnClickVsync);
+        vsync.label.FontSize = 28;
+        return new FrameRateChoice { cap = cap, vsync = vsync };
     }
 
     private static PauseToggle Toggle(SceneObject card, string name, UiRect rect, Action onClick)

@@ -37,8 +37,8 @@ public static class SewingHeadTemplate
         Part(needleBar, "needle thread", Mesh.Cylinder, new Vector3(0.012f, 0.2f, -0.012f), new Vector3(0.012f, 0.3f, 0.012f), Rgba.White);
         Part(needleBar, "take-up thread", Mesh.Cylinder, new Vector3(0.05f, 0.6f, -0.07f), new Vector3(0.014f, 0.34f, 0.014f), Rgba.White);
         Part(needleBar, "needle", Mesh.Cone, new Vector3(0, 0.1f, 0), new Vector3(0.035f, -0.22f, 0.035f), Steel);
-        Part(needleBar, "bar", Mesh.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.07f, 0.42f, 0.07f), Steel);
-        Part(needleBar, "clamp", Mesh.Box, new Vector3(0, 0.24f, 0), new Vector3(0.1f, 0.06f, 0.1f), Steel);
+        var bar = Part(needleBar, "bar", Mesh.Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.07f, 0.42f, 0.07f), Steel);
+        var clamp = Part(needleBar, "clamp", Mesh.Box, new Vector3(0, 0.24f, 0), new Vector3(0.1f, 0.06f, 0.1f), Steel);
         var animator = needleBar.AddComponent<Animator>();
         var stroke = AnimationClip.Create("sew", 0.14f).Position("", (0f, Vector3.Zero), (0.05f, new Vector3(0, -0.1f / Scale, 0)), (0.14f, Vector3.Zero)).Smooth();
         animator.AddState("Idle", null).AddState("sew", stroke, next: "Idle").AddTrigger("sew", "sew");
@@ -62,15 +62,17 @@ public static class SewingHeadTemplate
             circles[i].GetComponent<MeshRenderer>()!.CastsShadow = false;
         }
 
-        Part(head, "presser foot", Mesh.Box, new Vector3(0, 0.012f, 0), new Vector3(0.16f, 0.018f, 0.11f), Steel);
-        Part(head, "presser bar", Mesh.Cylinder, new Vector3(0.06f, 0.28f, 0.03f), new Vector3(0.03f, 0.5f, 0.03f), Steel);
+        var foot = Part(head, "presser foot", Mesh.Box, new Vector3(0, 0.012f, 0), new Vector3(0.16f, 0.018f, 0.11f), Steel);
+        var presserBar = Part(head, "presser bar", Mesh.Cylinder, new Vector3(0.06f, 0.28f, 0.03f), new Vector3(0.03f, 0.5f, 0.03f), Steel);
 
-        // The machine head above and behind the needle; it fades over the near edge of the patch.
+        // The machine head above and behind the needle, and what stands round the needle: over the
+        // patch they fade so the cells being sewn show through, and further over its near edge.
         // The shell wears the embroidery skin, the face plate its trim.
         var body = Part(head, "head body", BodyMesh.Value, new Vector3(0, 0.86f, 0.3f), Vector3.One, Rgba.White);
         var face = Part(head, "face plate", Mesh.Box, new Vector3(0, 0.78f, 0.04f), new Vector3(0.34f, 0.42f, 0.06f), Rgba.White);
         var arm = Part(head, "arm", ArmMesh.Value, new Vector3(0, 0.95f, 1.1f), Vector3.One, Rgba.White);
         var ghosts = new List<SceneObject> { body, face, arm, Part(head, "lamp", Mesh.Sphere, new Vector3(-0.13f, 0.62f, 0.04f), new Vector3(0.08f), new Rgba(1f, 0.97f, 0.8f)) };
+        ghosts.AddRange([foot, presserBar, bar, clamp]);
         var skins = head.AddComponent<HeadSkins>(k =>
         {
             k.spoolFinish = Finishes(SkinLooks.Machine, ShopArt.MachineSurface, spoolWidth * flangeAcross * ShellTiling);

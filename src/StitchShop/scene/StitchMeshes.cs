@@ -5,7 +5,8 @@ namespace StitchShop.SceneData;
 
 /// <summary>
 /// The three stitch shapes in unit size, lying in XZ: the head scales each stitch to the chosen
-/// thread size. Each strand is a low roof-shaped bar of six vertices and four triangles, so thousands stay cheap.
+/// thread size. Each strand is a low roof-shaped bar of six vertices and four triangles over a flat
+/// edge of four vertices and two, so thousands stay cheap.
 /// </summary>
 public static class StitchMeshes
 {
@@ -31,16 +32,40 @@ public static class StitchMeshes
     /// <summary>How far a strand's edge normals lean out from straight up, before the stitch's scale squashes them.</summary>
     public const float EdgeLeanDegrees = 50f;
 
+    /// <summary>How far a strand's edge reaches beyond its own width and ends, at unit size: about a pixel in play.</summary>
+    public const float EdgeWidth = 0.1f;
+
+    // A hair below the strands, so they always paint over their own edge.
+    private const float EdgeDrop = 0.02f;
+
     // Each strand is a low roof: an edge, the ridge and the other edge at both ends. The ridge
     // vertices are shared by both slopes and face straight up, the edges lean out, so the light
-    // runs smoothly across the strand and rounds it like a thread.
+    // runs smoothly across the strand and rounds it like a thread. Under every strand lies a flat
+    // band a little larger, in the thread's edge colour, drawn first: the outline that lets the
+    // thread read on cloth of its own colour.
     private static MeshData Build((Vector2 From, Vector2 To, float Width, float Height)[] strands)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
+        var edge = new List<float>();
         var indices = new List<int>();
         var lean = EdgeLeanDegrees * MathF.PI / 180f;
+        foreach (var (from, to, width, _) in strands)
+        {
+            var along = Vector2.Normalize(to - from);
+            var side = new Vector3(-along.Y, 0f, along.X);
+            var run = new Vector3(along.X, 0f, along.Y) * EdgeWidth;
+            var a = new Vector3(from.X, -EdgeDrop, from.Y) - run;
+            var b = new Vector3(to.X, -EdgeDrop, to.Y) + run;
+            var hw = side * (width * 0.5f + EdgeWidth);
+            var i = positions.Count;
+            positions.AddRange([a + hw, b + hw, a - hw, b - hw]);
+            normals.AddRange([Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY]);
+            uvs.AddRange([new(0, 0), new(1, 0), new(0, 1), new(1, 1)]);
+            edge.AddRange([1f, 1f, 1f, 1f]);
+            indices.AddRange([i, i + 1, i + 3, i, i + 3, i + 2]);
+        }
         foreach (var (from, to, width, height) in strands)
         {
             var along = Vector2.Normalize(to - from);
@@ -56,9 +81,10 @@ public static class StitchMeshes
             positions.AddRange([a + hw, b + hw, a + up, b + up, a - hw, b - hw]);
             normals.AddRange([outward, outward, Vector3.UnitY, Vector3.UnitY, inward, inward]);
             uvs.AddRange([new(0, 0), new(1, 0), new(0, 0.5f), new(1, 0.5f), new(0, 1), new(1, 1)]);
+            edge.AddRange([0f, 0f, 0f, 0f, 0f, 0f]);
             // Counter-clockwise seen from outside each slope.
             indices.AddRange([i, i + 1, i + 3, i, i + 3, i + 2, i + 5, i + 4, i + 2, i + 5, i + 2, i + 3]);
         }
-        return new MeshData(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+        return new MeshData(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray()) { Edge = edge.ToArray() };
     }
 }

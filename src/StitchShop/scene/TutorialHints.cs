@@ -54,7 +54,7 @@ public static class TutorialHints
         screens.tutSize = Hint(root, "tutSize", Layout.TutSize, "Now pick a size", Top(InPlayThreadControls.SizeRect(1)));
         screens.tutColor = Hint(root, "tutColor", Layout.TutColor, "Click the spool", Top(InPlayThreadControls.SpoolCard));
         screens.tutColorRing = Hint(root, "tutColorRing", Layout.TutColorRing, "Green for the leaf", Top(InPlayThreadControls.ColorRect(2)));
-        screens.tutSew = Banner(root, "tutSew", "Hold the mouse button and drag\nover the patch to sew the leaf");
+        screens.tutSew = Banner(root, "tutSew", "Press on the leaf and draw to sew it\nRight button or Shift: move, needle up");
         screens.tutDone = Hint(root, "tutDone", Layout.TutDone, "All sewn? Click DONE", Bottom(InPlayPanel.DoneRect));
 
         // Later steps win: the intro leads only until the first step moves on.

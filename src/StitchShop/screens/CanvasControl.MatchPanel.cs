@@ -53,6 +53,7 @@ public partial class CanvasControl
             if (sellPriceLevel != null) sellPriceLevel.Text = level.sellPriceText;
         }
         ShowScoreBreakdown(Alive(level) ? level : null);
+        ShowScoreSplit(Alive(level) ? level : null);
         ShowPatternPicture();
         HUDPanel?.SetActive(false);
         moneyParticle?.SetActive(false);
@@ -63,11 +64,7 @@ public partial class CanvasControl
     }
 
     /// <summary>The score as a whole percent for the panel: nearest, held to 0..100, not a number reads 0.</summary>
-    public static int ShownPercent(float percent)
-    {
-        if (float.IsNaN(percent)) return 0;
-        return (int)Math.Clamp(MathF.Round(percent, MidpointRounding.AwayFromZero), 0f, 100f);
-    }
+    public static int ShownPercent(float percent) => ScoreSheet.ShownPercent(percent);
 
     /// <summary>The score text beside the stars and one line per colour of the pattern, from the scored level.</summary>
     private void ShowScoreBreakdown(Level? level)

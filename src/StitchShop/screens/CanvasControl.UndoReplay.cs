@@ -44,7 +44,9 @@ public partial class CanvasControl
                 if (renderer != null) renderer.Enabled = false;
                 // The wrong marks go with the stitches that made them.
                 var mark = cell.GetComponent<WrongColor>();
-                if (mark != null) mark.wrong = false;
+                if (mark == null) continue;
+                mark.wrong = false;
+                mark.sewnRight = false;
             }
         }
         else Log.Info("Replay: no object named \"winTerm\"; no cell is re-armed.");

@@ -22,6 +22,8 @@ public sealed class PauseMenu : Component
     public PauseSlider? music;
     public PauseToggle? clicks;
     public PauseToggle? fullscreen;
+    public FrameRateChoice? frameRate;
+    public PauseToggle? steering;
     public SceneObject? homeButton;
     public SceneObject? savedNote;
     public SceneObject? leaveDialog;
@@ -94,6 +96,12 @@ public sealed class PauseMenu : Component
     public void OnClickClicks() => Engine.Preferences.Clicks = !Engine.Preferences.Clicks;
 
     public void OnClickFullscreen() => Engine.Preferences.Fullscreen = !Engine.Preferences.Fullscreen;
+
+    public void OnClickFrameRate() => FrameRateChoice.NextCap(Engine.Preferences);
+
+    public void OnClickVsync() => FrameRateChoice.SwitchVsync(Engine.Preferences);
+    public void OnClickSteering() =>
+        Engine.Preferences.Steering = Engine.Preferences.Steering == Steering.Pointer ? Steering.Drag : Steering.Pointer;
 
     public void OnClickHome() => leaveDialog?.SetActive(true);
 
@@ -171,6 +179,8 @@ public sealed class PauseMenu : Component
         music?.Show(p.MusicPercent, p.MusicMuted);
         clicks?.Show(p.Clicks);
         fullscreen?.Show(p.Fullscreen);
+        frameRate?.Show(p);
+        steering?.Show(p.Steering == Steering.Pointer, "POINTER", "DRAG");
     }
 
     // The corner button keeps clear of the target card while a patch is sewn.

@@ -45,9 +45,12 @@ public sealed class PauseToggle
     public required UiImage face;
     public required UiText label;
 
-    public void Show(bool on)
+    public void Show(bool on) => Show(on, "ON", "OFF");
+
+    /// <summary>A switch between two named choices: the first in the on colour.</summary>
+    public void Show(bool on, string onText, string offText)
     {
         face.Color = on ? OnColor : OffColor;
-        label.Text = on ? "<b>ON</b>" : "<b>OFF</b>";
+        label.Text = "<b>" + (on ? onText : offText) + "</b>";
     }
 }

@@ -42,6 +42,17 @@ public sealed class LoaderFollow : Component
     /// <summary>How much larger the ring is when full.</summary>
     public float swell = 0.08f;
 
+    /// <summary>
+    /// The radius of the band's middle on the cloth, in world units: outside the needle's cell and
+    /// the cells next to it at every zoom, so the ring never lies over the work. 0 keeps the drawn size.
+    /// </summary>
+    public float worldRadius = 0.5f;
+
+    private float fit = 1f;
+
+    /// <summary>The scale that puts the band's middle <see cref="worldRadius"/> from the needle, as of the last frame.</summary>
+    public float Fit => fit;
+
     private float trailAmount;
 
     /// <summary>The trail's fill now: the fill while it grows, lagging behind it while it drains.</summary>
@@ -67,7 +78,9 @@ public sealed class LoaderFollow : Component
         var ring = Placement.GetChild(0);
         var rect = ring.SceneObject.GetComponent<UiRect>();
         if (rect == null) return;
-        Place(rect, Scene.Renderers.MainCamera, Input.ScreenSize, parent.Position + new Vector3(0, lift, 0));
+        var camera = Scene.Renderers.MainCamera;
+        var centre = parent.Position + new Vector3(0, lift, 0);
+        if (Place(rect, camera, Input.ScreenSize, centre)) fit = FitFor(rect, camera!, centre);
         Dress(ring, rect);
     }
 
@@ -79,7 +92,7 @@ public sealed class LoaderFollow : Component
 
         var busy = Math.Clamp(trailAmount * 5f, 0f, 1f);
         if (track != null) track.Color = track.Color.WithAlpha(restAlpha + (1f - restAlpha) * busy);
-        var s = 1f + swell * amount;
+        var s = (1f + swell * amount) * fit;
         ring.LocalScale = new Vector3(s, s, 1f);
 
         if (startCap != null) startCap.Enabled = amount > 0f;
@@ -93,6 +106,17 @@ public sealed class LoaderFollow : Component
         }
     }
 
+    // The scale that puts the band's middle worldRadius from the needle on the screen.
+    private float FitFor(UiRect rect, SceneCamera camera, Vector3 centre)
+    {
+        var screen = Input.ScreenSize;
+        if (!(worldRadius > 0f) || !(rect.SizeDelta.X > 0f) || !(capRadius > 0f)) return 1f;
+        if (!camera.WorldToScreen(centre, screen, out var a) || !camera.WorldToScreen(centre + camera.Placement.Right * worldRadius, screen, out var b)) return fit;
+        var wanted = Vector2.Distance(a, b) / CanvasScaler.ScaleFor(screen);
+        var f = wanted / (rect.SizeDelta.X * 0.5f * capRadius);
+        return float.IsFinite(f) && f > 0f ? f : fit;
+    }
+
     /// <summary>Moves <paramref name="rect"/>, anchored at the canvas' bottom left, over a world point; false when it cannot be seen.</summary>
     public static bool Place(UiRect rect, SceneCamera? camera, Vector2 screen, Vector3 world)
     {
@@ -104,18 +128,6 @@ public sealed class LoaderFollow : Component
     }
 
     /// <summary>Where a world point lands on the screen, in pixels from the bottom left; false behind the camera.</summary>
-    public static bool ScreenSpot(SceneCamera camera, Vector3 world, Vector2 screen, out Vector2 pixels)
-    {
-        var pl = camera.Placement;
-        var d = world - pl.Position;
-        var depth = Vector3.Dot(d, pl.Forward);
-        pixels = default;
-        if (depth <= 1e-4f) return false;
-        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var aspect = screen.X / screen.Y;
-        var x = Vector3.Dot(d, pl.Right) / (depth * tan * aspect);
-        var y = Vector3.Dot(d, pl.Up) / (depth * tan);
-        pixels = new Vector2((x * 0.5f + 0.5f) * screen.X, (y * 0.5f + 0.5f) * screen.Y);
-        return float.IsFinite(pixels.X) && float.IsFinite(pixels.Y);
-    }
+    public static bool ScreenSpot(SceneCamera camera, Vector3 world, Vector2 screen, out Vector2 pixels) =>
+        camera.WorldToScreen(world, screen, out pixels);
 }

@@ -14,7 +14,8 @@ public partial class PlayerControl
     protected override void OnTriggerEnter(TriggerVolume other)
     {
         var cell = other.SceneObject;
-        if (cell.Tag != "wall" || !isLoader) return;
+        // A lifted needle (gliding to a press, or moved with the needle up) fills nothing.
+        if (cell.Tag != "wall" || !isLoader || needleLifted) return;
         // The head last moved in a stroke that has been undone: that stroke fills nothing now.
         if (IsUndone(movedInStroke)) return;
         var mark = cell.GetComponent<WrongColor>();
@@ -69,6 +70,7 @@ public partial class PlayerControl
                 if (Right(cur, lvl, 8, levelMakesRight: true)) { ClearWrong(mark); level.colorOrange++; journal?.NoteHit(8); right = true; }
                 break;
         }
+        if (right && mark != null) mark.sewnRight = true;
         // Heard only for the cell's own thread: another thread the level lets count is spoilt by its stitches.
         if (right && mark != null && ThreadColors.Same(cur, mark.colorIndex)) PlayCellSound(SoundCue.CellRight);
     }

@@ -9,6 +9,12 @@ public partial class PlayerControl
     /// <summary>Beyond this world z the head is over the near edge and its ghost parts fade.</summary>
     private const float NearEdgeZ = -0.8f;
 
+    /// <summary>
+    /// The head stays over the patch (its working circle): its arm and the parts round the needle
+    /// are always seen through there, so the cells being sewn show; further over the near edge, fainter still.
+    /// </summary>
+    private const float OverPatchAlpha = 0.3f;
+
     protected override void OnFrame()
     {
         SetPartColor(0, 1, CurrentColor);
@@ -28,7 +34,7 @@ public partial class PlayerControl
         var hud = HUD.Instance;
         if (undoThreadModelList1.Count > 0 && Alive(hud) && hud!.undoBtn != null) hud.undoBtn.Interactable = true;
 
-        ChangeTransparency(Placement.Position.Z < NearEdgeZ ? 0.1f : 1f);
+        ChangeTransparency(Placement.Position.Z < NearEdgeZ ? 0.1f : OverPatchAlpha);
     }
 
     /// <summary>The done switch: sewing ends, the frame machine and the extra-thread choice take over.</summary>

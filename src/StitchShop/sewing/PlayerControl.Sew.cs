@@ -25,7 +25,10 @@ public partial class PlayerControl
             isLoader = true;
             return;
         }
-        if (Input.Held && Engine.GetSystem<UiSystem>()?.PressBeganUnderModal != true)
+        var ui = Engine.GetSystem<UiSystem>();
+        // Pointing, a press on the panel is no press of the needle: the ring waits for one on the patch.
+        var onPanel = ui?.PressBeganOverUi == true && Engine.Preferences.Steering == Steering.Pointer;
+        if (Input.Held && ui?.PressBeganUnderModal != true && !onPanel)
         {
             loaderImage.FillAmount += LoaderFillPerSecond * Time.DeltaTime;
             if (loaderImage.FillAmount >= 1f)
@@ -56,25 +59,42 @@ public partial class PlayerControl
         isClickUI = selected != null && selected.Placement.Parent?.SceneObject.Name == "HUD";
 
         var pointer = new Vector3(Input.Position, 0f);
+        var byPointer = Engine.Preferences.Steering == Steering.Pointer;
         if (Input.Down)
         {
             OpenStroke();
             mouseDownPos = pointer;
             var game = GameControl.instance;
             if (!isClickUI && Alive(game) && game!.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
+            if (byPointer) BeginPointerPress();
         }
-        if (Input.Up) EndStroke();
+        if (Input.Up)
+        {
+            EndStroke();
+            if (byPointer) EndPointerPress();
+        }
 
         var hud = HUD.Instance;
+        var sewingAllowed = Alive(hud) && hud!.tutEnd;
+        if (!Input.Held)
+        {
+            needleLifted = Input.LiftHeld;
+            if (Input.LiftHeld && sewingAllowed) MoveLifted(pointer, byPointer);
+            return;
+        }
         // A press on a dialog belongs to the dialog: the head neither moves nor sews with it.
-        if (!Input.Held || !Alive(hud) || !hud!.tutEnd || Engine.GetSystem<UiSystem>()?.PressBeganUnderModal == true) return;
+        if (!sewingAllowed || Engine.GetSystem<UiSystem>()?.PressBeganUnderModal == true) return;
+        if (byPointer)
+        {
+            SewToPointer();
+            return;
+        }
+        needleLifted = false;
 
         if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutSew, false);
 
         var position = Placement.Position;
-        var previous = threadPrePos != null && threadPrePos.SceneObject.IsAlive ? threadPrePos : null;
-        if ((previous == null || Vector3.Distance(position, previous.Position) > StitchSpacing) && isLoader)
-            InstantiateAfterDelay(0f);
+        LayStitchIfDue(position);
 
         var screen = Input.ScreenSize;
         if (screen.X > 0f && screen.Y > 0f && Vector3.Distance(mouseDownPos, pointer) > DragThresholdPixels)
@@ -90,11 +110,24 @@ public partial class PlayerControl
         }
 
         SteerByKeys();
-        position = MoveTowards(position, targetPos, speed * Time.DeltaTime);
+        MoveHead(MoveTowards(position, targetPos, speed * Time.DeltaTime), inStroke: true);
+    }
+
+    /// <summary>The stitch rule: a stitch where the head is, when none is yet or the last lies far enough behind.</summary>
+    private void LayStitchIfDue(Vector3 position)
+    {
+        var previous = threadPrePos != null && threadPrePos.SceneObject.IsAlive ? threadPrePos : null;
+        if ((previous == null || Vector3.Distance(position, previous.Position) > StitchSpacing) && isLoader)
+            InstantiateAfterDelay(0f);
+    }
+
+    /// <summary>Puts the head at <paramref name="position"/>, kept inside the working circle.</summary>
+    private void MoveHead(Vector3 position, bool inStroke)
+    {
         var offset = position - centerPt;
         if (offset.LengthSquared() > radius * radius) offset = Vector3.Normalize(offset) * radius;
         var moved = centerPt + offset;
-        if (moved != Placement.Position) NoteHeadMoved();
+        if (moved != Placement.Position && inStroke) NoteHeadMoved();
         Placement.Position = moved;
     }
 

@@ -10,7 +10,7 @@ namespace StitchShop.Sewing;
 /// </summary>
 internal sealed class StrokeJournal
 {
-    private readonly record struct CellEntry(SceneObject Cell, WrongColor? Mark, string Tag, bool Wrong);
+    private readonly record struct CellEntry(SceneObject Cell, WrongColor? Mark, string Tag, bool Wrong, bool SewnRight);
 
     private readonly record struct RecolourEntry(ReplaceThread Stitch, Rgba Color);
 
@@ -37,7 +37,7 @@ internal sealed class StrokeJournal
             if (mark.journalStroke == Stroke) return;
             mark.journalStroke = Stroke;
         }
-        cells.Add(new CellEntry(cell, mark, cell.Tag, mark?.wrong ?? false));
+        cells.Add(new CellEntry(cell, mark, cell.Tag, mark?.wrong ?? false, mark?.sewnRight ?? false));
     }
 
     /// <summary>Remembers an older stitch's colour before the stroke's thread takes it over.</summary>
@@ -69,7 +69,9 @@ internal sealed class StrokeJournal
         {
             var e = cells[i];
             if (e.Cell.IsAlive) e.Cell.Tag = e.Tag;
-            if (e.Mark != null) e.Mark.wrong = e.Wrong;
+            if (e.Mark == null) continue;
+            e.Mark.wrong = e.Wrong;
+            e.Mark.sewnRight = e.SewnRight;
         }
         for (var i = recolours.Count - 1; i >= 0; i--)
         {

@@ -27,6 +27,9 @@ public partial class WrongColor : Component
     /// <summary>Set by a stitch of another colour; cleared by a right fill. The scoring counts it.</summary>
     public bool wrong;
 
+    /// <summary>The head filled the cell in a thread that counts for it; the marks on the patch show it.</summary>
+    internal bool sewnRight;
+
     /// <summary>The stroke whose journal last noted this cell, so a stroke notes it once.</summary>
     internal int journalStroke;
 

@@ -57,8 +57,10 @@ public class StitchLookTests(ITestOutputHelper output)
         var mesh = StitchMeshes.ForType(type);
         var (_, normals) = Laid(mesh, size);
         var red = ThreadPalette.Colors[ThreadPalette.Red];
-        // Vertices come per strand as edge, edge, ridge, ridge, edge, edge.
-        for (var s = 0; s < mesh.Positions.Length; s += 6)
+        // After the flat outline under each strand, vertices come per strand as edge, edge, ridge, ridge, edge, edge.
+        var first = Array.IndexOf(mesh.Edge!, 0f);
+        Assert.True(first > 0, "no outline before the strands");
+        for (var s = first; s < mesh.Positions.Length; s += 6)
         {
             var ridge = Luma(ThreadShading.Lit(red, normals[s + 2], light));
             var edgeA = Luma(ThreadShading.Lit(red, normals[s], light));

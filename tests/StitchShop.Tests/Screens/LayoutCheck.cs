@@ -26,8 +26,8 @@ internal static class LayoutCheck
             var w = item.Widget;
             var rect = Clipped(item, item.Layout.Rect);
             if (!Visible(w) || rect.Width <= 0f) continue;
-            // The loader ring rides on the needle's spot in the 3D view, wherever the camera puts it.
-            if (item.Canvas.GetComponent<LoaderFollow>() != null) continue;
+            // The loader ring and the needle's crosshair ride on the needle's spot in the 3D view, wherever the camera puts it.
+            if (item.Canvas.GetComponent<LoaderFollow>() != null || item.Canvas.GetComponent<NeedleMark>() != null) continue;
             if (rect.X < -Tolerance || rect.Y < -Tolerance || rect.X + rect.Width > CanvasScaler.ReferenceWidth + Tolerance
                 || rect.Y + rect.Height > CanvasScaler.ReferenceHeight + Tolerance)
                 faults.Add($"{Describe(w)} lies outside the 828x1792 canvas at {Show(rect)}");

@@ -12,7 +12,7 @@ public class MatchPanelScoreTests
     private static readonly string[] Words = ["red", "yellow", "green", "blue", "pink", "purple", "white", "black", "orange"];
 
     /// <summary>Plays the star (yellow with an orange heart) to the match panel; <paramref name="sew"/> stands in for the sewing.</summary>
-    private static ShippedScene ToTheMatchPanel(Action<Level> sew)
+    internal static ShippedScene ToTheMatchPanel(Action<Level> sew)
     {
         var store = new MemorySettingsStore();
         store.SetInt("CurrentLevel", 3);
@@ -35,12 +35,12 @@ public class MatchPanelScoreTests
 
     private static string Share(ShippedScene w, int colorIndex) => w.Screens.matchColorLines[colorIndex]!.share.Text;
 
-    private static UiBounds RectOf(SceneObject o) => o.GetComponent<UiRect>()!.GetRect();
+    internal static UiBounds RectOf(SceneObject o) => o.GetComponent<UiRect>()!.GetRect();
 
-    private static bool Overlap(UiBounds a, UiBounds b) =>
+    internal static bool Overlap(UiBounds a, UiBounds b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private static bool Inside(UiBounds inner, UiBounds outer) =>
+    internal static bool Inside(UiBounds inner, UiBounds outer) =>
         inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f
         && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData;
 using StitchShop.Sewing;
 using Xunit;
 
@@ -51,11 +52,17 @@ public class LoaderRingTests
         w.Host.Frames(2);
 
         var ring = Ring(w);
+        var follow = Follow(w);
         var across = ring.GetRect().Width * CanvasScaler.ScaleFor(screen);
         var off = Vector2.Distance(CentreOnScreen(ring, screen), NeedleOnScreen(w));
         Assert.True(off < across * 0.08f, $"the ring's centre is {off:0.0} px from the needle, the ring is {across:0} px across");
-        // Big enough to see on a small landscape window too.
-        Assert.True(across >= 55f, $"the ring is only {across:0} px across");
+        // A thin ring round the needle's cell and the cells next to it, not over them, at any zoom.
+        var cam = w.Host.Scene.Renderers.MainCamera!;
+        var cell = RealScene.Levels[1].CellSize;
+        Assert.True(cam.WorldToScreen(w.Head.Placement.Position + cam.Placement.Right * cell, screen, out var next));
+        var cellPx = Vector2.Distance(NeedleOnScreen(w), next);
+        var inner = across * 0.5f * (follow.capRadius - PanelPictures.LoaderBandWidth * 0.5f);
+        Assert.True(inner >= 1.5f * cellPx && inner <= 2.5f * cellPx, $"the ring's inner edge is {inner:0.0} px from the needle, a cell is {cellPx:0.0} px");
 
         var panelOrder = CanvasOf(w.Panel.Placement).SortOrder;
         Assert.True(w.Head.loaderModel!.GetComponent<UiCanvas>()!.SortOrder < panelOrder);
@@ -81,7 +88,7 @@ public class LoaderRingTests
             var cap = follow.endCap.SceneObject.GetComponent<UiRect>()!.AnchoredPosition;
             Assert.True(Vector2.Distance(new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * r, cap) < 0.5f, $"fill {amount:0.00}, cap at {cap}");
             Assert.True(follow.startCap.Enabled && follow.endCap.Enabled);
-            Assert.Equal(1f + follow.swell * amount, Ring(w).Placement.LocalScale.X, 4);
+            Assert.Equal((1f + follow.swell * amount) * follow.Fit, Ring(w).Placement.LocalScale.X, 4);
         }
         Assert.InRange(follow.fill!.FillAmount, 0.7f, 0.99f);
         Assert.True(follow.track.Color.A > restAlpha);

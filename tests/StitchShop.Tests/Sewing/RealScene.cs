@@ -17,14 +17,19 @@ internal sealed class RealScene
     /// <summary>The shipped daily patterns.</summary>
     public static global::StitchShop.Daily.DailyPool Daily => Assets.Value.Daily;
 
-    /// <summary>The scene on road level <paramref name="level"/>; <paramref name="beforeLoad"/> may queue an own pattern first.</summary>
-    public RealScene(int level = 2, Action<Engine>? beforeLoad = null)
+    /// <summary>
+    /// The game in play at <paramref name="level"/>. The rules' tests steer by the drag, whose moves
+    /// they count in pixels; the pointer's own tests ask for <see cref="Steering.Pointer"/>.
+    /// <paramref name="beforeLoad"/> may queue an own pattern before the scene is built.
+    /// </summary>
+    public RealScene(int level = 2, Steering steering = Steering.Drag, Action<Engine>? beforeLoad = null)
     {
         TestSupport.Slots.ClearAll();
         var store = new MemorySettingsStore();
         store.SetInt("CurrentLevel", level);
         store.SetInt("CurrentLevelIndex", level - 1);
         Host = new HeadlessHost(store: store);
+        Host.Preferences.Steering = steering;
         UiSystem.Install(Host.Engine);
         beforeLoad?.Invoke(Host.Engine);
         Host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));

@@ -108,33 +108,7 @@ public class UndoTests
         return w;
     }
 
-    private static void Sew(RealScene w, string strokes)
-    {
-        foreach (var stroke in strokes.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            var parts = stroke.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            w.Panel.ChangeThreadColor(ThreadPalette.IndexOfWord(parts[0]));
-            var at = Middle;
-            w.Pointer.Press(at);
-            w.Host.RunSeconds(0.9f);
-            for (var i = 1; i + 1 < parts.Length; i += 2)
-            {
-                var step = new Vector2(float.Parse(parts[i], CultureInfo.InvariantCulture), float.Parse(parts[i + 1], CultureInfo.InvariantCulture));
-                const int frames = 24;
-                var from = at;
-                for (var f = 1; f <= frames; f++)
-                {
-                    w.Pointer.MoveTo(from + step * f / frames);
-                    w.Host.Frame();
-                }
-                at = from + step;
-                w.Host.Frames(6);
-            }
-            w.Pointer.Release();
-            // Let the last contacts land and the loader drain before the next stroke.
-            w.Host.RunSeconds(0.3f);
-        }
-    }
+    private static void Sew(RealScene w, string strokes) => Strokes.Sew(w, strokes, Middle);
 
     private static IEnumerable<SceneObject> Cells()
     {

@@ -54,7 +54,8 @@ public sealed class HeadSkinTests : IDisposable
         // The shell in the embroidery skin, as the machine model wears it; the face plate in its trim.
         foreach (var piece in new[] { "head body", "arm" })
             Assert.Same(ShopArt.EmbSurface(embroiderySkin), Part(head, piece).Material.MainTexture);
-        Assert.Equal(shell.Trim, Part(head, "face plate").Material.Color);
+        // Over the patch the face plate is seen through: its alpha fades, its colour stays the trim.
+        Assert.Equal(shell.Trim, Part(head, "face plate").Material.Color with { A = shell.Trim.A });
 
         var thread = head.threadColor[HUD.threadColorInt];
         Assert.Equal(thread, Part(head, "spool").Material.Color);

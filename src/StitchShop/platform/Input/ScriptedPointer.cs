@@ -11,6 +11,9 @@ public sealed class ScriptedPointer : IInputSource
     private readonly Dictionary<string, float> axes = new();
     private GameKeys keys;
     private float wheel;
+    private bool byKeys;
+    private bool lifted;
+    private bool liftPressed;
 
     public ScriptedPointer(float width = CanvasScaler.ReferenceWidth, float height = CanvasScaler.ReferenceHeight) => ScreenSize = new Vector2(width, height);
 
@@ -26,7 +29,28 @@ public sealed class ScriptedPointer : IInputSource
         if (held) return;
         held = true;
         pressed = true;
+        byKeys = false;
     }
+
+    /// <summary>Holds the touch the way Space does: where the head is, whatever the pointer points at.</summary>
+    public void PressKey()
+    {
+        if (held) return;
+        held = true;
+        pressed = true;
+        byKeys = true;
+    }
+
+    /// <summary>Starts moving the head with the needle up (the right button), from <paramref name="position"/>.</summary>
+    public void PressLifted(Vector2 position)
+    {
+        Position = position;
+        if (lifted) return;
+        lifted = true;
+        liftPressed = true;
+    }
+
+    public void ReleaseLifted() => lifted = false;
 
     public void Release()
     {
@@ -54,8 +78,12 @@ public sealed class ScriptedPointer : IInputSource
 
     public PointerSample ReadPointer()
     {
-        var s = new PointerSample { Held = held, Pressed = pressed, Released = released, Position = Position, Wheel = wheel };
-        pressed = released = false;
+        var s = new PointerSample
+        {
+            Held = held, Pressed = pressed, Released = released, Position = Position, Wheel = wheel,
+            HeldByKeys = byKeys, LiftHeld = lifted, LiftPressed = liftPressed,
+        };
+        pressed = released = liftPressed = false;
         wheel = 0f;
         return s;
     }

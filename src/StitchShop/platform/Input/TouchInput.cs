@@ -12,6 +12,12 @@ public struct PointerSample
     public Vector2 Position;
     /// <summary>Mouse wheel notches since the previous frame, positive away from the player (content moves down).</summary>
     public float Wheel;
+    /// <summary>The touch is held by a key alone: it presses where the head is, not where the pointer points.</summary>
+    public bool HeldByKeys;
+    /// <summary>The pointer moves the head with the needle up (the right button, or Shift with the left); not a touch.</summary>
+    public bool LiftHeld;
+    /// <summary>The lifted move began this frame.</summary>
+    public bool LiftPressed;
 }
 
 /// <summary>Feeds the engine's input: the window's mouse, or a scripted pointer in tests.</summary>
@@ -52,6 +58,15 @@ public sealed class TouchInput
     public float ScreenHeight => ScreenSize.Y;
     public bool TouchActive => Held || Down || Up;
 
+    /// <summary>The touch is held by a key alone (Space): it aims nowhere.</summary>
+    public bool HeldByKeys { get; private set; }
+
+    /// <summary>The pointer moves the head with the needle up: nothing is sewn, nothing is pressed.</summary>
+    public bool LiftHeld { get; private set; }
+
+    /// <summary>The lifted move began this frame.</summary>
+    public bool LiftDown { get; private set; }
+
     /// <summary>The game switches multi-touch off; with one tracked touch this is only recorded.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -79,6 +94,10 @@ public sealed class TouchInput
         Held = s.Held || s.Pressed && !s.Released;
         Position = s.Position;
         Wheel = float.IsFinite(s.Wheel) ? s.Wheel : 0f;
+        HeldByKeys = Held && s.HeldByKeys;
+        // The one touch wins: a lifted move never runs beside it.
+        LiftHeld = s.LiftHeld && !Held && !Up;
+        LiftDown = LiftHeld && s.LiftPressed;
         keysPressed = source.ReadKeysPressed();
     }
 }

@@ -107,6 +107,17 @@ public sealed class TriggerWorld
         MarkDirty(handle);
     }
 
+    /// <summary>Forgets a volume's overlaps without a report: the next step reports each one it still has as new.</summary>
+    public void Forget(int handle)
+    {
+        if (!IsLive(handle, nameof(Forget)))
+        {
+            return;
+        }
+        _pairs.RemoveAllOf(handle);
+        MarkDirty(handle);
+    }
+
     /// <summary>Drops a volume. Its overlaps end without any report; the handle may be handed out again.</summary>
     public void Remove(int handle)
     {

@@ -11,6 +11,9 @@ public sealed class MeshData(Vector3[] positions, Vector3[] normals, Vector2[] u
     public Vector3[] Normals { get; } = normals;
     public Vector2[] Uvs { get; } = uvs;
     public int[] Indices { get; } = indices;
+
+    /// <summary>Laid thread only: per vertex, 0 the thread's own colour, 1 its edge (<see cref="ThreadShading.EdgeOf"/>); null for none.</summary>
+    public float[]? Edge { get; init; }
 }
 
 /// <summary>

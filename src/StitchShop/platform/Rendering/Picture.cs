@@ -27,6 +27,9 @@ public sealed class Picture
     public byte[] Pixels { get; }
     public bool IsRenderTarget { get; }
 
+    /// <summary>Redrawn while it is shown (a few times a second at most): the window updates it in place, without mipmaps.</summary>
+    public bool ChangesOften { get; init; }
+
     /// <summary>Raised by whoever changes the pixels (or renders into the target).</summary>
     public int Version { get; private set; }
 

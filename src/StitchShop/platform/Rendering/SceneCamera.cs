@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace StitchShop.Platform;
 
 /// <summary>
@@ -19,6 +21,49 @@ public sealed class SceneCamera : Component
     public int PendingRenders { get; private set; }
 
     public void RenderOnce() => PendingRenders++;
+
+    // The window draws the main camera with this lens over the whole window: a vertical field of
+    // view and the window's own aspect, so screen x runs along the placement's right and y up.
+
+    /// <summary>Where a world point lands on a screen of this size, in pixels from the bottom left; false behind the camera.</summary>
+    public bool WorldToScreen(Vector3 world, Vector2 screen, out Vector2 pixels)
+    {
+        pixels = default;
+        if (!(screen.X > 0f && screen.Y > 0f)) return false;
+        var pl = Placement;
+        var d = world - pl.Position;
+        var depth = Vector3.Dot(d, pl.Forward);
+        if (depth <= 1e-4f) return false;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var x = Vector3.Dot(d, pl.Right) / (depth * tan * (screen.X / screen.Y));
+        var y = Vector3.Dot(d, pl.Up) / (depth * tan);
+        pixels = new Vector2((x * 0.5f + 0.5f) * screen.X, (y * 0.5f + 0.5f) * screen.Y);
+        return float.IsFinite(pixels.X) && float.IsFinite(pixels.Y);
+    }
+
+    /// <summary>The direction from the camera through a screen pixel (origin bottom left), not normalised.</summary>
+    public Vector3 RayThrough(Vector2 pixels, Vector2 screen)
+    {
+        var pl = Placement;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var x = (pixels.X / screen.X * 2f - 1f) * tan * (screen.X / screen.Y);
+        var y = (pixels.Y / screen.Y * 2f - 1f) * tan;
+        return pl.Forward + pl.Right * x + pl.Up * y;
+    }
+
+    /// <summary>The point of the level plane at height <paramref name="planeY"/> seen under a screen pixel; false where the ray misses it.</summary>
+    public bool ScreenToPlane(Vector2 pixels, Vector2 screen, float planeY, out Vector3 point)
+    {
+        point = default;
+        if (!(screen.X > 0f && screen.Y > 0f)) return false;
+        var origin = Placement.Position;
+        var dir = RayThrough(pixels, screen);
+        if (MathF.Abs(dir.Y) < 1e-6f) return false;
+        var t = (planeY - origin.Y) / dir.Y;
+        if (!(t > 0f)) return false;
+        point = origin + dir * t;
+        return float.IsFinite(point.X) && float.IsFinite(point.Z);
+    }
 
     protected override void OnEnabled() => Scene.Renderers.Add(this);
     protected override void OnDisabled() => Scene.Renderers.Remove(this);

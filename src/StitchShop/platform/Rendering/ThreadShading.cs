@@ -64,6 +64,31 @@ public static class ThreadShading
             color.A);
     }
 
+    /// <summary>Threads at least this light (CIELAB L*) get a dark edge, darker ones a light edge.</summary>
+    public const float EdgeTurnLightness = 52f;
+
+    /// <summary>
+    /// The thin edge round a strand of <paramref name="thread"/>: a deep shade of a light thread, a
+    /// pale tint of a dark one, so every strand is outlined against cloth of its own lightness; alpha kept.
+    /// </summary>
+    public static Rgba EdgeOf(Rgba thread)
+    {
+        if (Lightness(thread) >= EdgeTurnLightness) return new Rgba(thread.R * 0.3f, thread.G * 0.3f, thread.B * 0.3f, thread.A);
+        return new Rgba(thread.R + (1f - thread.R) * 0.62f, thread.G + (1f - thread.G) * 0.62f, thread.B + (1f - thread.B) * 0.62f, thread.A);
+    }
+
+    /// <summary>CIELAB lightness L* (0 black to 100 white) of an sRGB colour.</summary>
+    public static float Lightness(Rgba c)
+    {
+        static float Linear(float v)
+        {
+            v = Math.Clamp(v, 0f, 1f);
+            return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        }
+        var y = 0.2126729f * Linear(c.R) + 0.7151522f * Linear(c.G) + 0.072175f * Linear(c.B);
+        return y > 216f / 24389f ? 116f * MathF.Cbrt(y) - 16f : 24389f / 27f * y;
+    }
+
     // Laid pieces are seen from above: a face turned down counts like its upper side.
     private static Vector3 Facing(Vector3 normal)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace StitchShop.Platform;
@@ -35,9 +36,12 @@ public sealed class CloneMap
 
         private FieldPlan((FieldInfo, Kind)[] fields) => this.fields = fields;
 
-        public static FieldPlan Of(Type type) => Cache.GetOrAdd(type, Build);
+        public static FieldPlan Of([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type) =>
+            Cache.TryGetValue(type, out var plan) ? plan : Cache.GetOrAdd(type, Build(type));
 
-        private static FieldPlan Build(Type type)
+        [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+            "Every type walked derives from Component, whose annotation keeps the fields of all its subclasses.")]
+        private static FieldPlan Build([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type)
         {
             var result = new List<(FieldInfo, Kind)>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
@@ -56,6 +60,10 @@ public sealed class CloneMap
         private static bool IsSceneReference(Type t) =>
             typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject) || t == typeof(Placement) || t == typeof(object);
 
+        // A list field is copied through its List<T>(int capacity) constructor.
+        [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+        [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+            "Only List<T> values reach the list case, and the dependency above keeps List<T>'s constructors.")]
         public void Apply(Component copy, CloneMap map)
         {
             foreach (var (field, kind) in fields)

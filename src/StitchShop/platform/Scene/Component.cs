@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace StitchShop.Platform;
@@ -13,8 +14,16 @@ namespace StitchShop.Platform;
 /// active and enabled. Removal takes effect at the end of the frame; its routines and delayed
 /// calls are dropped at once.
 /// </summary>
+// The engine finds a type's steps, its delayed calls by name and its scene references by
+// reflection: a trimmed build keeps every component's methods and fields.
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component
 {
+    /// <summary>What the engine reads of a component type by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private SceneObject? sceneObject;
     private bool enabled = true;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace StitchShop.Platform;
@@ -16,7 +17,10 @@ internal sealed class StepTraits
     public bool TriggerEnter { get; private init; }
     public bool WhilePaused { get; private init; }
 
-    public static StepTraits Of(Type type) => Cache.GetOrAdd(type, static t => new StepTraits
+    public static StepTraits Of([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type) =>
+        Cache.TryGetValue(type, out var traits) ? traits : Cache.GetOrAdd(type, Read(type));
+
+    private static StepTraits Read([DynamicallyAccessedMembers(Component.ComponentMembers)] Type t) => new()
     {
         Order = t.GetCustomAttribute<StepOrderAttribute>(inherit: true)?.Order ?? 0,
         Frame = Overrides(t, "OnFrame"),
@@ -25,9 +29,9 @@ internal sealed class StepTraits
         FirstFrame = Overrides(t, "OnFirstFrame"),
         TriggerEnter = Overrides(t, "OnTriggerEnter"),
         WhilePaused = t.GetCustomAttribute<RunsWhilePausedAttribute>(inherit: true) != null && Overrides(t, "OnFrame"),
-    });
+    };
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ComponentMembers)] Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

@@ -49,6 +49,12 @@ internal sealed class TriggerSystem
 
     public void Reshape(TriggerVolume v) => world.SetShape(v.Handle, v.Shape);
 
+    /// <summary>The volume enters again, at the next tick, everything it overlaps now.</summary>
+    public void Rearm(TriggerVolume v)
+    {
+        if (v.Handle >= 0) world.Forget(v.Handle);
+    }
+
     public void QueueMoved(SceneObject obj)
     {
         obj.QueuedAsMoved = true;

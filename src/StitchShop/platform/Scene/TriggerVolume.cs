@@ -25,5 +25,8 @@ public sealed class TriggerVolume : Component
     public static TriggerShape Box(Vector3 size) => TriggerShape.Box(Vector3.Zero, size);
     public static TriggerShape Sphere(float radius) => TriggerShape.Sphere(Vector3.Zero, radius);
 
+    /// <summary>Enters again, at the next physics tick, every volume it overlaps now.</summary>
+    public void Rearm() => SceneObject.Scene?.Triggers.Rearm(this);
+
     protected override void OnCloned(Component source, CloneMap map) => Handle = -1;
 }

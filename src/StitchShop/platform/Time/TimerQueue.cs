@@ -70,8 +70,12 @@ internal sealed class TimerQueue(GameClock clock, EngineLog log)
 
     public void InvokeByName(Component owner, string methodName, float delay)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var type = owner.GetType();
+        if (!Methods.TryGetValue((type, methodName), out var method))
+        {
+            method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            Methods.TryAdd((type, methodName), method);
+        }
         if (method == null)
         {
             log.Error($"Delayed call: {owner.GetType().Name} has no method '{methodName}' without arguments.");

@@ -44,6 +44,9 @@ public sealed class UiSystem : IFrameSystem
     /// </summary>
     public bool PressBeganUnderModal { get; private set; }
 
+    /// <summary>Whether the current (or last) lifted move of the head began over a raycast target or under a modal panel.</summary>
+    public bool LiftBeganOverUi { get; private set; }
+
     /// <summary>The topmost raycast target under the touching pointer this frame.</summary>
     public SceneObject? HoveredObject { get; private set; }
 
@@ -64,7 +67,8 @@ public sealed class UiSystem : IFrameSystem
 
         var registry = UiCanvasRegistry.Of(scene);
         registry.Sort();
-        var hit = input.Down || input.Held || input.Up ? UiHitTest.Topmost(registry, PointerPosition) : null;
+        var hit = input.Down || input.Held || input.Up || input.LiftDown ? UiHitTest.Topmost(registry, PointerPosition) : null;
+        if (input.LiftDown) LiftBeganOverUi = hit != null || UiModal.AnyOpen(scene);
         HoveredObject = hit;
         IsPointerOverUi = hit != null;
         var hovered = ButtonAt(hit);

@@ -5,10 +5,11 @@ public static class LevelLibrary
 {
     public const string FileExtension = ".level";
 
-    // The build copies the level files to "levels/"; a build that keeps their source layout puts them under "scene/Levels/".
-    private static readonly string[] FolderCandidates = ["levels", Path.Combine("scene", "Levels")];
+    // The build copies the level files to "levels/"; a build that keeps their source layout puts them under "scene/Levels/";
+    // a macOS app bundle keeps them in Contents/Resources, beside the program's Contents/MacOS.
+    private static readonly string[] FolderCandidates = ["levels", Path.Combine("scene", "Levels"), Path.Combine("..", "Resources", "levels")];
 
-    /// <summary>The level folder next to the game: "levels", else "scene/Levels"; "levels" when neither exists.</summary>
+    /// <summary>The level folder next to the game: "levels", else "scene/Levels", else a bundle's "../Resources/levels"; "levels" when none exists.</summary>
     public static string FindFolder(string baseDirectory) => FindFolder(baseDirectory, FolderCandidates);
 
     /// <summary>The first of the candidate folders next to the game that exists; the first when none does.</summary>

@@ -30,6 +30,28 @@ public class TouchMergeTests
         }
     }
 
+    // Each step: mouse, space, right button (pressed, down, released), shift -> touch (pressed, held, released), lifted (held, began).
+    public static TheoryData<string, string[]> Lifted => new()
+    {
+        { "the right button moves, needle up", ["000 000 110 0 -> 000 11", "000 000 010 0 -> 000 10", "000 000 001 0 -> 000 00"] },
+        { "Shift with the left is no touch, to its release", ["110 000 000 1 -> 000 11", "010 000 000 0 -> 000 10", "001 000 000 0 -> 000 00", "110 000 000 0 -> 110 00"] },
+        { "Shift pressed mid-stroke keeps sewing", ["110 000 000 0 -> 110 00", "010 000 000 1 -> 010 00", "001 000 000 1 -> 001 00"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lifted))]
+    public void TheRightButton_AndShiftWithTheLeft_MoveLifted_AndAreNoTouch(string label, string[] steps)
+    {
+        var merge = new TouchMerge();
+        foreach (var step in steps)
+        {
+            var parts = step.Split(' ');
+            var got = merge.Next(Button(parts[0]), Button(parts[1]), Button(parts[2]), parts[3] == "1", Vector2.Zero);
+            var lifted = $"{(got.LiftHeld ? 1 : 0)}{(got.LiftPressed ? 1 : 0)}";
+            Assert.True(parts[5] == Bits(got) && parts[6] == lifted, $"{label}: step '{step}' gave {Bits(got)} {lifted}");
+        }
+    }
+
     private static TouchMerge.Button Button(string bits) => new(bits[0] == '1', bits[1] == '1', bits[2] == '1');
 
     private static string Bits(PointerSample s) => $"{(s.Pressed ? 1 : 0)}{(s.Held ? 1 : 0)}{(s.Released ? 1 : 0)}";

@@ -105,4 +105,28 @@ public sealed class PlayerPreferencesTests : IDisposable
         Assert.Equal(3, capture.Lines.Count(l => l.Level == LogLevel.Warning));
         Assert.Equal(new[] { "preferences.json" }, dir.FileNames());
     }
+
+    [Fact]
+    public void Steering_IsPointerAtFirst_AndDragSurvivesARestart()
+    {
+        var p = Open();
+        Assert.Equal(Steering.Pointer, p.Steering);
+        p.Steering = Steering.Drag;
+        p.Flush();
+        Assert.Contains("\"steering\": \"drag\"", File.ReadAllText(dir.File("preferences.json")));
+        Assert.Equal(Steering.Drag, Open().Steering);
+    }
+
+    [Theory]
+    [InlineData("\"sideways\"")]
+    [InlineData("1")]
+    [InlineData("null")]
+    public void AStoredSteeringNotUnderstood_IsLogged_AndPointingIsUsed_TheRestKept(string stored)
+    {
+        File.WriteAllBytes(dir.File("preferences.json"), Encoding.UTF8.GetBytes($"{{\"sound\": 30, \"steering\": {stored}}}"));
+        var p = Open();
+        Assert.Equal((Steering.Pointer, 30), (p.Steering, p.SoundPercent));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("steering"));
+        Assert.Equal(new[] { "preferences.json" }, dir.FileNames());
+    }
 }
