@@ -17,15 +17,16 @@ public static class HomeDailyButton
     /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
     private static class Layout
     {
-        // Right of the shop hint, which reaches x 460 above the decor shop button.
-        public static readonly UiSpot Card = new(Anchors.BottomRight, -54, 726, 306, 180);
-        public static readonly UiSpot Tile = new(Anchors.MiddleLeft, 14, 0, 136, 152);
-        public static readonly UiSpot Motif = UiSpot.Middle(0, 8, 124, 124);
-        public static readonly UiSpot Stars = new(Anchors.BottomCenter, 0, 2, 132, 42);
-        public static readonly UiSpot Title = new(Anchors.TopRight, -12, -14, 138, 54);
-        public static readonly UiSpot Name = new(Anchors.MiddleRight, -12, 4, 138, 44);
-        public static readonly UiSpot Flame = new(Anchors.BottomLeft, 160, 16, 44, 50);
-        public static readonly UiSpot Streak = new(Anchors.BottomRight, -12, 16, 88, 50);
+        // Right of the shop hint, which reaches x 460 above the decor shop button, and no taller:
+        // the customers keep the band above both.
+        public static readonly UiSpot Card = new(Anchors.BottomRight, -54, 728, 306, 150);
+        public static readonly UiSpot Tile = new(Anchors.MiddleLeft, 12, 0, 124, 130);
+        public static readonly UiSpot Motif = UiSpot.Middle(0, 8, 106, 106);
+        public static readonly UiSpot Stars = new(Anchors.BottomCenter, 0, 2, 120, 36);
+        public static readonly UiSpot Title = new(Anchors.TopRight, -12, -10, 146, 48);
+        public static readonly UiSpot Name = new(Anchors.MiddleRight, -12, 4, 146, 40);
+        public static readonly UiSpot Flame = new(Anchors.BottomLeft, 152, 12, 40, 44);
+        public static readonly UiSpot Streak = new(Anchors.BottomRight, -12, 12, 96, 44);
     }
 
     private static readonly Rgba Face = Rgba.FromBytes(255, 236, 186);
@@ -58,15 +59,15 @@ public static class HomeDailyButton
         card.stars = new UiImage[3];
         for (var k = 0; k < 3; k++)
         {
-            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 42, 0), new Vector2(40, 40)), StarOff, raycast: false);
+            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 38, 0), new Vector2(36, 36)), StarOff, raycast: false);
             star.Sprite = ScreenPictures.StarShape;
             card.stars[k] = star;
         }
 
-        Label(face, "Title", Layout.Title, "<b>DAILY</b>", 44, Ink);
+        Label(face, "Title", Layout.Title, "<b>DAILY</b>", 42, Ink);
         card.motif = Label(face, "MotifName", Layout.Name, "", 30, Ink);
         card.flame = Picture(face, "Flame", Layout.Flame, FlamePicture.Value, Rgba.White);
-        card.streak = Label(face, "Streak", Layout.Streak, "0", 44, Ink, bold: true, align: HorizontalAlign.Left);
+        card.streak = Label(face, "Streak", Layout.Streak, "0", 42, Ink, bold: true, align: HorizontalAlign.Left);
         return card;
     }
 
