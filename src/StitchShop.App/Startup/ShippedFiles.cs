@@ -1,6 +1,6 @@
 using StitchShop.App.UI;
-using StitchShop.SceneData;
 using StitchShop.Platform;
+using StitchShop.SceneData;
 
 namespace StitchShop.App.Startup;
 

@@ -54,33 +54,33 @@ public static class LoaderRing
     // Over the loader ring, under the in-play panel: the needle's point, whether the ring shows or not.
     private static void BuildNeedleMark(Scene s)
     {
-        var o = s.CreateObject("NeedleMark");
-        o.AddComponent<UiCanvas>(c =>
-        {
-            c.SortOrder = SortOrder;
-            c.Enabled = false;
-        });
+        var (o, spot) = Riding(s, "NeedleMark", "crosshair", 64);
         var mark = o.AddComponent<NeedleMark>();
-        var spot = s.CreateObject("crosshair", o.Placement);
-        spot.AddComponent(new UiRect { SizeDelta = new Vector2(64, 64) });
         Image(spot, PanelPictures.Crosshair(64), Rgba.White);
         mark.gap = PanelPictures.CrosshairGap;
     }
 
     private static LoaderPulse BuildPulse(Scene s)
     {
-        var o = s.CreateObject("LoaderPulse");
+        var (o, spot) = Riding(s, "LoaderPulse", "pulse", Size);
+        var pulse = o.AddComponent<LoaderPulse>();
+        pulse.burst = Image(Child(s, spot, "burst", UiRect.Stretch()), PanelPictures.LoaderBurst(PictureSize), new Rgba(1f, 0.95f, 0.7f, 1f));
+        pulse.flash = Image(Child(s, spot, "flash", UiRect.Stretch()), PanelPictures.LoaderBand(PictureSize), FillColor);
+        return pulse;
+    }
+
+    // A canvas of its own at the ring's order, off until its component shows it, with one square spot on it.
+    private static (SceneObject Holder, SceneObject Spot) Riding(Scene s, string name, string spotName, float size)
+    {
+        var o = s.CreateObject(name);
         o.AddComponent<UiCanvas>(c =>
         {
             c.SortOrder = SortOrder;
             c.Enabled = false;
         });
-        var pulse = o.AddComponent<LoaderPulse>();
-        var spot = s.CreateObject("pulse", o.Placement);
-        spot.AddComponent(new UiRect { SizeDelta = new Vector2(Size, Size) });
-        pulse.burst = Image(Child(s, spot, "burst", UiRect.Stretch()), PanelPictures.LoaderBurst(PictureSize), new Rgba(1f, 0.95f, 0.7f, 1f));
-        pulse.flash = Image(Child(s, spot, "flash", UiRect.Stretch()), PanelPictures.LoaderBand(PictureSize), FillColor);
-        return pulse;
+        var spot = s.CreateObject(spotName, o.Placement);
+        spot.AddComponent(new UiRect { SizeDelta = new Vector2(size, size) });
+        return (o, spot);
     }
 
     private static SceneObject Child(Scene s, SceneObject parent, string name, UiRect rect)

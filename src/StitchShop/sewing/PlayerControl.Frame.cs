@@ -13,7 +13,7 @@ public partial class PlayerControl
     /// The head stays over the patch (its working circle): its arm and the parts round the needle
     /// are always seen through there, so the cells being sewn show; further over the near edge, fainter still.
     /// </summary>
-    private const float OverPatchAlpha = 0.3f;
+    private const float OverPatchAlpha = 0.4f;
 
     protected override void OnFrame()
     {

@@ -124,13 +124,7 @@ public partial class PlayerControl
         else
         {
             if (Input.LiftDown) mouseDownPos = pointer;
-            var screen = Input.ScreenSize;
-            if (screen.X > 0f && screen.Y > 0f && Vector3.Distance(mouseDownPos, pointer) > DragThresholdPixels)
-            {
-                var perPixel = step / CanvasScaler.ScaleFor(screen);
-                targetPos = new Vector3(position.X + (pointer.X - mouseDownPos.X) * perPixel, position.Y, position.Z + (pointer.Y - mouseDownPos.Y) * perPixel);
-                mouseDownPos = pointer;
-            }
+            DragTarget(position, pointer);
         }
         SteerByKeys();
         MoveHead(MoveTowards(position, targetPos, speed * Time.DeltaTime), inStroke: false);

@@ -96,21 +96,24 @@ public partial class PlayerControl
         var position = Placement.Position;
         LayStitchIfDue(position);
 
-        var screen = Input.ScreenSize;
-        if (screen.X > 0f && screen.Y > 0f && Vector3.Distance(mouseDownPos, pointer) > DragThresholdPixels)
-        {
-            // The game is shown in a portrait area letter-boxed in the window, at one scale for both
-            // axes: a drag is measured in that area's units, so steering feels the same in any window.
-            var perPixel = step / CanvasScaler.ScaleFor(screen);
-            targetPos = new Vector3(
-                position.X + (pointer.X - mouseDownPos.X) * perPixel,
-                position.Y,
-                position.Z + (pointer.Y - mouseDownPos.Y) * perPixel);
-            mouseDownPos = pointer;
-        }
-
+        DragTarget(position, pointer);
         SteerByKeys();
         MoveHead(MoveTowards(position, targetPos, speed * Time.DeltaTime), inStroke: true);
+    }
+
+    /// <summary>The drag: the target moves from the head by the pointer's move since the reference, which follows the pointer.</summary>
+    private void DragTarget(Vector3 position, Vector3 pointer)
+    {
+        var screen = Input.ScreenSize;
+        if (!(screen.X > 0f && screen.Y > 0f) || Vector3.Distance(mouseDownPos, pointer) <= DragThresholdPixels) return;
+        // The game is shown in a portrait area letter-boxed in the window, at one scale for both
+        // axes: a drag is measured in that area's units, so steering feels the same in any window.
+        var perPixel = step / CanvasScaler.ScaleFor(screen);
+        targetPos = new Vector3(
+            position.X + (pointer.X - mouseDownPos.X) * perPixel,
+            position.Y,
+            position.Z + (pointer.Y - mouseDownPos.Y) * perPixel);
+        mouseDownPos = pointer;
     }
 
     /// <summary>The stitch rule: a stitch where the head is, when none is yet or the last lies far enough behind.</summary>
