@@ -9,6 +9,7 @@ using StitchShop.App.Windowing;
 using StitchShop.App.Input;
 using StitchShop.Desktop.Cli;
 using StitchShop.Desktop.Pictures;
+using StitchShop.Game;
 using StitchShop.Patterns;
 using StitchShop.Platform;
 using StitchShop.SceneData;
@@ -34,6 +35,11 @@ public static class AppHost
             Console.Error.WriteLine($"error: {problem}; choose another with --data-dir");
             return 2;
         }
+        if (options.AutoplayShots is { Length: > 0 } shots && OutputFolder.Problem(shots) is { } shotsProblem)
+        {
+            Console.Error.WriteLine($"error: --autoplay-shots: {shotsProblem}");
+            return 2;
+        }
         // Before anything in the folder is opened: a second game leaves the first one's files alone.
         using var instance = InstanceLock.TryTake(folder.Root, m => Console.Error.WriteLine(m), out bool running);
         if (running)
@@ -45,6 +51,8 @@ public static class AppHost
             return HostExit.NoDisplay(folder, noDisplay);
         using var log = new EngineLog(toStderr: true, verbose: options.Verbose);
         log.AttachFile(folder);
+        // Only the game that holds the folder clears what a stopped one left behind.
+        StartSweep.Run(folder, log);
         var tail = new LogTail(log, CrashReport.LogLines);
         using var crashes = HostExit.WatchOtherThreads(folder.Root, tail);
         try
@@ -118,6 +126,7 @@ public static class AppHost
             Preferences = preferences,
             DataFolder = folder,
             Readback = new GpuReadback(core),
+            Pictures = new SkiaPngCodec(),
             Seed = options.Seed ?? Environment.TickCount,
         });
         var ui = UiSystem.Install(engine);

@@ -6,6 +6,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before anything else, so a quit signal during start-up closes the game cleanly.
+        Windowing.QuitSignals.InstallEarly();
         var trace = new Hosting.StartupTrace();
         var outcome = AppOptionsParser.Parse(args, Console.Out, Console.Error);
         if (!outcome.ShouldRun)

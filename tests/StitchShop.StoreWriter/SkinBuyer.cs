@@ -23,6 +23,7 @@ public static class SkinBuyer
         var folder = new DataFolder(root);
         var store = new FileSettingsStore(folder, log);
         SkinPurchase.Recover(folder, store, log);
+        Fill(store);
         if (log.ErrorCount > 0)
         {
             Console.Out.WriteLine("load-error");
@@ -51,11 +52,20 @@ public static class SkinBuyer
     {
         var folder = new DataFolder(scratch);
         var store = new FileSettingsStore(folder, log);
+        Fill(store);
         Buy(folder, store, log, SkinFamily.Machine, Read<FileManager.SkinData>(folder, SkinFamily.Machine));
         Buy(folder, store, log, SkinFamily.Embroidery, Read<FileManager.EmbSkinData>(folder, SkinFamily.Embroidery));
         store.Flush();
         SkinPurchase.Recover(folder, store, log);
         Directory.Delete(scratch, recursive: true);
+    }
+
+    // A first run starts with a full purse, saved before any purchase is made.
+    private static void Fill(FileSettingsStore store)
+    {
+        if (store.TryGetFloat(SkinPurchase.PurseKey, out _)) return;
+        store.SetFloat(SkinPurchase.PurseKey, StartPurse);
+        store.Flush();
     }
 
     private static bool Buy<T>(DataFolder folder, FileSettingsStore store, EngineLog log, SkinFamily family, List<T> list)
@@ -64,24 +74,20 @@ public static class SkinBuyer
         var position = list.FindIndex(r => !r.HasUnlocked);
         if (position < 0) return false;
         var price = store.GetFloat(SkinPurchase.PriceKey(family), 1000f);
-        var purse = store.GetFloat(SkinPurchase.PurseKey, StartPurse);
-        var intent = new PurchaseIntent(family, position, purse - price, price <= 2000f ? price + 500f : price);
+        var intent = new PurchaseIntent(family, position, price, price <= 2000f ? price + 500f : price);
         return SkinPurchase.Commit(folder, store, intent, () =>
         {
             list[position] = T.Create(list[position].SkinIndex, true);
             folder.WriteAtomically(SkinPurchase.UnlockFile(family), UnlockFileCodec.Encode(list, list.Count));
             return true;
-        }, log);
+        }, log, out _);
     }
 
     private static List<T> Read<T>(DataFolder folder, SkinFamily family) where T : struct, IUnlockRecord<T>
     {
         var name = SkinPurchase.UnlockFile(family);
-        if (folder.Exists(name))
-        {
-            using var stream = folder.OpenRead(name);
-            if (UnlockFileCodec.Read<T>(stream).List is { } list) return list;
-        }
+        var file = folder.Read(name, FileCaps.UnlockFile);
+        if (file.IsRead && UnlockFileCodec.Decode<T>(file.Bytes!).List is { } list) return list;
         var fresh = Enumerable.Range(0, SkinsPerFamily).Select(i => T.Create(i, i == 0)).ToList();
         folder.WriteAtomically(name, UnlockFileCodec.Encode(fresh, fresh.Count));
         return fresh;

@@ -75,6 +75,8 @@ public class CommandLineTests
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt")]
     [InlineData(new[] { "--seed", "1.5" }, "1.5")]
+    [InlineData(new[] { "--seed", "abc" }, "--seed expects a whole number, not 'abc'")]
+    [InlineData(new[] { "--autoplay-skill", "most" }, "--autoplay-skill expects a number, not 'most'")]
     [InlineData(new[] { "--pattern", " " }, "--pattern")]
     [InlineData(new[] { "--daily", "2026-02-30" }, "--daily")]
     [InlineData(new[] { "--daily", "02/03/2026" }, "--daily")]
@@ -86,6 +88,8 @@ public class CommandLineTests
         Assert.Equal(2, exit);
         Assert.Contains(mentioned, err);
         Assert.Contains("--help", err);
+        // Said as the player would say it, not as the parser's types.
+        Assert.DoesNotContain("System.", err);
     }
 
     [Theory]
@@ -113,27 +117,38 @@ public class CommandLineTests
         Assert.Contains("--no-such-option", err);
     }
 
-    [Fact]
-    public void ADataFolderThatIsAFile_IsNamedAndTheProcessExitsWithTwo()
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--autoplay-shots")]
+    public void AFolderThatIsAFile_IsNamedAndTheProcessExitsWithTwo(string option)
     {
         var file = Path.GetTempFileName();
+        var data = Directory.CreateTempSubdirectory("stitch-shop-cli-");
         try
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             psi.ArgumentList.Add(AppAssembly.DllPath);
-            psi.ArgumentList.Add("--data-dir");
-            psi.ArgumentList.Add(file);
+            if (option != "--data-dir")
+            {
+                psi.ArgumentList.Add("--data-dir");
+                psi.ArgumentList.Add(data.FullName);
+                psi.ArgumentList.Add("--autoplay");
+                psi.ArgumentList.Add("1");
+            }
+            psi.ArgumentList.Add(option);
+            psi.ArgumentList.Add(option == "--data-dir" ? file : Path.Join(file, "shots"));
             using var p = Process.Start(psi)!;
             string err = p.StandardError.ReadToEnd();
             p.StandardOutput.ReadToEnd();
             Assert.True(p.WaitForExit(60_000), "the app did not exit");
             Assert.Equal(2, p.ExitCode);
-            Assert.Contains(file + " is a file", err);
+            Assert.Contains(option == "--data-dir" ? file + " is a file" : "--autoplay-shots: " + Path.Join(file, "shots") + " cannot be made", err);
             Assert.DoesNotContain("Unhandled", err);
         }
         finally
         {
             File.Delete(file);
+            data.Delete(recursive: true);
         }
     }
 }

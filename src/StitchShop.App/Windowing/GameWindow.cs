@@ -42,7 +42,7 @@ public sealed partial class GameWindow : IDisposable
 
         if (!DisplayLifeline.Install(OnDisplayLost) && OperatingSystem.IsLinux())
             Console.WriteLine("window: no X display library; a lost display is not watched");
-        signals = new QuitSignals(() => closeRequested = true, SaveAndExit);
+        signals = QuitSignals.Attach(() => closeRequested = true, SaveAndExit);
     }
 
     public float? FixedDt { get; }

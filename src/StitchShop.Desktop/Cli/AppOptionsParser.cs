@@ -1,6 +1,6 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Reflection;
 
 namespace StitchShop.Desktop.Cli;
@@ -13,16 +13,16 @@ public static class AppOptionsParser
     public static ParseOutcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved progress", HelpName = "DIR" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = WholeNumber };
         var screenshot = new Option<string>("--screenshot") { Description = "Write the last frame as PNG before quitting", HelpName = "FILE" };
-        var seed = new Option<int?>("--seed") { Description = "Random seed", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Random seed", HelpName = "N", CustomParser = WholeNumber };
         var window = new Option<string>("--window") { Description = "Window size for this run, e.g. 450x975 (the remembered size is kept)", HelpName = "WxH" };
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game clock by this many seconds each frame", HelpName = "SECONDS" };
-        var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N" };
+        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game clock by this many seconds each frame", HelpName = "SECONDS", CustomParser = Number };
+        var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N", CustomParser = WholeNumber };
 
         var version = new Option<bool>("--version") { Description = "Show version information" };
-        var autoplay = new Option<int?>("--autoplay") { Description = "Play N levels by itself through the pointer, then quit", HelpName = "N" };
-        var autoplaySkill = new Option<float?>("--autoplay-skill") { Description = "Care of the self-playing mode, 0..1 (default 1)", HelpName = "0..1" };
+        var autoplay = new Option<int?>("--autoplay") { Description = "Play N levels by itself through the pointer, then quit", HelpName = "N", CustomParser = WholeNumber };
+        var autoplaySkill = new Option<float?>("--autoplay-skill") { Description = "Care of the self-playing mode, 0..1 (default 1)", HelpName = "0..1", CustomParser = Number };
         var autoplayShop = new Option<bool>("--autoplay-shop") { Description = "The self-playing mode also buys skins and decor" };
         var autoplayShots = new Option<string>("--autoplay-shots") { Description = "Folder for the self-playing mode's screenshots", HelpName = "DIR" };
         var pattern = new Option<string>("--pattern") { Description = "Open a PNG, JPEG or BMP picture as your own pattern", HelpName = "FILE" };
@@ -114,6 +114,25 @@ public static class AppOptionsParser
         day = d;
         return true;
     }
+
+    // The parser's own message names the CLR type ("System.Nullable`1[System.Int32]"); these say what is wanted.
+    private static int? WholeNumber(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+        r.AddError($"{OptionName(r)} expects a whole number, not '{text}'.");
+        return null;
+    }
+
+    private static float? Number(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
+        r.AddError($"{OptionName(r)} expects a number, not '{text}'.");
+        return null;
+    }
+
+    private static string OptionName(ArgumentResult r) => r.Parent is OptionResult o ? o.Option.Name : "the option";
 
     private static void Check<T>(Option<T> option, Func<T?, bool> valid, string message)
     {

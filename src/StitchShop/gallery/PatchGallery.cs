@@ -7,7 +7,8 @@ namespace StitchShop.Gallery;
 /// The kept photos of sold patches in the data folder's gallery folder: each a PNG with a JSON
 /// line of the same name beside it, both written atomically, the line last so a line always has
 /// its photo. The folder holds at most <see cref="Cap"/> entries, the oldest dropped first. Only
-/// files named like an entry are touched; damaged entries are skipped with a log line.
+/// files named like an entry are touched; damaged entries (a line that does not read, a photo
+/// missing, cut short or not a plain file) are skipped with a log line and not counted.
 /// </summary>
 public sealed class PatchGallery
 {
@@ -17,18 +18,21 @@ public sealed class PatchGallery
 
     private readonly EngineLog log;
     private readonly Func<DateTime> utcNow;
+    private readonly IPngCodec? pictures;
 
-    public PatchGallery(string folder, EngineLog log, int cap = DefaultCap, Func<DateTime>? utcNow = null)
+    /// <param name="pictures">Writes and reads the photos; without it the lines still list, but no photo is kept or shown.</param>
+    public PatchGallery(string folder, EngineLog log, int cap = DefaultCap, Func<DateTime>? utcNow = null, IPngCodec? pictures = null)
     {
         Folder = folder;
         this.log = log;
         Cap = Math.Max(1, cap);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.pictures = pictures;
     }
 
     /// <summary>The gallery of the engine's data folder, or null when the game runs without one.</summary>
     public static PatchGallery? Of(Engine engine) =>
-        engine.DataFolder is { } data ? new PatchGallery(Path.Join(data.Root, FolderName), engine.Log) : null;
+        engine.DataFolder is { } data ? new PatchGallery(Path.Join(data.Root, FolderName), engine.Log, pictures: engine.Pictures) : null;
 
     public string Folder { get; }
     public int Cap { get; }
@@ -64,11 +68,16 @@ public sealed class PatchGallery
     /// <summary>Writes the photo and its line, then trims the oldest past the cap; the written entry, or null after a logged failure.</summary>
     public GalleryEntry? Keep(GalleryEntry entry, RgbaImage photo)
     {
+        if (pictures == null)
+        {
+            log.Error($"Gallery: this build cannot write pictures; the photo of level {entry.Level} is not kept.");
+            return null;
+        }
         var when = entry.SoldUtc == default ? utcNow() : entry.SoldUtc;
         var kept = entry with { SoldUtc = when, Id = FreeId(when) };
         try
         {
-            AtomicFile.Write(PicturePath(kept), PngCodec.Encode(photo));
+            AtomicFile.Write(PicturePath(kept), pictures.Encode(photo));
             AtomicFile.Write(LinePath(kept.Id), kept.ToJsonLine());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -89,7 +98,8 @@ public sealed class PatchGallery
         try
         {
             if (!Directory.Exists(Folder)) return entries;
-            lines = Directory.GetFiles(Folder, Prefix + "*.json");
+            // Folders and pipes named like a line too: each is refused with its own line, not passed over.
+            lines = Directory.GetFileSystemEntries(Folder, Prefix + "*.json");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -108,17 +118,18 @@ public sealed class PatchGallery
     /// <summary>The entry's photo, or null (logged) when it is missing or damaged.</summary>
     public RgbaImage? LoadPicture(GalleryEntry entry)
     {
-        byte[] bytes;
-        try
+        var file = BoundedFile.Read(PicturePath(entry), FileCaps.GalleryPhoto, Folder);
+        if (!file.IsRead)
         {
-            bytes = File.ReadAllBytes(PicturePath(entry));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Gallery: the photo {entry.Id}.png cannot be read: {e.Message}");
+            log.Error($"Gallery: the photo {entry.Id}.png cannot be read: {file.Problem}.");
             return null;
         }
-        var image = PngCodec.Decode(bytes, out var problem);
+        if (pictures == null)
+        {
+            log.Error($"Gallery: this build cannot read pictures; the photo {entry.Id}.png is not shown.");
+            return null;
+        }
+        var image = pictures.Decode(file.Bytes, out var problem);
         if (image == null) log.Error($"Gallery: the photo {entry.Id}.png is skipped: {problem}");
         return image;
     }
@@ -144,37 +155,76 @@ public sealed class PatchGallery
         }
     }
 
-    private GalleryEntry? Read(string path, string id)
+    /// <summary>
+    /// Removes the photos that have no line: a stop came between writing the two, so the sale is
+    /// not told beside them. Call only while nothing is being kept.
+    /// </summary>
+    public void RemoveOrphanPhotos()
     {
+        string[] photos;
         try
         {
-            var entry = GalleryEntry.FromJsonLine(File.ReadAllBytes(path), id, out var problem);
-            if (entry == null)
-            {
-                log.Error($"Gallery: {id}.json is skipped: {problem}");
-                return null;
-            }
-            if (!LooksLikePng(PicturePath(entry)))
-            {
-                log.Error($"Gallery: {id} is skipped: its photo is missing or not a PNG.");
-                return null;
-            }
-            return entry;
+            if (!Directory.Exists(Folder)) return;
+            photos = Directory.GetFiles(Folder, Prefix + "*.png");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Gallery: {id}.json cannot be read: {e.Message}");
-            return null;
+            log.Error($"Gallery: the folder {Folder} cannot be read: {e.Message}");
+            return;
+        }
+        foreach (var photo in photos)
+        {
+            var id = Path.GetFileNameWithoutExtension(photo);
+            if (File.Exists(LinePath(id)) || new FileInfo(LinePath(id)).LinkTarget != null) continue;
+            try
+            {
+                File.Delete(photo);
+                log.Info($"Gallery: removed the photo {id}.png, which a stop left without its line.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Gallery: the photo {id}.png without a line could not be removed: {e.Message}");
+            }
         }
     }
 
-    // Only the start is read: a listing of hundreds of photos must not read them all.
-    private static bool LooksLikePng(string path)
+    private GalleryEntry? Read(string path, string id)
     {
-        if (!File.Exists(path)) return false;
-        Span<byte> head = stackalloc byte[8];
-        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        return f.Read(head) == 8 && head.SequenceEqual((ReadOnlySpan<byte>)[137, 80, 78, 71, 13, 10, 26, 10]);
+        var file = BoundedFile.Read(path, FileCaps.SmallJson, Folder);
+        if (!file.IsRead)
+        {
+            log.Error($"Gallery: {id}.json cannot be read: {file.Problem}.");
+            return null;
+        }
+        var entry = GalleryEntry.FromJsonLine(file.Bytes, id, out var problem);
+        if (entry == null)
+        {
+            log.Error($"Gallery: {id}.json is skipped: {problem}");
+            return null;
+        }
+        if (PhotoProblem(PicturePath(entry)) is { } why)
+        {
+            log.Error($"Gallery: {id} is skipped: its photo {why}.");
+            return null;
+        }
+        return entry;
+    }
+
+    private static ReadOnlySpan<byte> PngStart => [137, 80, 78, 71, 13, 10, 26, 10];
+
+    // The closing chunk every whole PNG ends with: no data, type IEND, its CRC.
+    private static ReadOnlySpan<byte> PngEnd => [0, 0, 0, 0, 73, 69, 78, 68, 174, 66, 96, 130];
+
+    // Only the two ends are read: a listing of hundreds of photos must not read them all, and a
+    // photo cut short (a full disk, a kill) has lost its end.
+    private string? PhotoProblem(string path)
+    {
+        var ends = BoundedFile.ReadEnds(path, FileCaps.GalleryPhoto, Folder, PngStart.Length, PngEnd.Length);
+        if (ends.Status == FileReadStatus.Missing) return "is missing";
+        if (!ends.IsRead) return "cannot be read: " + ends.Problem;
+        var bytes = ends.Bytes.AsSpan();
+        if (!bytes[..PngStart.Length].SequenceEqual(PngStart)) return "is not a PNG";
+        return bytes[PngStart.Length..].SequenceEqual(PngEnd) ? null : "is cut short";
     }
 
     private static int NewestFirst(GalleryEntry a, GalleryEntry b)

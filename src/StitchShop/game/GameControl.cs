@@ -72,6 +72,7 @@ public partial class GameControl : Component
         Input.MultiTouchEnabled = false;
         currentLevelIndex = Store.GetInt(KeyCurrentLevelIndex, 0);
         currentLevel = Store.GetInt(KeyCurrentLevel, 1);
+        CompleteInterruptedAdvance();
         if (customLevel != null) PlayCustomTemplate();
         else MendTemplateIndex();
     }
@@ -126,8 +127,16 @@ public partial class GameControl : Component
             level.Placement.Position = currentLevelObject.Placement.Position + levelGap;
         currentLevelObject = level;
 
-        Engine.Analytics.Progression(ProgressionStatus.Start, AppInfo.VersionText, currentLevel.ToString(CultureInfo.InvariantCulture));
+        Engine.Analytics.Progression(ProgressionStatus.Start, AppInfo.VersionText, ProgressionLevel);
     }
+
+    /// <summary>
+    /// The second progression text of the analytics events: the level number on the road; for the
+    /// player's own pattern its name, since the number it plays under is only a stand-in.
+    /// </summary>
+    public string ProgressionLevel => customLevel == null
+        ? currentLevel.ToString(CultureInfo.InvariantCulture)
+        : "own:" + customLevel.Level.Name;
 
     public void CallNext()
     {
@@ -143,8 +152,16 @@ public partial class GameControl : Component
 
     private void NextLevel()
     {
+        Advance();
+        ReStart();
+    }
+
+    // The level number goes up (held at the highest a store keeps), the next template is drawn,
+    // both are stored, and the sold mark is cleared in the same save.
+    private void Advance()
+    {
         var n = levelTemplates.Length;
-        currentLevel += 1;
+        currentLevel = currentLevel >= StoredKeys.MaxLevel ? StoredKeys.MaxLevel : currentLevel + 1;
         if (currentLevel <= n)
         {
             currentLevelIndex = currentLevel - 1;
@@ -163,7 +180,7 @@ public partial class GameControl : Component
         }
         Store.SetInt(KeyCurrentLevel, currentLevel);
         SetCurrentLevelIndex(currentLevelIndex);
-        ReStart();
+        Store.SetInt(KeySoldLevel, 0);
     }
 
     public void SetCurrentLevelIndex(int value) => Store.SetInt(KeyCurrentLevelIndex, value);

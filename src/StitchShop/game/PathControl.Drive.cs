@@ -103,8 +103,7 @@ public partial class PathControl
         var game = GameControl.instance;
         var level = Level.instance;
         var score = Alive(level) ? (int)level!.sellPrice : 0;
-        Engine.Analytics.Progression(ProgressionStatus.Complete, AppInfo.VersionText,
-            (Alive(game) ? game!.currentLevel : 0).ToString(CultureInfo.InvariantCulture), score);
+        Engine.Analytics.Progression(ProgressionStatus.Complete, AppInfo.VersionText, Alive(game) ? game!.ProgressionLevel : "0", score);
         var screens = CanvasControl.Instance;
         if (Alive(screens)) screens!.patchAnim?.Play("PopUp");
         win?.SetActive(true);

@@ -24,6 +24,7 @@ public static class StoredKeys
         r.Float("ItemAmount", 0f, 1f);
         r.Int("isItemOpen", 0, 1);
         r.Int("isClickShop", 0, 1);
+        r.Int(GameControl.KeySoldLevel, 0, MaxLevel);
 
         // The purse: never below nothing, never more than a float holds (no sum stays NaN).
         r.Float("SellAmount", 0f, float.MaxValue);
@@ -40,5 +41,6 @@ public static class StoredKeys
         r.Int("ExtraThreadType", 0, 2, 1);
 
         Daily.DailyRecord.DefineRanges(r);
+        r.Int(Shop.SkinPurchase.PaidKey, 0, int.MaxValue, 0);
     }
 }

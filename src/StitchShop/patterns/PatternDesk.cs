@@ -55,29 +55,32 @@ public sealed class PatternDesk : IFrameSystem
     public void OpenFile(string path)
     {
         string name = Path.GetFileName(path);
-        byte[] bytes;
+        FileBytes file;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
+            // Wherever the player keeps it, only a plain file is read, never a pipe or a device.
+            file = BoundedFile.Read(path, PictureLimits.MaxFileBytes);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            file = FileBytes.Fail(e.Message);
+        }
+        switch (file.Status)
+        {
+            case FileReadStatus.Read:
+                OpenBytes(name, file.Bytes!);
+                return;
+            case FileReadStatus.Missing:
                 Fail(name, "the file is not there");
                 return;
-            }
-            if (info.Length > PictureLimits.MaxFileBytes)
-            {
-                Fail(name, $"the file is {info.Length / (1024 * 1024)} MB; at most {PictureLimits.MaxFileBytes / (1024 * 1024)} MB is read");
+            case FileReadStatus.Refused:
+                Fail(name, file.Problem!);
                 return;
-            }
-            bytes = File.ReadAllBytes(path);
+            default:
+                Fail(name, "the file cannot be read");
+                log.Error($"Pattern picture '{path}': {file.Problem}");
+                return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Fail(name, "the file cannot be read");
-            log.Error($"Pattern picture '{path}': {e.Message}");
-            return;
-        }
-        OpenBytes(name, bytes);
     }
 
     public void OpenBytes(string sourceName, ReadOnlySpan<byte> bytes)

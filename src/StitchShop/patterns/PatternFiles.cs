@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using StitchShop.Platform;
 using StitchShop.SceneData;
 
@@ -64,7 +63,10 @@ public sealed class PatternFiles(IDataFolder folder, EngineLog log)
         }
     }
 
-    /// <summary>Every pattern file that parses, by file name; a broken one is logged and left out.</summary>
+    /// <summary>
+    /// Every pattern file that parses, by file name: a "*.level" file of any name the folder holds
+    /// (spaces and capitals too). A broken, oversized or unreadable one is logged and left out.
+    /// </summary>
     public IReadOnlyList<SavedPattern> List()
     {
         var found = new List<SavedPattern>();
@@ -73,7 +75,8 @@ public sealed class PatternFiles(IDataFolder folder, EngineLog log)
         string[] files;
         try
         {
-            files = Directory.GetFiles(dir, "*" + LevelLibrary.FileExtension);
+            // Folders named like a pattern too: each is refused with its own line, not passed over.
+            files = Directory.GetFileSystemEntries(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -82,32 +85,47 @@ public sealed class PatternFiles(IDataFolder folder, EngineLog log)
         }
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string path in files)
-            if (Load(Path.GetFileName(path)) is { } level)
+        {
+            string name = Path.GetFileName(path);
+            if (!name.EndsWith(LevelLibrary.FileExtension, StringComparison.OrdinalIgnoreCase)) continue;
+            if (Load(name) is { } level)
                 found.Add(new SavedPattern(level.FileName, level, Best(level.FileName)));
+        }
         return found;
     }
 
     public LevelDefinition? Load(string fileName)
     {
-        if (!IsOwnName(fileName)) return null;
-        try
+        if (!IsListedName(fileName, out var refused))
         {
-            string text = File.ReadAllText(folder.PathOf(Entry(fileName)));
-            var problems = new List<LevelProblem>();
-            var level = LevelFileParser.Parse(fileName, text, problems);
-            foreach (var p in problems) log.Error($"{FolderName}/{p}");
-            return level;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FolderName}/{fileName} cannot be read: {e.Message}");
+            log.Error($"{FolderName}/{fileName} is not read: {refused}.");
             return null;
         }
+        var file = folder.Read(Entry(fileName), FileCaps.LevelFile);
+        if (!file.IsRead)
+        {
+            log.Error($"{FolderName}/{fileName} cannot be read: {file.Problem}.");
+            return null;
+        }
+        string text;
+        try
+        {
+            text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(file.Bytes!);
+        }
+        catch (DecoderFallbackException)
+        {
+            log.Error($"{FolderName}/{fileName} cannot be read: it is not text.");
+            return null;
+        }
+        var problems = new List<LevelProblem>();
+        var level = LevelFileParser.Parse(fileName, text, problems, MaxGridSide);
+        LevelProblems.Report(problems, log.Error, FolderName + "/");
+        return level;
     }
 
     public void Delete(string fileName)
     {
-        if (!IsOwnName(fileName)) return;
+        if (!IsListedName(fileName, out _)) return;
         try
         {
             folder.Delete(Entry(fileName));
@@ -123,28 +141,26 @@ public sealed class PatternFiles(IDataFolder folder, EngineLog log)
     /// <summary>The best score stored for the pattern; 0 when none is, or the file is damaged.</summary>
     public float Best(string fileName)
     {
-        if (!IsOwnName(fileName) || !folder.Exists(Entry(BestOf(fileName)))) return 0f;
-        try
+        if (!IsListedName(fileName, out _)) return 0f;
+        var file = folder.Read(Entry(BestOf(fileName)), FileCaps.SmallJson);
+        if (file.Status == FileReadStatus.Missing) return 0f;
+        if (!file.IsRead)
         {
-            using var stream = folder.OpenRead(Entry(BestOf(fileName)));
-            using var doc = JsonDocument.Parse(stream);
-            return doc.RootElement.TryGetProperty("best", out var best) && best.TryGetSingle(out float v) && float.IsFinite(v) ? Math.Clamp(v, 0f, 100f) : 0f;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
-        {
-            log.Error($"{FolderName}/{BestOf(fileName)} is damaged ({e.Message}); its best score reads 0.");
+            log.Error($"{FolderName}/{BestOf(fileName)} cannot be read ({file.Problem}); its best score reads 0.");
             return 0f;
         }
+        if (BestScore.Decode(file.Bytes!, out var problem) is { } best) return best;
+        log.Error($"{FolderName}/{BestOf(fileName)} is damaged ({problem}); its best score reads 0.");
+        return 0f;
     }
 
     /// <summary>Keeps the score when it beats the stored best.</summary>
     public void RecordScore(string fileName, float score)
     {
-        if (!IsOwnName(fileName) || !float.IsFinite(score) || score <= Best(fileName)) return;
+        if (!IsListedName(fileName, out _) || !float.IsFinite(score) || score <= Best(fileName)) return;
         try
         {
-            string json = string.Create(CultureInfo.InvariantCulture, $"{{\"best\": {Math.Clamp(score, 0f, 100f):0.##}}}\n");
-            folder.WriteAtomically(Entry(BestOf(fileName)), Encoding.UTF8.GetBytes(json));
+            folder.WriteAtomically(Entry(BestOf(fileName)), BestScore.Encode(score));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -152,12 +168,21 @@ public sealed class PatternFiles(IDataFolder folder, EngineLog log)
         }
     }
 
-    // Only names this class made: a sanitised stem and the level extension.
-    private static bool IsOwnName(string fileName) =>
-        fileName.EndsWith(LevelLibrary.FileExtension, StringComparison.Ordinal)
-        && Sanitise(fileName) + LevelLibrary.FileExtension == fileName;
+    /// <summary>The most cells a pattern may have across and down, however it was made.</summary>
+    public const int MaxGridSide = 32;
 
-    private static string BestOf(string fileName) => Path.GetFileNameWithoutExtension(fileName) + BestSuffix;
+    // A plain name of the folder with the level extension in any case: no way out of the folder, nothing that breaks a line.
+    private static bool IsListedName(string fileName, out string why)
+    {
+        why = "";
+        if (!fileName.EndsWith(LevelLibrary.FileExtension, StringComparison.OrdinalIgnoreCase)) why = "it is not a .level file";
+        else if (fileName.Length > 255) why = "its name is too long";
+        else if (fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.StartsWith("..", StringComparison.Ordinal)) why = "its name leaves the patterns folder";
+        else if (fileName.Any(char.IsControl)) why = "its name holds control characters";
+        return why.Length == 0;
+    }
+
+    private static string BestOf(string fileName) => fileName[..^LevelLibrary.FileExtension.Length] + BestSuffix;
 
     private static string Entry(string fileName) => FolderName + "/" + fileName;
 }

@@ -14,8 +14,9 @@ public static class GameScene
     public static void Build(Scene s, GameAssets assets)
     {
         StoredKeys.Define(s.Engine.StoreRanges, ThreadPalette.Count);
-        // A purchase a stop cut short is made whole before anything reads the purse.
-        if (s.Engine.DataFolder is { } folder) Shop.SkinPurchase.Recover(folder, s.Engine.Store, s.Engine.Log);
+        // A purchase a stop cut short is settled before anything reads the purse. With changes not
+        // yet on disk (a reload right after an advance) the store is not what a restart would find.
+        if (s.Engine.DataFolder is { } folder && !s.Engine.Store.IsDirty) Shop.SkinPurchase.Recover(folder, s.Engine.Store, s.Engine.Log);
         var areas = SceneEnvironment.Build(s);
         // The camera starts at the order area: the home screen looks at the customers.
         var shots = GameSceneParts.MainCamera(s, areas.Order.Position, areas.Order.Rotation);
@@ -83,5 +84,6 @@ public static class GameScene
         if (custom != null) CustomLevelRun.Begin(ctx, custom);
         // Last, so the flying money and the purse draw over every panel.
         MoneyObjects.Build(ctx);
+        SaveBannerPanel.Build(ctx);
     }
 }

@@ -4,7 +4,11 @@ using StitchShop.Platform;
 
 namespace StitchShop.Screens;
 
-/// <summary>The sale keeps the finished patch's photo in the gallery, once per sold patch.</summary>
+/// <summary>
+/// The sale keeps the finished patch's photo in the gallery, once per sold patch: read back when the
+/// patch is sold, written once the sale's credit is on disk, so no stop leaves a photo of a sale
+/// that was never paid.
+/// </summary>
 public partial class CanvasControl
 {
     /// <summary>True once this level's photo went to the gallery (or was tried and failed).</summary>
@@ -13,8 +17,11 @@ public partial class CanvasControl
     /// <summary>The gallery the sale writes to; the data folder's unless a test sets one.</summary>
     public PatchGallery? gallery;
 
-    /// <summary>The photo's write, on a worker thread; null until the sale asked for one.</summary>
+    /// <summary>The photo's write, on a worker thread; null until the credited sale asked for one.</summary>
     public Task<GalleryEntry?>? photoWrite;
+
+    // Read back at the sale, waiting for its credit to reach the disk.
+    private (PatchGallery Into, GalleryEntry Entry, RgbaImage Photo)? photoToKeep;
 
     private void KeepPatchPhoto()
     {
@@ -37,13 +44,22 @@ public partial class CanvasControl
                 Log.Error("Gallery: the patch's photo could not be read back; it is not kept.");
                 return;
             }
-            // Read back here, while the target is the level's; encoded and written off the frame.
-            photoWrite = into.KeepLater(EntryFor(level!), photo);
+            // Read back here, while the target is the level's; encoded and written off the frame
+            // once the credit is stored.
+            photoToKeep = (into, EntryFor(level!), photo);
         }
         catch (Exception e)
         {
             Log.Error($"Gallery: keeping the photo failed: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    // A failing disk keeps the credit unsaved and the photo waiting; it is kept when a save gets through.
+    private void KeepPhotoOnceCredited()
+    {
+        if (photoToKeep is not var (into, entry, photo) || !saleCredited || Engine.Store.IsDirty) return;
+        photoToKeep = null;
+        photoWrite = into.KeepLater(entry, photo);
     }
 
     private static GalleryEntry EntryFor(Level level)

@@ -88,6 +88,8 @@ public partial class CanvasControl
         if (Alive(GameManager.Instance)) GameManager.Instance!.moneyConvertor?.CountFrom(before);
         hud!.sellPriceTotal = before + (Alive(level) ? level!.sellPrice : 0f);
         Store.SetFloat(HUD.KeySellPrice, hud.sellPriceTotal);
+        // In the same save as the credit: a stop before the advance goes on instead of selling again.
+        if (Alive(GameControl.instance)) GameControl.instance!.MarkSold();
     }
 
     private void SetPurseTarget()

@@ -57,8 +57,7 @@ public partial class CanvasControl
     {
         var game = GameControl.instance;
         var level = Level.instance;
-        Engine.Analytics.Progression(ProgressionStatus.Fail, AppInfo.VersionText,
-            (Alive(game) ? game!.currentLevel : 0).ToString(CultureInfo.InvariantCulture),
+        Engine.Analytics.Progression(ProgressionStatus.Fail, AppInfo.VersionText, Alive(game) ? game!.ProgressionLevel : "0",
             Alive(level) ? (int)level!.sellPrice : 0);
     }
 

@@ -72,6 +72,7 @@ public partial class CanvasControl : Component
     protected override void OnFrame()
     {
         if (isUnlockLoader) ItemProgresLoader();
+        KeepPhotoOnceCredited();
     }
 
     /// <summary>

@@ -21,17 +21,20 @@ public partial class FileManager
         if (!damaged) return;
         // As the settings store does with a damaged file: set it aside. A list already held is
         // the truth and is written again; at start the family starts over as a new player's,
-        // keeping the skin the player was seen wearing.
-        SetAside(dataPath);
+        // keeping the skin the player was seen wearing. A file that could not be read at all is
+        // kept as it is, and this run lives on the new player's list without writing it.
+        var unreadable = !SetAside(dataPath);
+        if (unreadable) skinsUnreadable = true;
         if (skins.Count > 0)
         {
-            Save();
+            if (!unreadable) Save();
             return;
         }
         skins = new List<SkinData>();
         skinsVersion = 0;
         Prepare();
         Own(skins, Store.GetInt("SkinKey", 0), (r, owned) => new SkinData(r.skinIndex, owned));
+        if (unreadable) return;
         Save();
         Log.Info($"Unlock store: rebuilt {dataPath.TrimStart('/')} as a new player's, with skin {Store.GetInt("SkinKey", 0)} owned.");
     }
@@ -44,16 +47,18 @@ public partial class FileManager
             embskinsVersion = list.Count;
         }
         if (!damaged) return;
-        SetAside(embDataPath);
+        var unreadable = !SetAside(embDataPath);
+        if (unreadable) embskinsUnreadable = true;
         if (embskins.Count > 0)
         {
-            EmbSave();
+            if (!unreadable) EmbSave();
             return;
         }
         embskins = new List<EmbSkinData>();
         embskinsVersion = 0;
         EmbPrepare();
         Own(embskins, Store.GetInt("MachinSkinKey", 0), (r, owned) => new EmbSkinData(r.skinIndex, owned));
+        if (unreadable) return;
         EmbSave();
         Log.Info($"Unlock store: rebuilt {embDataPath.TrimStart('/')} as a new player's, with skin {Store.GetInt("MachinSkinKey", 0)} owned.");
     }
@@ -64,21 +69,22 @@ public partial class FileManager
             if (list[i].SkinIndex == skinIndex) list[i] = with(list[i], true);
     }
 
-    private void SetAside(string name)
+    // True when the file is out of the way (or there is no folder); false when it must be left as it is.
+    private bool SetAside(string name)
     {
         var folder = Folder();
-        if (folder == null) return;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", System.Globalization.CultureInfo.InvariantCulture);
-        var bad = name.TrimStart('/') + ".bad-" + stamp;
+        if (folder == null) return true;
+        if (readFailed.Contains(name)) return false;
         try
         {
-            for (var attempt = 2; folder.Exists(bad); attempt++) bad = name.TrimStart('/') + ".bad-" + stamp + "-" + attempt;
-            File.Move(folder.PathOf(name), folder.PathOf(bad));
+            var bad = folder.SetAside(name);
             Log.Error($"Unlock store: {name.TrimStart('/')} could not be used; moved aside as {bad}.");
+            return true;
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Log.Error($"Unlock store: could not move the damaged {name.TrimStart('/')} aside: {e.Message}");
+            Log.Error($"Unlock store: could not move the damaged {name.TrimStart('/')} aside, so it is left as it is and not written this run: {e.Message}");
+            return false;
         }
     }
 
@@ -109,11 +115,14 @@ public partial class FileManager
         }
     }
 
+    // Anything under the name counts, a pipe, a folder or a broken link too: reading it sets it aside.
     private bool FileExists(string name)
     {
         try
         {
-            return Folder()?.Exists(name) ?? false;
+            if (Folder() is not { } folder) return false;
+            var path = folder.PathOf(name);
+            return Path.Exists(path) || new FileInfo(path).LinkTarget != null;
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -126,6 +135,11 @@ public partial class FileManager
     // full disk mid-write leaves the previous file whole instead of a cut one.
     private bool Write<T>(string name, List<T> list, int version) where T : struct, IUnlockRecord<T>
     {
+        if (name == dataPath ? skinsUnreadable : embskinsUnreadable)
+        {
+            Log.Error($"Unlock store: {name.TrimStart('/')} could not be read at start, so it is not written this run.");
+            return false;
+        }
         try
         {
             Folder()?.WriteAtomically(name, UnlockFileCodec.Encode(list, version));
@@ -140,30 +154,34 @@ public partial class FileManager
 
     /// <summary>
     /// The list to hold after reading <paramref name="name"/>, or null to keep <paramref name="current"/>;
-    /// <paramref name="damaged"/> when the file holds no list of this family (cut, random, another type).
+    /// <paramref name="damaged"/> when the file holds no list of this family (cut, random, another type,
+    /// not a plain file, or unreadable: then it is also in <see cref="readFailed"/>).
     /// </summary>
     private List<T>? Read<T>(string name, List<T> current, out bool damaged) where T : struct, IUnlockRecord<T>
     {
         damaged = false;
         var folder = Folder();
         if (folder == null) return null;
-        UnlockReadResult<T> result;
-        try
+        var file = folder.Read(name, FileCaps.UnlockFile);
+        switch (file.Status)
         {
-            using var stream = folder.OpenRead(name);
-            result = UnlockFileCodec.Read<T>(stream);
+            case FileReadStatus.Missing:
+                Log.Error($"Unlock file \"{name.TrimStart('/')}\" is not there.");
+                return null;
+            case FileReadStatus.Failed:
+                Log.Error($"Unlock file \"{name.TrimStart('/')}\" cannot be read ({file.Problem}); it is left as it is.");
+                readFailed.Add(name);
+                damaged = true;
+                return null;
+            case FileReadStatus.Refused:
+                Log.Error($"Unlock file \"{name.TrimStart('/')}\" is refused: {file.Problem}.");
+                damaged = true;
+                return null;
         }
-        catch (Exception e) when (IsFileError(e))
-        {
-            Log.Error(e.ToString());
-            return null;
-        }
+        var result = UnlockFileCodec.Decode<T>(file.Bytes!);
         if (result.Status == UnlockReadStatus.Failed)
         {
-            // The first line says what is wrong; the decoder's stack adds nothing for a player's file.
-            var why = result.ErrorText!;
-            var end = why.IndexOf('\n');
-            Log.Error($"Unlock file \"{name.TrimStart('/')}\" cannot be read: {(end < 0 ? why : why[..end].TrimEnd())}");
+            Log.Error($"Unlock file \"{name.TrimStart('/')}\" cannot be read: {result.ErrorText}");
             damaged = true;
             return null;
         }
@@ -194,6 +212,11 @@ public partial class FileManager
     }
 
     private bool toldNoFolder;
+
+    // Unlock files that were there but could not be read: never set aside, never written this run.
+    private readonly HashSet<string> readFailed = new(StringComparer.Ordinal);
+    private bool skinsUnreadable;
+    private bool embskinsUnreadable;
 
     // A host without a data folder (a headless run) keeps the skins for the run only.
     private IDataFolder? Folder()

@@ -129,7 +129,10 @@ public partial class FileManager : Component
         return true;
     }
 
-    /// <summary>Owns the skin and writes the file; false when there is no such skin or the file could not be written.</summary>
+    /// <summary>
+    /// Owns the skin and writes the file; false when there is no such skin or the file could not be
+    /// written, and then the skin is not owned in memory either, so no later write delivers it unpaid.
+    /// </summary>
     public bool UnlockSkin(int _index)
     {
         if ((uint)_index >= (uint)skins.Count)
@@ -137,9 +140,13 @@ public partial class FileManager : Component
             Log.Error($"Unlock store: no machine skin at position {_index} of {skins.Count}.");
             return false;
         }
-        skins[_index] = new SkinData(skins[_index].skinIndex, true);
+        var before = skins[_index];
+        skins[_index] = new SkinData(before.skinIndex, true);
         skinsVersion++;
-        return Save();
+        if (Save()) return true;
+        skins[_index] = before;
+        skinsVersion--;
+        return false;
     }
 
     public bool UnlockEmbSkin(int _index)
@@ -149,8 +156,12 @@ public partial class FileManager : Component
             Log.Error($"Unlock store: no embroidery skin at position {_index} of {embskins.Count}.");
             return false;
         }
-        embskins[_index] = new EmbSkinData(embskins[_index].skinIndex, true);
+        var before = embskins[_index];
+        embskins[_index] = new EmbSkinData(before.skinIndex, true);
         embskinsVersion++;
-        return EmbSave();
+        if (EmbSave()) return true;
+        embskins[_index] = before;
+        embskinsVersion--;
+        return false;
     }
 }

@@ -13,6 +13,9 @@ public partial class SkinMachine
     private SceneObject? wonSkin;
     private SceneObject? wonEmbSkin;
 
+    /// <summary>Says on the panel that a purchase could not be saved.</summary>
+    public Screens.TimedNotice? notBought;
+
     /// <summary>The buy button of the machine skins: a roll, or the purse's error when it is short.</summary>
     public void OnBuyButton()
     {
@@ -38,15 +41,16 @@ public partial class SkinMachine
         var pick = lockedSkins[Random.Range(0, lockedSkins.Count)].button;
         var skin = pick?.GetComponent<Skin>();
         var priceAfter = skinPrice <= 2000f ? skinPrice + 500f : skinPrice;
-        var intent = new PurchaseIntent(SkinFamily.Machine, skin?.index ?? -1, currentMoney - skinPrice, priceAfter);
-        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockSkin(skin.index), Log))
+        var intent = new PurchaseIntent(SkinFamily.Machine, skin?.index ?? -1, skinPrice, priceAfter);
+        var purseAfter = currentMoney;
+        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockSkin(skin.index), Log, out purseAfter))
         {
             lockedSkins.Clear();
-            Engine.Sounds.Play(SoundCue.Error);
+            NotBought(skin != null);
             return;
         }
         ChangeSelectedBack();
-        currentMoney = intent.PurseAfter;
+        currentMoney = purseAfter;
         skinPrice = priceAfter;
         RedrawPurse();
         if (skinPriceText != null) skinPriceText.Text = "$ " + PriceText(skinPrice);
@@ -81,15 +85,16 @@ public partial class SkinMachine
         var pick = EmblockedSkins[Random.Range(0, EmblockedSkins.Count)].button;
         var skin = pick?.GetComponent<EmbSkin>();
         var priceAfter = embskinPrice <= 2000f ? embskinPrice + 500f : embskinPrice;
-        var intent = new PurchaseIntent(SkinFamily.Embroidery, skin?.index ?? -1, currentMoney - embskinPrice, priceAfter);
-        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockEmbSkin(skin.index), Log))
+        var intent = new PurchaseIntent(SkinFamily.Embroidery, skin?.index ?? -1, embskinPrice, priceAfter);
+        var purseAfter = currentMoney;
+        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockEmbSkin(skin.index), Log, out purseAfter))
         {
             EmblockedSkins.Clear();
-            Engine.Sounds.Play(SoundCue.Error);
+            NotBought(skin != null);
             return;
         }
         ChangeSelectedBack();
-        currentMoney = intent.PurseAfter;
+        currentMoney = purseAfter;
         embskinPrice = priceAfter;
         RedrawPurse();
         if (embSkinPriceText != null) embSkinPriceText.Text = "$ " + PriceText(embskinPrice);
@@ -99,6 +104,13 @@ public partial class SkinMachine
         repeatTime = 0;
         StartRoutine(ChooseRandomEmbSkin());
         StartRoutine(SelectRandomEmbSkin());
+    }
+
+    // A purchase that could not be saved took nothing: the player hears the error and reads why.
+    private void NotBought(bool saveFailed)
+    {
+        Engine.Sounds.Play(SoundCue.Error);
+        if (saveFailed) notBought?.Show(SkinPurchase.NotBoughtText);
     }
 
     // An unlock file that names no skin of the panel as locked leaves nothing to win: no charge.

@@ -37,7 +37,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         var dir = new TempDirectory();
         folders.Add(dir);
         var folder = new DataFolder(dir.Path);
-        var host = new HeadlessHost(frameTime: 1f / 60f, seed: seed, store: store, dataFolder: folder);
+        var host = new HeadlessHost(frameTime: 1f / 60f, seed: seed, store: store, dataFolder: folder, pictures: Gallery.TestPng.Codec);
         UiSystem.Install(host.Engine);
         var lines = new List<string>();
         var bot = new AutoPlayer(host.Engine, new AutoPlayOptions(levels, skill, shops, seed, Daily: daily), Assets.Value, () => screen, lines.Add);

@@ -11,13 +11,13 @@ internal static class GalleryFixture
     public static PatchGallery Empty => empty.Value;
     public static PatchGallery Fourteen => fourteen.Value;
 
-    private static readonly Lazy<PatchGallery> empty = new(() => new PatchGallery(Path.Join(Root, "empty"), new EngineLog(toStderr: false)));
+    private static readonly Lazy<PatchGallery> empty = new(() => new PatchGallery(Path.Join(Root, "empty"), new EngineLog(toStderr: false), pictures: TestPng.Codec));
 
     private static readonly Lazy<PatchGallery> fourteen = new(() =>
     {
         var folder = Path.Join(Root, "full");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        var g = new PatchGallery(folder, new EngineLog(toStderr: false));
+        var g = new PatchGallery(folder, new EngineLog(toStderr: false), pictures: TestPng.Codec);
         var start = new DateTime(2026, 12, 1, 9, 0, 0, DateTimeKind.Utc);
         for (var i = 0; i < 14; i++)
         {

@@ -24,7 +24,7 @@ public class PatchGalleryTests
         var log = new EngineLog(toStderr: false);
         var lines = new List<string>();
         log.Written += (_, l) => lines.Add(l);
-        return (new PatchGallery(dir.File("gallery"), log, cap), log, lines);
+        return (new PatchGallery(dir.File("gallery"), log, cap, pictures: TestPng.Codec), log, lines);
     }
 
     [Fact]
@@ -114,15 +114,22 @@ public class PatchGalleryTests
     }
 
     [Fact]
-    public void APhotoCutShort_ListsButLoadsAsNothing_WithALogLine()
+    public void APhotoCutShort_IsLeftOut_LoadsAsNothing_AndDoesNotCountTowardTheCap()
     {
         using var dir = new TempDirectory();
-        var (gallery, _, lines) = Open(dir);
-        var kept = gallery.Keep(Sold(1, Start), Photo(40, 40, 9))!;
-        var bytes = File.ReadAllBytes(gallery.PicturePath(kept));
-        File.WriteAllBytes(gallery.PicturePath(kept), bytes[..(bytes.Length / 2)]);
-        Assert.Null(gallery.LoadPicture(Assert.Single(gallery.List())));
-        Assert.Contains(lines, l => l.Contains(kept.Id + ".png is skipped"));
+        var (gallery, _, lines) = Open(dir, cap: 2);
+        var oldest = gallery.Keep(Sold(1, Start), Photo(40, 40, 9))!;
+        var cut = gallery.Keep(Sold(2, Start.AddMinutes(1)), Photo(40, 40, 8))!;
+        var bytes = File.ReadAllBytes(gallery.PicturePath(cut));
+        File.WriteAllBytes(gallery.PicturePath(cut), bytes[..(bytes.Length / 2)]);
+        Assert.Null(gallery.LoadPicture(cut));
+        Assert.Contains(lines, l => l.Contains(cut.Id + ".png is skipped"));
+
+        // A third photo: the cut one is not one of the two kept, so the oldest good one stays.
+        gallery.Keep(Sold(3, Start.AddMinutes(2)), Photo(40, 40, 7));
+        Assert.Equal([3, 1], gallery.List().Select(e => e.Level));
+        Assert.Contains(lines, l => l.Contains(cut.Id + " is skipped: its photo is cut short"));
+        Assert.True(File.Exists(gallery.PicturePath(oldest)));
     }
 
     [Fact]

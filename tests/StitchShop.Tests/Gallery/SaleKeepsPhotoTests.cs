@@ -32,11 +32,16 @@ public class SaleKeepsPhotoTests
         w.Screens.OnClickSell();
         // A second tap on a locked button, or a stray call, keeps nothing more.
         w.Screens.OnClickSell();
+        // Nothing is written before the sale's credit is saved: a stop there leaves no photo of an unpaid sale.
+        Assert.Null(w.Screens.photoWrite);
+        Assert.True(w.Host.RunUntil(() => w.Screens.photoWrite != null, 600));
+        Assert.True(w.Screens.saleCredited);
+        Assert.False(w.Store.IsDirty);
         // Written off the frame: the sale does not wait for the disk.
         await w.Screens.photoWrite!.WaitAsync(TimeSpan.FromSeconds(10));
         w.Host.RunSeconds(3f);
 
-        var gallery = new PatchGallery(Path.Join(dir.Path, PatchGallery.FolderName), new EngineLog(toStderr: false));
+        var gallery = new PatchGallery(Path.Join(dir.Path, PatchGallery.FolderName), new EngineLog(toStderr: false), pictures: TestPng.Codec);
         var entry = Assert.Single(gallery.List());
         Assert.Equal(2, entry.Level);
         Assert.Equal(level.Name, entry.Motif);

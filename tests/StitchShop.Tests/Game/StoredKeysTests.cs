@@ -127,7 +127,8 @@ public class StoredKeysTests
         Assert.Equal(StoredKeys.MaxLevel, late.Game.currentLevel);
         late.Screens.OnSkiptoPlay();
         late.Host.Frames(3);
-        Assert.True(late.Game.currentLevel >= StoredKeys.MaxLevel);
-        Assert.True(late.Host.Engine.Store.GetInt("CurrentLevel", 0) > 0);
+        // Held at the highest level a store keeps: 1,000,001 would be read back as out of range.
+        Assert.Equal(StoredKeys.MaxLevel, late.Game.currentLevel);
+        Assert.Equal(StoredKeys.MaxLevel, top.GetInt("CurrentLevel", 0));
     }
 }

@@ -103,6 +103,9 @@ public class OwnPatternPlayTests
         Assert.NotNull(w.Game.customLevel);
         Assert.False(w.Screens.tutorialPanel!.ActiveInHierarchy);
         Assert.True(w.Hud.doneBtn!.Interactable);
+        // The pattern is named to analytics; the number it plays under past the lessons is not sent.
+        var start = Assert.Single(w.Host.Analytics.Events, e => e.Item1 == ProgressionStatus.Start);
+        Assert.Equal("own:two-squares", start.Item3);
         // Leaving through the pause panel goes back to the road, not into the pattern again.
         var menu = w.Host.Scene.FindComponent<StitchShop.Screens.PauseMenu>()!;
         menu.Open();
@@ -112,6 +115,8 @@ public class OwnPatternPlayTests
         Assert.Null(w.Game.customLevel);
         Assert.Equal(1, w.Game.currentLevel);
         Assert.Equal(-1, w.Store.GetInt("CurrentLevel", -1));
+        var fail = Assert.Single(w.Host.Analytics.Events, e => e.Item1 == ProgressionStatus.Fail);
+        Assert.Equal("own:two-squares", fail.Item3);
     }
 
     [Fact]

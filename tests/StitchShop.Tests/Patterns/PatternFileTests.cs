@@ -105,4 +105,69 @@ public class PatternFileTests
         Assert.Equal(["good.level"], files.List().Select(p => p.FileName).ToArray());
         Assert.Contains(lines, l => l.Contains("patterns/bad.level") && l.Contains("teal"));
     }
+
+    [Fact]
+    public void NamesWithSpacesOrCapitals_AreListed_AndPlayedAndDeletedLikeAnyOther()
+    {
+        using var dir = new TempDirectory();
+        var files = new PatternFiles(new DataFolder(dir.Path), Log);
+        var pattern = PatternReducer.Reduce(TestPictures.TwoSquares(), PatternSize.Small, false).Pattern!;
+        files.Save("cat.png", n => PatternLevelText.Write(pattern, n, "cat.png"));
+        var text = File.ReadAllText(dir.File("patterns/cat.level"));
+        File.WriteAllText(dir.File("patterns/My Cat.level"), text);
+        File.WriteAllText(dir.File("patterns/BIG.LEVEL"), text);
+
+        Assert.Equal(["BIG.LEVEL", "My Cat.level", "cat.level"], files.List().Select(p => p.FileName));
+        files.RecordScore("My Cat.level", 55f);
+        Assert.Equal(55f, files.Best("My Cat.level"));
+        files.Delete("My Cat.level");
+        Assert.Equal(["BIG.LEVEL", "cat.level"], files.List().Select(p => p.FileName));
+        Assert.False(File.Exists(dir.File("patterns/My Cat.best.json")));
+    }
+
+    [Theory]
+    [InlineData(32, 32, null)]
+    [InlineData(33, 4, "larger than 32 x 32")]
+    [InlineData(4, 33, "larger than 32 x 32")]
+    // Too large a file to be read at all.
+    [InlineData(1000, 1000, "at most 256 KB is read")]
+    public void AHandMadeGrid_IsAtMost32By32Cells_ALargerOneIsRefusedWithALine(int width, int height, string? refused)
+    {
+        using var dir = new TempDirectory();
+        var lines = new List<string>();
+        var log = new EngineLog(toStderr: false);
+        log.Written += (_, l) => lines.Add(l);
+        Directory.CreateDirectory(dir.File("patterns"));
+        var row = string.Join(' ', Enumerable.Range(0, width).Select(c => c % 2 == 0 ? "r" : "b"));
+        File.WriteAllText(dir.File("patterns/grid.level"),
+            "name: grid\ncolour: red\nradius: 3\ncell: 0.1\npatch: circle 3.5\npaths: circle 3.2\nshape: hoop\ncamera: side 0 height 9 depth -0.6 pitch 80\ngrid:\n"
+            + string.Concat(Enumerable.Repeat(row + "\n", height)));
+
+        var found = new PatternFiles(new DataFolder(dir.Path), log).List();
+
+        if (refused == null)
+        {
+            Assert.True(found.Count == 1, string.Join("\n", lines));
+            Assert.Equal((width, height), (found[0].Level.Width, found[0].Level.Height));
+        }
+        else Assert.Single(lines, l => l.Contains("patterns/grid.level") && l.Contains(refused));
+        if (refused != null) Assert.Empty(found);
+    }
+
+    [Fact]
+    public void AFileFullOfMistakes_TellsItsFirstTen_ThenHowManyMore()
+    {
+        using var dir = new TempDirectory();
+        var lines = new List<string>();
+        var log = new EngineLog(toStderr: false);
+        log.Written += (_, l) => lines.Add(l);
+        Directory.CreateDirectory(dir.File("patterns"));
+        File.WriteAllText(dir.File("patterns/noise.level"), string.Concat(Enumerable.Range(0, 500).Select(i => $"nonsense line {i}\n")));
+
+        Assert.Empty(new PatternFiles(new DataFolder(dir.Path), log).List());
+        var told = lines.Where(l => l.Contains("patterns/noise.level")).ToList();
+        Assert.Equal(11, told.Count);
+        Assert.Contains("and ", told[^1]);
+        Assert.EndsWith("more problems", told[^1]);
+    }
 }

@@ -31,7 +31,7 @@ internal sealed class ShippedScene
     {
         TestSupport.Slots.ClearAll();
         store ??= new MemorySettingsStore();
-        var host = new HeadlessHost(seed: seed, store: store, dataFolder: folder, preferences: preferences);
+        var host = new HeadlessHost(seed: seed, store: store, dataFolder: folder, preferences: preferences, pictures: Gallery.TestPng.Codec);
         UiSystem.Install(host.Engine);
         var scene = new ShippedScene(host, store);
         host.Load(GameScene.Name, s =>

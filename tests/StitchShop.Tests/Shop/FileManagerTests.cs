@@ -107,17 +107,22 @@ public class FileManagerStartupTests
     }
 
     [Fact]
-    public void AFailedWrite_IsLogged_KeepsTheListInMemory_AndLeavesThePreviousFileWhole()
+    public void AFailedWrite_IsLogged_LeavesTheSkinNotOwned_AndThePreviousFileWhole()
     {
         using var w = new ShopWorld();
         var before = File.ReadAllBytes(w.Dir.File("skins.data"));
         w.Folder.FailWrites = true;
 
-        w.Files.UnlockSkin(6);
+        Assert.False(w.Files.UnlockSkin(6));
 
         Assert.Contains(w.Errors, e => e.Contains("No space left on device"));
-        Assert.True(w.Files.CheckUnlocked(6));
+        // Owned in memory only, the next write of the list would deliver it unpaid.
+        Assert.False(w.Files.CheckUnlocked(6));
         Assert.Equal(before, File.ReadAllBytes(w.Dir.File("skins.data")));
+        w.Folder.FailWrites = false;
+        Assert.True(w.Files.UnlockSkin(2));
+        w.Restart();
+        Assert.Equal([0, 2], w.Files.skins.Where(r => r.hasUnlocked).Select(r => r.skinIndex));
     }
 
     [Fact]
@@ -175,6 +180,9 @@ public class FileManagerDamagedFileTests
         w.OpenUpgradePanel();
 
         Assert.Contains(w.Errors, e => e.Contains("moved aside as skins.data.bad-", StringComparison.Ordinal));
+        // The decoder's full text: what went wrong and where, not only its first line.
+        var why = Assert.Single(w.Errors, e => e.StartsWith("Unlock file \"skins.data\" cannot be read:", StringComparison.Ordinal));
+        Assert.Matches(@"Exception: .+\n\s+at ", why);
         var bad = Assert.Single(w.Dir.FileNames(), n => n.StartsWith("skins.data.bad-", StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(w.Dir.File(bad)));
         Assert.True(new[] { 0, 4 }.SequenceEqual(w.Files.skins.Where(r => r.hasUnlocked).Select(r => r.skinIndex)), name);

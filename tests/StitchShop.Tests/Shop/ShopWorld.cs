@@ -15,17 +15,28 @@ internal sealed class ShopWorld : IDisposable
 
     public static GameAssets SharedAssets => Assets.Value;
 
-    public ShopWorld(float purse = 0f, TempDirectory? folder = null, MemorySettingsStore? store = null, float frameTime = 1f / 60f)
+    /// <param name="storeOnDisk">The store is "settings.json" of the folder, read again at each <see cref="Restart"/>, so its saves can fail.</param>
+    /// <param name="prepare">Scripts the folder before the first start reads it.</param>
+    public ShopWorld(float purse = 0f, TempDirectory? folder = null, MemorySettingsStore? store = null, float frameTime = 1f / 60f, bool storeOnDisk = false,
+        Action<ScriptedFolder>? prepare = null)
     {
         dir = folder ?? new TempDirectory();
-        Store = store ?? new MemorySettingsStore();
-        if (purse > 0f) Store.SetFloat("SellAmount", purse);
         Folder = new ScriptedFolder(dir.Path);
+        prepare?.Invoke(Folder);
+        this.storeOnDisk = storeOnDisk;
+        Store = storeOnDisk ? new FileSettingsStore(Folder, new EngineLog(toStderr: false)) : store ?? new MemorySettingsStore();
+        if (purse > 0f)
+        {
+            Store.SetFloat("SellAmount", purse);
+            Store.Flush();
+        }
         Host = Start(frameTime);
     }
 
+    private readonly bool storeOnDisk;
+
     public HeadlessHost Host { get; private set; }
-    public MemorySettingsStore Store { get; }
+    public IDurableStore Store { get; private set; }
     public ScriptedFolder Folder { get; }
     public TempDirectory Dir => dir;
 
@@ -36,8 +47,12 @@ internal sealed class ShopWorld : IDisposable
 
     public string[] Errors => Host.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
 
-    /// <summary>A new run on the same store and folder, as after quitting and starting again.</summary>
-    public void Restart() => Host = Start(Host.FrameTime);
+    /// <summary>A new run on the same store and folder, as after quitting and starting again (a store on disk is read again, unsaved changes lost as in a stop).</summary>
+    public void Restart()
+    {
+        if (storeOnDisk) Store = new FileSettingsStore(Folder, new EngineLog(toStderr: false));
+        Host = Start(Host.FrameTime);
+    }
 
     /// <summary>Shows the upgrade panel with both tabs once, so every skin button has had its first frame.</summary>
     public void OpenUpgradePanel()

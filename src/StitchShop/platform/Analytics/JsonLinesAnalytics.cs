@@ -61,6 +61,11 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
         try
         {
+            if (BoundedFile.AppendProblem(folder.PathOf(FileName), folder.Root) is { } problem)
+            {
+                log.Error($"analytics: could not write {status} event to {FileName}: {problem}");
+                return;
+            }
             using var stream = new FileStream(folder.PathOf(FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
             stream.Write(buffer.WrittenSpan);
             stream.WriteByte((byte)'\n');

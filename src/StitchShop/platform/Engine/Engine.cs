@@ -16,6 +16,8 @@ public sealed class EngineServices
     public IPictureReadback Readback { get; init; } = new HeadlessReadback();
     /// <summary>Today's date; the machine's unless the host names a day.</summary>
     public ICalendar Calendar { get; init; } = new SystemCalendar();
+    /// <summary>Writes and reads the photos the gallery keeps; none in a plain headless run.</summary>
+    public IPngCodec? Pictures { get; init; }
     public int Seed { get; init; } = 1;
 }
 
@@ -25,7 +27,8 @@ public sealed class EngineServices
 ///  2. physics ticks from the accumulator (physics steps, then trigger contacts);
 ///  3. UI input (clicks), then first-frame steps of anything new;
 ///  4. frame steps; delayed calls; routines; late-frame steps; animations and particles;
-///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed.
+///  5. the fixed point: removals, step-list adds, a requested scene load; the store is flushed (a
+///     save that failed is tried again on later frames, less and less often).
 /// While <see cref="Paused"/>, a frame only reads input, handles UI clicks and runs the steps marked
 /// <see cref="RunsWhilePausedAttribute"/>: the game clock, physics, routines, delayed calls,
 /// animations and particles stand still.
@@ -40,6 +43,8 @@ public sealed class Engine
     private int sequence;
     private string? pendingSceneLoad;
     private bool inFrame;
+    private readonly SaveRetry storeRetry = new();
+    private readonly SaveRetry preferencesRetry = new();
 
     public Engine(EngineServices services)
     {
@@ -55,6 +60,7 @@ public sealed class Engine
         DataFolder = services.DataFolder;
         Readback = services.Readback;
         Calendar = services.Calendar;
+        Pictures = services.Pictures;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
     }
@@ -75,6 +81,7 @@ public sealed class Engine
     public IDataFolder? DataFolder { get; }
     public IPictureReadback Readback { get; }
     public ICalendar Calendar { get; }
+    public IPngCodec? Pictures { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }
 
@@ -181,7 +188,7 @@ public sealed class Engine
         try
         {
             Clock.BeginFrame(0f);
-            Input.Update();
+            Input.Update(paused: true);
             var scene = Scene;
             scene.ApplyPending();
             scene.RunStarts();
@@ -205,8 +212,18 @@ public sealed class Engine
             pendingSceneLoad = null;
             LoadSceneNow(name);
         }
-        if (Store.IsDirty) Store.Flush();
-        if (Preferences.IsDirty) Preferences.Flush();
+        // A save that failed keeps its changes and is tried again on a later frame.
+        var frame = Clock.FrameCount;
+        if (Store.IsDirty && storeRetry.Due(frame))
+        {
+            Store.Flush();
+            storeRetry.After(!Store.IsDirty, frame);
+        }
+        if (Preferences.IsDirty && preferencesRetry.Due(frame))
+        {
+            Preferences.Flush();
+            preferencesRetry.After(!Preferences.IsDirty, frame);
+        }
         FrameEnded?.Invoke();
     }
 

@@ -7,7 +7,7 @@ namespace StitchShop.Platform;
 public sealed class HeadlessHost
 {
     public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, IDurableStore? store = null, IDataFolder? dataFolder = null,
-        PlayerPreferences? preferences = null, FixedCalendar? calendar = null)
+        PlayerPreferences? preferences = null, IPngCodec? pictures = null, FixedCalendar? calendar = null)
     {
         Preferences = preferences ?? new PlayerPreferences();
         FrameTime = frameTime;
@@ -36,6 +36,7 @@ public sealed class HeadlessHost
             DataFolder = dataFolder,
             Readback = Readback,
             Calendar = Calendar,
+            Pictures = pictures,
             Seed = seed,
         });
         Haptics.Clock = Engine.Clock;

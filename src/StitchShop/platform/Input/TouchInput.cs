@@ -85,7 +85,15 @@ public sealed class TouchInput
         return true;
     }
 
-    internal void Update()
+    // A stroke held when the game paused and released while it stood still: the game's steps did
+    // not run to see the release, so the first frame after the pause reports it.
+    private bool releasedWhilePaused;
+    // A press that began while paused belongs to the pause (its panel, its buttons): the game does
+    // not see it held after the resume.
+    private bool pressOfThePause;
+
+    /// <param name="paused">A paused frame: the UI still sees the pointer as it is; the game's steps see it later.</param>
+    internal void Update(bool paused = false)
     {
         var s = source.ReadPointer();
         ScreenSize = source.ScreenSize;
@@ -99,5 +107,24 @@ public sealed class TouchInput
         LiftHeld = s.LiftHeld && !Held && !Up;
         LiftDown = LiftHeld && s.LiftPressed;
         keysPressed = source.ReadKeysPressed();
+        if (paused)
+        {
+            if (Up && !Down && !pressOfThePause) releasedWhilePaused = true;
+            if (Down) pressOfThePause = Held;
+            else if (Up) pressOfThePause = false;
+            return;
+        }
+        if (pressOfThePause)
+        {
+            if (Up || !Held) pressOfThePause = false;
+            Down = false;
+            Held = false;
+            Up = false;
+        }
+        if (releasedWhilePaused)
+        {
+            releasedWhilePaused = false;
+            if (!Down) Up = true;
+        }
     }
 }

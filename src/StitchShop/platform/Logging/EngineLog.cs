@@ -10,6 +10,10 @@ public sealed class EngineLog : IDisposable
     internal const string FileName = "log.txt";
     internal const string RotatedFileName = "log.txt.1";
     internal const long RotateAtBytes = 1024 * 1024;
+    /// <summary>The longest line kept; a longer one ends in "…".</summary>
+    public const int MaxLineLength = 1000;
+    /// <summary>The most lines one message keeps (an error's full text with its stack fits).</summary>
+    public const int MaxLines = 100;
 
     private readonly bool toStderr;
     private readonly TextWriter? stderr;
@@ -35,13 +39,30 @@ public sealed class EngineLog : IDisposable
     public void AttachFile(IDataFolder folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
+        // A pipe or a link out of the folder named like the log would hang or feed it.
+        if (BoundedFile.AppendProblem(folder.PathOf(FileName), folder.Root) is { } problem)
+        {
+            lock (gate)
+            {
+                file?.Dispose();
+                file = null;
+                WriteStderr(LogLevel.Error, $"log: {FileName} is not used ({problem}), logging to stderr only");
+            }
+            return;
+        }
+        AttachFile(folder.PathOf(FileName), folder.PathOf(RotatedFileName));
+    }
+
+    /// <summary>Appends every later line to the file at <paramref name="path"/>, as checked by the caller.</summary>
+    internal void AttachFile(string path, string rotatedPath)
+    {
         lock (gate)
         {
             file?.Dispose();
             file = null;
             try
             {
-                file = new LogFile(folder.PathOf(FileName), folder.PathOf(RotatedFileName), RotateAtBytes);
+                file = new LogFile(path, rotatedPath, RotateAtBytes);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -69,7 +90,7 @@ public sealed class EngineLog : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        message ??= string.Empty;
+        message = Capped(message ?? string.Empty);
         lock (gate)
         {
             if (level == LogLevel.Error)
@@ -84,6 +105,26 @@ public sealed class EngineLog : IDisposable
             }
         }
         Written?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// The message with each line held to <see cref="MaxLineLength"/> and at most
+    /// <see cref="MaxLines"/> lines, so no name or file can flood the log; short ones as they are.
+    /// </summary>
+    internal static string Capped(string message)
+    {
+        if (message.Length <= MaxLineLength) return message;
+        var lines = message.Split('\n');
+        if (lines.Length == 1) return message[..(MaxLineLength - 1)] + "…";
+        var kept = new System.Text.StringBuilder(Math.Min(message.Length, MaxLineLength * 4));
+        for (var i = 0; i < lines.Length && i < MaxLines; i++)
+        {
+            if (i > 0) kept.Append('\n');
+            var line = lines[i];
+            kept.Append(line.Length <= MaxLineLength ? line : line[..(MaxLineLength - 1)] + "…");
+        }
+        if (lines.Length > MaxLines) kept.Append('\n').Append("… and ").Append(lines.Length - MaxLines).Append(" more lines");
+        return kept.ToString();
     }
 
     private void WriteStderr(LogLevel level, string message)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace StitchShop.Platform;
 
 /// <summary>The data folder on the local disk.</summary>
@@ -5,6 +7,9 @@ public sealed class DataFolder : IDataFolder
 {
     /// <summary>Suffix of the scratch file <see cref="WriteAtomically"/> writes before renaming it over the target.</summary>
     internal const string TempSuffix = ".tmp";
+
+    /// <summary>What <see cref="SetAside"/> puts between a file's name and the time it was set aside.</summary>
+    internal const string BadSuffix = ".bad-";
 
     internal const string AppFolderName = "stitch-shop";
 
@@ -63,7 +68,27 @@ public sealed class DataFolder : IDataFolder
 
     public Stream Create(string name) => new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
 
-    public Stream OpenRead(string name) => new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.Read);
+    public FileBytes Read(string name, long cap) => BoundedFile.Read(PathOf(name), cap, Root);
+
+    public string SetAside(string name)
+    {
+        var relative = CheckedName(name);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
+        var aside = relative + BadSuffix + stamp;
+        for (var attempt = 2; Taken(aside); attempt++)
+            aside = relative + BadSuffix + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        var from = PathOf(relative);
+        // A folder under a file's name moves as a folder; anything else (a file, a pipe, a link) by its name.
+        if (Directory.Exists(from) && new FileInfo(from).LinkTarget == null) Directory.Move(from, PathOf(aside));
+        else File.Move(from, PathOf(aside));
+        return aside;
+    }
+
+    private bool Taken(string name)
+    {
+        var path = PathOf(name);
+        return Path.Exists(path) || new FileInfo(path).LinkTarget != null;
+    }
 
     public void Delete(string name) => File.Delete(PathOf(name));
 

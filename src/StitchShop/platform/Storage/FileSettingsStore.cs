@@ -1,17 +1,19 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace StitchShop.Platform;
 
 /// <summary>
 /// The settings store kept as "settings.json" in the data folder. Writes stay in memory until <see cref="Flush"/>,
-/// which replaces the whole file atomically. A file that cannot be read is moved aside and the store starts empty.
+/// which replaces the whole file atomically; a failed write keeps them for the next flush. A damaged file (or a
+/// pipe, a device, a link out of the folder, a file too large) is moved aside and the store starts empty. A file
+/// that is there but cannot be read is never replaced: the game plays on in memory and saves nothing this run.
 /// </summary>
 public sealed class FileSettingsStore : IDurableStore
 {
     internal const string FileName = "settings.json";
-    internal const string BadFilePrefix = FileName + ".bad-";
+    internal const string BadFilePrefix = FileName + DataFolder.BadSuffix;
+    private const int MaxSkippedKeysTold = 10;
 
     private readonly IDataFolder folder;
     private readonly EngineLog log;
@@ -21,6 +23,8 @@ public sealed class FileSettingsStore : IDurableStore
     // A failing disk is reported at most once a minute, not on every save.
     private long lastSaveError = long.MinValue;
     private int quietFailures;
+    // Set when the file could not be read or moved aside at start: then it is never written.
+    private readonly string? unreadable;
 
     public FileSettingsStore(IDataFolder folder, EngineLog log)
     {
@@ -30,10 +34,13 @@ public sealed class FileSettingsStore : IDurableStore
         this.log = log;
         writer = SettingsFileFormat.CreateWriter(buffer);
         RemoveLeftoverTemp();
-        Load();
+        unreadable = Load();
+        SaveProblem = unreadable;
     }
 
     public bool IsDirty => maps.IsDirty;
+
+    public string? SaveProblem { get; private set; }
 
     public int GetInt(string key, int defaultValue) => maps.GetInt(key, defaultValue);
 
@@ -51,11 +58,8 @@ public sealed class FileSettingsStore : IDurableStore
 
     public void Flush()
     {
-        if (!maps.IsDirty)
+        if (!maps.IsDirty || unreadable != null)
             return;
-        // Cleared even when the write fails: the next write marks the store again and rewrites every value,
-        // and a full disk does not turn into a retry and an error line every frame.
-        maps.IsDirty = false;
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
         SettingsFileFormat.Write(writer, maps);
@@ -65,6 +69,8 @@ public sealed class FileSettingsStore : IDurableStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // The changes stay marked: the next flush writes them all again.
+            SaveProblem = SaveFailure.Reason(ex);
             long now = Environment.TickCount64;
             if (lastSaveError != long.MinValue && now - lastSaveError < 60_000)
             {
@@ -75,56 +81,63 @@ public sealed class FileSettingsStore : IDurableStore
             log.Error($"settings: could not save {FileName}: {ex.Message}{more}");
             lastSaveError = now;
             quietFailures = 0;
+            return;
+        }
+        maps.IsDirty = false;
+        if (SaveProblem != null)
+        {
+            log.Info($"settings: {FileName} saved again after {quietFailures + 1} failed saves");
+            SaveProblem = null;
+            lastSaveError = long.MinValue;
+            quietFailures = 0;
         }
     }
 
-    private void Load()
+    // Null when the store may write its file; otherwise why it must leave the file alone, for the banner.
+    private string? Load()
     {
-        byte[] bytes;
-        try
+        var read = folder.Read(FileName, FileCaps.Settings);
+        switch (read.Status)
         {
-            if (!folder.Exists(FileName))
-                return;
-            using Stream stream = folder.OpenRead(FileName);
-            using var copy = new MemoryStream();
-            stream.CopyTo(copy);
-            bytes = copy.ToArray();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"settings: could not read {FileName}, starting with an empty store: {ex.Message}");
-            return;
+            case FileReadStatus.Missing:
+                return null;
+            case FileReadStatus.Failed:
+                log.Error($"settings: {FileName} cannot be read ({read.Problem}); it is left as it is and progress is not saved this run");
+                return $"{FileName} cannot be read";
+            case FileReadStatus.Refused:
+                return SetAside($"{FileName} is not a settings file ({read.Problem})");
         }
 
-        string? problem = SettingsFileFormat.Read(bytes, maps, skipped => log.Error($"settings: {FileName}: {skipped}; key skipped"));
+        // One damaged file tells at most its first few keys.
+        int skippedKeys = 0;
+        string? problem = SettingsFileFormat.Read(read.Bytes!, maps, skipped =>
+        {
+            if (++skippedKeys <= MaxSkippedKeysTold) log.Error($"settings: {FileName}: {skipped}; key skipped");
+        });
+        if (skippedKeys > MaxSkippedKeysTold)
+            log.Error($"settings: {FileName}: and {skippedKeys - MaxSkippedKeysTold} more keys skipped");
         if (problem == null)
-            return;
+            return null;
         maps.Ints.Clear();
         maps.Floats.Clear();
-        string? movedTo = MoveAside();
-        log.Error(movedTo != null
-            ? $"settings: {FileName} is damaged ({problem}); moved aside as {movedTo}, starting with an empty store"
-            : $"settings: {FileName} is damaged ({problem}); starting with an empty store");
+        return SetAside($"{FileName} is damaged ({problem})");
     }
 
-    private string? MoveAside()
+    // A file that cannot be moved aside is not overwritten either.
+    private string? SetAside(string what)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
-        string name = BadFilePrefix + stamp;
         try
         {
-            for (int attempt = 2; folder.Exists(name); attempt++)
-                name = BadFilePrefix + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            File.Move(folder.PathOf(FileName), folder.PathOf(name));
-            return name;
+            string movedTo = folder.SetAside(FileName);
+            log.Error($"settings: {what}; moved aside as {movedTo}, starting with an empty store");
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"settings: could not move the damaged {FileName} aside: {ex.Message}");
-            return null;
+            log.Error($"settings: {what} and it cannot be moved aside ({ex.Message}); it is left as it is and progress is not saved this run");
+            return $"{FileName} cannot be replaced";
         }
     }
-
     private void RemoveLeftoverTemp()
     {
         const string temp = FileName + DataFolder.TempSuffix;

@@ -12,7 +12,18 @@ public interface IDataFolder
 
     Stream Create(string name);
 
-    Stream OpenRead(string name);
+    /// <summary>
+    /// The whole file, when it is a plain file inside the folder of at most <paramref name="cap"/>
+    /// bytes; otherwise missing, refused (a pipe, a device, a folder, a link out, too large) or
+    /// failed (it is there but cannot be read).
+    /// </summary>
+    FileBytes Read(string name, long cap);
+
+    /// <summary>
+    /// Moves whatever sits under the name (a damaged file, a pipe, a link, a folder) aside as
+    /// "name.bad-STAMP", so a fresh file can take its place; the new name. Throws when it cannot.
+    /// </summary>
+    string SetAside(string name);
 
     void Delete(string name);
 

@@ -7,13 +7,14 @@ namespace StitchShop.Platform;
 /// <summary>
 /// The player's own settings (volumes, clicks, fullscreen, steering, the window), kept apart from the game's
 /// progress in "preferences.json" so that resetting progress keeps them. Written atomically when
-/// changed; a damaged file is moved aside and the defaults are used. Without a data folder they
-/// live in memory only.
+/// changed; a failed write keeps the change for the next flush. A damaged file is moved aside and
+/// the defaults are used; a file that cannot be read is left as it is and nothing is written this
+/// run. Without a data folder they live in memory only.
 /// </summary>
 public sealed class PlayerPreferences
 {
     public const string FileName = "preferences.json";
-    internal const string BadFilePrefix = FileName + ".bad-";
+    internal const string BadFilePrefix = FileName + DataFolder.BadSuffix;
     public const int DefaultSound = 80;
     public const int DefaultMusic = 60;
 
@@ -29,6 +30,8 @@ public sealed class PlayerPreferences
     private bool vsync;
     private Steering steering = Steering.Pointer;
     private WindowPlacement? window;
+    // Set when the file could not be read at start: then it is never written.
+    private string? unreadable;
 
     public PlayerPreferences() { }
 
@@ -43,6 +46,9 @@ public sealed class PlayerPreferences
     public int Version { get; private set; }
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the preferences are not reaching the disk, in a few words, or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Sound effects volume, 0–100 %.</summary>
     public int SoundPercent { get => sound; set => Set(ref sound, Math.Clamp(value, 0, 100)); }
@@ -99,17 +105,28 @@ public sealed class PlayerPreferences
 
     public void Flush()
     {
-        if (!IsDirty) return;
-        IsDirty = false;
-        if (folder == null) return;
+        if (!IsDirty || unreadable != null) return;
+        if (folder == null)
+        {
+            IsDirty = false;
+            return;
+        }
         try
         {
             folder.WriteAtomically(FileName, Serialize());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"preferences: could not save {FileName}: {ex.Message}");
+            // Kept dirty for the next flush; told once until a save works again.
+            var reason = SaveFailure.Reason(ex);
+            if (SaveProblem == null) log?.Error($"preferences: could not save {FileName}: {ex.Message}");
+            SaveProblem = reason;
+            return;
         }
+        IsDirty = false;
+        if (SaveProblem == null) return;
+        log?.Info($"preferences: {FileName} saved again");
+        SaveProblem = null;
     }
 
     internal byte[] Serialize()
@@ -143,24 +160,40 @@ public sealed class PlayerPreferences
 
     private void Load()
     {
-        byte[] bytes;
+        var read = folder!.Read(FileName, FileCaps.Settings);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                return;
+            case FileReadStatus.Failed:
+                log!.Error($"preferences: {FileName} cannot be read ({read.Problem}); it is left as it is, the defaults are used and nothing is saved this run");
+                unreadable = read.Problem;
+                SaveProblem = $"{FileName} cannot be read";
+                return;
+            case FileReadStatus.Refused:
+                SetAside($"{FileName} is not a preferences file ({read.Problem})", read.Problem!);
+                return;
+        }
+        var problem = Read(read.Bytes!);
+        if (problem == null) return;
+        ResetToDefaults();
+        SetAside($"{FileName} is damaged ({problem})", problem);
+    }
+
+    // A file that cannot be moved aside is not overwritten either.
+    private void SetAside(string what, string problem)
+    {
         try
         {
-            if (!folder!.Exists(FileName)) return;
-            bytes = File.ReadAllBytes(folder.PathOf(FileName));
+            var movedTo = folder!.SetAside(FileName);
+            log!.Error($"preferences: {what}; moved aside as {movedTo}, using the defaults");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log!.Error($"preferences: could not read {FileName}, using the defaults: {ex.Message}");
-            return;
+            log!.Error($"preferences: {what} and it cannot be moved aside ({ex.Message}); it is left as it is, the defaults are used and nothing is saved this run");
+            unreadable = problem;
+            SaveProblem = $"{FileName} cannot be replaced";
         }
-        var problem = Read(bytes);
-        if (problem == null) return;
-        ResetToDefaults();
-        var movedTo = MoveAside();
-        log!.Error(movedTo != null
-            ? $"preferences: {FileName} is damaged ({problem}); moved aside as {movedTo}, using the defaults"
-            : $"preferences: {FileName} is damaged ({problem}); using the defaults");
     }
 
     private void ResetToDefaults()
@@ -266,23 +299,5 @@ public sealed class PlayerPreferences
             return null;
         }
         return placement;
-    }
-
-    private string? MoveAside()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
-        var name = BadFilePrefix + stamp;
-        try
-        {
-            for (var attempt = 2; folder!.Exists(name); attempt++)
-                name = BadFilePrefix + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            File.Move(folder.PathOf(FileName), folder.PathOf(name));
-            return name;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log!.Error($"preferences: could not move the damaged {FileName} aside: {ex.Message}");
-            return null;
-        }
     }
 }

@@ -15,6 +15,8 @@ public sealed class RangedStore(IDurableStore inner, StoreRanges ranges, EngineL
 
     public void Flush() => inner.Flush();
 
+    public string? SaveProblem => inner.SaveProblem;
+
     public void DeleteAll()
     {
         inner.DeleteAll();

@@ -13,7 +13,8 @@ public static class LevelFileParser
 
     private static readonly string[] Keys = ["name", "colour", "radius", "cell", "patch", "paths", "shape", "camera", "grid"];
 
-    public static LevelDefinition? Parse(string fileName, string text, List<LevelProblem> problems)
+    /// <param name="maxGridSide">When above 0, a grid with more rows or columns than this is refused unread past that.</param>
+    public static LevelDefinition? Parse(string fileName, string text, List<LevelProblem> problems, int maxGridSide = 0)
     {
         int before = problems.Count;
         void Report(int line, string message) => problems.Add(new LevelProblem(fileName, line, message));
@@ -32,6 +33,7 @@ public static class LevelFileParser
         var rows = new List<int[]>();
         var rowLines = new List<int>();
         int gridLine = 0;
+        bool tooTall = false;
 
         for (int i = 0; i < lineCount; i++)
         {
@@ -42,7 +44,10 @@ public static class LevelFileParser
 
             if (gridLine > 0)
             {
-                ReadRow(content, lineNo, rows, rowLines, Report);
+                if (maxGridSide > 0 && rows.Count >= maxGridSide)
+                    tooTall = true;
+                else
+                    ReadRow(content, lineNo, rows, rowLines, Report);
                 continue;
             }
 
@@ -113,6 +118,8 @@ public static class LevelFileParser
                 Report(lastLine, $"missing '{key}:'");
         if (gridLine > 0 && rows.Count == 0)
             Report(gridLine, "the grid has no rows");
+        if (tooTall || (maxGridSide > 0 && rows.Count > 0 && rows[0].Length > maxGridSide))
+            Report(gridLine, $"the grid is larger than {maxGridSide} x {maxGridSide} cells, the most a pattern may have");
 
         if (problems.Count > before)
             return null;

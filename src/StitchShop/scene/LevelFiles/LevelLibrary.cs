@@ -65,8 +65,7 @@ public static class LevelLibrary
 
             problems.Clear();
             LevelDefinition? level = LevelFileParser.Parse(fileName, text, problems);
-            foreach (LevelProblem problem in problems)
-                reportError(problem.ToString());
+            LevelProblems.Report(problems, reportError);
             if (level is not null)
                 levels.Add(level);
         }

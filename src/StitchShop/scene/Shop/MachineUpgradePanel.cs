@@ -28,6 +28,8 @@ public static class MachineUpgradePanel
         public static readonly UiSpot Shelf = UiSpot.Middle(0, 180, 750, 380);
         public static readonly UiSpot Price = UiSpot.Middle(0, -60, 520, 86);
         public static readonly UiSpot Buy = UiSpot.Middle(0, -210, 460, 150);
+        // On the card, under the buy buttons.
+        public static readonly UiSpot NotBought = new(Anchors.BottomCenter, 0, 52, 720, 72);
     }
 
     private const int Columns = 5;
@@ -75,8 +77,10 @@ public static class MachineUpgradePanel
         var machineTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, "MACHINE", 46, null);
         var embTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, "EMBROIDERY", 46, null);
 
+        var notBought = NoticePill(card, "NotBought", Layout.NotBought);
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
         {
+            m.notBought = notBought;
             m.selecter = machinePage.Highlight;
             m.embSelecter = embPage.Highlight;
             m.skinPanel = machinePage.Root;
@@ -108,6 +112,17 @@ public static class MachineUpgradePanel
         screens.machineUpgradePanel = panel;
         panel.SetActive(false);
         return machine;
+    }
+
+    /// <summary>A dark pill with one line of white text, hidden until a refused purchase shows it.</summary>
+    private static TimedNotice NoticePill(SceneObject card, string name, UiRect rect)
+    {
+        var pill = UiKit.Box(card, name, rect, Palette.Callout, 36f, raycast: false).SceneObject;
+        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", 38, Rgba.White, bold: true);
+        text.RaycastTarget = false;
+        var notice = pill.AddComponent<TimedNotice>(n => n.text = text);
+        pill.SetActive(false);
+        return notice;
     }
 
     /// <summary>The names of both selected skins, each under its model in the preview window.</summary>

@@ -38,6 +38,30 @@ public sealed class EngineLogTests : IDisposable
         Assert.EndsWith(" ERROR second run", fileLines[3], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_huge_message_is_cut_to_a_line_and_a_long_error_keeps_its_lines_each_cut()
+    {
+        var stderr = new StringWriter();
+        using (var log = new EngineLog(toStderr: true, stderr: stderr))
+        {
+            log.AttachFile(new DataFolder(dir.Path));
+            log.Error("Pattern picture '" + new string('x', 10_000_000) + "' refused.");
+            var stack = string.Join('\n', Enumerable.Range(0, 300).Select(i => $"   at Frame{i} " + new string('y', i == 5 ? 5000 : 10)));
+            log.Error("System.IO.IOException: broken\n" + stack);
+        }
+        var file = File.ReadAllText(dir.File("log.txt")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(file[0].Length <= EngineLog.MaxLineLength + LogLinePrefix, $"{file[0].Length} characters");
+        Assert.EndsWith("…", file[0]);
+        // The full text of the error, its first lines each held to a line's length, then a count.
+        Assert.Equal(EngineLog.MaxLines + 1, file.Length - 1);
+        Assert.All(file, l => Assert.True(l.Length <= EngineLog.MaxLineLength + LogLinePrefix));
+        Assert.Contains(file, l => l.StartsWith("   at Frame6 ", StringComparison.Ordinal));
+        Assert.Equal("… and 201 more lines", file[^1]);
+        Assert.True(stderr.ToString().Length < 200_000);
+    }
+
+    private const int LogLinePrefix = 31;
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -119,10 +143,9 @@ public sealed class EngineLogTests : IDisposable
     public void A_full_disk_drops_the_log_file_with_one_stderr_line_and_never_throws()
     {
         if (!File.Exists("/dev/full")) return; // Linux only: writes there fail with "no space left"
-        File.CreateSymbolicLink(dir.File("log.txt"), "/dev/full");
         var stderr = new StringWriter();
         var log = new EngineLog(toStderr: false, stderr: stderr);
-        log.AttachFile(new DataFolder(dir.Path));
+        log.AttachFile("/dev/full", dir.File("log.txt.1"));
         for (var i = 0; i < 50; i++) log.Info("a line the disk has no room for " + i);
         log.Error("still logging");
         log.Dispose();

@@ -24,8 +24,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(Path.Join(root, "skins.data"), folder.PathOf("/skins.data"));
         Assert.Equal(folder.PathOf("skins.data"), folder.PathOf("/skins.data"));
         Assert.True(folder.Exists("/skins.data"));
-        using (Stream stream = folder.OpenRead("skins.data"))
-            Assert.Equal("abc", new StreamReader(stream).ReadToEnd());
+        Assert.Equal("abc"u8.ToArray(), folder.Read("skins.data", 16).Bytes);
         folder.Delete("/skins.data");
         Assert.False(folder.Exists("skins.data"));
         folder.Delete("/skins.data");

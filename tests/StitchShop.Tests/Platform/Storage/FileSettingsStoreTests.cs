@@ -122,7 +122,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Failed_save_is_logged_and_the_next_save_writes_every_value()
+    public void Failed_save_is_logged_keeps_the_change_and_the_next_save_writes_every_value()
     {
         var folder = new ScriptedFolder(dir.Path);
         var store = new FileSettingsStore(folder, capture.Log);
@@ -134,9 +134,17 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Single(capture.Errors);
         Assert.Contains("No space left on device", capture.Errors[0], StringComparison.Ordinal);
-        Assert.Equal(1, folder.AtomicWrites);
+        // Still to be saved, and tried again: the change is not lost when nothing else follows it.
+        Assert.True(store.IsDirty);
+        Assert.Equal("disk full", store.SaveProblem);
+        Assert.Equal(2, folder.AtomicWrites);
 
         folder.FailWrites = false;
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(5, NewStore().GetInt("CurrentLevel", 0));
+
         store.SetFloat("SellAmount", 10f);
         store.Flush();
 

@@ -1,0 +1,33 @@
+using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
+using StitchShop.Screens;
+
+namespace StitchShop.SceneData;
+
+/// <summary>The save banner: a dark pill at the foot of the screen, above every panel, taking no clicks.</summary>
+public static class SaveBannerPanel
+{
+    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    private static class Layout
+    {
+        public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 18, 760, 64);
+    }
+
+    public static void Build(GameSceneContext ctx)
+    {
+        var s = ctx.Scene;
+        var root = s.CreateObject("SaveBanner", ctx.Canvas.Placement);
+        root.AddComponent(UiRect.Stretch());
+        // Over the pause panel too: a failing save matters most when the player is about to quit.
+        root.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder + 2);
+        var pill = UiKit.Box(root, "Pill", Layout.Pill, Palette.Callout, 32f, raycast: false).SceneObject;
+        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", 30, Rgba.White, bold: true);
+        text.RaycastTarget = false;
+        pill.SetActive(false);
+        root.AddComponent<SaveBanner>(b =>
+        {
+            b.pill = pill;
+            b.text = text;
+        });
+    }
+}
