@@ -126,6 +126,7 @@ public static class AppHost
             Preferences = preferences,
             DataFolder = folder,
             Readback = new GpuReadback(core),
+            FolderOpener = new StitchShop.App.Files.SystemFolderOpener(),
             Pictures = new SkiaPngCodec(),
             Seed = options.Seed ?? Environment.TickCount,
         });

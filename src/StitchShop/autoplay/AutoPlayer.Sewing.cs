@@ -24,6 +24,7 @@ public sealed partial class AutoPlayer
         var pointing = engine.Preferences.Steering == Steering.Pointer;
         for (var i = 0; i < points.Count; i++)
         {
+            foreach (var s in ReadTheRules()) yield return s;
             var head = PlayerControl.instance;
             if (!Alive(head)) yield break;
             var target = points[i];
@@ -87,6 +88,8 @@ public sealed partial class AutoPlayer
         {
             var head = PlayerControl.instance;
             if (!Alive(head) || !head!.SceneObject.ActiveInHierarchy) yield break;
+            // A card over the patch takes the finger; the next point starts again after it.
+            if (Button(ScreenNames.RulesOk) != null) yield break;
             var d = Flat(target) - Flat(head.Placement.Position);
             if (d.Length() < ArriveDistance) yield break;
             var screen = ScreenSize;
@@ -106,6 +109,16 @@ public sealed partial class AutoPlayer
             MoveTo(next);
             yield return null;
         }
+    }
+
+    /// <summary>The rules card, when it shows, is read and closed as a player would: the finger lifted, GOT IT pressed.</summary>
+    private IEnumerable ReadTheRules()
+    {
+        if (Button(ScreenNames.RulesOk) == null) yield break;
+        Release();
+        foreach (var f in Frames(10)) yield return f;
+        var ok = new StrongBox<bool>(true);
+        foreach (var s in Tap(ScreenNames.RulesOk, ok)) yield return s;
     }
 
     /// <summary>Where a finger goes down to steer: over the patch, clear of the panels.</summary>

@@ -14,6 +14,8 @@ internal static class ScreenNames
     public const string FrameDone = "FrameDone";
     public const string Collect = "Collect";
     public const string UnlockOk = "Ok";
+    /// <summary>Closes the card that tells how a patch scores (it opens by itself after the tutorial's first stroke).</summary>
+    public const string RulesOk = "RulesOk";
     public const string ExtraThreadPanel = "ExtraThreadPanel";
     public const string MatchPanel = "MatchPanel";
     public const string UnlockPanel = "UnlockPanel";

@@ -23,26 +23,35 @@ public static class Confirmations
         var screens = ctx.Screens!;
 
         var (done, doneCard) = Dialog(ctx.Canvas, "DonePanel", Layout.Card, "Is your patch done?");
-        Buttons(s, doneCard, screens.OnClickYes, screens.OnClickNo);
+        YesNo(s, doneCard, screens.OnClickYes, screens.OnClickNo);
         screens.donePanel = done;
 
         var (undo, undoCard) = Dialog(ctx.Canvas, "UndoPanel", Layout.Card, "Undo the last stroke?");
-        Buttons(s, undoCard, () => { screens.OnClickUndo(); screens.OnClickUndoYes(); }, screens.OnClickUndoNo);
+        YesNo(s, undoCard, () => { screens.OnClickUndo(); screens.OnClickUndoYes(); }, screens.OnClickUndoNo);
         screens.undoPanel = undo;
 
+        // Starting over throws the patch's stitches away.
         var (replay, replayCard) = Dialog(ctx.Canvas, "ReplayPanel", Layout.Card, "Start this patch over?");
-        Buttons(s, replayCard, screens.OnClickReplayYes, screens.OnClickReplayNo);
+        YesNo(s, replayCard, screens.OnClickReplayYes, screens.OnClickReplayNo, losesSomething: true);
         screens.replayPanel = replay;
     }
 
-    private static void Buttons(Scene s, SceneObject card, Action yes, Action no)
+    /// <summary>
+    /// The YES and NO of a question card, and its keys: Escape answers no. Enter answers yes, unless
+    /// yes gives something up (stitches, progress, a saved pattern): then yes is drawn in the warning
+    /// colour, no in the safe green, and Enter answers no. A ring marks the button Enter presses.
+    /// </summary>
+    public static (UiButton Yes, UiButton No) YesNo(Scene s, SceneObject card, Action yes, Action no, bool losesSomething = false)
     {
-        var (y, n) = YesNo(s, card, yes, no);
-        card.Placement.Parent!.SceneObject.AddComponent<UiDialogKeys>(k => { k.Confirm = y; k.Cancel = n; });
+        var defaultSpot = losesSomething ? Layout.No : Layout.Yes;
+        Box(card, "DefaultRing", new UiSpot(defaultSpot.Anchor, defaultSpot.Position - new Vector2(0, 12), defaultSpot.Size + new Vector2(24, 24)), Focus, (defaultSpot.Size.Y + 24) / 2, raycast: false);
+        var y = Button(card, "Yes", Layout.Yes, losesSomething ? Warning : Mint, "YES", 58, yes);
+        var n = Button(card, "No", Layout.No, losesSomething ? Mint : Rose, "NO", 58, no);
+        card.Placement.Parent!.SceneObject.AddComponent<UiDialogKeys>(k =>
+        {
+            k.Confirm = losesSomething ? n : y;
+            k.Cancel = n;
+        });
+        return (y, n);
     }
-
-    /// <summary>The YES and NO of a question card; Enter answers yes, Escape no.</summary>
-    public static (UiButton Yes, UiButton No) YesNo(Scene s, SceneObject card, Action yes, Action no) =>
-        (Button(card, "Yes", Layout.Yes, Mint, "YES", 58, yes),
-         Button(card, "No", Layout.No, Rose, "NO", 58, no));
 }

@@ -34,6 +34,8 @@ public static class GalleryPanel
         public static readonly UiSpot DetailFacts = new(Anchors.TopCenter, 0, -870, 680, 170);
         public static readonly UiSpot DetailFile = new(Anchors.TopCenter, 0, -1060, 680, 150);
         public static readonly UiSpot Back = new(Anchors.BottomCenter, 0, 40, 280, 110);
+        public static readonly UiSpot DetailOpenFolder = new(Anchors.BottomCenter, -170, 40, 320, 110);
+        public static readonly UiSpot DetailBack = new(Anchors.BottomCenter, 170, 40, 280, 110);
     }
 
     private const float CellWidth = 220f;
@@ -118,7 +120,8 @@ public static class GalleryPanel
         view.detailPhoto = photo;
         view.detailFacts = Label(card, "Facts", Layout.DetailFacts, "", 38, Ink);
         view.detailFile = Label(card, "File", Layout.DetailFile, "", 32, Calm);
-        var backButton = Button(card, "BackToGallery", Layout.Back, Sky, "BACK", 48, view.CloseDetail);
+        view.openFolderButton = Button(card, "OpenFolder", Layout.DetailOpenFolder, Mint, "OPEN FOLDER", 40, view.OnOpenFolder);
+        var backButton = Button(card, "BackToGallery", Layout.DetailBack, Sky, "BACK", 48, view.CloseDetail);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = backButton);
     }
 }

@@ -74,6 +74,7 @@ public static class GameScene
             p.purse = ctx.Screens!.homeMoney;
         });
         Confirmations.Build(ctx);
+        RulesCardPanel.Build(ctx, hud);
         ExtraThreadPanel.Build(ctx);
         MatchPanel.Build(ctx);
         UnlockPanel.Build(ctx);

@@ -65,8 +65,7 @@ public static class MyPatternsPanel
         panel.AddComponent<UiDialogKeys>(k => { k.Cancel = close; });
 
         var (question, questionCard) = Dialog(ctx.Canvas, "DeletePatternPanel", Layout.Question, "Delete this pattern?\nIts best score goes too.");
-        var (yes, no) = Confirmations.YesNo(ctx.Scene, questionCard, screen.OnDeleteYes, screen.OnDeleteNo);
-        question.AddComponent<UiDialogKeys>(k => { k.Confirm = yes; k.Cancel = no; });
+        Confirmations.YesNo(ctx.Scene, questionCard, screen.OnDeleteYes, screen.OnDeleteNo, losesSomething: true);
         screen.deleteDialog = question;
         return screen;
     }

@@ -88,6 +88,7 @@ public static class PausePanel
         Label(card, "Keys", Layout.Keys, "Esc pause   Space or left button sew   F11 full screen\nRight button or Shift: move, needle up   Arrows steer", 28, Calm);
         Label(card, "Version", Layout.Version, "Stitch Shop " + AppInfo.VersionText, 24, Calm);
 
+        // Each of these gives something up on yes: the safe answer is the one Enter gives.
         menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
         menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
         menu.resetAgainDialog = Question(s, ctx.Canvas, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
@@ -155,8 +156,7 @@ public static class PausePanel
     private static SceneObject Question(Scene s, SceneObject parent, string name, string text, Action yes, Action no)
     {
         var (panel, card) = Dialog(parent, name, new Vector2(700, 460), text);
-        var (y, n) = Confirmations.YesNo(s, card, yes, no);
-        panel.AddComponent<UiDialogKeys>(k => { k.Confirm = y; k.Cancel = n; });
+        Confirmations.YesNo(s, card, yes, no, losesSomething: true);
         return panel;
     }
 }

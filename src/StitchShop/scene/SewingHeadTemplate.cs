@@ -44,11 +44,12 @@ public static class SewingHeadTemplate
         animator.AddState("Idle", null).AddState("sew", stroke, next: "Idle").AddTrigger("sew", "sew");
         animator.DefaultState = "Idle";
 
-        // 1: the spool of the chosen thread, on its pin on top of the head.
+        // 1: the spool of the chosen thread, on its pin on top of the arm.
         // Its flanges wear the machine skin; the thread between them keeps the thread colour.
-        const float spoolWidth = 0.2f;
+        // Seen from above its top flange is a disc wider than the arm, so the skin shows while sewing.
+        const float spoolWidth = 0.34f;
         const float flangeAcross = 1.3f;
-        var spool = Part(head, "spool", Mesh.Cylinder, new Vector3(0.22f, 1.32f, 0.42f), new Vector3(spoolWidth), Rgba.White);
+        var spool = Part(head, "spool", Mesh.Cylinder, new Vector3(0f, 1.3f, 0.8f), new Vector3(spoolWidth), Rgba.White);
         var topFlange = Part(spool, "top flange", Mesh.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(flangeAcross, 0.12f, flangeAcross), Rgba.White, absolute: false);
         var bottomFlange = Part(spool, "bottom flange", Mesh.Cylinder, new Vector3(0, -0.55f, 0), new Vector3(flangeAcross, 0.12f, flangeAcross), Rgba.White, absolute: false);
 

@@ -73,8 +73,7 @@ public static class YourPatternPanel
 
         // A picture dropped mid-patch must not throw the stitches away unasked.
         var (question, questionCard) = Dialog(ctx.Canvas, "LeaveForPatternPanel", Layout.Question, "Leave this patch?\nIts stitches are lost.");
-        var (yes, no) = Confirmations.YesNo(ctx.Scene, questionCard, screen.OnLeaveYes, screen.OnLeaveNo);
-        question.AddComponent<UiDialogKeys>(k => { k.Confirm = yes; k.Cancel = no; });
+        Confirmations.YesNo(ctx.Scene, questionCard, screen.OnLeaveYes, screen.OnLeaveNo, losesSomething: true);
         screen.leaveDialog = question;
         return screen;
     }

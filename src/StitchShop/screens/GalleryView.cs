@@ -48,10 +48,14 @@ public sealed class GalleryView : Component
     public UiText? detailTitle;
     public UiText? detailFacts;
     public UiText? detailFile;
+    public UiButton? openFolderButton;
     public UiImage[] detailStars = [];
 
     /// <summary>Where the photos come from; the data folder's gallery unless a test sets one.</summary>
     public PatchGallery? Source { get; set; }
+
+    /// <summary>What OPEN FOLDER starts; the system's file manager unless a test sets one.</summary>
+    public IFolderOpener? Opener { get; set; }
 
     public IReadOnlyList<GalleryEntry> Entries => entries;
     public float Scroll { get; private set; }
@@ -59,6 +63,7 @@ public sealed class GalleryView : Component
     public GalleryEntry? Shown { get; private set; }
 
     private List<GalleryEntry> entries = new();
+    private Task<string?>? opening;
     private Picture? detailPicture;
     private bool ownsDetail;
     private bool dragging;
@@ -123,8 +128,71 @@ public sealed class GalleryView : Component
         if (detailFacts != null)
             detailFacts.Text = string.Create(CultureInfo.InvariantCulture,
                 $"{(e.Level > 0 ? $"Level {e.Level}" : "Own pattern")}   {e.Stars} star{(e.Stars == 1 ? "" : "s")}   {e.Score}% match\nSold for ${e.Price:0.00} on {(e.Fabric.Length > 0 ? e.Fabric : "fabric")}\n{e.SoldUtc:yyyy-MM-dd HH:mm} UTC");
-        if (detailFile != null) detailFile.Text = "OPEN FOLDER to find it:\n" + Source.Folder + "\n" + e.Id + ".png";
+        if (detailFile != null) detailFile.Text = "Kept as " + e.Id + ".png";
         detailPanel?.SetActive(true);
+    }
+
+    /// <summary>
+    /// OPEN FOLDER: the gallery's folder in the system's file manager. When none can be started the
+    /// view says where the folder is and the log says why.
+    /// </summary>
+    public void OnOpenFolder()
+    {
+        if (Source == null || opening != null) return;
+        var folder = Source.Folder;
+        try
+        {
+            // The folder is made with the first photo; one shown large exists.
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Gallery: the folder {folder} cannot be made: {e.Message}");
+        }
+        opening = (Opener ?? Engine.FolderOpener).Open(folder);
+        Log.Info($"Gallery: opening {folder} in the file manager.");
+    }
+
+    /// <summary>The line the view shows when no file manager could show the folder.</summary>
+    public static string FolderLine(string folder) => "No file manager could be opened. Your photos are in\n" + Broken(folder, FolderLineWidth);
+
+    /// <summary>Characters of a path a line of the photo view holds.</summary>
+    public const int FolderLineWidth = 40;
+
+    /// <summary>A path broken into lines of at most <paramref name="width"/> characters, after a separator where it can be.</summary>
+    public static string Broken(string path, int width)
+    {
+        var lines = new System.Text.StringBuilder(path.Length + 8);
+        var line = 0;
+        var start = 0;
+        width = Math.Max(1, width);
+        while (start < path.Length)
+        {
+            // The next piece runs up to and with the next separator.
+            var end = path.IndexOfAny(['/', '\\'], start + 1);
+            var piece = (end < 0 ? path.Length : end + 1) - start;
+            if (line > 0 && line + piece > width)
+            {
+                lines.Append('\n');
+                line = 0;
+            }
+            // A piece longer than a whole line is cut.
+            piece = Math.Min(piece, width - line);
+            lines.Append(path, start, piece);
+            line += piece;
+            start += piece;
+        }
+        return lines.ToString();
+    }
+
+    private void FinishOpening()
+    {
+        if (opening is not { IsCompleted: true } done) return;
+        opening = null;
+        var problem = done.IsCompletedSuccessfully ? done.Result : done.Exception?.GetBaseException().Message ?? "it was stopped";
+        if (problem == null) return;
+        Log.Warning($"Gallery: no file manager showed the folder: {problem}");
+        if (detailFile != null && Source != null) detailFile.Text = FolderLine(Source.Folder);
     }
 
     public void CloseDetail()
@@ -143,6 +211,7 @@ public sealed class GalleryView : Component
 
     protected override void OnFrame()
     {
+        FinishOpening();
         if (!IsOpen || viewport == null) return;
         var input = Engine.Input;
         if (detailPanel is not { ActiveSelf: true })

@@ -178,8 +178,14 @@ public class OwnPatternPlayTests
         Assert.Equal(1, w.Loads);
         Assert.Equal(0, w.Count(ProgressionStatus.Fail));
 
+        // Giving the patch up is not what Enter does: it answers no.
         w.Click("SewIt");
         w.Host.Pointer.PressKey(GameKeys.Enter);
+        w.Host.Frames(2);
+        Assert.False(ask.ActiveSelf);
+        Assert.Equal(1, w.Loads);
+        w.Click("SewIt");
+        w.Click("Yes");
         w.Host.Frames(4);
         Assert.Equal(2, w.Loads);
         Assert.Equal(1, w.Count(ProgressionStatus.Fail));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StitchShop.Game;
 using StitchShop.Platform;
+using StitchShop.Screens;
 using StitchShop.SceneData;
 using StitchShop.Sewing;
 
@@ -100,6 +101,12 @@ internal sealed class PerfectSewing
             w.Pointer.Release();
             // The last contacts land and the loader drains before the next press.
             w.Host.RunSeconds(0.3f);
+            // The tutorial's first stroke brings the card of the rules; it is read and closed.
+            if (w.Host.Scene.FindComponent<RulesCard>() is { IsOpen: true })
+            {
+                w.Pointer.PressKey(GameKeys.Enter);
+                w.Host.Frames(2);
+            }
         }
     }
 

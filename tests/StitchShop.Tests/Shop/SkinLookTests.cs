@@ -147,15 +147,16 @@ public class SkinLookTests
             Assert.True(shutText.Color.A < 1f);
         }
 
-        AssertOpen(embroidery: false);
-        w.Tap(embTab.SceneObject);
-        AssertOpen(embroidery: true);
-        w.Screens.OnClickShopClose();
-        w.Screens.OnClickMachineUpBtn();
-        w.Host.Frame();
+        // MACHINE (the embroidery-skin family, worn by the machine) opens first.
         AssertOpen(embroidery: true);
         w.Tap(machineTab.SceneObject);
         AssertOpen(embroidery: false);
+        w.Screens.OnClickShopClose();
+        w.Screens.OnClickMachineUpBtn();
+        w.Host.Frame();
+        AssertOpen(embroidery: false);
+        w.Tap(embTab.SceneObject);
+        AssertOpen(embroidery: true);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class EngineServices
     public IPictureReadback Readback { get; init; } = new HeadlessReadback();
     /// <summary>Today's date; the machine's unless the host names a day.</summary>
     public ICalendar Calendar { get; init; } = new SystemCalendar();
+    /// <summary>Shows a folder in the system's file manager; the window's starts one.</summary>
+    public IFolderOpener FolderOpener { get; init; } = new NoFolderOpener();
     /// <summary>Writes and reads the photos the gallery keeps; none in a plain headless run.</summary>
     public IPngCodec? Pictures { get; init; }
     public int Seed { get; init; } = 1;
@@ -60,6 +62,7 @@ public sealed class Engine
         DataFolder = services.DataFolder;
         Readback = services.Readback;
         Calendar = services.Calendar;
+        FolderOpener = services.FolderOpener;
         Pictures = services.Pictures;
         Random = new GameRandom(services.Seed);
         Scene = new Scene(this, "");
@@ -81,6 +84,7 @@ public sealed class Engine
     public IDataFolder? DataFolder { get; }
     public IPictureReadback Readback { get; }
     public ICalendar Calendar { get; }
+    public IFolderOpener FolderOpener { get; }
     public IPngCodec? Pictures { get; }
     public GameRandom Random { get; }
     public Scene Scene { get; private set; }

@@ -28,6 +28,7 @@ public sealed class PlayerPreferences
     private bool fullscreen;
     private FrameCap frameCap;
     private bool vsync;
+    private bool rulesCardSeen;
     private Steering steering = Steering.Pointer;
     private WindowPlacement? window;
     // Set when the file could not be read at start: then it is never written.
@@ -70,6 +71,10 @@ public sealed class PlayerPreferences
 
     /// <summary>VSYNC: each frame waits for the screen's refresh.</summary>
     public bool Vsync { get => vsync; set => Set(ref vsync, value); }
+
+    /// <summary>The card that tells how a patch scores was shown once; "?" on the sewing screen shows it again.</summary>
+    public bool RulesCardSeen { get => rulesCardSeen; set => Set(ref rulesCardSeen, value); }
+
     /// <summary>How the pointer steers the head (STEERING on the pause panel).</summary>
     public Steering Steering { get => steering; set => Set(ref steering, Enum.IsDefined(value) ? value : Steering.Pointer); }
 
@@ -143,6 +148,7 @@ public sealed class PlayerPreferences
             w.WriteBoolean("fullscreen", fullscreen);
             w.WriteString("frameRate", frameCap.Stored());
             w.WriteBoolean("vsync", vsync);
+            w.WriteBoolean("rulesCardSeen", rulesCardSeen);
             w.WriteString("steering", steering == Steering.Drag ? "drag" : "pointer");
             if (window is { } p)
             {
@@ -200,7 +206,7 @@ public sealed class PlayerPreferences
     {
         sound = DefaultSound;
         music = DefaultMusic;
-        soundMuted = musicMuted = fullscreen = vsync = false;
+        soundMuted = musicMuted = fullscreen = vsync = rulesCardSeen = false;
         frameCap = FrameCap.Fps60;
         clicks = true;
         steering = Steering.Pointer;
@@ -227,6 +233,7 @@ public sealed class PlayerPreferences
                     case "fullscreen": fullscreen = Flag(p); break;
                     case "frameRate": frameCap = ReadFrameCap(p); break;
                     case "vsync": vsync = OwnFlag(p, fallback: false); break;
+                    case "rulesCardSeen": rulesCardSeen = OwnFlag(p, fallback: false); break;
                     case "steering": steering = ReadSteering(p); break;
                     case "window": window = ReadWindow(p.Value); break;
                 }

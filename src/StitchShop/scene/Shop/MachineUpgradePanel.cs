@@ -72,10 +72,14 @@ public static class MachineUpgradePanel
         DisplayModels.Build(s, panel.Placement);
         var showcase = Showcase(s, panel, window);
 
-        var machinePage = BuildPage(ctx, card, "MachineSkins", embroidery: false, active: true, showcase);
-        var embPage = BuildPage(ctx, card, "EmbroiderySkins", embroidery: true, active: false, showcase);
-        var machineTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, "MACHINE", 46, null);
-        var embTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, "EMBROIDERY", 46, null);
+        // Each tab is named for what its skins dress, as the player sees them: the machine-skin
+        // family is worn by the spool of thread, the embroidery-skin family by the machine. MACHINE
+        // comes first and opens first.
+        var machinePage = BuildPage(ctx, card, "SpoolSkins", embroidery: false, active: false, showcase);
+        var embPage = BuildPage(ctx, card, "MachineSkins", embroidery: true, active: true, showcase);
+        background.Color = SkinMachine.EmbTabColor;
+        var embTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, TabCaption(embroidery: true), 46, null);
+        var machineTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, TabCaption(embroidery: false), 46, null);
 
         var notBought = NoticePill(card, "NotBought", Layout.NotBought);
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
@@ -113,6 +117,9 @@ public static class MachineUpgradePanel
         panel.SetActive(false);
         return machine;
     }
+
+    /// <summary>The caption of a family's tab: what its skins dress, the machine or the spool of thread the patch is sewn with.</summary>
+    public static string TabCaption(bool embroidery) => embroidery ? "MACHINE" : "EMBROIDERY";
 
     /// <summary>A dark pill with one line of white text, hidden until a refused purchase shows it.</summary>
     private static TimedNotice NoticePill(SceneObject card, string name, UiRect rect)

@@ -12,6 +12,10 @@ public static class Palette
     public static readonly Rgba Rose = Rgba.FromBytes(246, 112, 136);
     public static readonly Rgba Mint = Rgba.FromBytes(84, 196, 150);
     public static readonly Rgba Sky = Rgba.FromBytes(92, 160, 232);
+    /// <summary>The YES of a question that gives something up: it stands apart from the safe green.</summary>
+    public static readonly Rgba Warning = Rgba.FromBytes(218, 62, 48);
+    /// <summary>The ring around the button Enter presses.</summary>
+    public static readonly Rgba Focus = new(0.27f, 0.19f, 0.29f, 0.4f);
     /// <summary>Stars, coins and progress fills.</summary>
     public static readonly Rgba Gold = Rgba.FromBytes(255, 196, 58);
     /// <summary>Dims the screen behind a dialog, and backs pills laid over the scene.</summary>
