@@ -28,7 +28,7 @@ public sealed partial class AutoPlayer
             var head = PlayerControl.instance;
             if (!Alive(head)) yield break;
             var target = points[i];
-            var from = Flat(head!.Placement.Position);
+            var from = Flat(head.Placement.Position);
             var far = !held || Vector3.Distance(from, Flat(target)) > jumpDistance || crossesOther?.Invoke(from, Flat(target)) == true;
             if (far && held)
             {
@@ -40,14 +40,14 @@ public sealed partial class AutoPlayer
                 // The needle goes down where the finger does, once the head is there and the loader full.
                 Press(ScreenOf(target) ?? StartPoint());
                 var until = engine.Clock.Time + 2.0;
-                while (engine.Clock.Time < until && Alive(head) && (head!.gliding || !head.isLoader)) yield return null;
+                while (engine.Clock.Time < until && Alive(head) && (head.gliding || !head.isLoader)) yield return null;
             }
             else if (!held)
             {
                 Press(StartPoint());
                 // A cell counts when the head enters it with the loader full: hold still while the
                 // loader fills, and set off so the head reaches the cell just after it is full.
-                var travel = MathF.Max(0f, Vector3.Distance(Flat(head!.Placement.Position), Flat(target)) - 0.25f) / HeadSpeed;
+                var travel = MathF.Max(0f, Vector3.Distance(Flat(head.Placement.Position), Flat(target)) - 0.25f) / HeadSpeed;
                 var wait = engine.Clock.Time + MathF.Max(0f, LoaderSeconds - travel);
                 while (engine.Clock.Time < wait) yield return null;
             }
@@ -66,7 +66,7 @@ public sealed partial class AutoPlayer
         while (engine.Clock.Time < end)
         {
             var head = PlayerControl.instance;
-            if (!Alive(head) || !head!.SceneObject.ActiveInHierarchy) yield break;
+            if (!Alive(head) || !head.SceneObject.ActiveInHierarchy) yield break;
             if (Vector3.Distance(Flat(target), Flat(head.Placement.Position)) < ArriveDistance) yield break;
             yield return null;
         }
@@ -77,7 +77,7 @@ public sealed partial class AutoPlayer
     {
         var cam = Scene.Renderers.MainCamera;
         var head = PlayerControl.instance;
-        var y = Alive(head) ? head!.centerPt.Y : world.Y;
+        var y = Alive(head) ? head.centerPt.Y : world.Y;
         return cam == null ? null : ScreenGeometry.WorldToScreen(cam, new Vector3(world.X, y, world.Z), ScreenSize);
     }
 
@@ -87,7 +87,7 @@ public sealed partial class AutoPlayer
         while (engine.Clock.Time < end)
         {
             var head = PlayerControl.instance;
-            if (!Alive(head) || !head!.SceneObject.ActiveInHierarchy) yield break;
+            if (!Alive(head) || !head.SceneObject.ActiveInHierarchy) yield break;
             // A card over the patch takes the finger; the next point starts again after it.
             if (Button(ScreenNames.RulesOk) != null) yield break;
             var d = Flat(target) - Flat(head.Placement.Position);
@@ -132,5 +132,5 @@ public sealed partial class AutoPlayer
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private static bool Alive(Platform.Component? c) => Platform.Component.Alive(c);
+    private static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Platform.Component? c) => Platform.Component.Alive(c);
 }

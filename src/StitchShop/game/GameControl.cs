@@ -80,7 +80,7 @@ public partial class GameControl : Component
     protected override void OnFirstFrame()
     {
         var canvas = CanvasControl.Instance;
-        if (Alive(canvas) && canvas!.openAll) Store.SetInt("isItemOpen", 1);
+        if (Alive(canvas) && canvas.openAll) Store.SetInt("isItemOpen", 1);
         gameState = GameStates.Start;
     }
 
@@ -114,7 +114,7 @@ public partial class GameControl : Component
 
         if (Alive(selectPC))
         {
-            selectPC!.listPaths = levelObject.listPaths;
+            selectPC.listPaths = levelObject.listPaths;
             selectPC.indexPaths = 0;
         }
         else
@@ -199,7 +199,7 @@ public partial class GameControl : Component
 
     private void CreatGrounds()
     {
-        var unlocked = Alive(CanvasControl.Instance) ? CanvasControl.Instance!.itemPictureIdx : 1;
+        var unlocked = Alive(CanvasControl.Instance) ? CanvasControl.Instance.itemPictureIdx : 1;
         if (unlocked > listGrounds.Count)
         {
             Log.Info($"{unlocked} grounds are unlocked but only {listGrounds.Count} exist; all of them are offered.");

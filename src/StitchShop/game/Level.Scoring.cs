@@ -63,12 +63,12 @@ public partial class Level
         else Log.Info("No money counter in the scene; the sell price text is not written.");
 
         var canvas = CanvasControl.Instance;
-        if (Alive(canvas) && canvas!.sellPriceLevel != null) canvas.sellPriceLevel.Text = sellPriceText;
+        if (Alive(canvas) && canvas.sellPriceLevel != null) canvas.sellPriceLevel.Text = sellPriceText;
 
         var fill = totalPercent / 100f;
         starFill = fill < 0f ? 0f : fill > 1f ? 1f : fill;
         var hud = HUD.Instance;
-        if (Alive(hud) && hud!.stars.Length > 0 && hud.stars[0] is { } star)
+        if (Alive(hud) && hud.stars.Length > 0 && hud.stars[0] is { } star)
         {
             star.FillAmount = fill;
             starFill = star.FillAmount;
@@ -104,8 +104,8 @@ public partial class Level
             sheet.wrong[k] = WrongCountOf(k);
             sheet.previousWeighted[k] = WeightedShareOf(k);
         }
-        sheet.filled = Alive(PlayerControl.instance) ? PlayerControl.instance!.filledCount : 0;
-        sheet.outside = Alive(enemy) ? enemy!.count : 0;
+        sheet.filled = Alive(PlayerControl.instance) ? PlayerControl.instance.filledCount : 0;
+        sheet.outside = Alive(enemy) ? enemy.count : 0;
         sheet.totalCount = totalCount;
         sheet.weightFill = percentVarFill;
         sheet.weightColor = percentVarColor;
@@ -191,13 +191,13 @@ public partial class Level
     public void PlayStarAnimation()
     {
         var hud = HUD.Instance;
-        var f = Alive(hud) && hud!.stars.Length > 0 && hud.stars[0] is { } star ? star.FillAmount : starFill;
+        var f = Alive(hud) && hud.stars.Length > 0 && hud.stars[0] is { } star ? star.FillAmount : starFill;
         var stars = StarsFor(f);
         if (stars == 0) return;
         var state = stars == 1 ? "StarAnimation" : stars == 2 ? "StarAnimation2" : "StarAnimation3";
         lastStarAnimation = state;
         var canvas = CanvasControl.Instance;
-        if (Alive(canvas) && canvas!.animator != null) canvas.animator.Play(state);
+        if (Alive(canvas) && canvas.animator != null) canvas.animator.Play(state);
         StarAnimationChosen?.Invoke(state);
     }
 }

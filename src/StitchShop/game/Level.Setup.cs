@@ -71,8 +71,8 @@ public partial class Level
             Log.Info("No screen controller or game controller; the level shows no ground.");
             return;
         }
-        var unlocked = game!.listSaveGround;
-        if (canvas!.isItemOpen == 1) currentLevelGroundIndex = Random.Range(0, unlocked.Count);
+        var unlocked = game.listSaveGround;
+        if (canvas.isItemOpen == 1) currentLevelGroundIndex = Random.Range(0, unlocked.Count);
         else if (canvas.isItemOpen == 0 && !canvas.openAll) currentLevelGroundIndex = canvas.itemPictureIdx - 1;
 
         if (currentLevelGroundIndex < 0 || currentLevelGroundIndex >= unlocked.Count || currentLevelGroundIndex >= game.listGrounds.Count)

@@ -109,14 +109,14 @@ public partial class Level : Component
     {
         instance = this;
         var shots = HiResScreenShots.instance;
-        if (Alive(shots)) shots!.Camera = levelCamera;
+        if (Alive(shots)) shots.Camera = levelCamera;
         else Log.Info("No snapshot component in the scene; the level's camera is not handed over.");
     }
 
     protected override void OnFirstFrame()
     {
         var canvas = CanvasControl.Instance;
-        if (Alive(canvas) && canvas!.openAll) canvas.isItemOpen = Store.GetInt("isItemOpen", 1);
+        if (Alive(canvas) && canvas.openAll) canvas.isItemOpen = Store.GetInt("isItemOpen", 1);
 
         if (player != null) Clone(player, player.Placement.Position, player.Placement.Rotation);
         else Log.Info($"Level '{Name}' has no sewing head template.");
@@ -134,7 +134,7 @@ public partial class Level : Component
         var canvas = CanvasControl.Instance;
         if (!Alive(canvas)) return;
 
-        if (canvas!.clickDone)
+        if (canvas.clickDone)
         {
             WinTerm();
             Log.Info("done");
@@ -179,6 +179,6 @@ public partial class Level : Component
         if (!Alive(customers)) return;
         var p = totalPercent;
         var low = p >= 0f && p <= 40f;
-        customers!.StartRoutine(low ? customers.Disappointed() : customers.Happy());
+        customers.StartRoutine(low ? customers.Disappointed() : customers.Happy());
     }
 }

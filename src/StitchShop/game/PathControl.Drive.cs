@@ -31,8 +31,8 @@ public partial class PathControl
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        if (Input.Held && isMove && screens!.isFrameDone) eventID = 1;
-        if (Input.Up && screens!.isFrameDone)
+        if (Input.Held && isMove && screens.isFrameDone) eventID = 1;
+        if (Input.Up && screens.isFrameDone)
         {
             isMove = true;
             eventID = 0;
@@ -43,7 +43,7 @@ public partial class PathControl
     {
         if (eventID != 1) return;
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.frameHold?.SetActive(false);
+        if (Alive(screens)) screens.frameHold?.SetActive(false);
         HoldOnMove(true);
     }
 
@@ -75,8 +75,8 @@ public partial class PathControl
     private void LayPiece(Vector3 p, Quaternion r)
     {
         var screens = CanvasControl.Instance;
-        var type = Alive(screens) ? screens!.extraThreadTypeInt : 0;
-        var colour = Alive(screens) ? screens!.extraThreadColorInt : 0;
+        var type = Alive(screens) ? screens.extraThreadTypeInt : 0;
+        var colour = Alive(screens) ? screens.extraThreadColorInt : 0;
         if (type < 0 || type >= extraThread.Length)
         {
             Log.Error($"Frame run: no extra-thread piece for type {type} ({extraThread.Length} templates).");
@@ -86,7 +86,7 @@ public partial class PathControl
         if (colour >= 0 && colour < extraThreadColor.Length) piece.GetComponent<MeshRenderer>()?.SetColor(extraThreadColor[colour]);
         else Log.Error($"Frame run: no extra-thread colour {colour} ({extraThreadColor.Length} colours).");
         var game = GameControl.instance;
-        if (Alive(game)) game!.taptic?.Impact(HapticTypes.MediumImpact, 0f, 1);
+        if (Alive(game)) game.taptic?.Impact(HapticTypes.MediumImpact, 0f, 1);
         if (extraThreadContainer != null) piece.Placement.SetParent(extraThreadContainer.Placement, keepWorld: true);
     }
 
@@ -97,15 +97,15 @@ public partial class PathControl
         oydlinMashin?.SetActive(false);
         if (!isCapture)
         {
-            if (Alive(HiResScreenShots.instance)) HiResScreenShots.instance!.CamCapture();
+            if (Alive(HiResScreenShots.instance)) HiResScreenShots.instance.CamCapture();
             isCapture = true;
         }
         var game = GameControl.instance;
         var level = Level.instance;
-        var score = Alive(level) ? (int)level!.sellPrice : 0;
-        Engine.Analytics.Progression(ProgressionStatus.Complete, AppInfo.VersionText, Alive(game) ? game!.ProgressionLevel : "0", score);
+        var score = Alive(level) ? (int)level.sellPrice : 0;
+        Engine.Analytics.Progression(ProgressionStatus.Complete, AppInfo.VersionText, Alive(game) ? game.ProgressionLevel : "0", score);
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.patchAnim?.Play("PopUp");
+        if (Alive(screens)) screens.patchAnim?.Play("PopUp");
         win?.SetActive(true);
         Invoke(nameof(MatchPanel), 2.5f);
     }
@@ -113,7 +113,7 @@ public partial class PathControl
     private void MatchPanel()
     {
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.ShowMatchPanel();
+        if (Alive(screens)) screens.ShowMatchPanel();
         win?.SetActive(false);
     }
 

@@ -54,7 +54,7 @@ public partial class PathControl : Component
             Log.Info("The path driver found no screen controller; the extra-thread choice is not restored.");
             return;
         }
-        canvas!.extraThreadColorInt = Store.GetInt(ExtraThreadColorKey, 0);
+        canvas.extraThreadColorInt = Store.GetInt(ExtraThreadColorKey, 0);
         canvas.extraThreadTypeInt = Store.GetInt(ExtraThreadTypeKey, 1);
     }
 

@@ -11,7 +11,7 @@ public static class ProgressReset
         engine.Store.DeleteAll();
         var manager = FileManager.instance;
         string[] files = Component.Alive(manager)
-            ? [manager!.dataPath, manager.embDataPath]
+            ? [manager.dataPath, manager.embDataPath]
             : ["/skins.data", "/embskins.data"];
         var folder = engine.DataFolder;
         var deleted = new List<string>();

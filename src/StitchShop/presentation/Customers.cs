@@ -80,7 +80,7 @@ public class Customers : Component
     private void RandomImages()
     {
         var game = GameControl.instance;
-        var levelIndex = Alive(game) ? game!.currentLevelIndex : 0;
+        var levelIndex = Alive(game) ? game.currentLevelIndex : 0;
         if (patch != null)
         {
             if (levelIndex >= 0 && levelIndex < patchImages.Count) patch.Material.MainTexture = patchImages[levelIndex];
@@ -138,6 +138,6 @@ public class Customers : Component
         // Turn away from the table first, then walk off along the own forward axis.
         if (TurnToWalkOff()) Placement.Position += Placement.Forward * (WalkSpeed * Time.DeltaTime);
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.clickSell = true;
+        if (Alive(screens)) screens.clickSell = true;
     }
 }

@@ -23,7 +23,7 @@ public sealed class DecorView : CameraView
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        band.AddChildren(screens!.shopPanel);
+        band.AddChildren(screens.shopPanel);
         band.Add(screens.homeMoney?.GetComponent<UiWidget>());
     }
 }

@@ -29,7 +29,7 @@ public sealed class OrderView : CameraView
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        band.AddChildren(screens!.homePanel, skip: screens.tutShop);
+        band.AddChildren(screens.homePanel, skip: screens.tutShop);
         // The shop hint comes and goes until the shop was first opened: its room is kept till
         // then, so it never covers a customer and the view does not move with it.
         if (Store.GetInt("isClickShop", 0) != 1) band.Add(Drawn(screens.tutShop), evenHidden: true);

@@ -14,7 +14,7 @@ public sealed class PlayView : CameraView
     {
         var level = Level.instance;
         if (!Alive(level)) return;
-        MeshOutline.AddTree(level!.SceneObject, points, includeHidden: false);
+        MeshOutline.AddTree(level.SceneObject, points, includeHidden: false);
         if (level.levelGround != null) MeshOutline.AddTree(level.levelGround, points, includeHidden: true);
     }
 
@@ -25,7 +25,7 @@ public sealed class PlayView : CameraView
         var hud = HUD.Instance;
         if (!Alive(hud)) return;
         // Top bar (the unlock bar and its items belong to the match panel by now).
-        band.Add(hud!.levelText);
+        band.Add(hud.levelText);
         band.Add(hud.moneyTxt);
         band.Add(hud.patch);
         foreach (var star in hud.stars) band.Add(star);

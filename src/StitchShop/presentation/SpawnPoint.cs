@@ -23,7 +23,7 @@ public sealed class SpawnPoint : Component
         if (front) customer.frontCustomer = true;
         var screens = CanvasControl.Instance;
         // The bubble tap-to-play hides is the front customer's, whichever spawn point runs last.
-        if (Alive(screens) && (front || !HoldsFrontBubble(screens!))) screens!.isSpeechBubble = customer.speechBubble;
+        if (Alive(screens) && (front || !HoldsFrontBubble(screens))) screens.isSpeechBubble = customer.speechBubble;
     }
 
     /// <summary>The customer's facing: turned to the work table, whatever the spawn point's own rotation.</summary>

@@ -42,7 +42,7 @@ public sealed class CustomRunSteps : Component
     protected override void OnFirstFrame()
     {
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.OnTaptoPlay();
+        if (Alive(screens)) screens.OnTaptoPlay();
         else Log.Error("Own pattern: no screen controller to start it.");
     }
 
@@ -52,15 +52,15 @@ public sealed class CustomRunSteps : Component
         if (scored) return;
         var screens = CanvasControl.Instance;
         var level = Level.instance;
-        if (!Alive(screens) || screens!.matchPanel is not { ActiveInHierarchy: true } || !Alive(level)) return;
+        if (!Alive(screens) || screens.matchPanel is not { ActiveInHierarchy: true } || !Alive(level)) return;
         scored = true;
         if (custom.Daily is { } day)
         {
-            Log.Info($"Daily pattern '{custom.Level.Name}' of {Daily.DailyRecord.Show(day)} scored {level!.totalPercent:0.00}.");
+            Log.Info($"Daily pattern '{custom.Level.Name}' of {Daily.DailyRecord.Show(day)} scored {level.totalPercent:0.00}.");
             Daily.DailyRecord.Record(Store, Engine.Calendar.Today, day, level.totalPercent, Log);
             return;
         }
-        Log.Info($"Own pattern '{custom.Level.Name}' scored {level!.totalPercent:0.00}.");
+        Log.Info($"Own pattern '{custom.Level.Name}' scored {level.totalPercent:0.00}.");
         if (custom.FileName != null && Engine.DataFolder is { } folder)
             new PatternFiles(folder, Engine.Log).RecordScore(custom.FileName, level.totalPercent);
     }

@@ -186,7 +186,7 @@ public sealed class BubbleImage : Component
     protected override void OnEnabled()
     {
         var game = Game.GameControl.instance;
-        var i = Alive(game) ? game!.currentLevelIndex : 0;
+        var i = Alive(game) ? game.currentLevelIndex : 0;
         if (picture != null && i >= 0 && i < patchImages.Count) picture.Material.MainTexture = patchImages[i];
     }
 }

@@ -23,7 +23,7 @@ public sealed class EnemyVolume : Component
         var level = Level.instance;
         if (!Alive(level) || ReferenceEquals(level, builtFor)) return;
         builtFor = level;
-        Rebuild(level!);
+        Rebuild(level);
     }
 
     private void Rebuild(Level level)

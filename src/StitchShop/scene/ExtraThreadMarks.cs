@@ -19,11 +19,11 @@ public sealed class ExtraThreadMarks : Component
     protected override void OnLateFrame()
     {
         var game = Game.GameControl.instance;
-        var tutorial = Alive(game) && game!.currentLevel == 1;
+        var tutorial = Alive(game) && game.currentLevel == 1;
         if (frameDone != null && frameDone.ActiveSelf == tutorial) frameDone.SetActive(!tutorial);
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        var picked = screens!.extraThreadColorInt;
+        var picked = screens.extraThreadColorInt;
         var rect = colorMark?.GetComponent<UiRect>();
         if (rect != null)
         {

@@ -19,11 +19,11 @@ public sealed class FabricProgress : Component
     {
         // The match panel's bar carries the fill the store holds; this one mirrors it.
         var hud = Sewing.HUD.Instance;
-        var source = Alive(hud) ? hud!.itemUnlocLoader : null;
+        var source = Alive(hud) ? hud.itemUnlocLoader : null;
         if (bar != null && source != null && source != bar) bar.FillAmount = source.FillAmount;
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        var won = screens!.itemPictureIdx;
+        var won = screens.itemPictureIdx;
         for (var i = 0; i < swatches.Length; i++)
         {
             var s = swatches[i];

@@ -75,24 +75,24 @@ public sealed class HintStage : Component
         var game = GameControl.instance;
         var head = PlayerControl.instance;
         var hud = HUD.Instance;
-        if (!Alive(game) || game!.currentLevel != ThreadingLevel)
+        if (!Alive(game) || game.currentLevel != ThreadingLevel)
         {
             threadingState = Threading.Over;
             threading.SetActive(false);
             return;
         }
-        var sewn = Alive(head) && head!.threadPrePos != null;
+        var sewn = Alive(head) && head.threadPrePos != null;
         if (threadingState == Threading.Waiting)
         {
             if (sewn) threadingState = Threading.Over;
-            else if (Alive(hud) && hud!.tutEnd && Alive(head))
+            else if (Alive(hud) && hud.tutEnd && Alive(head))
             {
                 threadingState = Threading.Showing;
                 threadingShownAt = now;
                 threading.SetActive(true);
             }
         }
-        else if (sewn || !Alive(head) || !head!.IsActiveAndEnabled || now - threadingShownAt > ThreadingSeconds)
+        else if (sewn || !Alive(head) || !head.IsActiveAndEnabled || now - threadingShownAt > ThreadingSeconds)
         {
             threadingState = Threading.Over;
             threading.SetActive(false);

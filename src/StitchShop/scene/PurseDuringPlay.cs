@@ -24,7 +24,7 @@ public sealed class PurseDuringPlay : Component
         panelWasShown = shown;
         purse?.SetActive(!shown);
         if (!shown) return;
-        var counter = Alive(GameManager.Instance) ? GameManager.Instance!.moneyConvertor : null;
+        var counter = Alive(GameManager.Instance) ? GameManager.Instance.moneyConvertor : null;
         counter?.ShowStoredPurse(panel!.GetComponent<HUD>()?.moneyTxt);
     }
 }

@@ -14,7 +14,7 @@ public partial class CanvasControl
 
     private bool extraTypeHighlightAttached;
 
-    private static bool IsTutorialLevel => Alive(GameControl.instance) && GameControl.instance!.currentLevel == 1;
+    private static bool IsTutorialLevel => Alive(GameControl.instance) && GameControl.instance.currentLevel == 1;
 
     public void OnTaptoPlay()
     {
@@ -22,22 +22,22 @@ public partial class CanvasControl
         homePanel?.SetActive(false);
         HUDPanel?.SetActive(true);
         var game = GameControl.instance;
-        if (Alive(game)) game!.LoadLevel(game.currentLevelIndex);
+        if (Alive(game)) game.LoadLevel(game.currentLevelIndex);
         else Log.Error("Tap to play: no game controller in the scene.");
         if (IsTutorialLevel)
         {
             tutType?.SetActive(true);
             tutorialPanel?.SetActive(true);
         }
-        if (Alive(CameraFollow.instance)) CameraFollow.instance!.ChangeTarget(1);
-        if (Alive(GameManager.Instance)) GameManager.Instance!.gameState = GameManager.States.Play;
+        if (Alive(CameraFollow.instance)) CameraFollow.instance.ChangeTarget(1);
+        if (Alive(GameManager.Instance)) GameManager.Instance.gameState = GameManager.States.Play;
         isSpeechBubble?.SetActive(false);
     }
 
     public void OnSkiptoPlay()
     {
         var game = GameControl.instance;
-        if (Alive(game)) game!.CallNext();
+        if (Alive(game)) game.CallNext();
         else Log.Error("Skip: no game controller in the scene.");
     }
 
@@ -60,7 +60,7 @@ public partial class CanvasControl
     public void OnClickYes()
     {
         clickDone = true;
-        if (Alive(PathControl.instance)) PathControl.instance!.HoldOnMove(false);
+        if (Alive(PathControl.instance)) PathControl.instance.HoldOnMove(false);
         donePanel?.SetActive(false);
         HUDPanel?.SetActive(false);
         if (IsTutorialLevel)
@@ -88,7 +88,7 @@ public partial class CanvasControl
     {
         yield return new WaitSeconds(delay);
         var game = GameControl.instance;
-        if (Alive(game)) game!.taptic?.Impact(HapticTypes.MediumImpact, 0f, 1);
+        if (Alive(game)) game.taptic?.Impact(HapticTypes.MediumImpact, 0f, 1);
     }
 
     private void AttachExtraTypeHighlight()

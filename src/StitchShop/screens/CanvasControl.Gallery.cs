@@ -28,7 +28,7 @@ public partial class CanvasControl
         if (patchKept) return;
         patchKept = true;
         var level = Level.instance;
-        var target = Alive(level) ? level!.levelCamera?.Target : null;
+        var target = Alive(level) ? level.levelCamera?.Target : null;
         var into = gallery ?? PatchGallery.Of(Engine);
         if (target == null || into == null)
         {
@@ -66,10 +66,10 @@ public partial class CanvasControl
     {
         var game = GameControl.instance;
         // An own pattern is not a level of the road: 0 says so.
-        var number = Alive(game) && game!.customLevel == null ? game.currentLevel : 0;
+        var number = Alive(game) && game.customLevel == null ? game.currentLevel : 0;
         var fabric = level.levelGround != null && level.levelGround.IsAlive ? level.levelGround.Name : "";
         // A daily pattern says so in its motif's name.
-        var motif = Alive(game) && game!.customLevel is { Daily: not null } daily ? daily.Title : level.Name;
+        var motif = Alive(game) && game.customLevel is { Daily: not null } daily ? daily.Title : level.Name;
         return new GalleryEntry(number, motif, StarsOf(level.lastStarAnimation), ShownPercent(level.totalPercent), level.sellPrice, fabric, default);
     }
 

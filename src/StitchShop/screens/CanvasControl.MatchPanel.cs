@@ -40,16 +40,16 @@ public partial class CanvasControl
     public void ShowMatchPanel()
     {
         // The player's own pattern earns money but no step on the fabric bar.
-        var custom = Alive(GameControl.instance) && GameControl.instance!.customLevel != null;
+        var custom = Alive(GameControl.instance) && GameControl.instance.customLevel != null;
         if (!custom) UnlockItemLoader();
         if (!openAll && !custom) unlockLoaderPanel?.SetActive(true);
         if (IsTutorialLevel) extraThreadPanel?.SetActive(false);
         var level = Level.instance;
-        if (matchPanelPicBack != null && Alive(level)) matchPanelPicBack.Color = level!.levelGroundColor;
+        if (matchPanelPicBack != null && Alive(level)) matchPanelPicBack.Color = level.levelGroundColor;
         matchPanel?.SetActive(true);
         if (Alive(level))
         {
-            level!.PlayStarAnimation();
+            level.PlayStarAnimation();
             if (sellPriceLevel != null) sellPriceLevel.Text = level.sellPriceText;
         }
         ShowScoreBreakdown(Alive(level) ? level : null);
@@ -136,8 +136,8 @@ public partial class CanvasControl
         var hud = HUD.Instance;
         var game = GameControl.instance;
         if (matchPanelPic == null || !Alive(hud) || !Alive(game)) return;
-        var i = game!.currentLevelIndex;
-        if (i >= 0 && i < hud!.patchImages.Count) matchPanelPic.Sprite = hud.patchImages[i];
-        else Log.Error($"No pattern picture for template {i} ({hud!.patchImages.Count} pictures).");
+        var i = game.currentLevelIndex;
+        if (i >= 0 && i < hud.patchImages.Count) matchPanelPic.Sprite = hud.patchImages[i];
+        else Log.Error($"No pattern picture for template {i} ({hud.patchImages.Count} pictures).");
     }
 }

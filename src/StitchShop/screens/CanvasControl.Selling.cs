@@ -30,7 +30,7 @@ public partial class CanvasControl
         // Within the tap: a second tap finds the button locked.
         if (collectButton != null) collectButton.Interactable = false;
         var level = Level.instance;
-        var price = Alive(level) ? level!.sellPrice : 0f;
+        var price = Alive(level) ? level.sellPrice : 0f;
         if (price > 0f)
         {
             SpawnMoneyPieces();
@@ -85,17 +85,17 @@ public partial class CanvasControl
         // on the home screen would otherwise come back with the sale, and the count would start
         // from an amount no longer shown.
         var before = Store.GetFloat(HUD.KeySellPrice, 0f);
-        if (Alive(GameManager.Instance)) GameManager.Instance!.moneyConvertor?.CountFrom(before);
-        hud!.sellPriceTotal = before + (Alive(level) ? level!.sellPrice : 0f);
+        if (Alive(GameManager.Instance)) GameManager.Instance.moneyConvertor?.CountFrom(before);
+        hud.sellPriceTotal = before + (Alive(level) ? level.sellPrice : 0f);
         Store.SetFloat(HUD.KeySellPrice, hud.sellPriceTotal);
         // In the same save as the credit: a stop before the advance goes on instead of selling again.
-        if (Alive(GameControl.instance)) GameControl.instance!.MarkSold();
+        if (Alive(GameControl.instance)) GameControl.instance.MarkSold();
     }
 
     private void SetPurseTarget()
     {
         var counter = GameManager.Instance?.moneyConvertor;
         var hud = HUD.Instance;
-        if (Alive(GameManager.Instance) && counter != null && Alive(hud)) counter.targetMoney = hud!.sellPriceTotal;
+        if (Alive(GameManager.Instance) && counter != null && Alive(hud)) counter.targetMoney = hud.sellPriceTotal;
     }
 }

@@ -24,10 +24,10 @@ public partial class CanvasControl
     public void OnClickMachineUpBtn()
     {
         var machine = SkinMachine.instance;
-        if (Alive(machine)) machine!.UpdateMoney();
+        if (Alive(machine)) machine.UpdateMoney();
         machineUpgradePanel?.SetActive(true);
         if (!Alive(machine)) return;
-        machine!.ChangeSelected();
+        machine.ChangeSelected();
         machine.ChangeEmbSelected();
     }
 
@@ -35,7 +35,7 @@ public partial class CanvasControl
     {
         machineUpgradePanel?.SetActive(false);
         var machine = SkinMachine.instance;
-        if (Alive(machine)) machine!.ChangeSelectedBack();
+        if (Alive(machine)) machine.ChangeSelectedBack();
     }
 
     public void ChangeSkin(int value)
@@ -56,8 +56,8 @@ public partial class CanvasControl
     {
         if (Store.GetInt("isClickShop", 0) == 1) tutShop?.SetActive(false);
         var shop = Shop.Shop.instance;
-        if (Alive(shop)) shop!.UpdateMoney();
-        if (Alive(CameraFollow.instance)) CameraFollow.instance!.ChangeTarget(0);
+        if (Alive(shop)) shop.UpdateMoney();
+        if (Alive(CameraFollow.instance)) CameraFollow.instance.ChangeTarget(0);
         StartRoutine(OpenShopWithDelay());
         homePanel?.SetActive(false);
     }
@@ -71,21 +71,21 @@ public partial class CanvasControl
 
     public void OnClickCloseShop()
     {
-        if (Alive(LookAtItems.instance)) LookAtItems.instance!.target = null;
-        if (Alive(CameraFollow.instance)) CameraFollow.instance!.ChangeTarget(2);
+        if (Alive(LookAtItems.instance)) LookAtItems.instance.target = null;
+        if (Alive(CameraFollow.instance)) CameraFollow.instance.ChangeTarget(2);
         shopPanel?.SetActive(false);
         if (shopCameraDrag != null) shopCameraDrag.Enabled = false;
         homePanel?.SetActive(true);
         moneyTxt?.SceneObject.SetActive(true);
         var machine = SkinMachine.instance;
-        if (Alive(machine)) machine!.ShopReady();
+        if (Alive(machine)) machine.ShopReady();
     }
 
     private void MarkSelections()
     {
         var machine = SkinMachine.instance;
         if (!Alive(machine)) return;
-        machine!.ChangeSelectedBack();
+        machine.ChangeSelectedBack();
         machine.ChangeSelected();
         machine.ChangeEmbSelected();
     }

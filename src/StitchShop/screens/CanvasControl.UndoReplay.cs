@@ -11,8 +11,8 @@ public partial class CanvasControl
     public void OnClickUndo()
     {
         var hud = HUD.Instance;
-        if (Alive(hud) && hud!.undoBtn != null) hud.undoBtn.Interactable = false;
-        if (Alive(PlayerControl.instance)) PlayerControl.instance!.Undo();
+        if (Alive(hud) && hud.undoBtn != null) hud.undoBtn.Interactable = false;
+        if (Alive(PlayerControl.instance)) PlayerControl.instance.Undo();
     }
 
     public void OnClickUndoYes() => undoPanel?.SetActive(false);
@@ -57,8 +57,8 @@ public partial class CanvasControl
     {
         var game = GameControl.instance;
         var level = Level.instance;
-        Engine.Analytics.Progression(ProgressionStatus.Fail, AppInfo.VersionText, Alive(game) ? game!.ProgressionLevel : "0",
-            Alive(level) ? (int)level!.sellPrice : 0);
+        Engine.Analytics.Progression(ProgressionStatus.Fail, AppInfo.VersionText, Alive(game) ? game.ProgressionLevel : "0",
+            Alive(level) ? (int)level.sellPrice : 0);
     }
 
     /// <summary>
@@ -69,17 +69,17 @@ public partial class CanvasControl
     {
         if (Alive(level))
         {
-            level!.colorRed = level.colorBlack = level.colorYellow = level.colorBlue = level.colorWhite = 0;
+            level.colorRed = level.colorBlack = level.colorYellow = level.colorBlue = level.colorWhite = 0;
             level.colorPurple = level.colorPink = level.colorGreen = level.colorOrange = 0;
         }
         if (Alive(PlayerControl.instance))
         {
-            PlayerControl.instance!.filledCount = 0;
+            PlayerControl.instance.filledCount = 0;
             // Nothing from before the replay is left to undo.
             PlayerControl.instance.ForgetStrokes();
         }
-        var enemy = Alive(level) ? level!.enemy : null;
-        if (Alive(enemy)) enemy!.count = 0;
+        var enemy = Alive(level) ? level.enemy : null;
+        if (Alive(enemy)) enemy.count = 0;
     }
 
     public void ChangeExtraThreadColor(int value)

@@ -27,7 +27,7 @@ public partial class CanvasControl
     {
         if (openAll) return;
         var hud = HUD.Instance;
-        var bar = Alive(hud) ? hud!.itemUnlocLoader : null;
+        var bar = Alive(hud) ? hud.itemUnlocLoader : null;
         if (bar == null)
         {
             Log.Error("Unlock bar: the in-play panel has no bar; this level's step is lost.");
@@ -67,7 +67,7 @@ public partial class CanvasControl
     public void ItemProgresLoader()
     {
         var hud = HUD.Instance;
-        var bar = Alive(hud) ? hud!.itemUnlocLoader : null;
+        var bar = Alive(hud) ? hud.itemUnlocLoader : null;
         if (bar == null)
         {
             isUnlockLoader = false;
@@ -126,7 +126,7 @@ public partial class CanvasControl
         if (!isShowUnlockPanel) CreditSale();
         SetPurseTarget();
         var level = Level.instance;
-        if (Alive(level) && level!.totalPercent > 40f) moneyParticle?.SetActive(true);
+        if (Alive(level) && level.totalPercent > 40f) moneyParticle?.SetActive(true);
         for (var delay = 0f; delay <= 1f; delay += 0.1f) StartRoutine(TaptkWait(delay));
         matchPanel?.SetActive(false);
         // The driver component is gone by now, but its camera hand-off still works.
@@ -138,7 +138,7 @@ public partial class CanvasControl
     {
         yield return new WaitSeconds(3.2f);
         var game = GameControl.instance;
-        if (Alive(game)) game!.CallNext();
+        if (Alive(game)) game.CallNext();
         else Log.Error("Payout: no game controller to hand over to the next level.");
     }
 

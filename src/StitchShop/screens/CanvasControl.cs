@@ -61,7 +61,7 @@ public partial class CanvasControl : Component
         }
         AttachExtraTypeHighlight();
         var game = GameControl.instance;
-        if (Alive(game) && game!.currentLevel != 1)
+        if (Alive(game) && game.currentLevel != 1)
         {
             if (buttonExtraType.Length > 1) Highlight(buttonExtraType[1], true);
             if (xtype1 != null) xtype1.Interactable = true;

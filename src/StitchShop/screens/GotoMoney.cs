@@ -33,7 +33,7 @@ public sealed class GotoMoney : Component
         if (found == null) Log.Error("Money piece: no object named \"MoneyTarget\"; it flies to where it stands.");
         target = found?.Placement;
         // The purse display belongs to the decor shop; the money target's own glow pulses with it.
-        purse = Alive(StitchShop.Shop.Shop.instance) ? StitchShop.Shop.Shop.instance!.animator : null;
+        purse = Alive(StitchShop.Shop.Shop.instance) ? StitchShop.Shop.Shop.instance.animator : null;
         glow = found?.GetComponent<Animator>();
         ticks = found?.GetComponent<SoundRun>();
         var angles = Placement.LocalEulerAngles;

@@ -21,7 +21,7 @@ public partial class MoneyConvertor
     protected override void OnFrame()
     {
         var screens = CanvasControl.Instance;
-        if (!Alive(screens) || !screens!.clickSell || !(currentMoney <= targetMoney)) return;
+        if (!Alive(screens) || !screens.clickSell || !(currentMoney <= targetMoney)) return;
         Log.Debug("money");
         var step = CountPerSecond * Time.DeltaTime;
         currentMoney = targetMoney - currentMoney <= step ? targetMoney : currentMoney + step;
@@ -34,6 +34,6 @@ public partial class MoneyConvertor
     private void SetMoneyText(float amount)
     {
         var screens = CanvasControl.Instance;
-        if (Alive(screens) && screens!.moneyTxt != null) screens.moneyTxt.Text = MoneyPrefix + NumberFormatter(amount, 2);
+        if (Alive(screens) && screens.moneyTxt != null) screens.moneyTxt.Text = MoneyPrefix + NumberFormatter(amount, 2);
     }
 }

@@ -11,7 +11,7 @@ public partial class MoneyConvertor
         get
         {
             var screens = CanvasControl.Instance;
-            return Alive(screens) && screens!.clickSell && currentMoney < targetMoney;
+            return Alive(screens) && screens.clickSell && currentMoney < targetMoney;
         }
     }
 
@@ -23,7 +23,7 @@ public partial class MoneyConvertor
     {
         if (text == null) return;
         var screens = CanvasControl.Instance;
-        if (IsCounting && Alive(screens) && ReferenceEquals(text, screens!.moneyTxt)) return;
+        if (IsCounting && Alive(screens) && ReferenceEquals(text, screens.moneyTxt)) return;
         text.Text = MoneyPrefix + NumberFormatter(Store.GetFloat("SellAmount", 0f), 2);
     }
 

@@ -67,7 +67,7 @@ public sealed class PauseMenu : Component
         if (IsOpen) return;
         panel?.SetActive(true);
         pauseButton?.SetActive(false);
-        var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance!.IsSewing;
+        var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance.IsSewing;
         homeButton?.SetActive(sewing);
         savedNote?.SetActive(!sewing);
         ShowPreferences();
@@ -112,7 +112,7 @@ public sealed class PauseMenu : Component
         CloseDialogs();
         Unpause();
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.LeavePatch();
+        if (Alive(screens)) screens.LeavePatch();
         else Engine.LoadScene(Scene.Name);
     }
 
@@ -188,7 +188,7 @@ public sealed class PauseMenu : Component
     {
         if (pauseButtonRect == null) return;
         var screens = CanvasControl.Instance;
-        var corner = Alive(screens) && screens!.IsSewing ? playCorner : homeCorner;
+        var corner = Alive(screens) && screens.IsSewing ? playCorner : homeCorner;
         if (pauseButtonRect.AnchoredPosition != corner) pauseButtonRect.AnchoredPosition = corner;
     }
 }

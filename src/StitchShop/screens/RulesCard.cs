@@ -37,8 +37,8 @@ public sealed class RulesCard : Component
     private bool FirstStrokeSewn()
     {
         var game = GameControl.instance;
-        if (!Alive(game) || game!.currentLevel != 1 || game.customLevel != null) return false;
+        if (!Alive(game) || game.currentLevel != 1 || game.customLevel != null) return false;
         var head = PlayerControl.instance;
-        return Alive(head) && head!.undoThreadModelList1.Count > 0 && !Input.Held;
+        return Alive(head) && head.undoThreadModelList1.Count > 0 && !Input.Held;
     }
 }

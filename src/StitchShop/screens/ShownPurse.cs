@@ -18,7 +18,7 @@ public sealed class ShownPurse : Component
     protected override void OnLateFrame()
     {
         var shown = text != null && IsShown(text);
-        if (shown && !wasShown && Alive(GameManager.Instance)) GameManager.Instance!.moneyConvertor?.ShowStoredPurse(text);
+        if (shown && !wasShown && Alive(GameManager.Instance)) GameManager.Instance.moneyConvertor?.ShowStoredPurse(text);
         wasShown = shown;
     }
 

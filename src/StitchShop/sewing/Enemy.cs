@@ -16,12 +16,12 @@ public partial class Enemy : Component
         if (stitch != null)
         {
             if (stitch.isOutside) return;
-            if (Alive(head) && head!.IsUndone(stitch.stroke)) return;
+            if (Alive(head) && head.IsUndone(stitch.stroke)) return;
             stitch.isOutside = true;
-            var journal = Alive(head) ? head!.JournalOf(stitch.stroke) : null;
+            var journal = Alive(head) ? head.JournalOf(stitch.stroke) : null;
             if (journal != null) journal.Outside++;
         }
         count++;
-        if (Alive(head)) head!.PlaySadBurst(other.Placement.Position);
+        if (Alive(head)) head.PlaySadBurst(other.Placement.Position);
     }
 }

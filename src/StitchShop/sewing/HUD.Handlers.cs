@@ -14,7 +14,7 @@ public partial class HUD
         Shown.Set(MainSizePanel, true);
         SetImageColor(colorBtnColor, HeadColor(value));
         var head = PlayerControl.instance;
-        if (Alive(head)) head!.ChangeThreadColor();
+        if (Alive(head)) head.ChangeThreadColor();
         Log.Debug("HUD colorINT:" + value);
 
         if (!IsTutorial()) return;
@@ -66,7 +66,7 @@ public partial class HUD
     private static bool IsTutorial()
     {
         var game = GameControl.instance;
-        return Alive(game) && game!.currentLevel == 1;
+        return Alive(game) && game.currentLevel == 1;
     }
 
     private static CanvasControl? ScreenController() => Alive(CanvasControl.Instance) ? CanvasControl.Instance : null;

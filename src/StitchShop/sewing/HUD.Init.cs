@@ -20,7 +20,7 @@ public partial class HUD
         threadTypeInt = 2;
 
         var game = GameControl.instance;
-        if (Alive(game) && game!.currentLevel < 2) return;
+        if (Alive(game) && game.currentLevel < 2) return;
 
         SetImageColor(colorBtnColor, HeadColor(threadColorInt));
         SetImageColor(buttons.Length > 1 ? buttons[1] : null, HighlightColor);
@@ -66,6 +66,6 @@ public partial class HUD
     private static Rgba HeadColor(int index)
     {
         var head = PlayerControl.instance;
-        return Alive(head) && index >= 0 && index < head!.threadColor.Length ? head.threadColor[index] : PlainColor;
+        return Alive(head) && index >= 0 && index < head.threadColor.Length ? head.threadColor[index] : PlainColor;
     }
 }

@@ -19,7 +19,7 @@ public sealed class InPlayActions : Component
     {
         if (opened) return;
         var manager = GameManager.Instance;
-        if (!Alive(manager) || manager!.gameState != GameManager.States.Play) return;
+        if (!Alive(manager) || manager.gameState != GameManager.States.Play) return;
         opened = true;
         if (panelCanvas != null) panelCanvas.Enabled = true;
     }
@@ -27,18 +27,18 @@ public sealed class InPlayActions : Component
     public void OnClickUndo()
     {
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.OnClickUndo();
+        if (Alive(screens)) screens.OnClickUndo();
     }
 
     public void OnClickReplay()
     {
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.OnClickReplay();
+        if (Alive(screens)) screens.OnClickReplay();
     }
 
     public void OnClickDone()
     {
         var screens = CanvasControl.Instance;
-        if (Alive(screens)) screens!.OnClickDone();
+        if (Alive(screens)) screens.OnClickDone();
     }
 }

@@ -37,7 +37,7 @@ public sealed class LiveMeter : Component
     protected override void OnFrame()
     {
         var level = Level.instance;
-        if (!Alive(level) || level!.hasScored) return;
+        if (!Alive(level) || level.hasScored) return;
         level.ScoreNow(sheet);
         Show(sheet.totalPercent);
     }

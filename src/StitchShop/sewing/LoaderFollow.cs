@@ -65,7 +65,7 @@ public sealed class LoaderFollow : Component
     {
         if (fill == null || fill.FillAmount < 1f || !Alive(pulse) || Placement.Parent is not { } head) return;
         var scale = Placement.ChildCount > 0 ? Placement.GetChild(0).LocalScale.X : 1f;
-        pulse!.Play(head, lift, scale);
+        pulse.Play(head, lift, scale);
     }
 
     protected override void OnLateFrame()

@@ -27,8 +27,8 @@ public sealed class NeedleMark : Component
         var manager = GameManager.Instance;
         var camera = Scene.Renderers.MainCamera;
         var rect = Placement.GetChild(0).SceneObject.GetComponent<UiRect>();
-        var shown = Alive(head) && head!.SceneObject.ActiveInHierarchy && head.isMove
-            && Alive(screens) && screens!.hudOpen && Alive(manager) && manager!.gameState == GameManager.States.Play
+        var shown = Alive(head) && head.SceneObject.ActiveInHierarchy && head.isMove
+            && Alive(screens) && screens.hudOpen && Alive(manager) && manager.gameState == GameManager.States.Play
             && camera != null && rect != null;
         if (shown)
         {

@@ -29,7 +29,7 @@ public partial class PlayerControl
         var level = Level.instance;
         if (!Alive(level)) return;
         var cur = CurrentColor;
-        var lvl = ColorAt(level!.levelColorIndex);
+        var lvl = ColorAt(level.levelColorIndex);
 
         var right = false;
         switch (cell.Name)
@@ -93,18 +93,18 @@ public partial class PlayerControl
     private static bool IsTutorial()
     {
         var game = GameControl.instance;
-        return Alive(game) && game!.currentLevel == 1;
+        return Alive(game) && game.currentLevel == 1;
     }
 
     /// <summary>The tutorial counts every green fill and opens the done button step by step.</summary>
     private static void TutorialGreen(Level level)
     {
         level.colorGreen++;
-        if (level.colorGreen >= TutorialDoneHint && Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutDone, true);
+        if (level.colorGreen >= TutorialDoneHint && Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance.tutDone, true);
         if (level.colorGreen < TutorialDoneUsable) return;
         var hud = HUD.Instance;
         if (!Alive(hud)) return;
-        Shown.Set(hud!.doneHide, false);
+        Shown.Set(hud.doneHide, false);
         if (hud.doneBtn != null) hud.doneBtn.Interactable = true;
     }
 }

@@ -27,12 +27,12 @@ public partial class PlayerControl
         }
 
         var screens = CanvasControl.Instance;
-        if (Alive(screens) && screens!.hudOpen) LoaderAmount();
+        if (Alive(screens) && screens.hudOpen) LoaderAmount();
         if (isMove) Sew();
-        if (Alive(screens) && screens!.clickDone) FinishSewing(screens);
+        if (Alive(screens) && screens.clickDone) FinishSewing(screens);
 
         var hud = HUD.Instance;
-        if (undoThreadModelList1.Count > 0 && Alive(hud) && hud!.undoBtn != null) hud.undoBtn.Interactable = true;
+        if (undoThreadModelList1.Count > 0 && Alive(hud) && hud.undoBtn != null) hud.undoBtn.Interactable = true;
 
         ChangeTransparency(Placement.Position.Z < NearEdgeZ ? 0.1f : OverPatchAlpha);
     }
@@ -42,14 +42,14 @@ public partial class PlayerControl
     {
         isMove = false;
         var driver = PathControl.instance;
-        if (Alive(driver)) Shown.Set(driver!.oydlinMashin, true);
+        if (Alive(driver)) Shown.Set(driver.oydlinMashin, true);
         screens.clickDone = false;
         SceneObject.SetActive(false);
         Shown.Set(screens.extraThreadPanel, true);
         Shown.Set(screens.tutDone, false);
         var hud = HUD.Instance;
         if (!Alive(hud)) return;
-        Shown.Set(hud!.colors, false);
+        Shown.Set(hud.colors, false);
         Shown.Set(hud.sizes, false);
         Shown.Set(hud.done, false);
     }
@@ -65,7 +65,7 @@ public partial class PlayerControl
     public void HideColorPanel()
     {
         var hud = HUD.Instance;
-        if (Alive(hud)) Shown.Set(hud!.MainColorPanel, false);
+        if (Alive(hud)) Shown.Set(hud.MainColorPanel, false);
     }
 
     /// <summary>Eases the alpha of every ghost part toward <paramref name="transparency"/>.</summary>

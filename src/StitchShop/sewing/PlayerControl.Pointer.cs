@@ -79,7 +79,7 @@ public partial class PlayerControl
             needleLifted = true;
             return;
         }
-        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutSew, false);
+        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance.tutSew, false);
         if (!pressAims && Vector2.Distance(Input.Position, pressPixels) > DragThresholdPixels) pressAims = true;
 
         var position = Placement.Position;

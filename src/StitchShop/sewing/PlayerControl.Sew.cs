@@ -18,7 +18,7 @@ public partial class PlayerControl
     public void LoaderAmount()
     {
         var hud = HUD.Instance;
-        if (!Alive(hud) || !hud!.tutEnd) return;
+        if (!Alive(hud) || !hud.tutEnd) return;
         if (loaderImage == null)
         {
             // Without a ring there is nothing to wait for.
@@ -53,7 +53,7 @@ public partial class PlayerControl
     public void Sew()
     {
         var manager = GameManager.Instance;
-        if (!Alive(manager) || manager!.gameState != GameManager.States.Play) return;
+        if (!Alive(manager) || manager.gameState != GameManager.States.Play) return;
 
         var selected = Engine.GetSystem<UiSystem>()?.CurrentSelected;
         isClickUI = selected != null && selected.Placement.Parent?.SceneObject.Name == "HUD";
@@ -65,7 +65,7 @@ public partial class PlayerControl
             OpenStroke();
             mouseDownPos = pointer;
             var game = GameControl.instance;
-            if (!isClickUI && Alive(game) && game!.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
+            if (!isClickUI && Alive(game) && game.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
             if (byPointer) BeginPointerPress();
         }
         if (Input.Up)
@@ -75,7 +75,7 @@ public partial class PlayerControl
         }
 
         var hud = HUD.Instance;
-        var sewingAllowed = Alive(hud) && hud!.tutEnd;
+        var sewingAllowed = Alive(hud) && hud.tutEnd;
         if (!Input.Held)
         {
             needleLifted = Input.LiftHeld;
@@ -91,7 +91,7 @@ public partial class PlayerControl
         }
         needleLifted = false;
 
-        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance!.tutSew, false);
+        if (Alive(CanvasControl.Instance)) Shown.Set(CanvasControl.Instance.tutSew, false);
 
         var position = Placement.Position;
         LayStitchIfDue(position);

@@ -36,7 +36,7 @@ public partial class PlayerControl
         if (Placement.ChildCount > 0) Placement.GetChild(0).SceneObject.GetComponent<Animator>()?.SetTrigger("sew");
 
         var game = GameControl.instance;
-        if (Alive(game) && Alive(game!.taptic)) game.taptic!.Impact(HapticTypes.MediumImpact, 0f, 1);
+        if (Alive(game) && Alive(game.taptic)) game.taptic.Impact(HapticTypes.MediumImpact, 0f, 1);
         Engine.Sounds.Play(SoundCue.StitchLaid);
 
         var h = Placement.LocalScale;

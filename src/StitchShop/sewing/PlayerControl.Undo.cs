@@ -62,7 +62,7 @@ public partial class PlayerControl
         if (lastStrokeJournal.Stroke == 0) return;
         undoneStroke = lastStrokeJournal.Stroke;
         var level = Level.instance;
-        lastStrokeJournal.Revert(level, this, Alive(level) ? level!.enemy : null);
+        lastStrokeJournal.Revert(level, this, Alive(level) ? level.enemy : null);
     }
 
     /// <summary>The patch was cleared and the counts reset: no stroke before now can be undone.</summary>

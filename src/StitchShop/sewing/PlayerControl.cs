@@ -66,7 +66,7 @@ public partial class PlayerControl : Component
         if (winTermModel == null) Log.Info("No stitch container named \"win\" in the scene; stitches stay where they are laid.");
 
         var screens = CanvasControl.Instance;
-        loaderModel = Alive(screens) ? screens!.loaderCanvas : null;
+        loaderModel = Alive(screens) ? screens.loaderCanvas : null;
         if (loaderModel != null)
         {
             var ring = loaderModel.Placement.ChildCount > 0 ? loaderModel.Placement.GetChild(0) : null;
@@ -84,7 +84,7 @@ public partial class PlayerControl : Component
         var level = Level.instance;
         if (Alive(level))
         {
-            SetLevelColor(level!.levelColorIndex);
+            SetLevelColor(level.levelColorIndex);
             Log.Debug(level.levelColorIndex.ToString(CultureInfo.InvariantCulture) + "::::::::::::::::COLORINDEX");
             SetLevelRadius();
         }
@@ -99,7 +99,7 @@ public partial class PlayerControl : Component
 
         var game = GameControl.instance;
         var hud = HUD.Instance;
-        if (Alive(game) && game!.currentLevel == 1 && Alive(hud) && hud!.doneBtn != null) hud.doneBtn.Interactable = false;
+        if (Alive(game) && game.currentLevel == 1 && Alive(hud) && hud.doneBtn != null) hud.doneBtn.Interactable = false;
 
         componentMaterial = new Material[ghostObjects.Length];
     }
@@ -107,7 +107,7 @@ public partial class PlayerControl : Component
     protected override void OnFirstFrame()
     {
         var hud = HUD.Instance;
-        if (Alive(hud)) hud!.HUDInit();
+        if (Alive(hud)) hud.HUDInit();
         else Log.Info("No thread panel in the scene; the head keeps the thread it was given.");
         ChangeThreadColor();
         GetMaterials();
@@ -122,7 +122,7 @@ public partial class PlayerControl : Component
         var level = Level.instance;
         if (Alive(level))
         {
-            var index = level!.levelColorIndex;
+            var index = level.levelColorIndex;
             if (IsColorIndex(index)) level.levelColor = threadColor[index];
             else Log.Info($"Level colour index {index} is outside the thread table of {threadColor.Length}; the level colour stays unchanged.");
         }
@@ -133,7 +133,7 @@ public partial class PlayerControl : Component
     public void SetLevelRadius()
     {
         var level = Level.instance;
-        if (Alive(level)) radius = level!.levelRadius;
+        if (Alive(level)) radius = level.levelRadius;
     }
 
     private bool IsColorIndex(int index) => index >= 0 && index < threadColor.Length;

@@ -35,7 +35,7 @@ public sealed class ReplaceThread : Component
             var head = PlayerControl.instance;
             if (Alive(head))
             {
-                if (head!.IsUndone(cause.stroke)) return;
+                if (head.IsUndone(cause.stroke)) return;
                 head.JournalOf(cause.stroke)?.NoteRecolour(this, renderer.Material.Color);
             }
         }

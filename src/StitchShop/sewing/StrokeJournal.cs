@@ -61,9 +61,9 @@ internal sealed class StrokeJournal
     {
         if (Component.Alive(level))
             for (var k = 0; k < ThreadTable; k++)
-                if (hits[k] != 0) AddHits(level!, k, -hits[k]);
+                if (hits[k] != 0) AddHits(level, k, -hits[k]);
         head.filledCount -= Filled;
-        if (Component.Alive(enemy)) enemy!.count -= Outside;
+        if (Component.Alive(enemy)) enemy.count -= Outside;
 
         for (var i = cells.Count - 1; i >= 0; i--)
         {

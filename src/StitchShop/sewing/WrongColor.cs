@@ -39,7 +39,7 @@ public partial class WrongColor : Component
         var head = PlayerControl.instance;
         var k = (int)colors;
         if (k is < 0 or > 8) return;
-        if (!Alive(head) || k >= head!.threadColor.Length)
+        if (!Alive(head) || k >= head.threadColor.Length)
         {
             Log.Info($"Target cell '{Name}' found no thread table; it keeps no colour.");
             return;
@@ -53,7 +53,7 @@ public partial class WrongColor : Component
         if (other.Tag != "thread" || wrong) return;
         var head = PlayerControl.instance;
         if (!Alive(head)) return;
-        if (ThreadColors.Same(head!.ColorAt(HUD.threadColorInt), colorIndex)) return;
+        if (ThreadColors.Same(head.ColorAt(HUD.threadColorInt), colorIndex)) return;
         var stroke = other.SceneObject.GetComponent<ReplaceThread>()?.stroke ?? 0;
         if (head.IsUndone(stroke)) return;
         head.JournalOf(stroke)?.NoteCell(SceneObject, this);

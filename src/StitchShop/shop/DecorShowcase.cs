@@ -34,7 +34,7 @@ public class DecorShowcase : Component
     public void Refresh()
     {
         if (!Alive(shop)) return;
-        var item = shop!.ItemOnSale;
+        var item = shop.ItemOnSale;
         if (item != shownItem)
         {
             shownItem = item;

@@ -6,7 +6,7 @@ public class EmbSkin : SkinButton
     public override void CheckUnlocked()
     {
         var store = FileManager.instance;
-        if (Alive(store) && store!.CheckEmbUnlocked(index)) EmbUnlocked(false);
+        if (Alive(store) && store.CheckEmbUnlocked(index)) EmbUnlocked(false);
         else Locked();
     }
 
@@ -15,7 +15,7 @@ public class EmbSkin : SkinButton
         if (isBuying)
         {
             var store = FileManager.instance;
-            if (Alive(store)) store!.UnlockEmbSkin(index);
+            if (Alive(store)) store.UnlockEmbSkin(index);
             else Log.Error($"Embroidery skin {index}: no unlock store to record the purchase in.");
         }
         ShowOwned();

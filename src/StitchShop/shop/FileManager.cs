@@ -56,7 +56,7 @@ public partial class FileManager : Component
         {
             var first = skins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? skins[i].skinIndex : 0;
             Log.Error($"Unlock store: the stored machine skin {machineKey} is not owned; wearing skin {first}.");
-            if (Alive(screens)) screens!.ChangeSkin(first);
+            if (Alive(screens)) screens.ChangeSkin(first);
             else Store.SetInt("SkinKey", first);
         }
         var embKey = Store.GetInt("MachinSkinKey", 0);
@@ -64,7 +64,7 @@ public partial class FileManager : Component
         {
             var first = embskins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? embskins[i].skinIndex : 0;
             Log.Error($"Unlock store: the stored embroidery skin {embKey} is not owned; wearing skin {first}.");
-            if (Alive(screens)) screens!.ChangeMachineColor(first);
+            if (Alive(screens)) screens.ChangeMachineColor(first);
             else Store.SetInt("MachinSkinKey", first);
         }
     }
@@ -77,7 +77,7 @@ public partial class FileManager : Component
             Log.Error("Unlock store: no machine-upgrade panel to build the machine-skin list from.");
             return;
         }
-        foreach (var record in machine!.Skins)
+        foreach (var record in machine.Skins)
         {
             var button = record.button?.GetComponent<Skin>();
             skins.Add(new SkinData(record.skinIndex, button != null && button.status == Skin.Status.UNLOCKED));
@@ -93,7 +93,7 @@ public partial class FileManager : Component
             Log.Error("Unlock store: no machine-upgrade panel to build the embroidery-skin list from.");
             return;
         }
-        foreach (var record in machine!.EmbSkins)
+        foreach (var record in machine.EmbSkins)
         {
             var button = record.button?.GetComponent<EmbSkin>();
             embskins.Add(new EmbSkinData(record.skinIndex, button != null && button.status == EmbSkin.Status.UNLOCKED));

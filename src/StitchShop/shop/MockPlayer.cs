@@ -24,7 +24,7 @@ public class MockPlayer : Component
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        var material = SkinMaterials.ForMachineModel(screens!.machineSkinInt);
+        var material = SkinMaterials.ForMachineModel(screens.machineSkinInt);
         if (material < 0) return;
         if (material >= machineMaterial.Length || machineRenderer.Length == 0 || machineRenderer[0] == null)
         {

@@ -24,7 +24,7 @@ public class MockTube : Component
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        var material = SkinMaterials.ForTubeModel(screens!.skinInt);
+        var material = SkinMaterials.ForTubeModel(screens.skinInt);
         if (material < 0) return;
         if (material >= machineMaterial.Length || machineRenderer == null)
         {

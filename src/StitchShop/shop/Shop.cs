@@ -74,7 +74,7 @@ public class Shop : Component
             Engine.Sounds.Play(SoundCue.DecorBought);
             StartRoutine(PressedBuyButton());
             Pulse();
-            if (Alive(LookAtItems.instance)) LookAtItems.instance!.target = items[currentItem + 1].Placement;
+            if (Alive(LookAtItems.instance)) LookAtItems.instance.target = items[currentItem + 1].Placement;
             currentItem++;
             if (decreaseText != null) decreaseText.Text = "-" + Format(currentPrice);
             CheckBoughtAllItems();
@@ -96,7 +96,7 @@ public class Shop : Component
     {
         SetButtonsInteractable(false);
         yield return new WaitSeconds(0.5f);
-        if (Alive(LookAtItems.instance)) LookAtItems.instance!.target = null;
+        if (Alive(LookAtItems.instance)) LookAtItems.instance.target = null;
         yield return new WaitSeconds(0.2f);
 
         var item = items[currentItem];
@@ -114,7 +114,7 @@ public class Shop : Component
         Converter()?.UpdateMoneyText();
         yield return new WaitSeconds(0.6f);
 
-        if (Alive(CameraFollow.instance)) CameraFollow.instance!.ChangeTarget(4);
+        if (Alive(CameraFollow.instance)) CameraFollow.instance.ChangeTarget(4);
         yield return new WaitSeconds(1f);
         SetButtonsInteractable(true);
     }
@@ -136,12 +136,12 @@ public class Shop : Component
     private static Screens.MoneyConvertor? Converter()
     {
         var manager = GameManager.Instance;
-        return Alive(manager) && Alive(manager!.moneyConvertor) ? manager.moneyConvertor : null;
+        return Alive(manager) && Alive(manager.moneyConvertor) ? manager.moneyConvertor : null;
     }
 
     private static void Pulse()
     {
         var game = GameControl.instance;
-        if (Alive(game) && Alive(game!.taptic)) game.taptic!.Impact(HapticTypes.MediumImpact, 0f, 1);
+        if (Alive(game) && Alive(game.taptic)) game.taptic.Impact(HapticTypes.MediumImpact, 0f, 1);
     }
 }

@@ -6,7 +6,7 @@ public class Skin : SkinButton
     public override void CheckUnlocked()
     {
         var store = FileManager.instance;
-        if (Alive(store) && store!.CheckUnlocked(index)) Unlocked(false);
+        if (Alive(store) && store.CheckUnlocked(index)) Unlocked(false);
         else Locked();
     }
 
@@ -15,7 +15,7 @@ public class Skin : SkinButton
         if (isBuying)
         {
             var store = FileManager.instance;
-            if (Alive(store)) store!.UnlockSkin(index);
+            if (Alive(store)) store.UnlockSkin(index);
             else Log.Error($"Machine skin {index}: no unlock store to record the purchase in.");
         }
         // Owned first, then the panel redraws its selection frames.
@@ -23,7 +23,7 @@ public class Skin : SkinButton
         var machine = SkinMachine.instance;
         if (Alive(machine))
         {
-            machine!.ChangeSelected();
+            machine.ChangeSelected();
             machine.ChangeEmbSelected();
         }
     }

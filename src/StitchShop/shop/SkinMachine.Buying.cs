@@ -20,7 +20,7 @@ public partial class SkinMachine
     public void OnBuyButton()
     {
         var store = FileManager.instance;
-        if (rollRunning || !Alive(store) || store!.CheckUnlockedAllSkins())
+        if (rollRunning || !Alive(store) || store.CheckUnlockedAllSkins())
         {
             Engine.Sounds.Play(SoundCue.ButtonPress);
             return;
@@ -65,7 +65,7 @@ public partial class SkinMachine
     public void OnBuyEmbButton()
     {
         var store = FileManager.instance;
-        if (rollRunning || !Alive(store) || store!.CheckUnlockedAllEmbSkins())
+        if (rollRunning || !Alive(store) || store.CheckUnlockedAllEmbSkins())
         {
             Engine.Sounds.Play(SoundCue.ButtonPress);
             return;
@@ -125,20 +125,20 @@ public partial class SkinMachine
     public void OnRefusedBuyButton()
     {
         var store = FileManager.instance;
-        if (Alive(store) && !store!.CheckUnlockedAllSkins() && skinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
+        if (Alive(store) && !store.CheckUnlockedAllSkins() && skinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
     }
 
     public void OnRefusedBuyEmbButton()
     {
         var store = FileManager.instance;
-        if (Alive(store) && !store!.CheckUnlockedAllEmbSkins() && embskinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
+        if (Alive(store) && !store.CheckUnlockedAllEmbSkins() && embskinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
     }
 
     public void Filter()
     {
         var store = FileManager.instance;
         if (!Alive(store)) return;
-        foreach (var unlock in store!.skins)
+        foreach (var unlock in store.skins)
         {
             if (unlock.hasUnlocked) continue;
             foreach (var record in Skins)
@@ -154,7 +154,7 @@ public partial class SkinMachine
     {
         var store = FileManager.instance;
         if (!Alive(store)) return;
-        foreach (var unlock in store!.embskins)
+        foreach (var unlock in store.embskins)
         {
             if (unlock.hasUnlocked) continue;
             foreach (var record in EmbSkins)
@@ -185,6 +185,6 @@ public partial class SkinMachine
     private void RedrawPurse()
     {
         var manager = GameManager.Instance;
-        if (Alive(manager) && manager!.moneyConvertor != null) manager.moneyConvertor.UpdateMoneyText();
+        if (Alive(manager) && manager.moneyConvertor != null) manager.moneyConvertor.UpdateMoneyText();
     }
 }

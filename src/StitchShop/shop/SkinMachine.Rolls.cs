@@ -50,11 +50,11 @@ public partial class SkinMachine
             won.Unlocked(false);
             Engine.Sounds.Play(SoundCue.RollWin);
             var screens = CanvasControl.Instance;
-            if (Alive(screens)) screens!.skinInt = won.index;
+            if (Alive(screens)) screens.skinInt = won.index;
             Store.SetInt("SkinKey", won.index);
             ChangeSelectedBack();
             ChangeSelected();
-            if (Alive(MockTube.instance)) MockTube.instance!.ChangeTubeSkin();
+            if (Alive(MockTube.instance)) MockTube.instance.ChangeTubeSkin();
         }
         else Log.Error("Machine-skin roll ended on no skin button.");
         ReleaseBuyButtons();
@@ -92,11 +92,11 @@ public partial class SkinMachine
             won.EmbUnlocked(false);
             Engine.Sounds.Play(SoundCue.RollWin);
             var screens = CanvasControl.Instance;
-            if (Alive(screens)) screens!.machineSkinInt = won.index;
+            if (Alive(screens)) screens.machineSkinInt = won.index;
             Store.SetInt("MachinSkinKey", won.index);
             ChangeSelectedBack();
             ChangeEmbSelected();
-            if (Alive(MockPlayer.instance)) MockPlayer.instance!.ChangeMockPlayerSkin();
+            if (Alive(MockPlayer.instance)) MockPlayer.instance.ChangeMockPlayerSkin();
         }
         else Log.Error("Embroidery-skin roll ended on no skin button.");
         ReleaseBuyButtons();
@@ -114,6 +114,6 @@ public partial class SkinMachine
     private static void Pulse()
     {
         var game = GameControl.instance;
-        if (Alive(game) && Alive(game!.taptic)) game.taptic!.Impact(HapticTypes.MediumImpact, 0f, 1);
+        if (Alive(game) && Alive(game.taptic)) game.taptic.Impact(HapticTypes.MediumImpact, 0f, 1);
     }
 }

@@ -49,7 +49,7 @@ public partial class SkinMachine : Component
         instance = this;
         // The screen controller's start-up does not restore the skin selections yet; the display
         // models and the frames need them before the panel first opens.
-        if (Alive(Screens.CanvasControl.Instance)) Screens.CanvasControl.Instance!.LoadSkinSelections();
+        if (Alive(Screens.CanvasControl.Instance)) Screens.CanvasControl.Instance.LoadSkinSelections();
         selecter?.SetActive(false);
         embSelecter?.SetActive(false);
         allEmbButtonImages = new UiImage?[EmbSkins.Count];
@@ -110,13 +110,13 @@ public partial class SkinMachine : Component
     public void CheckInteractable()
     {
         var store = FileManager.instance;
-        var allEmb = !Alive(store) || store!.CheckUnlockedAllEmbSkins();
-        var allMachine = !Alive(store) || store!.CheckUnlockedAllSkins();
+        var allEmb = !Alive(store) || store.CheckUnlockedAllEmbSkins();
+        var allMachine = !Alive(store) || store.CheckUnlockedAllSkins();
         // A foreign or over-long unlock file can name locked skins the panel does not have: nothing to win.
         if (Alive(store))
         {
-            allEmb |= !AnyLockedEmb(store!);
-            allMachine |= !AnyLocked(store!);
+            allEmb |= !AnyLockedEmb(store);
+            allMachine |= !AnyLocked(store);
         }
         if ((allEmb || currentMoney < embskinPrice) && embBuyButton != null) embBuyButton.Interactable = false;
         if ((allMachine || currentMoney < skinPrice) && buyButton != null) buyButton.Interactable = false;

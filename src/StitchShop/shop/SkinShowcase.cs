@@ -23,17 +23,17 @@ public class SkinShowcase : Component
     protected override void OnLateFrame()
     {
         var screens = CanvasControl.Instance;
-        if (Alive(screens) && (screens!.skinInt != shownMachine || screens.machineSkinInt != shownEmb)) Show();
+        if (Alive(screens) && (screens.skinInt != shownMachine || screens.machineSkinInt != shownEmb)) Show();
     }
 
     public void Show()
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        shownMachine = screens!.skinInt;
+        shownMachine = screens.skinInt;
         shownEmb = screens.machineSkinInt;
-        if (Alive(MockTube.instance)) MockTube.instance!.ChangeTubeSkin();
-        if (Alive(MockPlayer.instance)) MockPlayer.instance!.ChangeMockPlayerSkin();
+        if (Alive(MockTube.instance)) MockTube.instance.ChangeTubeSkin();
+        if (Alive(MockPlayer.instance)) MockPlayer.instance.ChangeMockPlayerSkin();
         if (machineSkinName != null) machineSkinName.Text = NameOf(machineNames, shownMachine);
         if (embSkinName != null) embSkinName.Text = NameOf(embNames, shownEmb);
     }

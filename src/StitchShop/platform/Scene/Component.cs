@@ -56,7 +56,7 @@ public abstract class Component
     public bool IsActiveAndEnabled => enabled && sceneObject != null && !IsRemoved && sceneObject.ActiveInHierarchy;
 
     /// <summary>True for any component reference that holds a live instance: destroyed ones count as absent.</summary>
-    public static bool Alive(Component? c) => c != null && c.IsAlive;
+    public static bool Alive([NotNullWhen(true)] Component? c) => c != null && c.IsAlive;
 
     internal bool IsAttached => sceneObject != null;
     internal void Attach(SceneObject owner) => sceneObject = owner;

@@ -20,7 +20,7 @@ public sealed class UiDialogKeys : Component
         else if (Usable(Confirm) && input.TakeKey(GameKeys.Enter)) UiSystem.Click(Scene, Confirm!);
     }
 
-    private static bool Usable(UiButton? b) => Alive(b) && b!.IsUsable;
+    private static bool Usable(UiButton? b) => Alive(b) && b.IsUsable;
 
     private bool IsTopmost()
     {

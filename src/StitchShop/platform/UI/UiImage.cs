@@ -41,7 +41,7 @@ public sealed class UiImage : UiWidget
     }
 
     /// <summary>The tint of the button that targets this image, white without one.</summary>
-    public Rgba Tint => Component.Alive(tintSource) && tintSource!.TargetImage == this ? tintSource.CurrentTint : Rgba.White;
+    public Rgba Tint => Component.Alive(tintSource) && tintSource.TargetImage == this ? tintSource.CurrentTint : Rgba.White;
 
     /// <summary>What the window paints: colour times tint.</summary>
     public Rgba DrawColor

@@ -54,7 +54,7 @@ public sealed class ShopHint : Component
     protected override void OnLateFrame()
     {
         var screens = CanvasControl.Instance;
-        if (!Alive(screens) || screens!.tutShop == null) return;
+        if (!Alive(screens) || screens.tutShop == null) return;
         var wanted = Wanted();
         if (screens.tutShop.ActiveSelf != wanted) screens.tutShop.SetActive(wanted);
     }
@@ -64,7 +64,7 @@ public sealed class ShopHint : Component
         if (Store.GetInt("isClickShop", 0) == 1) return false;
         var shop = StitchShop.Shop.Shop.instance;
         if (!Alive(shop)) return false;
-        if (shop!.currentItem + 1 >= shop.items.Count) return false;
+        if (shop.currentItem + 1 >= shop.items.Count) return false;
         return Store.GetFloat("SellAmount", 0f) >= shop.currentPrice;
     }
 }
