@@ -11,10 +11,11 @@ public class CanvasAndInputTests
     private static void Near(Vector2 expected, Vector2 actual, float eps = 1e-3f) =>
         Assert.True(Vector2.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 
-    // A window taller than the reference aspect gets bars top and bottom; a wider one at the sides.
+    // A portrait window taller than the reference aspect gets bars top and bottom; a wider one
+    // (up to square) at the sides.
     [Theory]
     [InlineData(414f, 1000f, 0.5f, 0f, 52f)]
-    [InlineData(1000f, 896f, 0.5f, 293f, 0f)]
+    [InlineData(896f, 896f, 0.5f, 241f, 0f)]
     [InlineData(828f, 1792f, 1f, 0f, 0f)]
     public void ReferenceCanvasIsFittedAndCentred(float w, float h, float scale, float ox, float oy)
     {
@@ -22,18 +23,27 @@ public class CanvasAndInputTests
         Assert.Equal(scale, CanvasScaler.ScaleFor(window), 4);
         Near(new Vector2(ox, oy), CanvasScaler.OffsetFor(window));
 
-        Near(new Vector2(ox, oy), CanvasScaler.ReferenceToScreen(Vector2.Zero, window));
-        Near(new Vector2(ox + 828f * scale, oy + 1792f * scale), CanvasScaler.ReferenceToScreen(new Vector2(828f, 1792f), window));
-        Near(new Vector2(w / 2f, h / 2f), CanvasScaler.ReferenceToScreen(new Vector2(414f, 896f), window));
+        Near(new Vector2(ox, oy), CanvasScaler.CanvasToScreen(Vector2.Zero, window));
+        Near(new Vector2(ox + 828f * scale, oy + 1792f * scale), CanvasScaler.CanvasToScreen(new Vector2(828f, 1792f), window));
+        Near(new Vector2(w / 2f, h / 2f), CanvasScaler.CanvasToScreen(new Vector2(414f, 896f), window));
 
         foreach (var p in new[] { new Vector2(10f, 20f), new Vector2(600f, 1500f), new Vector2(-30f, 1900f) })
-            Near(p, CanvasScaler.ScreenToReference(CanvasScaler.ReferenceToScreen(p, window), window));
+            Near(p, CanvasScaler.ScreenToCanvas(CanvasScaler.CanvasToScreen(p, window), window));
+    }
+
+    [Fact]
+    public void ALandscapeWindow_IsFilledByACanvasOfItsShape()
+    {
+        var window = new Vector2(1000f, 620f);
+        Near(Vector2.Zero, CanvasScaler.OffsetFor(window));
+        Near(window, CanvasScaler.CanvasToScreen(CanvasScaler.CanvasSize(window), window));
+        Assert.Equal(CanvasScaler.LandscapeHeight, CanvasScaler.CanvasSize(window).Y);
     }
 
     [Fact]
     public void ALetterBoxPixelMapsOutsideTheCanvas()
     {
-        var top = CanvasScaler.ScreenToReference(new Vector2(200f, 10f), new Vector2(414f, 1000f));
+        var top = CanvasScaler.ScreenToCanvas(new Vector2(200f, 10f), new Vector2(414f, 1000f));
         Assert.True(top.Y < 0f);
         Assert.False(new UiBounds(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight).Contains(top));
     }

@@ -46,8 +46,8 @@ public class GalleryWindowTests(ITestOutputHelper log)
             // The photo drawn large is the one on disk: the same colours on average.
             var shot = PngReader.Read(File.ReadAllBytes(Path.Combine(shots, "gallery-photo-2.png")));
             var size = new Vector2(shot.Width, shot.Height);
-            var min = CanvasScaler.ReferenceToScreen(new Vector2(414 - 250, 1066 + 250), size);
-            var max = CanvasScaler.ReferenceToScreen(new Vector2(414 + 250, 1066 - 250), size);
+            var min = CanvasScaler.CanvasToScreen(new Vector2(414 - 250, 1066 + 250), size);
+            var max = CanvasScaler.CanvasToScreen(new Vector2(414 + 250, 1066 - 250), size);
             // Screen points run up from the bottom; the picture's rows run down.
             var onScreen = Mean(shot.Rgba, shot.Width, (int)min.X, (int)max.X, shot.Height - (int)min.Y, shot.Height - (int)max.Y);
             var onDisk = Mean(pixels, w, 6, w - 6, 6, h - 6);

@@ -57,7 +57,7 @@ public sealed class BenchSewing
         if (Stitches >= count) return true;
         if (!finger.IsHeld)
         {
-            reference = new Vector2(414, 1000);
+            reference = new Vector2(CanvasScaler.ReferenceWidth / 2, 1000);
             finger.Press(ToScreen(reference));
             RunSeconds(1f);
         }

@@ -53,7 +53,7 @@ public sealed partial class CoreUiRenderer
         int drawn = 0;
         labels.BeginFrame();
         painter.Begin(windowSize);
-        var items = ui.Tree.Build(current);
+        var items = ui.Tree.Build(current, windowSize);
         culling.Find(items, IsModalBackdrop);
         UiBounds? clip = null;
         for (int i = 0; i < items.Count; i++)
@@ -68,7 +68,8 @@ public sealed partial class CoreUiRenderer
             }
             // The model's rectangles have y up from the bottom; the painter's y runs down.
             var r = item.Layout.Rect;
-            float x = r.X, y = CanvasScaler.ReferenceHeight - r.Y - r.Height, w = r.Width, h = r.Height;
+            var down = CanvasScaler.TopDown(r, painter.CanvasSize.Y);
+            float x = down.X, y = down.Y, w = down.Width, h = down.Height;
             switch (item.Widget)
             {
                 case UiImage image when IsModalBackdrop(item):
@@ -101,7 +102,7 @@ public sealed partial class CoreUiRenderer
         if (color.A == 0) return;
         var (offset, scale, size) = (painter.Offset, painter.Scale, painter.WindowSize);
         var window = new UiBounds(-offset.X / scale, -offset.Y / scale, size.X / scale, size.Y / scale);
-        var flipped = new UiBounds(hole.X, CanvasScaler.ReferenceHeight - hole.Y - hole.Height, hole.Width, hole.Height);
+        var flipped = CanvasScaler.TopDown(hole, painter.CanvasSize.Y);
         Span<UiBounds> bands = stackalloc UiBounds[4];
         int n = BackdropBands.Around(window, flipped, bands);
         for (int b = 0; b < n; b++) painter.Rect(bands[b].X, bands[b].Y, bands[b].Width, bands[b].Height, color);
@@ -115,11 +116,8 @@ public sealed partial class CoreUiRenderer
         var tex = image.Sprite is { } pic ? scene.TextureOf(pic) : null;
         if (image.Sprite != null && image.PreserveAspect)
         {
-            var fit = image.FitSprite(rect);
-            x = fit.X;
-            y = CanvasScaler.ReferenceHeight - fit.Y - fit.Height;
-            w = fit.Width;
-            h = fit.Height;
+            var fit = CanvasScaler.TopDown(image.FitSprite(rect), painter.CanvasSize.Y);
+            (x, y, w, h) = (fit.X, fit.Y, fit.Width, fit.Height);
         }
         if (image.FillMethod != FillMethod.None)
         {

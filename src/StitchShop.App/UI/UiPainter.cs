@@ -6,8 +6,9 @@ using StitchShop.Platform;
 namespace StitchShop.App.UI;
 
 /// <summary>
-/// Draws UI in reference units (the <see cref="CanvasScaler"/> canvas, origin top left): everything
-/// between <see cref="Begin"/> and <see cref="End"/> is scaled and letter-boxed into the window.
+/// Draws UI in canvas units (the <see cref="CanvasScaler"/> canvas, origin top left): everything
+/// between <see cref="Begin"/> and <see cref="End"/> is scaled, and letter-boxed when the canvas is
+/// the portrait reference, into the window.
 /// </summary>
 public sealed class UiPainter
 {
@@ -26,7 +27,10 @@ public sealed class UiPainter
     /// <summary>Window size in pixels at the last <see cref="Begin"/>.</summary>
     public Vector2 WindowSize { get; private set; } = CanvasScaler.ReferenceSize;
 
-    /// <summary>Window pixels per reference unit.</summary>
+    /// <summary>The canvas in units at the last <see cref="Begin"/>.</summary>
+    public Vector2 CanvasSize { get; private set; } = CanvasScaler.ReferenceSize;
+
+    /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
 
     /// <summary>Window pixel of the canvas's top-left corner.</summary>
@@ -48,6 +52,7 @@ public sealed class UiPainter
         _bound = 0;
         _triangles = false;
         DrawCalls = 0;
+        CanvasSize = CanvasScaler.CanvasSize(windowSize);
         Scale = CanvasScaler.ScaleFor(windowSize);
         Offset = CanvasScaler.OffsetFor(windowSize);
         Raylib.BeginMode2D(new Camera2D { Offset = Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = Scale });
@@ -60,7 +65,7 @@ public sealed class UiPainter
         _shapesNow = _shapes;
     }
 
-    /// <summary>Draws only inside a canvas rectangle (y up, reference units) from now on; null draws everywhere again.</summary>
+    /// <summary>Draws only inside a canvas rectangle (y up, canvas units) from now on; null draws everywhere again.</summary>
     public void Clip(UiBounds? rect)
     {
         // Scissor changes flush raylib's batch: the next draw starts a new call whatever its texture.
@@ -72,8 +77,8 @@ public sealed class UiPainter
             return;
         }
         // The scissor works in window pixels, y down from the top.
-        float top = CanvasScaler.ReferenceHeight - r.Y - r.Height;
-        int x = (int)MathF.Floor(Offset.X + r.X * Scale), y = (int)MathF.Floor(Offset.Y + top * Scale);
+        var down = CanvasScaler.TopDown(r, CanvasSize.Y);
+        int x = (int)MathF.Floor(Offset.X + down.X * Scale), y = (int)MathF.Floor(Offset.Y + down.Y * Scale);
         int w = (int)MathF.Ceiling(r.Width * Scale), h = (int)MathF.Ceiling(r.Height * Scale);
         Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
     }

@@ -11,7 +11,7 @@ public static class ScreenGeometry
     {
         var rect = ui.GetComponent<UiRect>();
         if (rect == null) return null;
-        return CanvasScaler.ReferenceToScreen(rect.GetLayout().Rect.Center, screen);
+        return CanvasScaler.CanvasToScreen(rect.GetLayout(screen).Rect.Center, screen);
     }
 
     /// <summary>A world point seen through a camera, in screen pixels (origin bottom left); null behind the camera.</summary>

@@ -28,7 +28,8 @@ public abstract class CameraView : Component
         CollectSubject(subject);
         CollectKeepOut(keepOut);
         if (subject.Count == 0) return false;
-        var band = new FreeBand(CanvasScaler.ReferenceHeight);
+        var canvas = CanvasScaler.CanvasSize(screen);
+        var band = new FreeBand(new UiBounds(0f, 0f, canvas.X, canvas.Y), across: CanvasScaler.IsLandscape(screen), CanvasScaler.WindowOnCanvas(screen));
         MeasureBand(ref band);
         var window = Window(band, screen);
         var lens = new ViewFit.Lens(camera.FieldOfView, screen.X / screen.Y, camera.Near);
@@ -42,20 +43,17 @@ public abstract class CameraView : Component
     }
 
     /// <summary>
-    /// The free band on the screen in device units, with the margin taken off every side: as wide
-    /// as the panel (a wide window shows the 3D view beyond it, but the panel's bars end there).
+    /// The free band on the screen in device units, with the margin taken off every side. Its
+    /// other axis spans the band's area: the whole canvas, or the portrait column of a panel kept
+    /// in one (a wide window shows the 3D view beyond it, but the panel's bars end there).
     /// </summary>
     private ViewFit.Window Window(FreeBand band, Vector2 screen)
     {
-        var scale = CanvasScaler.ScaleFor(screen);
-        var canvas = CanvasScaler.CanvasOnScreen(screen);
-        var m = margin * scale;
-        var bottom = band.Bottom * scale + canvas.Y + m;
-        var top = band.Top * scale + canvas.Y - m;
-        if (top <= bottom) (bottom, top) = (canvas.Y + m, canvas.Y + canvas.Height - m);
-        var left = canvas.X + m;
-        var right = canvas.X + canvas.Width - m;
-        return new ViewFit.Window(2f * left / screen.X - 1f, 2f * bottom / screen.Y - 1f, 2f * right / screen.X - 1f, 2f * top / screen.Y - 1f);
+        var r = band.Rect;
+        var m = margin;
+        var min = CanvasScaler.CanvasToScreen(new Vector2(r.X + m, r.Y + m), screen);
+        var max = CanvasScaler.CanvasToScreen(new Vector2(r.X + r.Width - m, r.Y + r.Height - m), screen);
+        return new ViewFit.Window(2f * min.X / screen.X - 1f, 2f * min.Y / screen.Y - 1f, 2f * max.X / screen.X - 1f, 2f * max.Y / screen.Y - 1f);
     }
 
     /// <summary>World points that must show whole.</summary>
@@ -81,14 +79,24 @@ public abstract class CameraView : Component
 }
 
 /// <summary>
-/// The screen's free band in reference-canvas units: controls below the middle of the canvas
-/// raise its bottom, controls above it lower its top.
+/// The screen's free band in canvas units, inside an area (the canvas, or a panel's portrait
+/// column): controls on the low side of the area's middle raise its low edge, controls on the
+/// high side lower its high edge. Up the screen for a panel with bars at the top and bottom;
+/// <see cref="Across"/> for one with columns at the left and right.
 /// </summary>
-public struct FreeBand(float canvasHeight)
+public struct FreeBand(UiBounds area, bool across, UiBounds? window = null)
 {
-    public float Bottom = 0f;
-    public float Top = canvasHeight;
-    private readonly float middle = canvasHeight * 0.5f;
+    public UiBounds Area = area;
+    /// <summary>The whole window in canvas units, bars included.</summary>
+    public readonly UiBounds Window = window ?? area;
+    public readonly bool Across = across;
+    public float Low = across ? area.X : area.Y;
+    public float High = across ? area.X + area.Width : area.Y + area.Height;
+    private readonly float middle = across ? area.Center.X : area.Center.Y;
+
+    /// <summary>The free part of the area; the whole area when the controls leave none.</summary>
+    public readonly UiBounds Rect => High <= Low ? Area
+        : Across ? new UiBounds(Low, Area.Y, High - Low, Area.Height) : new UiBounds(Area.X, Low, Area.Width, High - Low);
 
     /// <summary>Counts a control that is shown (or may be, when <paramref name="evenHidden"/>); one that spans the middle (a full-screen group) says nothing.</summary>
     public void Add(Component? widget, bool evenHidden = false)
@@ -97,9 +105,10 @@ public struct FreeBand(float canvasHeight)
         var rect = widget.SceneObject.GetComponent<UiRect>();
         if (rect == null) return;
         var r = rect.GetRect();
-        if (r.Y <= middle && r.Y + r.Height >= middle) return;
-        if (r.Y + r.Height < middle) Bottom = MathF.Max(Bottom, r.Y + r.Height);
-        else Top = MathF.Min(Top, r.Y);
+        var (lo, hi) = Across ? (r.X, r.X + r.Width) : (r.Y, r.Y + r.Height);
+        if (lo <= middle && hi >= middle) return;
+        if (hi < middle) Low = MathF.Max(Low, hi);
+        else High = MathF.Min(High, lo);
     }
 
     /// <summary>Counts the direct children of <paramref name="panel"/> that draw something, except <paramref name="skip"/>.</summary>
@@ -114,4 +123,14 @@ public struct FreeBand(float canvasHeight)
             Add(child.GetComponent<UiWidget>());
         }
     }
+
+    /// <summary>Lets a band up the screen reach the window's sides, over the bars beside the canvas: for a panel whose bars span the window.</summary>
+    public void ReachWindowSides()
+    {
+        if (!Across) Area = Area with { X = Window.X, Width = Window.Width };
+    }
+
+    /// <summary>A band up the screen inside <paramref name="panel"/>'s rectangle: for a panel kept in the portrait column.</summary>
+    public static FreeBand UpIn(SceneObject? panel, in FreeBand fallback) =>
+        panel?.GetComponent<UiRect>() is { } r ? new FreeBand(r.GetRect(), across: false) : fallback;
 }

@@ -23,6 +23,8 @@ public sealed class DecorView : CameraView
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
+        // The panel keeps the portrait column: the subject is framed inside it.
+        band = FreeBand.UpIn(screens.shopPanel, band);
         band.AddChildren(screens.shopPanel);
         band.Add(screens.homeMoney?.GetComponent<UiWidget>());
     }

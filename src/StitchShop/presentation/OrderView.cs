@@ -29,6 +29,8 @@ public sealed class OrderView : CameraView
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
+        // The panel keeps the portrait column: the subject is framed inside it.
+        band = FreeBand.UpIn(screens.homePanel, band);
         band.AddChildren(screens.homePanel, skip: screens.tutShop);
         // The shop hint comes and goes until the shop was first opened: its room is kept till
         // then, so it never covers a customer and the view does not move with it.

@@ -6,7 +6,8 @@ namespace StitchShop.Presentation;
 
 /// <summary>
 /// The play area: the level's patch with its hoop or outline, between the in-play panel's top
-/// bar and its bottom tray; the customers stay out of view above the screen.
+/// bar and its bottom tray (portrait) or between its columns (landscape); the customers stay out
+/// of view above the screen.
 /// </summary>
 public sealed class PlayView : CameraView
 {
@@ -24,6 +25,8 @@ public sealed class PlayView : CameraView
     {
         var hud = HUD.Instance;
         if (!Alive(hud)) return;
+        // The tray spans the window: the patch may use the bars beside a portrait canvas.
+        band.ReachWindowSides();
         // Top bar (the unlock bar and its items belong to the match panel by now).
         band.Add(hud.levelText);
         band.Add(hud.moneyTxt);

@@ -22,16 +22,16 @@ public static class Confirmations
         var s = ctx.Scene;
         var screens = ctx.Screens!;
 
-        var (done, doneCard) = Dialog(ctx.Canvas, "DonePanel", Layout.Card, "Is your patch done?");
+        var (done, doneCard) = Dialog(ctx.Column, "DonePanel", Layout.Card, "Is your patch done?");
         YesNo(s, doneCard, screens.OnClickYes, screens.OnClickNo);
         screens.donePanel = done;
 
-        var (undo, undoCard) = Dialog(ctx.Canvas, "UndoPanel", Layout.Card, "Undo the last stroke?");
+        var (undo, undoCard) = Dialog(ctx.Column, "UndoPanel", Layout.Card, "Undo the last stroke?");
         YesNo(s, undoCard, () => { screens.OnClickUndo(); screens.OnClickUndoYes(); }, screens.OnClickUndoNo);
         screens.undoPanel = undo;
 
         // Starting over throws the patch's stitches away.
-        var (replay, replayCard) = Dialog(ctx.Canvas, "ReplayPanel", Layout.Card, "Start this patch over?");
+        var (replay, replayCard) = Dialog(ctx.Column, "ReplayPanel", Layout.Card, "Start this patch over?");
         YesNo(s, replayCard, screens.OnClickReplayYes, screens.OnClickReplayNo, losesSomething: true);
         screens.replayPanel = replay;
     }

@@ -32,7 +32,7 @@ public static class ExtraThreadPanel
         var s = ctx.Scene;
         var screens = ctx.Screens!;
         // A light dim: the patch behind stays in view while its frame is chosen.
-        var panel = Group(ctx.Canvas, "ExtraThreadPanel", UiRect.Stretch(), shown: false);
+        var panel = Group(ctx.Column, "ExtraThreadPanel", UiRect.PortraitColumn(), shown: false);
         UiModal.Mark(panel, new Rgba(0.12f, 0.08f, 0.14f, 0.3f));
         var card = Box(panel, "Card", UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 24), CardSize), Card, 50).SceneObject;
         Label(card, "Title", Layout.Title, "<b>Pick the frame thread</b>", 52, Ink);
@@ -85,7 +85,7 @@ public static class ExtraThreadPanel
         marks.frameDone = Button(card, "FrameDone", Layout.FrameDone, Mint, "SEW THE FRAME", 48, screens.OnClickFrameDone).SceneObject;
         screens.extraThreadPanel = panel;
 
-        screens.frameHold = Callout(ctx.Canvas, "frameHold", Anchors.BottomCenter, new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);
+        screens.frameHold = Callout(ctx.Column, "frameHold", Anchors.BottomCenter, new Vector2(0, 260), 640, "Hold the mouse button\nto sew the frame", pointer: false);
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public static class ExtraThreadPanel
     public static void BuildHint(GameSceneContext ctx)
     {
         var screens = ctx.Screens!;
-        var panel = screens.extraThreadPanel ?? ctx.Canvas;
+        var panel = screens.extraThreadPanel ?? ctx.Column;
         screens.tutExtraType = Callout(panel, "tutExtraType", Anchors.BottomCenter, new Vector2(0, 20), 600, "Pick the middle thread\nfor the frame", pointDown: false);
     }
 

@@ -44,7 +44,6 @@ public static class GalleryPanel
     private const float GapY = 20f;
     private static readonly Rgba CellFace = Rgba.FromBytes(236, 222, 206);
     private static readonly Rgba StarOff = Rgba.FromBytes(200, 188, 204);
-    private static readonly Rgba Calm = Rgba.FromBytes(150, 130, 160);
 
     public static GalleryView Build(GameSceneContext ctx)
     {
@@ -58,7 +57,7 @@ public static class GalleryPanel
         view.starOn = Gold;
         view.starOff = StarOff;
 
-        var (panel, card) = ModalCard(ctx.Canvas, "GalleryPanel", Layout.CardSize);
+        var (panel, card) = ModalCard(ctx.Column, "GalleryPanel", Layout.CardSize);
         view.panel = panel;
         Label(card, "Title", Layout.Title, "<b>GALLERY</b>", 68, Ink);
         view.countText = Label(card, "Count", Layout.Count, "", 36, Calm);
@@ -102,7 +101,7 @@ public static class GalleryPanel
 
     private static void Detail(GameSceneContext ctx, GalleryView view)
     {
-        var (panel, card) = ModalCard(ctx.Canvas, "GalleryDetail", Layout.DetailSize);
+        var (panel, card) = ModalCard(ctx.Column, "GalleryDetail", Layout.DetailSize);
         view.detailPanel = panel;
         view.detailTitle = Label(card, "Motif", Layout.DetailTitle, "", 62, Ink);
         var stars = Group(card, "Stars", Layout.DetailStars);

@@ -11,8 +11,11 @@ public sealed class GameSceneContext
     public required Scene Scene { get; init; }
     public required GameAssets Assets { get; init; }
 
-    /// <summary>The UI canvas root (828 x 1792 reference).</summary>
+    /// <summary>The UI canvas root: the whole canvas, portrait or landscape.</summary>
     public required SceneObject Canvas { get; init; }
+
+    /// <summary>The portrait reference inside the canvas, for panels not arranged for landscape.</summary>
+    public required SceneObject Column { get; init; }
 
     public required Placement PlayArea { get; init; }
     public required Placement OrderArea { get; init; }

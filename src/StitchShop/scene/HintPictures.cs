@@ -2,7 +2,7 @@ using StitchShop.Platform;
 
 namespace StitchShop.SceneData;
 
-/// <summary>White pictures of hints and locked controls: pointers aiming down and up, and a padlock.</summary>
+/// <summary>White pictures of hints and locked controls: pointers aiming down, up, left and right, and a padlock.</summary>
 internal static class HintPictures
 {
     private static readonly Dictionary<string, Picture> Cache = new();
@@ -14,6 +14,14 @@ internal static class HintPictures
     /// <summary>A pointer triangle, its tip at the top of the picture.</summary>
     public static Picture PointerUp(int size) => Cached("pointer up " + size, size, (x, y) =>
         new Rgba(1, 1, 1, PanelPictures.Cover(MathF.Max(MathF.Abs(x) * 0.9f + y * 0.5f - 0.45f, -y - 0.9f), size)));
+
+    /// <summary>A pointer triangle, its tip at the left of the picture.</summary>
+    public static Picture PointerLeft(int size) => Cached("pointer left " + size, size, (x, y) =>
+        new Rgba(1, 1, 1, PanelPictures.Cover(MathF.Max(MathF.Abs(y) * 0.9f - x * 0.5f - 0.45f, x - 0.9f), size)));
+
+    /// <summary>A pointer triangle, its tip at the right of the picture.</summary>
+    public static Picture PointerRight(int size) => Cached("pointer right " + size, size, (x, y) =>
+        new Rgba(1, 1, 1, PanelPictures.Cover(MathF.Max(MathF.Abs(y) * 0.9f + x * 0.5f - 0.45f, -x - 0.9f), size)));
 
     /// <summary>A small padlock: a rounded body under a shackle.</summary>
     public static Picture Lock(int size) => Cached("lock " + size, size, (x, y) =>

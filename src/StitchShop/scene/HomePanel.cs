@@ -36,7 +36,7 @@ public static class HomePanel
     public static void Build(GameSceneContext ctx)
     {
         var screens = ctx.Screens!;
-        var home = Group(ctx.Canvas, Name, UiRect.Stretch());
+        var home = Group(ctx.Column, Name, UiRect.Stretch());
         screens.homePanel = home;
 
         Label(home, "Title", Layout.Title, "<b>Stitch Shop</b>", 112, Rgba.FromBytes(252, 248, 255));
@@ -62,7 +62,7 @@ public static class HomePanel
     public static void Purse(GameSceneContext ctx)
     {
         var screens = ctx.Screens!;
-        var purse = Box(ctx.Canvas, "Purse", Layout.Purse, Rgba.FromBytes(40, 28, 52, 200), 50);
+        var purse = Box(ctx.Column, "Purse", Layout.Purse, Rgba.FromBytes(40, 28, 52, 200), 50);
         purse.RaycastTarget = false;
         var coin = Box(purse.SceneObject, "Coin", Layout.Coin, Gold, 40);
         coin.RaycastTarget = false;

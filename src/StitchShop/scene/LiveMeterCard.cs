@@ -8,23 +8,19 @@ namespace StitchShop.SceneData;
 
 /// <summary>
 /// The live score on the target card: the figure beside the card's three stars, and the meter that
-/// keeps both up to date while sewing.
+/// keeps both up to date while sewing. The card's table places the figure.
 /// </summary>
 public static class LiveMeterCard
 {
-    /// <summary>Where the card's stars stand, at the reference size: a row at the card's foot, leaving room for the figure.</summary>
-    public static UiRect Star(int i) => At(34 + i * 46, 1478, 44, 44);
-
-    private static readonly UiSpot Figure = UiSpot.Corner(166, 1476, 86, 48);
-
     /// <summary>A star still on its way: the card's gold, faded.</summary>
     private static readonly Rgba Filling = Gold.WithAlpha(0.5f);
 
-    public static LiveMeter Build(SceneObject root, HUD hud)
+    /// <summary>The figure under <paramref name="row"/> and the meter on <paramref name="card"/>.</summary>
+    public static LiveMeter Build(SceneObject row, SceneObject card, HUD hud)
     {
-        var figure = Label(root, "live score", Figure, "0 %", 34, Ink, bold: true, align: HorizontalAlign.Right);
+        var figure = Label(row, "live score", new UiRect(), "0 %", FontSizes.Small, Ink, bold: true, align: HorizontalAlign.Right);
         figure.RaycastTarget = false;
-        return root.AddComponent<LiveMeter>(m =>
+        return card.AddComponent<LiveMeter>(m =>
         {
             m.percent = figure;
             m.stars = hud.stars;

@@ -29,7 +29,7 @@ public static class LoaderRing
         loader.AddComponent<UiCanvas>(c => c.SortOrder = SortOrder);
         var follow = loader.AddComponent<LoaderFollow>();
         var ring = s.CreateObject("ring", loader.Placement);
-        ring.AddComponent(new UiRect { SizeDelta = new Vector2(Size, Size), AnchoredPosition = new Vector2(414, 1100) });
+        ring.AddComponent(new UiRect { SizeDelta = new Vector2(Size, Size) });
         follow.track = Image(ring, PanelPictures.LoaderTrack(PictureSize), Rgba.White);
         follow.fill = Image(Child(s, ring, "fill", UiRect.Stretch()), PanelPictures.LoaderBand(PictureSize), FillColor);
         follow.fill.FillMethod = FillMethod.Radial360;

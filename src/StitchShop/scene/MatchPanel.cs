@@ -57,7 +57,7 @@ public static class MatchPanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = Group(ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
+        var panel = Group(ctx.Column, "MatchPanel", UiRect.PortraitColumn(), shown: false);
         panel.AddComponent<UiImage>(i => i.Color = new Rgba(0.12f, 0.08f, 0.14f, 0.45f));
         UiModal.Mark(panel);
         var cardBox = Box(panel, "Card", UiRect.Centered(new Vector2(0, -50), new Vector2(780, CardHeightWithoutLines + AllLineRows * CanvasControl.MatchLineHeight)), Card, 56);

@@ -29,12 +29,15 @@ public static class MoneyObjects
         var s = ctx.Scene;
         var screens = ctx.Screens!;
 
-        var dollar = s.CreateObject("dollar", ctx.Canvas.Placement);
+        // Over every panel and dialog; the pieces fly in the portrait column with the spots.
+        var layer = s.CreateObject("MoneyLayer", ctx.Canvas.Placement);
+        layer.AddComponent(UiRect.PortraitColumn());
+        layer.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
+        var dollar = s.CreateObject("dollar", layer.Placement);
         dollar.AddComponent(UiRect.Centered(DollarSpot, new Vector2(10, 10)));
-        dollar.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
         dollar.Placement.LocalPosition = new Vector3(DollarSpot, 0);
 
-        var target = s.CreateObject("MoneyTarget", ctx.Canvas.Placement);
+        var target = s.CreateObject("MoneyTarget", ctx.Column.Placement);
         target.AddComponent(UiRect.Centered(TargetSpot, new Vector2(90, 90)));
         target.Placement.LocalPosition = new Vector3(TargetSpot, 0);
         var glow = Box(target, "Glow", UiRect.Stretch(), new Rgba(1f, 0.9f, 0.4f, 0f), 45);

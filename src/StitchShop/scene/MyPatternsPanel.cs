@@ -37,7 +37,7 @@ public static class MyPatternsPanel
 
     public static MyPatternsScreen Build(GameSceneContext ctx)
     {
-        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card);
+        var (panel, card) = ModalCard(ctx.Column, Name, Layout.Card);
         var screen = ctx.Scene.CreateObject("MyPatternsScreen").AddComponent<MyPatternsScreen>();
         screen.panel = panel;
 
@@ -60,11 +60,11 @@ public static class MyPatternsPanel
             };
         }
         screen.prev = Button(card, "PrevPage", Layout.Prev, Sky, "PREV", 40, screen.OnPrev);
-        var close = Button(card, "ClosePatterns", Layout.Close, YourPatternPanel.Calm, "CLOSE", 48, screen.Close);
+        var close = Button(card, "ClosePatterns", Layout.Close, Palette.Calm, "CLOSE", 48, screen.Close);
         screen.next = Button(card, "NextPage", Layout.Next, Sky, "NEXT", 40, screen.OnNext);
         panel.AddComponent<UiDialogKeys>(k => { k.Cancel = close; });
 
-        var (question, questionCard) = Dialog(ctx.Canvas, "DeletePatternPanel", Layout.Question, "Delete this pattern?\nIts best score goes too.");
+        var (question, questionCard) = Dialog(ctx.Column, "DeletePatternPanel", Layout.Question, "Delete this pattern?\nIts best score goes too.");
         Confirmations.YesNo(ctx.Scene, questionCard, screen.OnDeleteYes, screen.OnDeleteNo, losesSomething: true);
         screen.deleteDialog = question;
         return screen;

@@ -33,11 +33,12 @@ public static class PausePanel
     }
 
     private static readonly Vector2 CardSize = new(740, 1450);
-    private static readonly Vector2 HomeCorner = new(22, 1676);
-    // In play the target card holds the corner: the button sits under it, clear of the hoop.
-    private static readonly Vector2 PlayCorner = new(22, 1356);
     private const float ButtonSize = 94;
-    private static readonly Rgba Calm = Rgba.FromBytes(150, 130, 160);
+    private static readonly UiPlace HomeCorner = UiPlace.Anchored(Anchors.TopLeft, new Vector2(22, -22), new Vector2(ButtonSize));
+    // In play the target card holds the corner of a portrait window: the button sits under it,
+    // clear of the hoop; in a landscape one the left column leaves it the corner.
+    private static readonly UiPlace PlayCorner = UiPlace.Anchored(Anchors.TopLeft, new Vector2(22, -342), new Vector2(ButtonSize));
+    private static readonly UiPlace PlayCornerWide = UiPlace.Anchored(Anchors.TopLeft, new Vector2(Spacing.Edge, -Spacing.Edge), new Vector2(ButtonSize));
     private static readonly Rgba Track = Rgba.FromBytes(226, 214, 226);
 
     public static PauseMenu Build(GameSceneContext ctx)
@@ -47,10 +48,11 @@ public static class PausePanel
         var menu = holder.AddComponent<PauseMenu>();
         menu.homeCorner = HomeCorner;
         menu.playCorner = PlayCorner;
+        menu.playCornerWide = PlayCornerWide;
 
         CornerButton(s, menu);
 
-        var panel = Group(ctx.Canvas, "PausePanel", UiRect.Stretch(), shown: false);
+        var panel = Group(ctx.Column, "PausePanel", UiRect.PortraitColumn(), shown: false);
         UiModal.Mark(panel);
         menu.panel = panel;
         var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, CardSize), Card, 48).SceneObject;
@@ -89,9 +91,9 @@ public static class PausePanel
         Label(card, "Version", Layout.Version, "Stitch Shop " + AppInfo.VersionText, 24, Calm);
 
         // Each of these gives something up on yes: the safe answer is the one Enter gives.
-        menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
-        menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
-        menu.resetAgainDialog = Question(s, ctx.Canvas, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
+        menu.leaveDialog = Question(s, ctx.Column, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
+        menu.resetDialog = Question(s, ctx.Column, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
+        menu.resetAgainDialog = Question(s, ctx.Column, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
         return menu;
     }
 
@@ -101,7 +103,7 @@ public static class PausePanel
         var root = s.CreateObject("PauseCorner");
         root.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder + 1);
         root.AddComponent(UiRect.Stretch());
-        var rect = At(HomeCorner.X, HomeCorner.Y, ButtonSize, ButtonSize);
+        var rect = UiRect.From(HomeCorner);
         var button = FaceButton(root, "PauseButton", rect, Shade, ButtonSize * 0.5f, menu.Open);
         Box(button.SceneObject, "Bar", Layout.PauseBarLeft, Rgba.White, 4, raycast: false);
         Box(button.SceneObject, "Bar", Layout.PauseBarRight, Rgba.White, 4, raycast: false);

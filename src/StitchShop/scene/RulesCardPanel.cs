@@ -24,7 +24,7 @@ public static class RulesCardPanel
         public static readonly UiSpot[] Captions = [new(Anchors.TopCenter, -90, -316, 220, 80), new(Anchors.TopCenter, 90, -316, 220, 80)];
         public static readonly UiSpot Lines = new(Anchors.TopCenter, 0, -420, 640, 330);
         public static readonly UiSpot Ok = new(Anchors.BottomCenter, 0, 50, 320, 120);
-        public static readonly UiSpot Help = UiSpot.Corner(204, 1714, 50, 50);
+        public static readonly Vector2 Help = new(50, 50);
     }
 
     private const string Rules =
@@ -37,7 +37,7 @@ public static class RulesCardPanel
 
     public static RulesCard Build(GameSceneContext ctx, HUD hud)
     {
-        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card);
+        var (panel, card) = ModalCard(ctx.Column, Name, Layout.Card);
         // It watches for the first stroke while its panel is hidden, so it lives on an object of its own.
         var rules = ctx.Scene.CreateObject("Rules").AddComponent<RulesCard>();
         rules.panel = panel;
@@ -54,7 +54,9 @@ public static class RulesCardPanel
         });
 
         // "?" in the corner of the target card, beside the score it explains; on the sewing screen only.
-        var help = FaceButton(hud.SceneObject, "RulesButton", Layout.Help, Sky, 25, rules.Show);
+        var help = FaceButton(hud.SceneObject, "RulesButton", new UiRect { SizeDelta = Layout.Help }, Sky, Layout.Help.Y / 2, rules.Show);
+        var targetCard = hud.patch!.Placement.Parent!.SceneObject.GetComponent<UiRect>()!;
+        UiFollow.Pin(help.SceneObject, targetCard, Vector2.One, new Vector2(-4));
         Label(help.SceneObject, "Label", UiRect.Stretch(), "?", 38, Rgba.White, bold: true);
         return rules;
     }

@@ -21,7 +21,7 @@ public static class SaveBannerPanel
         // Over the pause panel too: a failing save matters most when the player is about to quit.
         root.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder + 2);
         var pill = UiKit.Box(root, "Pill", Layout.Pill, Palette.Callout, 32f, raycast: false).SceneObject;
-        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", 30, Rgba.White, bold: true);
+        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", FontSizes.Small, Rgba.White, bold: true);
         text.RaycastTarget = false;
         pill.SetActive(false);
         root.AddComponent<SaveBanner>(b =>

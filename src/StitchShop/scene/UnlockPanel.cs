@@ -22,7 +22,7 @@ public static class UnlockPanel
     public static void Build(GameSceneContext ctx)
     {
         var screens = ctx.Screens!;
-        var (panel, card) = Dialog(ctx.Canvas, "UnlockPanel", Layout.Card, "New fabric unlocked!");
+        var (panel, card) = Dialog(ctx.Column, "UnlockPanel", Layout.Card, "New fabric unlocked!");
         var fabrics = ctx.Assets.Fabrics;
         var pictures = new UiImage[GroundCatalog.All.Count];
         for (var i = 0; i < pictures.Length; i++)

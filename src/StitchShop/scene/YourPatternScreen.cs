@@ -142,8 +142,8 @@ public sealed class YourPatternScreen : Component
     private void Refresh()
     {
         for (var i = 0; i < sizes.Length; i++)
-            if (sizes[i].GetComponent<UiImage>() is { } face) face.Color = i == sizeChoice ? Palette.Sky : YourPatternPanel.Calm;
-        if (dither?.GetComponent<UiImage>() is { } d) d.Color = dithered ? Palette.Mint : YourPatternPanel.Calm;
+            if (sizes[i].GetComponent<UiImage>() is { } face) face.Color = i == sizeChoice ? Palette.Sky : Palette.Calm;
+        if (dither?.GetComponent<UiImage>() is { } d) d.Color = dithered ? Palette.Mint : Palette.Calm;
         if (ditherLabel != null) ditherLabel.Text = dithered ? "<b>ON</b>" : "<b>OFF</b>";
 
         reduced = null;

@@ -16,8 +16,10 @@ public sealed class PauseMenu : Component
     public SceneObject? panel;
     public SceneObject? pauseButton;
     public UiRect? pauseButtonRect;
-    public Vector2 homeCorner;
-    public Vector2 playCorner;
+    /// <summary>Where the corner button sits at home and while a patch is sewn; the play corner may differ in landscape.</summary>
+    public UiPlace homeCorner;
+    public UiPlace playCorner;
+    public UiPlace? playCornerWide;
     public PauseSlider? sound;
     public PauseSlider? music;
     public PauseToggle? clicks;
@@ -188,7 +190,10 @@ public sealed class PauseMenu : Component
     {
         if (pauseButtonRect == null) return;
         var screens = CanvasControl.Instance;
-        var corner = Alive(screens) && screens.IsSewing ? playCorner : homeCorner;
-        if (pauseButtonRect.AnchoredPosition != corner) pauseButtonRect.AnchoredPosition = corner;
+        var sewing = Alive(screens) && screens.IsSewing;
+        var corner = sewing ? playCorner : homeCorner;
+        var wide = sewing ? playCornerWide : null;
+        if (pauseButtonRect.Place != corner) pauseButtonRect.Place = corner;
+        if (pauseButtonRect.Landscape != wide) pauseButtonRect.Landscape = wide;
     }
 }

@@ -123,7 +123,7 @@ public sealed class LoaderFollow : Component
         if (camera == null || !(screen.X > 0f && screen.Y > 0f)) return false;
         if (!ScreenSpot(camera, world, screen, out var pixels)) return false;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = CanvasScaler.ScreenToReference(pixels, screen);
+        rect.AnchoredPosition = CanvasScaler.ScreenToCanvas(pixels, screen);
         return true;
     }
 

@@ -21,6 +21,13 @@ public class CameraFramingTests
             data.Add(level, 426, 922);
             data.Add(level, 1000, 620);
         }
+        // The smallest and a large landscape window, for patterns of each size.
+        foreach (var level in new[] { 1, 4, 8, 13 })
+        {
+            data.Add(level, 800, 600);
+            data.Add(level, 1920, 1080);
+            data.Add(level, 600, 800);
+        }
         return data;
     }
 
@@ -83,16 +90,31 @@ public class CameraFramingTests
         return points;
     }
 
-    /// <summary>Between the lowest control of the top bar and the highest of the bottom tray, in screen pixels.</summary>
-    private static (float Bottom, float Top) InPlayFreeBand(HUD hud, Vector2 screen)
+    /// <summary>
+    /// The screen between the panel's groups, in pixels: between the lowest control of the top bar
+    /// and the highest of the bottom tray, as wide as the window (portrait); between the left
+    /// column's widest control and the right column's, the window's whole height (landscape).
+    /// </summary>
+    private static UiBounds InPlayFreeBand(HUD hud, Vector2 screen)
     {
         Component?[] controls = [hud.levelText, hud.moneyTxt, hud.patch, .. hud.stars, hud.undoBtn, hud.doneBtn, hud.colorBtnColor, .. hud.buttons, .. hud.buttonType];
         var rects = controls.Where(c => c != null).Select(c => c!.SceneObject.GetComponent<UiRect>()!.GetRect()).ToList();
+        var canvas = CanvasScaler.CanvasSize(screen);
+        if (CanvasScaler.IsLandscape(screen))
+        {
+            var centre = canvas.X / 2;
+            var left = rects.Where(r => r.X + r.Width <= centre).Max(r => r.X + r.Width);
+            var right = rects.Where(r => r.X >= centre).Min(r => r.X);
+            return UiBounds.FromMinMax(new Vector2(CanvasScaler.CanvasToScreen(new Vector2(left, 0), screen).X, 0),
+                new Vector2(CanvasScaler.CanvasToScreen(new Vector2(right, 0), screen).X, screen.Y));
+        }
         // A control above the middle of the canvas belongs to the top bar, one below it to the tray.
-        var middle = CanvasScaler.ReferenceHeight / 2;
+        var middle = canvas.Y / 2;
         var lowestTop = rects.Where(r => r.Y >= middle).Min(r => r.Y);
         var highestBottom = rects.Where(r => r.Y + r.Height <= middle).Max(r => r.Y + r.Height);
-        return (CanvasScaler.ReferenceToScreen(new Vector2(0, highestBottom), screen).Y, CanvasScaler.ReferenceToScreen(new Vector2(0, lowestTop), screen).Y);
+        // As wide as the window: the tray spans it.
+        return UiBounds.FromMinMax(new Vector2(0, CanvasScaler.CanvasToScreen(new Vector2(0, highestBottom), screen).Y),
+            new Vector2(screen.X, CanvasScaler.CanvasToScreen(new Vector2(0, lowestTop), screen).Y));
     }
 
     [Theory]
@@ -105,8 +127,8 @@ public class CameraFramingTests
         w.Host.Frames(2);
         var screen = new Vector2(width, height);
         var camera = MainCamera(w);
-        var (bottom, top) = InPlayFreeBand(w.Hud, screen);
-        Assert.True(top - bottom > height * 0.3f, $"free band {bottom}..{top}");
+        var band = InPlayFreeBand(w.Hud, screen);
+        Assert.True(band.Height > height * 0.3f && band.Width > width * 0.3f, $"free band {band}");
 
         var minY = float.MaxValue;
         var maxY = float.MinValue;
@@ -117,12 +139,12 @@ public class CameraFramingTests
             Assert.True(LoaderFollow.ScreenSpot(camera, p, screen, out var px), $"rim point {p} behind the camera");
             (minX, maxX, minY, maxY) = (MathF.Min(minX, px.X), MathF.Max(maxX, px.X), MathF.Min(minY, px.Y), MathF.Max(maxY, px.Y));
         }
-        var where = $"level {levelNumber} at {width}x{height}: patch x {minX:0}..{maxX:0}, y {minY:0}..{maxY:0}; free band y {bottom:0}..{top:0}, kept out {((PlayView)CameraFollow.instance!.playArea!.SceneObject.GetComponent<CameraView>()!).keptOut}";
-        // Inside the panel's free area: between its bars, and no wider than the panel.
-        var panel = CanvasScaler.CanvasOnScreen(screen);
-        Assert.True(minX >= panel.X && maxX <= panel.X + panel.Width && minY >= bottom && maxY <= top, where);
-        // Framed, not lost in the middle: it fills the band's height or the panel's width.
-        Assert.True(maxY - minY > (top - bottom) * 0.8f || maxX - minX > panel.Width * 0.8f, where);
+        var where = $"level {levelNumber} at {width}x{height}: patch x {minX:0}..{maxX:0}, y {minY:0}..{maxY:0}; free band {band}, kept out {((PlayView)CameraFollow.instance!.playArea!.SceneObject.GetComponent<CameraView>()!).keptOut}";
+        Assert.True(minX >= band.X && maxX <= band.X + band.Width && minY >= band.Y && maxY <= band.Y + band.Height, where);
+        // Framed, not lost in the middle: it fills the band's height or its width; in a landscape
+        // window of 1000 x 620 or wider, at least 80 % of the window's height.
+        Assert.True(maxY - minY > band.Height * 0.8f || maxX - minX > band.Width * 0.8f, where);
+        if (width >= 1000 && width > height) Assert.True(maxY - minY >= height * 0.8f, where);
 
         foreach (var p in CustomerPoints(w))
         {
@@ -170,7 +192,7 @@ public class CameraFramingTests
     private static float ScreenY(UiRect rect, Vector2 screen, bool top)
     {
         var r = rect.GetRect();
-        return CanvasScaler.ReferenceToScreen(new Vector2(0, top ? r.Y + r.Height : r.Y), screen).Y;
+        return CanvasScaler.CanvasToScreen(new Vector2(0, top ? r.Y + r.Height : r.Y), screen).Y;
     }
 
     [Theory]

@@ -69,10 +69,11 @@ public class CameraViewTests
         Assert.True(play.Position.Y > tall.Y + 0.5f);
         Assert.Equal(play.Position, rig.Placement.Position);
 
-        // A landscape window keeps the canvas's shape in its middle: the view inside it is the same.
+        // A landscape window has a canvas of its own shape: the disc is framed by the window's
+        // height instead of the portrait canvas' width, so the camera comes nearer.
         host.Pointer.ScreenSize = new Vector2(1000, 620);
         host.Frame();
-        Assert.True(Vector3.Distance(tall, play.Position) < 0.05f);
+        Assert.True(play.Position.Y < tall.Y - 0.5f, $"{play.Position.Y} vs {tall.Y}");
         Assert.Equal(play.Position, rig.Placement.Position);
     }
 

@@ -9,7 +9,8 @@ namespace StitchShop.Tests.Screens;
 /// Looks at what the window would draw right now, as a player would: no two visible texts or
 /// buttons overlap unless one is drawn on the other by design (a label inside its own button, a
 /// text on what holds it, a cover marked <see cref="UiDrawnOver"/>, anything behind an open
-/// dialog), every text fits its box once wrapped, and every widget lies on the canvas.
+/// dialog), every text fits its box once wrapped, every widget lies in the window, and (when
+/// asked) every text is drawn at least so many pixels tall.
 /// </summary>
 internal static class LayoutCheck
 {
@@ -17,10 +18,14 @@ internal static class LayoutCheck
 
     private sealed record Box(UiDrawItem Item, UiBounds Bounds, string What);
 
-    public static List<string> Faults(Scene scene, UiSystem ui, TextFonts fonts)
+    /// <param name="minTextPixels">The smallest size a text may be drawn at on the screen, in pixels; 0 checks none.</param>
+    public static List<string> Faults(Scene scene, UiSystem ui, TextFonts fonts, float minTextPixels = 0f)
     {
         var faults = new List<string>();
         var boxes = new List<Box>();
+        var screen = scene.Engine.Input.ScreenSize;
+        var window = UiLayout.For(screen).Window;
+        var pixels = CanvasScaler.ScaleFor(screen);
         foreach (var item in ui.Tree.Build(scene))
         {
             var w = item.Widget;
@@ -28,9 +33,9 @@ internal static class LayoutCheck
             if (!Visible(w) || rect.Width <= 0f) continue;
             // The loader ring and the needle's crosshair ride on the needle's spot in the 3D view, wherever the camera puts it.
             if (item.Canvas.GetComponent<LoaderFollow>() != null || item.Canvas.GetComponent<NeedleMark>() != null) continue;
-            if (rect.X < -Tolerance || rect.Y < -Tolerance || rect.X + rect.Width > CanvasScaler.ReferenceWidth + Tolerance
-                || rect.Y + rect.Height > CanvasScaler.ReferenceHeight + Tolerance)
-                faults.Add($"{Describe(w)} lies outside the 828x1792 canvas at {Show(rect)}");
+            if (rect.X < window.X - Tolerance || rect.Y < window.Y - Tolerance || rect.X + rect.Width > window.X + window.Width + Tolerance
+                || rect.Y + rect.Height > window.Y + window.Height + Tolerance)
+                faults.Add($"{Describe(w)} lies outside the window {Show(window)} at {Show(rect)}");
 
             if (w is UiText text)
             {
@@ -39,6 +44,9 @@ internal static class LayoutCheck
                 if (layout.Lines.Count == 0) continue;
                 if (!layout.Fits)
                     faults.Add($"{Describe(w)} \"{RichText.PlainText(text.Text)}\" does not fit its {box.Width:0}x{box.Height:0} box even at {layout.Scale:P0} of its size");
+                var drawn = Smallest(layout) * item.Layout.Scale.Y * pixels;
+                if (minTextPixels > 0f && drawn < minTextPixels - 0.01f)
+                    faults.Add($"{Describe(w)} \"{Short(text.Text)}\" is drawn {drawn:0.0} px tall, under {minTextPixels:0} px");
                 var ink = Clipped(item, Ink(text, layout, item.Layout));
                 if (ink.Width > 0f) boxes.Add(new Box(item, ink, $"text \"{Short(text.Text)}\""));
             }
@@ -63,6 +71,15 @@ internal static class LayoutCheck
         sb.Append(faults.Count).Append(" layout fault(s) on ").Append(state).AppendLine(":");
         foreach (var f in faults) sb.Append("  - ").AppendLine(f);
         return sb.ToString();
+    }
+
+    /// <summary>The size of the smallest piece of the laid-out text, shrinking to fit included.</summary>
+    private static float Smallest(TextLayout layout)
+    {
+        var min = float.MaxValue;
+        foreach (var piece in layout.Pieces)
+            if (piece.Length > 0) min = MathF.Min(min, piece.Size);
+        return min == float.MaxValue ? 0f : min;
     }
 
     // A scrolled list's clip hides what lies past its window: only the part shown counts.

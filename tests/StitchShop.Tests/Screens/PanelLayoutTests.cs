@@ -1,3 +1,4 @@
+using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Tests.Platform.UI;
 using Xunit;
@@ -5,12 +6,21 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>
-/// Every panel and state of the shipped scene at the 828 x 1792 reference: nothing overlaps,
-/// nothing overflows, nothing leaves the canvas. The canvas is letter-boxed whole into any
-/// window, so a panel that passes here fits whole at any window size and orientation.
+/// Every panel and state of the shipped scene in a portrait window and in landscape ones, as a
+/// desktop player meets them (426 x 922, 1000 x 620, 800 x 600, 1920 x 1080, 600 x 800): nothing
+/// overlaps, nothing overflows, nothing leaves the window, and every text of a panel arranged for
+/// landscape is drawn at least 14 px tall.
 /// </summary>
 public class PanelLayoutTests
 {
+    private const float MinTextPixels = 14f;
+
+    private static readonly Vector2[] Windows = [new(426, 922), new(1000, 620), new(800, 600), new(1920, 1080), new(600, 800)];
+
+    /// <summary>States whose panels are arranged for landscape (the rest keep the portrait column, scaled to the window's height).</summary>
+    private static bool Arranged(string state) =>
+        state.StartsWith("tutorial") && state != "tutorial: done dialog" && state != "tutorial: extra-thread panel" || state.StartsWith("in play");
+
     public static TheoryData<string> States => new()
     {
         "home",
@@ -53,36 +63,55 @@ public class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(States))]
-    public void EveryPanel_ShowsItsTextsAndButtonsWholeAndApart(string state)
+    public void EveryPanel_ShowsItsTextsAndButtonsWholeApartAndReadable_InEveryWindowShape(string state)
     {
         using var dir = new Platform.Storage.TempDirectory();
         var game = OwnPatternStates.Handles(state) ? OwnPatternStates.Start(dir) : ShippedScene.Start();
         if (OwnPatternStates.Handles(state)) OwnPatternStates.GoTo(game, state);
         else GoTo(game, state);
-        AssertShowing(game, state);
-        var faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
+        var faults = new List<string>();
+        foreach (var window in Windows)
+        {
+            game.Host.Pointer.ScreenSize = window;
+            game.Host.Frames(2);
+            AssertShowing(game, state);
+            var minPixels = Arranged(state) ? MinTextPixels : 0f;
+            foreach (var f in LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value, minPixels))
+                faults.Add($"{window.X}x{window.Y}: {f}");
+        }
         Assert.True(faults.Count == 0, LayoutCheck.Report(state, faults));
     }
 
     [Fact]
-    public void TheCheck_FindsATextOverAButton_AndAWidgetOffTheCanvas()
+    public void TheCheck_FindsATextOverAButton_AWidgetOffTheWindow_AndATextTooSmall()
     {
         var game = ShippedScene.Start();
         game.Screens.OnTaptoPlay();
         game.Host.Frames(2);
-        // Move the level text onto the done button and the purse pill off the top.
+        // Move the level text onto the done button and the purse's amount off the top.
         var level = game.Hud.levelText!.SceneObject.GetComponent<UiRect>()!;
-        level.AnchoredPosition = new System.Numerics.Vector2(600, 1580);
-        game.Host.Scene.Find("purse pill")!.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(560, 1750);
+        level.AnchoredPosition = game.Hud.doneBtn!.GetComponent<UiRect>()!.GetRect().Center - level.GetRect().Center;
+        game.Hud.moneyTxt!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 200);
         var faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
-        Assert.Contains(faults, f => f.Contains("'HUD/LevelText'") && f.Contains("'HUD/done/DoneButton'"));
-        Assert.Contains(faults, f => f.Contains("'HUD/purse pill'") && f.Contains("outside"));
+        Assert.Contains(faults, f => f.Contains("'HUD/info/level and fabric/level pill/LevelText'") && f.Contains("'HUD/info/purse and done/done/DoneButton'"));
+        Assert.Contains(faults, f => f.Contains("'HUD/info/purse and done/purse pill/MoneyText'") && f.Contains("outside"));
 
         // A word that cannot fit even at the smallest size.
         game.Hud.levelText.Text = "Threadingneedleworkshop";
-        game.Host.Scene.Find("LevelText")!.GetComponent<UiRect>()!.SizeDelta = new System.Numerics.Vector2(60, 78);
+        level.SizeDelta = new Vector2(-180, 0);
         faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value);
-        Assert.Contains(faults, f => f.Contains("'HUD/LevelText'") && f.Contains("does not fit"));
+        Assert.Contains(faults, f => f.Contains("LevelText'") && f.Contains("does not fit"));
+
+        // The stitch names at the size the tray had before it was arranged, in the smallest landscape window.
+        level.Place = UiRect.Stretch().Place;
+        game.Hud.levelText.Text = "LEVEL 1";
+        game.Hud.moneyTxt.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
+        game.Host.Pointer.ScreenSize = new Vector2(800, 600);
+        game.Host.Frames(2);
+        Assert.DoesNotContain(LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value, MinTextPixels), f => f.Contains("px tall"));
+        game.Host.Scene.Find("1t")!.Placement.Find("label")!.SceneObject.GetComponent<UiText>()!.FontSize = 22;
+        faults = LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value, MinTextPixels);
+        Assert.Contains(faults, f => f.Contains("'HUD/tools/sizes/MainSizePanel/1t/label'") && f.Contains("9.8 px tall"));
     }
 
     /// <summary>The panel the state is about is up, and on the in-play panel exactly the hint it names is seen.</summary>

@@ -96,7 +96,7 @@ public class PausePanelTests
         host.Press(Patch);
         for (var i = 0; i < 120; i++)
         {
-            host.Pointer.MoveTo(CanvasScaler.ReferenceToScreen(Patch + new Vector2(i * 2, 0), host.Pointer.ScreenSize));
+            host.Pointer.MoveTo(CanvasScaler.CanvasToScreen(Patch + new Vector2(i * 2, 0), host.Pointer.ScreenSize));
             host.Frame();
         }
         host.ReleaseAt(Patch + new Vector2(240, 0));
@@ -194,7 +194,7 @@ public class PausePanelTests
         host.Press(new Vector2(track.X + track.Width * 0.5f, y));
         for (var i = 0; i <= 10; i++)
         {
-            host.Pointer.MoveTo(CanvasScaler.ReferenceToScreen(new Vector2(track.X + track.Width * (0.5f + i * 0.06f), y), host.Pointer.ScreenSize));
+            host.Pointer.MoveTo(CanvasScaler.CanvasToScreen(new Vector2(track.X + track.Width * (0.5f + i * 0.06f), y), host.Pointer.ScreenSize));
             host.Frame();
         }
         host.ReleaseAt(new Vector2(track.X + track.Width * 1.2f, y));

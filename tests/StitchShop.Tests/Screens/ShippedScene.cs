@@ -58,7 +58,7 @@ internal sealed class ShippedScene
         var centre = layout.ToCanvas(layout.LocalRect.Center);
         var registry = UiCanvasRegistry.Of(Host.Scene);
         registry.Sort();
-        var hit = UiHitTest.Topmost(registry, centre);
+        var hit = UiHitTest.Topmost(registry, centre, UiLayout.For(Host.Pointer.ScreenSize));
         if (ButtonAt(hit) != button)
             throw new XunitException(hit == null
                 ? $"button '{name}' takes no pointer at its centre {centre}"

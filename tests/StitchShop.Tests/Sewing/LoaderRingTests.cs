@@ -24,7 +24,7 @@ public class LoaderRingTests
     private static Vector2 CentreOnScreen(UiRect rect, Vector2 screen)
     {
         var r = rect.GetRect();
-        return CanvasScaler.ReferenceToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), screen);
+        return CanvasScaler.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), screen);
     }
 
     private static UiCanvas CanvasOf(Placement p)

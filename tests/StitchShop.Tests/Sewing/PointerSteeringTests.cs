@@ -178,7 +178,7 @@ public class PointerSteeringTests
         var w = Playing(new Vector2(828, 1792));
         var at = w.Head.Placement.Position;
         var r = w.Panel.undoBtn!.SceneObject.GetComponent<UiRect>()!.GetRect();
-        w.Pointer.Press(CanvasScaler.ReferenceToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), w.Pointer.ScreenSize));
+        w.Pointer.Press(CanvasScaler.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), w.Pointer.ScreenSize));
         w.Host.RunSeconds(1f);
         Assert.Equal(at, w.Head.Placement.Position);
         Assert.Equal(0f, w.Head.loaderImage!.FillAmount);

@@ -66,7 +66,7 @@ internal sealed class RealScene
     {
         var r = button.SceneObject.GetComponent<UiRect>()!.GetRect();
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        var px = CanvasScaler.ReferenceToScreen(centre, Pointer.ScreenSize);
+        var px = CanvasScaler.CanvasToScreen(centre, Pointer.ScreenSize);
         Pointer.Press(px);
         Host.Frame();
         Pointer.Release();

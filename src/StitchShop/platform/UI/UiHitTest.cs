@@ -9,14 +9,15 @@ namespace StitchShop.Platform;
 /// </summary>
 public static class UiHitTest
 {
-    public static SceneObject? Topmost(UiCanvasRegistry registry, Vector2 point)
+    /// <summary>The topmost target under <paramref name="point"/>, with the canvases laid out in <paramref name="root"/>.</summary>
+    public static SceneObject? Topmost(UiCanvasRegistry registry, Vector2 point, in UiLayout root)
     {
         var canvases = registry.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            var hit = Visit(canvas.SceneObject, UiLayout.Canvas, point, isCanvasRoot: true);
+            var hit = Visit(canvas.SceneObject, root, point, isCanvasRoot: true);
             if (hit != null) return hit;
             if (canvas.BlocksBelow) return null;
         }

@@ -6,21 +6,37 @@ namespace StitchShop.Platform;
 /// Where a UI rectangle ended up on the reference canvas: its pivot point, its size after the
 /// scales of its chain, and the turn of its chain about that pivot. Drawing rotates
 /// <see cref="Rect"/> about <see cref="PivotPoint"/> by <see cref="Rotation"/> degrees
-/// (counter-clockwise, y up).
+/// (counter-clockwise, y up). The canvas' shape and the window around it ride along unchanged
+/// from the root, so any rectangle can be arranged for them.
 /// </summary>
 public readonly struct UiLayout
 {
-    public UiLayout(Vector2 pivotPoint, UiBounds localRect, Vector2 scale, float rotation)
+    public UiLayout(Vector2 pivotPoint, UiBounds localRect, Vector2 scale, float rotation, bool wide = false, UiBounds? window = null)
     {
         PivotPoint = pivotPoint;
         LocalRect = localRect;
         Scale = scale;
         Rotation = rotation;
+        Wide = wide;
+        Window = window ?? localRect;
     }
 
-    /// <summary>The whole reference canvas: what top-level rectangles are laid out in.</summary>
-    public static UiLayout Canvas { get; } =
-        new(Vector2.Zero, new UiBounds(0, 0, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight), Vector2.One, 0f);
+    /// <summary>The portrait reference canvas, as a screen without a usable size gets it.</summary>
+    public static UiLayout Canvas { get; } = For(Vector2.Zero);
+
+    /// <summary>The whole canvas of a window of <paramref name="screen"/> pixels: what top-level rectangles are laid out in.</summary>
+    public static UiLayout For(Vector2 screen)
+    {
+        var size = CanvasScaler.CanvasSize(screen);
+        return new UiLayout(Vector2.Zero, new UiBounds(0, 0, size.X, size.Y), Vector2.One, 0f,
+            CanvasScaler.IsLandscape(screen), CanvasScaler.WindowOnCanvas(screen));
+    }
+
+    /// <summary>True on a landscape canvas: rectangles with a landscape arrangement use it.</summary>
+    public bool Wide { get; }
+
+    /// <summary>The whole window in canvas units (the canvas and its bars).</summary>
+    public UiBounds Window { get; }
 
     /// <summary>The rectangle's pivot on the canvas.</summary>
     public Vector2 PivotPoint { get; }
@@ -43,6 +59,15 @@ public readonly struct UiLayout
 
     /// <summary>A point of this rectangle's own space (pivot at the origin) on the canvas.</summary>
     public Vector2 ToCanvas(Vector2 local) => PivotPoint + Rotate(local * Scale, Rotation);
+
+    /// <summary>The window in this rectangle's own space (turns left aside): what window-anchored children anchor in.</summary>
+    public UiBounds WindowIn()
+    {
+        if (Scale.X == 0f || Scale.Y == 0f) return LocalRect;
+        var min = (Window.Min - PivotPoint) / Scale;
+        var max = (Window.Max - PivotPoint) / Scale;
+        return UiBounds.FromMinMax(min, max);
+    }
 
     /// <summary>True when the canvas point lies on the rectangle as drawn (scaled and turned).</summary>
     public bool Contains(Vector2 canvasPoint)

@@ -29,7 +29,7 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The drawing order of the current scene's canvases, for the window.</summary>
     public UiTree Tree { get; } = new();
 
-    /// <summary>The pointer in reference units, as of this frame.</summary>
+    /// <summary>The pointer in canvas units, as of this frame.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>True while the pointer touches a raycast target (this frame's press, hold or release).</summary>
@@ -63,11 +63,11 @@ public sealed class UiSystem : IFrameSystem
     public void BeforeFrameSteps(Scene scene)
     {
         var input = scene.Engine.Input;
-        PointerPosition = CanvasScaler.ScreenToReference(input.Position, input.ScreenSize);
+        PointerPosition = CanvasScaler.ScreenToCanvas(input.Position, input.ScreenSize);
 
         var registry = UiCanvasRegistry.Of(scene);
         registry.Sort();
-        var hit = input.Down || input.Held || input.Up || input.LiftDown ? UiHitTest.Topmost(registry, PointerPosition) : null;
+        var hit = input.Down || input.Held || input.Up || input.LiftDown ? UiHitTest.Topmost(registry, PointerPosition, UiLayout.For(input.ScreenSize)) : null;
         if (input.LiftDown) LiftBeganOverUi = hit != null || UiModal.AnyOpen(scene);
         HoveredObject = hit;
         IsPointerOverUi = hit != null;

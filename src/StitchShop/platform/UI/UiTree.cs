@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace StitchShop.Platform;
 
 /// <summary>One widget to draw, with where it lies on the reference canvas and the clip it is drawn in (null: none).</summary>
@@ -28,17 +30,21 @@ public sealed class UiTree
 
     public UiDrawList Items => new(items);
 
-    /// <summary>Refills <see cref="Items"/> from the scene's shown canvases.</summary>
-    public UiDrawList Build(Scene scene)
+    /// <summary>Refills <see cref="Items"/> from the scene's shown canvases, laid out for the input's screen.</summary>
+    public UiDrawList Build(Scene scene) => Build(scene, scene.Engine.Input.ScreenSize);
+
+    /// <summary>Refills <see cref="Items"/> from the scene's shown canvases, laid out for a window of <paramref name="screen"/> pixels.</summary>
+    public UiDrawList Build(Scene scene, Vector2 screen)
     {
         items.Clear();
+        var root = UiLayout.For(screen);
         var registry = UiCanvasRegistry.Of(scene);
         registry.Sort();
         var canvases = registry.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.IsActiveAndEnabled) Visit(canvas.SceneObject, UiLayout.Canvas, canvas, isCanvasRoot: true, clip: null);
+            if (canvas.IsActiveAndEnabled) Visit(canvas.SceneObject, root, canvas, isCanvasRoot: true, clip: null);
         }
         return new UiDrawList(items);
     }

@@ -36,8 +36,8 @@ public static class DecorShopPanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = s.CreateObject("ShopPanel", ctx.Canvas.Placement);
-        panel.AddComponent(UiRect.Stretch());
+        var panel = s.CreateObject("ShopPanel", ctx.Column.Placement);
+        panel.AddComponent(UiRect.PortraitColumn());
         UiModal.Mark(panel, new Rgba(0f, 0f, 0f, 0f));
 
         // Left the joystick that turns the camera, in the middle the item on sale, right its price.

@@ -25,7 +25,7 @@ public static class HomeShopButtons
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var home = ctx.Canvas.Placement.Find("HomePanel")?.SceneObject ?? s.CreateObject("HomePanel", ctx.Canvas.Placement);
+        var home = ctx.Column.Placement.Find("HomePanel")?.SceneObject ?? s.CreateObject("HomePanel", ctx.Column.Placement);
         screens.homePanel = home;
 
         var shop = UiKit.Button(home, "ShopButton", Layout.ShopButton, Rgba.FromBytes(250, 160, 60), "DECOR SHOP", 50, null);

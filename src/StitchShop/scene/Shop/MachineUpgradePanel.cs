@@ -48,8 +48,8 @@ public static class MachineUpgradePanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = s.CreateObject("MachineUpgradePanel", ctx.Canvas.Placement);
-        panel.AddComponent(UiRect.Stretch());
+        var panel = s.CreateObject("MachineUpgradePanel", ctx.Column.Placement);
+        panel.AddComponent(UiRect.PortraitColumn());
         // The panel's own backdrop dims the whole window, bars included.
         UiModal.Mark(panel, new Rgba(0.1f, 0.06f, 0.12f, 0.55f));
 

@@ -25,7 +25,7 @@ public static class PurseDisplay
 
     public static Parts Build(GameSceneContext ctx)
     {
-        var purse = UiKit.Box(ctx.Canvas, "Purse", Layout.Purse, Plate, 58f, raycast: false).SceneObject;
+        var purse = UiKit.Box(ctx.Column, "Purse", Layout.Purse, Plate, 58f, raycast: false).SceneObject;
         purse.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
         var money = UiKit.Label(purse, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
         money.Bold = true;

@@ -12,19 +12,42 @@ public static class Palette
     public static readonly Rgba Rose = Rgba.FromBytes(246, 112, 136);
     public static readonly Rgba Mint = Rgba.FromBytes(84, 196, 150);
     public static readonly Rgba Sky = Rgba.FromBytes(92, 160, 232);
+    /// <summary>The quiet choice: quit, close, cancel; and the off side of a switch.</summary>
+    public static readonly Rgba Calm = Rgba.FromBytes(150, 130, 160);
+    /// <summary>Go ahead: DONE, and a price the purse can pay.</summary>
+    public static readonly Rgba Go = new(0.3f, 0.74f, 0.42f);
     /// <summary>The YES of a question that gives something up: it stands apart from the safe green.</summary>
     public static readonly Rgba Warning = Rgba.FromBytes(218, 62, 48);
     /// <summary>The ring around the button Enter presses.</summary>
     public static readonly Rgba Focus = new(0.27f, 0.19f, 0.29f, 0.4f);
     /// <summary>Stars, coins and progress fills.</summary>
     public static readonly Rgba Gold = Rgba.FromBytes(255, 196, 58);
+    /// <summary>An amount of money on a dark plate.</summary>
+    public static readonly Rgba Coin = new(1f, 0.88f, 0.4f);
+    /// <summary>A star not won yet, on a light card.</summary>
+    public static readonly Rgba StarSlot = new(0.8f, 0.76f, 0.8f);
     /// <summary>Dims the screen behind a dialog, and backs pills laid over the scene.</summary>
     public static readonly Rgba Shade = new(0.12f, 0.08f, 0.14f, 0.55f);
+    /// <summary>The groove a progress fill runs in, on a dark plate.</summary>
+    public static readonly Rgba Groove = new(0.2f, 0.15f, 0.25f, 0.6f);
+    /// <summary>The frame round a small picture on a dark plate.</summary>
+    public static readonly Rgba Frame = new(0.12f, 0.08f, 0.16f, 0.8f);
     /// <summary>Callouts on the home and extra-thread screens: near black, so they read over any scene.</summary>
     public static readonly Rgba Callout = Rgba.FromBytes(52, 36, 70, 235);
     /// <summary>The tutorial's bubbles: a brighter purple than callouts, so a lesson stands apart from a tip.</summary>
     public static readonly Rgba HintBubble = new(0.36f, 0.2f, 0.5f, 0.96f);
+    /// <summary>What shuts a control until its turn in the walk-through, and the lock on it.</summary>
+    public static readonly Rgba Cover = new(0.28f, 0.24f, 0.32f, 0.72f);
+    public static readonly Rgba LockInk = new(1f, 1f, 1f, 0.92f);
     public static readonly Rgba DropShadow = new(0.1f, 0.05f, 0.12f, 0.28f);
     public static readonly Rgba Pressed = new(0.85f, 0.82f, 0.86f, 1f);
     public static readonly Rgba Disabled = new(0.7f, 0.7f, 0.72f, 0.55f);
+
+    /// <summary>The in-play panel's tray of tools, its rose edge and the faces of its undo and replay.</summary>
+    public static readonly Rgba Tray = new(1f, 0.97f, 0.95f, 0.9f);
+    public static readonly Rgba TrayEdge = new(0.95f, 0.6f, 0.66f);
+    public static readonly Rgba Undo = new(1f, 0.86f, 0.5f);
+    public static readonly Rgba Replay = new(0.86f, 0.84f, 1f);
+    /// <summary>Small choice chips on a card.</summary>
+    public static readonly Rgba Chip = new(0.95f, 0.92f, 0.95f);
 }

@@ -4,11 +4,12 @@ using StitchShop.Platform;
 namespace StitchShop.SceneData.Ui;
 
 /// <summary>
-/// The building blocks of every panel at the 828 x 1792 reference, origin bottom left: groups, boxes,
-/// pictures, labels, buttons, dialogs and callouts. A widget goes into its parent's scene, or stays
-/// detached with a parent that is not in one yet.
+/// The building blocks of every panel, in canvas units with the origin at the bottom left: groups,
+/// boxes, pictures, labels, buttons, dialogs and callouts; tables and cells place them
+/// (UiKit.Layout.cs). A widget goes into its parent's scene, or stays detached with a parent that
+/// is not in one yet.
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
     public static SceneObject Group(SceneObject parent, string name, UiRect rect, bool shown = true)
     {
@@ -97,7 +98,7 @@ public static class UiKit
     /// <summary>A hidden, dimmed full-screen layer that takes every click, with a card in the middle: the look of every modal list and question.</summary>
     public static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject parent, string name, Vector2 size)
     {
-        var panel = Group(parent, name, UiRect.Stretch(), shown: false);
+        var panel = Group(parent, name, UiRect.PortraitColumn(), shown: false);
         UiModal.Mark(panel, Palette.Shade);
         var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, size), Palette.Card, Corners.Dialog).SceneObject;
         return (panel, card);

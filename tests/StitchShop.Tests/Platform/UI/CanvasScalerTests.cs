@@ -8,16 +8,19 @@ public class CanvasScalerTests
 {
     public static TheoryData<float, float, float, float, float, float, float> Mappings => new()
     {
-        // screen w, h, reference x, y, expected pixel x, y, scale
+        // screen w, h, canvas x, y, expected pixel x, y, scale
         { 828, 1792, 0, 0, 0, 0, 1f },
         { 828, 1792, 828, 1792, 828, 1792, 1f },
         { 1656, 3584, 414, 896, 828, 1792, 2f },
         { 1656, 3584, 100, 50, 200, 100, 2f },
-        // Landscape window 1280 x 896: scale 0.5, canvas 414 wide, bars of 433 px left and right.
-        { 1280, 896, 0, 0, 433, 0, 0.5f },
-        { 1280, 896, 828, 1792, 847, 896, 0.5f },
+        // A square window is still portrait: the reference at 0.5, bars of 293 px left and right.
+        { 896, 896, 0, 0, 241, 0, 0.5f },
         // Tall thin window 414 x 1792: scale 0.5, bars of 448 px top and bottom.
         { 414, 1792, 0, 0, 0, 448, 0.5f },
+        // Landscape 1280 x 896: a canvas 1344 tall and 1920 wide fills it, no bars.
+        { 1280, 896, 0, 0, 0, 0, 896f / 1344f },
+        { 1280, 896, 1920, 1344, 1280, 896, 896f / 1344f },
+        { 1280, 896, 960, 672, 640, 448, 896f / 1344f },
     };
 
     [Theory]
@@ -27,22 +30,52 @@ public class CanvasScalerTests
         var screen = new Vector2(sw, sh);
         Assert.Equal(scale, CanvasScaler.ScaleFor(screen), 5);
 
-        var pixel = CanvasScaler.ReferenceToScreen(new Vector2(rx, ry), screen);
+        var pixel = CanvasScaler.CanvasToScreen(new Vector2(rx, ry), screen);
         Assert.Equal(px, pixel.X, 3);
         Assert.Equal(py, pixel.Y, 3);
 
-        var back = CanvasScaler.ScreenToReference(new Vector2(px, py), screen);
+        var back = CanvasScaler.ScreenToCanvas(new Vector2(px, py), screen);
         Assert.Equal(rx, back.X, 3);
         Assert.Equal(ry, back.Y, 3);
+    }
+
+    [Theory]
+    // Portrait windows keep the reference; the column is the canvas itself.
+    [InlineData(426, 922, 828, 1792, 426f / 828f)]
+    [InlineData(600, 800, 828, 1792, 800f / 1792f)]
+    // Landscape windows get their own shape; the column is scaled to the canvas' height.
+    [InlineData(1000, 620, 1344f * 1000f / 620f, 1344, 620f / 1792f)]
+    [InlineData(800, 600, 1792, 1344, 600f / 1792f)]
+    public void TheCanvasTakesAPortraitWindowsReference_AndALandscapeWindowsShape(float w, float h, float cw, float ch, float columnScale)
+    {
+        var screen = new Vector2(w, h);
+        var canvas = CanvasScaler.CanvasSize(screen);
+        Assert.Equal(cw, canvas.X, 2);
+        Assert.Equal(ch, canvas.Y, 2);
+        Assert.Equal(columnScale, CanvasScaler.ColumnScaleFor(screen), 5);
+        // The window in canvas units holds the canvas, bars included.
+        var window = CanvasScaler.WindowOnCanvas(screen);
+        Assert.True(window.X <= 0.01f && window.Y <= 0.01f && window.Width >= canvas.X - 0.01f && window.Height >= canvas.Y - 0.01f, $"{window}");
+        Assert.Equal(w / CanvasScaler.ScaleFor(screen), window.Width, 2);
+    }
+
+    [Fact]
+    public void AtTheSmallestWindowOfEitherShape_AUnitIsTheSameSize()
+    {
+        Assert.Equal(CanvasScaler.ScaleFor(new Vector2(600, 800)), CanvasScaler.ScaleFor(new Vector2(800, 600)), 5);
     }
 
     [Theory]
     [InlineData(0, 0)]
     [InlineData(-5, 100)]
     [InlineData(float.NaN, 1792)]
-    public void AScreenWithoutUsableSize_MapsOneToOne(float w, float h)
+    [InlineData(1000, float.PositiveInfinity)]
+    public void AScreenWithoutUsableSize_MapsOneToOneOnThePortraitReference(float w, float h)
     {
-        var p = CanvasScaler.ScreenToReference(new Vector2(10, 20), new Vector2(w, h));
-        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y));
+        var screen = new Vector2(w, h);
+        Assert.Equal(new Vector2(10, 20), CanvasScaler.ScreenToCanvas(new Vector2(10, 20), screen));
+        Assert.Equal(new Vector2(10, 20), CanvasScaler.CanvasToScreen(new Vector2(10, 20), screen));
+        Assert.Equal(CanvasScaler.ReferenceSize, CanvasScaler.CanvasSize(screen));
+        Assert.False(CanvasScaler.IsLandscape(screen));
     }
 }

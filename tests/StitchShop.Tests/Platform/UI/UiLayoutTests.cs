@@ -34,6 +34,7 @@ public class UiLayoutTests
 
     [Theory]
     [InlineData(828, 1792)]
+    [InlineData(600, 800)]
     [InlineData(1280, 720)]
     public void AnchoredRects_LieWhereTheirAnchorsSay_AtAnyWindowSize(float w, float h)
     {
@@ -41,19 +42,40 @@ public class UiLayoutTests
         var host = UiScene.Host(s => r = Build(s), w, h);
         host.Frame();
 
-        AssertRect(new UiBounds(114, 496, 600, 1000), r.panel.GetRect());
-        AssertRect(new UiBounds(728, 1732, 80, 40), r.corner.GetRect());
-        AssertRect(new UiBounds(124, 506, 50, 50), r.nested.GetRect());
-        AssertRect(new UiBounds(144, 526, 540, 940), r.stretch.GetRect());
+        // The portrait reference, or a landscape canvas of the window's shape.
+        var screen = new Vector2(w, h);
+        var c = CanvasScaler.CanvasSize(screen);
+        var panel = new UiBounds(c.X / 2 - 300, c.Y / 2 + 100 - 500, 600, 1000);
+        AssertRect(panel, r.panel.GetRect());
+        AssertRect(new UiBounds(c.X - 100, c.Y - 60, 80, 40), r.corner.GetRect());
+        AssertRect(new UiBounds(panel.X + 10, panel.Y + 10, 50, 50), r.nested.GetRect());
+        AssertRect(new UiBounds(panel.X + 30, panel.Y + 30, 540, 940), r.stretch.GetRect());
 
         // The same rectangles on the window: uniform scale, centred.
-        var screen = new Vector2(w, h);
         var s = CanvasScaler.ScaleFor(screen);
         var corner = r.corner.GetRect();
-        var px = CanvasScaler.ReferenceToScreen(corner.Min, screen);
-        var expected = CanvasScaler.OffsetFor(screen) + new Vector2(728, 1732) * s;
+        var px = CanvasScaler.CanvasToScreen(corner.Min, screen);
+        var expected = CanvasScaler.OffsetFor(screen) + new Vector2(c.X - 100, c.Y - 60) * s;
         Assert.Equal(expected.X, px.X, 2);
         Assert.Equal(expected.Y, px.Y, 2);
+    }
+
+    [Fact]
+    public void ARectAnchoredToTheWindow_ReachesIntoTheBarsBesideThePortraitCanvas()
+    {
+        UiRect band = null!;
+        var host = UiScene.Host(s =>
+        {
+            var canvas = s.Canvas("canvas");
+            var tray = s.Box("tray", canvas, UiRect.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(828, 400)));
+            band = s.Box("band", tray, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = Vector2.Zero, SizeDelta = new Vector2(0, 100), ToWindow = UiWindowAxes.Horizontal })
+                .GetComponent<UiRect>()!;
+        }, 600, 800);
+        host.Frame();
+        // 600 x 800 shows the reference at 800 / 1792: the window is 1344 units wide, the bars 258 each.
+        AssertRect(new UiBounds(-258, 0, 1344, 100), band.GetRect());
+        var hit = UiHitTest.Topmost(UiCanvasRegistry.Of(host.Scene), new Vector2(-200, 50), UiLayout.For(host.Pointer.ScreenSize));
+        Assert.Equal("band", hit?.Name);
     }
 
     [Fact]

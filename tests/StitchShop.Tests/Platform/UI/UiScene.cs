@@ -42,7 +42,7 @@ public static class UiScene
     /// <summary>A press and a release at a reference point, each in its own frame.</summary>
     public static void Tap(this HeadlessHost host, Vector2 reference)
     {
-        host.Pointer.Press(CanvasScaler.ReferenceToScreen(reference, host.Pointer.ScreenSize));
+        host.Pointer.Press(CanvasScaler.CanvasToScreen(reference, host.Pointer.ScreenSize));
         host.Frame();
         host.Pointer.Release();
         host.Frame();
@@ -50,13 +50,13 @@ public static class UiScene
 
     public static void Press(this HeadlessHost host, Vector2 reference)
     {
-        host.Pointer.Press(CanvasScaler.ReferenceToScreen(reference, host.Pointer.ScreenSize));
+        host.Pointer.Press(CanvasScaler.CanvasToScreen(reference, host.Pointer.ScreenSize));
         host.Frame();
     }
 
     public static void ReleaseAt(this HeadlessHost host, Vector2 reference)
     {
-        host.Pointer.MoveTo(CanvasScaler.ReferenceToScreen(reference, host.Pointer.ScreenSize));
+        host.Pointer.MoveTo(CanvasScaler.CanvasToScreen(reference, host.Pointer.ScreenSize));
         host.Pointer.Release();
         host.Frame();
     }
