@@ -6,12 +6,6 @@ public interface ICalendar
     DateOnly Today { get; }
 }
 
-/// <summary>The machine's local date: a day starts at the player's own midnight.</summary>
-public sealed class SystemCalendar : ICalendar
-{
-    public DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
-}
-
 /// <summary>A date that moves only when told: tests, and runs that name their day.</summary>
 public sealed class FixedCalendar(DateOnly today) : ICalendar
 {
