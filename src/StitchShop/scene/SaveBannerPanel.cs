@@ -10,7 +10,7 @@ public static class SaveBannerPanel
     /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
     private static class Layout
     {
-        public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 18, 760, 64);
+        public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 8, 720, 56);
     }
 
     public static void Build(GameSceneContext ctx)
