@@ -65,7 +65,7 @@ public sealed class GameAssets
             patterns.Add(new Picture("pattern " + l.Name, img.Width, img.Height, img.Pixels));
         }
         void Misplaced(string p) => log.Error("Placement: " + p);
-        var decor = ScenePlaces.Load(levelFolder, DecorPlacesFile, DecorArea.Names, Misplaced);
+        var decor = ScenePlaces.Load(levelFolder, DecorPlacesFile, DecorArea.PlaceNames, Misplaced);
         var customers = ScenePlaces.Load(levelFolder, CustomerPlacesFile, CustomerCharacters.SpawnNames, Misplaced);
         var daily = dailyFolder != null ? StitchShop.Daily.DailyPool.Load(dailyFolder, log, problems) : StitchShop.Daily.DailyPool.Empty;
         return new GameAssets(levels, fabrics, patterns, problems, decor, customers, daily);

@@ -45,13 +45,15 @@ public static class GameScene
             OrderArea = areas.Order,
             DecorArea = areas.Decor,
             CameraRig = rig,
+            // Read once a run and after each sale; kept across the reloads.
+            Sold = Gallery.SoldPatches.Of(s.Engine),
         };
 
         GameSceneParts.Patch(s);
         var container = GameSceneParts.LevelContainer(s);
         var grounds = GroundObjects.Build(s, assets);
         SewingParts.OutsideArea(GameSceneParts.Enemy(s));
-        CustomerCharacters.Build(s, assets);
+        CustomerCharacters.Build(s, assets, ctx.Sold);
         var marker = LevelTemplates.ExtraThreadMarker();
         var head = SewingHeadTemplate.Build();
         var templates = LevelTemplates.Build(assets, marker, head);

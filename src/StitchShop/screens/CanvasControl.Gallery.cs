@@ -60,6 +60,8 @@ public partial class CanvasControl
         if (photoToKeep is not var (into, entry, photo) || !saleCredited || Engine.Store.IsDirty) return;
         photoToKeep = null;
         photoWrite = into.KeepLater(entry, photo);
+        // The wall and the customers show it once it is written.
+        Engine.GetSystem<SoldPatches>()?.After(photoWrite);
     }
 
     private static GalleryEntry EntryFor(Level level)
