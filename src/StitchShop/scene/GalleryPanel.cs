@@ -57,7 +57,7 @@ public static class GalleryPanel
         view.starOn = Gold;
         view.starOff = StarOff;
 
-        var (panel, card) = ModalCard(ctx.Column, "GalleryPanel", Layout.CardSize);
+        var (panel, card) = ModalCard(ctx.Canvas, "GalleryPanel", Layout.CardSize, inColumn: true);
         view.panel = panel;
         Label(card, "Title", Layout.Title, "<b>GALLERY</b>", 68, Ink);
         view.countText = Label(card, "Count", Layout.Count, "", 36, Calm);
@@ -101,7 +101,7 @@ public static class GalleryPanel
 
     private static void Detail(GameSceneContext ctx, GalleryView view)
     {
-        var (panel, card) = ModalCard(ctx.Column, "GalleryDetail", Layout.DetailSize);
+        var (panel, card) = ModalCard(ctx.Canvas, "GalleryDetail", Layout.DetailSize, inColumn: true);
         view.detailPanel = panel;
         view.detailTitle = Label(card, "Motif", Layout.DetailTitle, "", 62, Ink);
         var stars = Group(card, "Stars", Layout.DetailStars);

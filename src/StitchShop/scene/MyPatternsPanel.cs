@@ -37,7 +37,7 @@ public static class MyPatternsPanel
 
     public static MyPatternsScreen Build(GameSceneContext ctx)
     {
-        var (panel, card) = ModalCard(ctx.Column, Name, Layout.Card);
+        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card, inColumn: true);
         var screen = ctx.Scene.CreateObject("MyPatternsScreen").AddComponent<MyPatternsScreen>();
         screen.panel = panel;
 
@@ -64,7 +64,7 @@ public static class MyPatternsPanel
         screen.next = Button(card, "NextPage", Layout.Next, Sky, "NEXT", 40, screen.OnNext);
         panel.AddComponent<UiDialogKeys>(k => { k.Cancel = close; });
 
-        var (question, questionCard) = Dialog(ctx.Column, "DeletePatternPanel", Layout.Question, "Delete this pattern?\nIts best score goes too.");
+        var (question, questionCard) = Dialog(ctx.Canvas, "DeletePatternPanel", Layout.Question, "Delete this pattern?\nIts best score goes too.");
         Confirmations.YesNo(ctx.Scene, questionCard, screen.OnDeleteYes, screen.OnDeleteNo, losesSomething: true);
         screen.deleteDialog = question;
         return screen;

@@ -91,9 +91,9 @@ public static class PausePanel
         Label(card, "Version", Layout.Version, "Stitch Shop " + AppInfo.VersionText, 24, Calm);
 
         // Each of these gives something up on yes: the safe answer is the one Enter gives.
-        menu.leaveDialog = Question(s, ctx.Column, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
-        menu.resetDialog = Question(s, ctx.Column, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
-        menu.resetAgainDialog = Question(s, ctx.Column, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
+        menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
+        menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
+        menu.resetAgainDialog = Question(s, ctx.Canvas, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
         return menu;
     }
 

@@ -37,7 +37,7 @@ public static class RulesCardPanel
 
     public static RulesCard Build(GameSceneContext ctx, HUD hud)
     {
-        var (panel, card) = ModalCard(ctx.Column, Name, Layout.Card);
+        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card);
         // It watches for the first stroke while its panel is hidden, so it lives on an object of its own.
         var rules = ctx.Scene.CreateObject("Rules").AddComponent<RulesCard>();
         rules.panel = panel;

@@ -41,7 +41,7 @@ public static class YourPatternPanel
 
     public static YourPatternScreen Build(GameSceneContext ctx)
     {
-        var (panel, card) = ModalCard(ctx.Column, Name, Layout.Card);
+        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card, inColumn: true);
         var screen = ctx.Scene.CreateObject("YourPatternScreen").AddComponent<YourPatternScreen>();
         screen.panel = panel;
 
@@ -72,7 +72,7 @@ public static class YourPatternPanel
         panel.AddComponent<UiDialogKeys>(k => { k.Confirm = screen.sew; k.Cancel = cancel; });
 
         // A picture dropped mid-patch must not throw the stitches away unasked.
-        var (question, questionCard) = Dialog(ctx.Column, "LeaveForPatternPanel", Layout.Question, "Leave this patch?\nIts stitches are lost.");
+        var (question, questionCard) = Dialog(ctx.Canvas, "LeaveForPatternPanel", Layout.Question, "Leave this patch?\nIts stitches are lost.");
         Confirmations.YesNo(ctx.Scene, questionCard, screen.OnLeaveYes, screen.OnLeaveNo, losesSomething: true);
         screen.leaveDialog = question;
         return screen;

@@ -17,9 +17,15 @@ public class PanelLayoutTests
 
     private static readonly Vector2[] Windows = [new(426, 922), new(1000, 620), new(800, 600), new(1920, 1080), new(600, 800)];
 
-    /// <summary>States whose panels are arranged for landscape (the rest keep the portrait column, scaled to the window's height).</summary>
-    private static bool Arranged(string state) =>
-        state.StartsWith("tutorial") && state != "tutorial: done dialog" && state != "tutorial: extra-thread panel" || state.StartsWith("in play");
+    /// <summary>States whose panels still keep the portrait column, scaled to the window's height: their texts may be smaller.</summary>
+    private static readonly HashSet<string> InTheColumn =
+    [
+        "home", "decor shop", "upgrade shop",
+        "pause panel at home", "pause panel in play", "gallery: empty", "gallery: full", "gallery: scrolled", "gallery: photo",
+        "your pattern panel", "your pattern: large, dithered", "your pattern: refused picture", "my patterns list", "my patterns: empty",
+    ];
+
+    private static bool Arranged(string state) => !InTheColumn.Contains(state);
 
     public static TheoryData<string> States => new()
     {

@@ -50,4 +50,23 @@ public static class Palette
     public static readonly Rgba Replay = new(0.86f, 0.84f, 1f);
     /// <summary>Small choice chips on a card.</summary>
     public static readonly Rgba Chip = new(0.95f, 0.92f, 0.95f);
+
+    /// <summary>The lightest dim: the patch behind stays in view.</summary>
+    public static readonly Rgba Dim = new(0.12f, 0.08f, 0.14f, 0.3f);
+    /// <summary>A lighter dim, for a result shown over the scene it came from.</summary>
+    public static readonly Rgba LightShade = new(0.12f, 0.08f, 0.14f, 0.45f);
+    /// <summary>A star not won, on a bright card.</summary>
+    public static readonly Rgba StarOff = Rgba.FromBytes(120, 104, 128);
+    /// <summary>Points lost: stitches outside the pattern.</summary>
+    public static readonly Rgba Loss = Rgba.FromBytes(196, 64, 72);
+    /// <summary>A price earned.</summary>
+    public static readonly Rgba Price = Rgba.FromBytes(64, 160, 96);
+    /// <summary>Light tracks of bars and bare fabric.</summary>
+    public static readonly Rgba Track = Rgba.FromBytes(226, 212, 200);
+    /// <summary>Warm tiles under photos and thumbnails.</summary>
+    public static readonly Rgba Tile = Rgba.FromBytes(236, 222, 206);
+    /// <summary>A box of facts on a card.</summary>
+    public static readonly Rgba Cream = Rgba.FromBytes(244, 234, 222);
+    /// <summary>The edge round a thread swatch.</summary>
+    public static readonly Rgba SwatchEdge = new(Ink.R, Ink.G, Ink.B, 0.35f);
 }
