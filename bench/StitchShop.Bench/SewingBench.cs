@@ -6,9 +6,9 @@ namespace StitchShop.Bench;
 /// <summary>
 /// Steady sewing in the real game scene: one stitch a frame at 60 frames a second, the head
 /// sweeping the whole working circle. One operation is one second of play (60 frames with their
-/// physics ticks), measured after one minute and after five minutes of sewing (about 3,600 and
-/// 18,000 stitches). The fifth minute should cost at most 1.5 times the first, and a frame should
-/// allocate nothing beyond the stitch, its puff and its click.
+/// physics ticks), measured in the first minute and in the 28th (about 3,600 and 100,000
+/// stitches). The 28th minute should cost at most 1.3 times the first, and a stitch should
+/// allocate at most 1 KB.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
@@ -18,7 +18,7 @@ public class SewingBench
 
     private StitchFrameRig rig = null!;
 
-    [Params(1, 5)]
+    [Params(1, 28)]
     public int Minute { get; set; }
 
     [GlobalSetup]

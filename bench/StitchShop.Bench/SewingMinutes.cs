@@ -4,10 +4,14 @@ using System.Runtime.InteropServices;
 namespace StitchShop.Bench;
 
 /// <summary>
-/// Five minutes of sewing in one process (<c>-- --minutes 5</c>): a throwaway rig sews one minute
-/// first so the JIT has reached its last tier, then a fresh rig sews minute after minute and each
-/// minute's time, stitch count, allocation and collections are printed. BenchmarkDotNet runs each
-/// parameter in its own process, where the first minute is also the one the JIT is still compiling.
+/// Minutes of sewing in one process (<c>-- --minutes 28</c>): a throwaway rig sews one minute
+/// first, then a fresh rig sews minute after minute and each minute's time, stitch count,
+/// allocation and collections are printed, and at the end the last minute against the first and
+/// the bytes a stitch cost in the last minute. With tiered compilation the first minutes still run
+/// code the JIT has not finished with: run with <c>DOTNET_TieredCompilation=0</c> for code fully
+/// compiled from the start (plain IL: all JIT; a ReadyToRun build: all precompiled).
+/// BenchmarkDotNet runs each parameter in its own process, where the first minute is also the one
+/// the JIT is still compiling.
 /// </summary>
 internal static class SewingMinutes
 {
@@ -41,6 +45,9 @@ internal static class SewingMinutes
         Thread.Sleep(500);
         var rig = new StitchFrameRig();
         var first = 0.0;
+        var last = 0.0;
+        long lastBytes = 0;
+        int lastLaid = 1;
         for (var m = 1; m <= minutes; m++)
         {
             var before = rig.Stitches;
@@ -53,6 +60,7 @@ internal static class SewingMinutes
             var ms = ThreadCpuMs() - cpu0;
             if (m == 1) first = ms;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            (last, lastBytes, lastLaid) = (ms, bytes, Math.Max(1, rig.Stitches - before));
             // Frames with the finger held still show what a frame costs for the stitches already laid.
             var held0 = ThreadCpuMs();
             for (var i = 0; i < HeldFrames; i++) rig.HoldFrame();
@@ -60,5 +68,8 @@ internal static class SewingMinutes
             Console.WriteLine(FormattableString.Invariant(
                 $"minute {m} cpu_ms {ms:0} wall_ms {wall:0} per_frame_us {ms * 1000 / FramesPerMinute:0.0} ratio {ms / first:0.00} stitches {rig.Stitches} (+{rig.Stitches - before}) alloc_kb {bytes / 1024.0:0} held_frame_us {held:0.0} gc {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2}"));
         }
+        var tiered = Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0";
+        Console.WriteLine(FormattableString.Invariant(
+            $"sewing minutes={minutes} stitches={rig.Stitches} last_over_first={last / first:0.00} bytes_per_stitch={lastBytes / (double)lastLaid:0} tiered={(tiered ? "on" : "off")}"));
     }
 }

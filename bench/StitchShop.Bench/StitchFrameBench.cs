@@ -4,7 +4,7 @@ namespace StitchShop.Bench;
 
 /// <summary>
 /// What one laid stitch costs: one frame of the shipped scene that lays a cross stitch, with
-/// 1,000 or 10,000 already on the cloth. One operation is one frame, so the allocated bytes are
+/// 1,000, 10,000 or 100,000 already on the cloth. One operation is one frame, so the allocated bytes are
 /// per stitch. Few invocations, so the pile grows by only a few hundred while measured.
 /// </summary>
 [MemoryDiagnoser]
@@ -13,7 +13,7 @@ public class StitchFrameBench
 {
     private StitchFrameRig rig = null!;
 
-    [Params(1_000, 10_000)]
+    [Params(1_000, 10_000, 100_000)]
     public int Stitches { get; set; }
 
     [GlobalSetup]

@@ -8,7 +8,8 @@ namespace StitchShop.Bench;
 /// <summary>
 /// The shipped game scene on a headless host with the UI installed, sewing the default cross
 /// stitch by pointer: the finger drags along two slow circles so the head lays one stitch a frame
-/// over the whole working circle instead of piling them on one line.
+/// over the whole working circle instead of piling them on one line. It steers by DRAG, the way
+/// this path was laid out: one stitch a frame, some 3,600 a minute.
 /// </summary>
 internal sealed class StitchFrameRig
 {
@@ -22,7 +23,7 @@ internal sealed class StitchFrameRig
         var store = new MemorySettingsStore();
         store.SetInt("CurrentLevel", 2);
         store.SetInt("CurrentLevelIndex", 1);
-        host = new HeadlessHost(store: store);
+        host = new HeadlessHost(store: store, preferences: new PlayerPreferences { Steering = Steering.Drag });
         UiSystem.Install(host.Engine);
         var assets = GameAssets.LoadShipped(new EngineLog(toStderr: false));
         host.Load(GameScene.Name, s => GameScene.Build(s, assets));

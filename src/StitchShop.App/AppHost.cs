@@ -123,7 +123,8 @@ public static class AppHost
             Analytics = analytics,
             Haptics = new ClickHaptics(clicks),
             Sounds = effects,
-            Preferences = preferences,
+            // The frame benchmark steers its scripted finger by drag; the player's choices stay as they are.
+            Preferences = options.BenchFrames is > 0 ? BenchSession.Preferences() : preferences,
             DataFolder = folder,
             Readback = new GpuReadback(core),
             FolderOpener = new StitchShop.App.Files.SystemFolderOpener(),

@@ -45,6 +45,9 @@ public sealed class BenchSession
         return store;
     }
 
+    /// <summary>The benchmark's own settings, in memory: its finger's path is laid out for DRAG.</summary>
+    public static PlayerPreferences Preferences() => new() { Steering = Steering.Drag };
+
     private bool OnGameScreen => set >= StitchCounts.Length;
 
     /// <summary>Counts one frame's time; true once the last set has been printed.</summary>

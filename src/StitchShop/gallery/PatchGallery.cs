@@ -30,9 +30,12 @@ public sealed class PatchGallery
         this.pictures = pictures;
     }
 
-    /// <summary>The gallery of the engine's data folder, or null when the game runs without one.</summary>
-    public static PatchGallery? Of(Engine engine) =>
-        engine.DataFolder is { } data ? new PatchGallery(Path.Join(data.Root, FolderName), engine.Log, pictures: engine.Pictures) : null;
+    /// <summary>The gallery of the engine's data folder.</summary>
+    public static PatchGallery Of(Engine engine) =>
+        new(Path.Join(engine.DataFolder.Root, FolderName), engine.Log, pictures: engine.Pictures);
+
+    /// <summary>False for a host without a picture codec: its lines list, but no photo is kept or shown.</summary>
+    public bool KeepsPictures => pictures != null;
 
     public string Folder { get; }
     public int Cap { get; }

@@ -19,7 +19,7 @@ public static class ProgressReset
         {
             try
             {
-                if (folder == null || !folder.Exists(name)) continue;
+                if (!folder.Exists(name)) continue;
                 folder.Delete(name);
                 deleted.Add(name.TrimStart('/'));
             }

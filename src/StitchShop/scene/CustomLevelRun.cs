@@ -55,7 +55,6 @@ public sealed class CustomRunSteps : Component
         if (!Alive(screens) || screens.matchPanel is not { ActiveInHierarchy: true } || !Alive(level)) return;
         scored = true;
         Log.Info($"Own pattern '{custom.Level.Name}' scored {level.totalPercent:0.00}.");
-        if (custom.FileName != null && Engine.DataFolder is { } folder)
-            new PatternFiles(folder, Engine.Log).RecordScore(custom.FileName, level.totalPercent);
+        if (custom.FileName != null) new PatternFiles(Engine.DataFolder, Engine.Log).RecordScore(custom.FileName, level.totalPercent);
     }
 }

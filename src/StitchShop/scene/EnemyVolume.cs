@@ -96,6 +96,7 @@ public sealed class EnemyVolume : Component
     {
         var centre = winTerm.TransformPoint(new Vector3(localCentre.X, 0f, localCentre.Y)) - Placement.Position;
         var volume = SceneObject.AddComponent<TriggerVolume>();
+        Sewing.ContactLayers.AsArea(volume);
         volume.Shape = TriggerShape.Box(centre, new Vector3(size.X, 0.4f, size.Y));
         volumes.Add(volume);
     }

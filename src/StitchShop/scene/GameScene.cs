@@ -16,7 +16,8 @@ public static class GameScene
         StoredKeys.Define(s.Engine.StoreRanges, ThreadPalette.Count);
         // A purchase a stop cut short is settled before anything reads the purse. With changes not
         // yet on disk (a reload right after an advance) the store is not what a restart would find.
-        if (s.Engine.DataFolder is { } folder && !s.Engine.Store.IsDirty) Shop.SkinPurchase.Recover(folder, s.Engine.Store, s.Engine.Log);
+        if (!s.Engine.Store.IsDirty) Shop.SkinPurchase.Recover(s.Engine.DataFolder, s.Engine.Store, s.Engine.Log);
+        Sewing.ContactLayers.Configure(s);
         var areas = SceneEnvironment.Build(s);
         // The camera starts at the order area: the home screen looks at the customers.
         var shots = GameSceneParts.MainCamera(s, areas.Order.Position, areas.Order.Rotation);

@@ -76,7 +76,9 @@ public static class LevelTemplateFactory
             ? c
             : (WrongColor.Colors)(-1);
         // The placement already scales the cell, so the volume is a unit box.
-        obj.AddComponent<TriggerVolume>().Shape = TriggerVolume.Box(Vector3.One);
+        var volume = obj.AddComponent<TriggerVolume>();
+        volume.Shape = TriggerVolume.Box(Vector3.One);
+        ContactLayers.AsCell(volume);
     }
 
     private static SceneObject Child(SceneObject parent, string name)

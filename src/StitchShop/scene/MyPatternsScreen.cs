@@ -65,7 +65,7 @@ public sealed class MyPatternsScreen : Component
     public void OnDeleteYes()
     {
         deleteDialog?.SetActive(false);
-        if (asked != null && Engine.DataFolder is { } folder) new PatternFiles(folder, Engine.Log).Delete(asked);
+        if (asked != null) new PatternFiles(Engine.DataFolder, Engine.Log).Delete(asked);
         asked = null;
         Reload();
     }
@@ -86,7 +86,7 @@ public sealed class MyPatternsScreen : Component
 
     private void Reload()
     {
-        saved = Engine.DataFolder is { } folder ? new PatternFiles(folder, Engine.Log).List() : [];
+        saved = new PatternFiles(Engine.DataFolder, Engine.Log).List();
         page = Math.Min(page, LastPage);
         Fill();
     }

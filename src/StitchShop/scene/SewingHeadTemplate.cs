@@ -97,7 +97,11 @@ public static class SewingHeadTemplate
         pc.centerPt = new Vector3(0, HeadHeight, 0);
         // The head fills the cells its needle passes over. Its volume hangs below the cloth's top,
         // inside the cells but under the laid stitches, so it never pairs with the pile it sews.
-        head.AddComponent<TriggerVolume>(v => v.Shape = StitchShop.Platform.Physics.TriggerShape.Sphere(new Vector3(0f, -0.75f, 0f), 0.6f));
+        head.AddComponent<TriggerVolume>(v =>
+        {
+            v.Shape = StitchShop.Platform.Physics.TriggerShape.Sphere(new Vector3(0f, -0.75f, 0f), 0.6f);
+            ContactLayers.AsHead(v);
+        });
         return pc;
     }
 

@@ -32,7 +32,11 @@ public static class StitchTemplates
         });
         // The stitch's scale sizes the volume, like its mesh. Only the stitch's core reacts: with the
         // whole footprint, a patch sewn over and over would pair every stitch with dozens below it.
-        stitch.AddComponent<TriggerVolume>(v => v.Shape = TriggerShape.Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.6f, 0.3f)));
+        stitch.AddComponent<TriggerVolume>(v =>
+        {
+            v.Shape = TriggerShape.Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.6f, 0.3f));
+            ContactLayers.AsThread(v);
+        });
         stitch.AddComponent<ReplaceThread>();
         return stitch;
     }

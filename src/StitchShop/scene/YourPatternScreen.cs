@@ -107,15 +107,11 @@ public sealed class YourPatternScreen : Component
     {
         if (reduced == null || opened == null || preview == null) return;
         var level = preview;
-        string? fileName = null;
-        if (Engine.DataFolder is { } folder)
-        {
-            var pattern = reduced;
-            var sourceName = opened.SourceName;
-            string? text = null;
-            fileName = new PatternFiles(folder, Engine.Log).Save(sourceName, name => text = PatternLevelText.Write(pattern, name, sourceName));
-            if (fileName != null && text != null && Parse(fileName, text) is { } saved) level = saved;
-        }
+        var pattern = reduced;
+        var sourceName = opened.SourceName;
+        string? text = null;
+        var fileName = new PatternFiles(Engine.DataFolder, Engine.Log).Save(sourceName, name => text = PatternLevelText.Write(pattern, name, sourceName));
+        if (fileName != null && text != null && Parse(fileName, text) is { } saved) level = saved;
         var picture = PictureOf(level);
         panel?.SetActive(false);
         opened = null;

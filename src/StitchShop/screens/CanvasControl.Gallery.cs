@@ -30,9 +30,9 @@ public partial class CanvasControl
         var level = Level.instance;
         var target = Alive(level) ? level.levelCamera?.Target : null;
         var into = gallery ?? PatchGallery.Of(Engine);
-        if (target == null || into == null)
+        if (target == null || !into.KeepsPictures)
         {
-            Log.Info(target == null ? "Gallery: the level has no photo to keep." : "Gallery: no data folder; the photo is not kept.");
+            Log.Info(target == null ? "Gallery: the level has no photo to keep." : "Gallery: this host writes no pictures; the photo is not kept.");
             return;
         }
         // Whatever goes wrong with the photo, the sale goes on.

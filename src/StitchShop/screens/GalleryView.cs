@@ -78,7 +78,7 @@ public sealed class GalleryView : Component
     public void Open()
     {
         var source = Source ?? PatchGallery.Of(Engine);
-        entries = source?.List() ?? new List<GalleryEntry>();
+        entries = source.List();
         Source = source;
         Scroll = 0f;
         emptyNote?.SetActive(entries.Count == 0);

@@ -48,6 +48,9 @@ public sealed class LoaderFollow : Component
     /// </summary>
     public float worldRadius = 0.5f;
 
+    /// <summary>On a grid of cells larger than a third of <see cref="worldRadius"/>, the band's middle stays this many cells out.</summary>
+    public float cellsOut = 5f / 3f;
+
     private float fit = 1f;
 
     /// <summary>The scale that puts the band's middle <see cref="worldRadius"/> from the needle, as of the last frame.</summary>
@@ -111,10 +114,18 @@ public sealed class LoaderFollow : Component
     {
         var screen = Input.ScreenSize;
         if (!(worldRadius > 0f) || !(rect.SizeDelta.X > 0f) || !(capRadius > 0f)) return 1f;
-        if (!camera.WorldToScreen(centre, screen, out var a) || !camera.WorldToScreen(centre + camera.Placement.Right * worldRadius, screen, out var b)) return fit;
+        var radius = MathF.Max(worldRadius, LevelCellSize() * cellsOut);
+        if (!camera.WorldToScreen(centre, screen, out var a) || !camera.WorldToScreen(centre + camera.Placement.Right * radius, screen, out var b)) return fit;
         var wanted = Vector2.Distance(a, b) / CanvasScaler.ScaleFor(screen);
         var f = wanted / (rect.SizeDelta.X * 0.5f * capRadius);
         return float.IsFinite(f) && f > 0f ? f : fit;
+    }
+
+    // Levels differ in cell size; every cell of a level is scaled to it.
+    private static float LevelCellSize()
+    {
+        var cells = Game.Level.instance is { } level && Alive(level) ? level.winTerm : null;
+        return cells != null && cells.ChildCount > 0 ? cells.GetChild(0).LocalScale.X : 0f;
     }
 
     /// <summary>Moves <paramref name="rect"/>, anchored at the canvas' bottom left, over a world point; false when it cannot be seen.</summary>

@@ -69,15 +69,13 @@ public partial class FileManager
             if (list[i].SkinIndex == skinIndex) list[i] = with(list[i], true);
     }
 
-    // True when the file is out of the way (or there is no folder); false when it must be left as it is.
+    // True when the file is out of the way; false when it must be left as it is.
     private bool SetAside(string name)
     {
-        var folder = Folder();
-        if (folder == null) return true;
         if (readFailed.Contains(name)) return false;
         try
         {
-            var bad = folder.SetAside(name);
+            var bad = Engine.DataFolder.SetAside(name);
             Log.Error($"Unlock store: {name.TrimStart('/')} could not be used; moved aside as {bad}.");
             return true;
         }
@@ -92,7 +90,7 @@ public partial class FileManager
     {
         try
         {
-            Folder()?.Delete(dataPath);
+            Engine.DataFolder.Delete(dataPath);
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -104,8 +102,7 @@ public partial class FileManager
     {
         try
         {
-            var folder = Folder();
-            if (folder == null) return;
+            var folder = Engine.DataFolder;
             Log.Info(folder.Root);
             folder.Delete(embDataPath);
         }
@@ -120,8 +117,7 @@ public partial class FileManager
     {
         try
         {
-            if (Folder() is not { } folder) return false;
-            var path = folder.PathOf(name);
+            var path = Engine.DataFolder.PathOf(name);
             return Path.Exists(path) || new FileInfo(path).LinkTarget != null;
         }
         catch (Exception e) when (IsFileError(e))
@@ -142,7 +138,7 @@ public partial class FileManager
         }
         try
         {
-            Folder()?.WriteAtomically(name, UnlockFileCodec.Encode(list, version));
+            Engine.DataFolder.WriteAtomically(name, UnlockFileCodec.Encode(list, version));
             return true;
         }
         catch (Exception e) when (IsFileError(e))
@@ -160,9 +156,7 @@ public partial class FileManager
     private List<T>? Read<T>(string name, List<T> current, out bool damaged) where T : struct, IUnlockRecord<T>
     {
         damaged = false;
-        var folder = Folder();
-        if (folder == null) return null;
-        var file = folder.Read(name, FileCaps.UnlockFile);
+        var file = Engine.DataFolder.Read(name, FileCaps.UnlockFile);
         switch (file.Status)
         {
             case FileReadStatus.Missing:
@@ -201,7 +195,7 @@ public partial class FileManager
         var temp = name + ".tmp";
         try
         {
-            if (folder == null || !folder.Exists(temp)) return;
+            if (!folder.Exists(temp)) return;
             folder.Delete(temp);
             Log.Info($"Unlock store: removed {temp.TrimStart('/')} left by an interrupted save.");
         }
@@ -211,24 +205,10 @@ public partial class FileManager
         }
     }
 
-    private bool toldNoFolder;
-
     // Unlock files that were there but could not be read: never set aside, never written this run.
     private readonly HashSet<string> readFailed = new(StringComparer.Ordinal);
     private bool skinsUnreadable;
     private bool embskinsUnreadable;
-
-    // A host without a data folder (a headless run) keeps the skins for the run only.
-    private IDataFolder? Folder()
-    {
-        var folder = Engine.DataFolder;
-        if (folder == null && !toldNoFolder)
-        {
-            toldNoFolder = true;
-            Log.Info("Unlock store: no data folder; skins are kept for this run only.");
-        }
-        return folder;
-    }
 
     private static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;

@@ -42,23 +42,20 @@ public static class SkinPurchase
     /// leaves the skin not owned when that fails). True when both are on disk, with the purse left;
     /// false when something could not be saved, and then nothing is charged.
     /// </summary>
-    public static bool Commit(IDataFolder? folder, IDurableStore store, PurchaseIntent intent, Func<bool> recordSkin, EngineLog log, out float purseAfter)
+    public static bool Commit(IDataFolder folder, IDurableStore store, PurchaseIntent intent, Func<bool> recordSkin, EngineLog log, out float purseAfter)
     {
         var before = Paid.Read(store, intent.Family);
         purseAfter = before.Purse;
         var mark = before.Mark == int.MaxValue ? 1 : before.Mark + 1;
         intent = intent with { Id = mark };
-        if (folder != null)
+        try
         {
-            try
-            {
-                folder.WriteAtomically(IntentFile, PurchaseRecord.Encode(intent));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"Skin purchase: could not write {IntentFile}, nothing charged: {e.Message}");
-                return false;
-            }
+            folder.WriteAtomically(IntentFile, PurchaseRecord.Encode(intent));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Skin purchase: could not write {IntentFile}, nothing charged: {e.Message}");
+            return false;
         }
 
         var paid = before with { Purse = MathF.Max(0f, before.Purse - intent.Price), Price = intent.PriceAfter, Worn = intent.Position, Mark = mark };
@@ -212,11 +209,11 @@ public static class SkinPurchase
         }
     }
 
-    private static void Forget(IDataFolder? folder, EngineLog log)
+    private static void Forget(IDataFolder folder, EngineLog log)
     {
         try
         {
-            if (folder != null && folder.Exists(IntentFile)) folder.Delete(IntentFile);
+            if (folder.Exists(IntentFile)) folder.Delete(IntentFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -80,6 +80,23 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void TheWholeRoad_IsPlayedInOrder_AndEveryPatchSellsAtAFairPrice()
+    {
+        var road = Assets.Value.Levels.Count;
+        var (host, bot, lines) = Start(road);
+        Run(host, bot, 60 * 60 * 120);
+        foreach (var l in lines) output.WriteLine(l);
+        foreach (var l in host.Lines) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
+
+        Assert.Equal(road, bot.LevelsPlayed);
+        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+        // Level L is template L - 1 while the templates last; then the draw takes over.
+        Assert.Equal(Enumerable.Range(0, road), lines.Select(l => (int)BotLine.Field(l, "template")));
+        Assert.Equal(road + 1, host.Engine.Store.GetInt("CurrentLevel", 0));
+        Assert.All(lines, l => Assert.True(BotLine.Field(l, "score") > 40f, l));
+    }
+
+    [Fact]
     public void TheSameSeed_GivesTheSameLines()
     {
         var (h1, b1, l1) = Start(2, seed: 3);

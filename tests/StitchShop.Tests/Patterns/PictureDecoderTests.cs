@@ -67,15 +67,12 @@ public class PictureDecoderTests
     [Fact]
     public void TheDesk_RefusesABadOrMissingFile_WithALogLine_AndHoldsTheReasonForThePanel()
     {
-        var log = new EngineLog(toStderr: false);
-        var lines = new List<string>();
-        log.Written += (_, l) => lines.Add(l);
-        var engine = new Engine(new EngineServices { Input = new ScriptedPointer(), Log = log });
-        var desk = PatternDesk.Install(engine, Decoder);
+        var host = new HeadlessHost();
+        var desk = PatternDesk.Install(host.Engine, Decoder);
         desk.OpenBytes("notes.png", "hello"u8);
         Assert.Equal("notes.png", desk.Opened!.SourceName);
         Assert.Null(desk.Opened.Image);
-        Assert.Contains(lines, l => l.Contains("notes.png") && l.Contains("refused"));
+        Assert.Contains(host.Lines, l => l.Text.Contains("notes.png") && l.Text.Contains("refused"));
         desk.OpenFile("/no/such/folder/cat.png");
         Assert.Contains("not there", desk.TakeOpened()!.Problem);
         Assert.Null(desk.Opened);

@@ -37,7 +37,7 @@ internal static class OwnPatternStates
         }
         if (state != "my patterns: empty")
         {
-            var files = new PatternFiles(host.Engine.DataFolder!, host.Log);
+            var files = new PatternFiles(host.Engine.DataFolder, host.Log);
             var pattern = PatternReducer.Reduce(TestPictures.TwoSquares(), PatternSize.Large, false).Pattern!;
             for (var i = 0; i < 5; i++)
                 files.Save("Holiday snapshot at the seaside.png", n => PatternLevelText.Write(pattern, n, "x.png"));

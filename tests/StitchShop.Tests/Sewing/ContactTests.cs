@@ -144,6 +144,44 @@ public class ContactTests
         Assert.True(ThreadColors.Same(ca, ThreadPalette.Colors[Red]) || ThreadColors.Same(ca, ThreadPalette.Colors[Blue]));
     }
 
+    // A new stitch on a pile: those of another colour take its colour, those of its own are left
+    // alone. Two laid in one tick (green, then the given colour) over a red pile: the pile hears of
+    // the first (takes green), then of the second, so all end in the second's colour.
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, Red)]
+    [InlineData(true, Green)]
+    public void ANewStitchRecoloursThePileUnderIt_InTheOrderTheyWereLaid(bool twoInOneTick, int second)
+    {
+        var w = new ContactWorld(["red"]);
+        var at = new Vector3(30, 0, 0);
+        SceneObject Lay(int colour)
+        {
+            var o = w.Host.Scene.Clone(w.Head.threads[0], at, Quaternion.Identity);
+            o.GetComponent<MeshRenderer>()!.SetColor(ThreadPalette.Colors[colour]);
+            return o;
+        }
+        Rgba ColourOf(SceneObject o) => o.GetComponent<MeshRenderer>()!.Material.Color;
+
+        var pile = new[] { Lay(Red), Lay(Blue), Lay(Red) };
+        w.Host.Frames(2);
+        // Laid in turn, each took the colour of the next: all red now.
+        Assert.All(pile, o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[Red])));
+
+        if (!twoInOneTick)
+        {
+            var blue = Lay(Blue);
+            w.Host.Frames(2);
+            Assert.All(pile.Append(blue), o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[Blue])));
+            return;
+        }
+        var laidFirst = Lay(Green);
+        var laidSecond = Lay(second);
+        w.Host.Frames(2);
+        Assert.All(pile.Append(laidFirst).Append(laidSecond), o => Assert.True(ThreadColors.Same(ColourOf(o), ThreadPalette.Colors[second]),
+            $"{o.Name} ends {ColourOf(o)}"));
+    }
+
     [Fact]
     public void AnAlignmentVolume_AlignsAStitchOnce()
     {

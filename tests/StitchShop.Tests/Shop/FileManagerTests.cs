@@ -125,17 +125,29 @@ public class FileManagerStartupTests
         Assert.Equal([0, 2], w.Files.skins.Where(r => r.hasUnlocked).Select(r => r.skinIndex));
     }
 
+
     [Fact]
-    public void WithoutADataFolder_TheSkinsLiveForTheRunOnly()
+    public void AHostGivenNoFolder_KeepsTheSkinsInAFreshFolderOfItsOwn()
     {
-        TestSupport.Slots.ClearAll();
-        var host = new HeadlessHost();
-        host.Load(StitchShop.SceneData.GameScene.Name, s => StitchShop.SceneData.GameScene.Build(s, ShopWorld.SharedAssets));
-        host.Frames(2);
-        FileManager.instance!.UnlockSkin(3);
-        Assert.True(FileManager.instance.CheckUnlocked(3));
-        Assert.Single(host.Lines, l => l.Text.Contains("no data folder"));
-        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+        static HeadlessHost Started()
+        {
+            TestSupport.Slots.ClearAll();
+            var host = new HeadlessHost();
+            host.Load(StitchShop.SceneData.GameScene.Name, s => StitchShop.SceneData.GameScene.Build(s, ShopWorld.SharedAssets));
+            host.Frames(2);
+            return host;
+        }
+
+        var first = Started();
+        Assert.True(FileManager.instance!.UnlockSkin(3));
+        first.Engine.LoadScene(StitchShop.SceneData.GameScene.Name);
+        first.Frames(2);
+        Assert.True(FileManager.instance!.CheckUnlocked(3));
+
+        var second = Started();
+        Assert.NotEqual(first.Engine.DataFolder.Root, second.Engine.DataFolder.Root);
+        Assert.False(FileManager.instance!.CheckUnlocked(3));
+        Assert.DoesNotContain(first.Lines.Concat(second.Lines), l => l.Level == LogLevel.Error);
     }
 }
 

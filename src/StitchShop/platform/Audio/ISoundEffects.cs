@@ -6,11 +6,6 @@ public interface ISoundEffects
     void Play(SoundCue cue);
 }
 
-public sealed class SilentSounds : ISoundEffects
-{
-    public void Play(SoundCue cue) { }
-}
-
 /// <summary>Records what was played, with the game time, for tests.</summary>
 public sealed class RecordingSounds(GameClock? clock = null) : ISoundEffects
 {

@@ -1,24 +1,27 @@
 namespace StitchShop.Platform;
 
-/// <summary>Services an engine runs with; the window and the headless host fill them in.</summary>
+/// <summary>
+/// Services an engine runs with. Every one is named by the host: the window passes the real ones,
+/// the headless host (tests, benchmarks) its recording ones; nothing stands in silently.
+/// </summary>
 public sealed class EngineServices
 {
     public required IInputSource Input { get; init; }
-    public IDurableStore Store { get; init; } = new MemorySettingsStore();
-    public EngineLog Log { get; init; } = new(toStderr: false);
-    public IAnalytics Analytics { get; init; } = new RecordingAnalytics();
-    public IHaptics Haptics { get; init; } = new SilentHaptics();
-    public ISoundEffects Sounds { get; init; } = new SilentSounds();
-    /// <summary>The player's settings; in memory unless the host reads them from the data folder.</summary>
-    public PlayerPreferences Preferences { get; init; } = new();
-    public IDataFolder? DataFolder { get; init; }
+    public required IDurableStore Store { get; init; }
+    public required EngineLog Log { get; init; }
+    public required IAnalytics Analytics { get; init; }
+    public required IHaptics Haptics { get; init; }
+    public required ISoundEffects Sounds { get; init; }
+    public required PlayerPreferences Preferences { get; init; }
+    /// <summary>Where the unlock files, the purchase record, the gallery and the player's patterns live.</summary>
+    public required IDataFolder DataFolder { get; init; }
     /// <summary>Reads back what a camera drew; the window's reads the graphics card.</summary>
-    public IPictureReadback Readback { get; init; } = new HeadlessReadback();
+    public required IPictureReadback Readback { get; init; }
     /// <summary>Shows a folder in the system's file manager; the window's starts one.</summary>
-    public IFolderOpener FolderOpener { get; init; } = new NoFolderOpener();
-    /// <summary>Writes and reads the photos the gallery keeps; none in a plain headless run.</summary>
-    public IPngCodec? Pictures { get; init; }
-    public int Seed { get; init; } = 1;
+    public required IFolderOpener FolderOpener { get; init; }
+    /// <summary>Writes and reads the photos the gallery keeps; null for a host that keeps none (a plain headless run).</summary>
+    public required IPngCodec? Pictures { get; init; }
+    public required int Seed { get; init; }
 }
 
 /// <summary>
@@ -78,7 +81,7 @@ public sealed class Engine
     public IHaptics Haptics { get; }
     public ISoundEffects Sounds { get; }
     public PlayerPreferences Preferences { get; }
-    public IDataFolder? DataFolder { get; }
+    public IDataFolder DataFolder { get; }
     public IPictureReadback Readback { get; }
     public IFolderOpener FolderOpener { get; }
     public IPngCodec? Pictures { get; }

@@ -13,11 +13,6 @@ public interface IHaptics
     void Play(HapticKind kind);
 }
 
-public sealed class SilentHaptics : IHaptics
-{
-    public void Play(HapticKind kind) { }
-}
-
 /// <summary>Records what was played, with the game time, for tests.</summary>
 public sealed class RecordingHaptics(GameClock? clock = null) : IHaptics
 {

@@ -3,6 +3,8 @@ namespace StitchShop.Platform;
 /// <summary>
 /// Runs the engine without a window: each frame adds a fixed step to the clock, nothing is
 /// drawn, input comes from a scripted pointer. Tests and benchmarks drive the game with it.
+/// It is the one place their services are made: recording haptics, sounds and analytics, a store
+/// in memory unless one is given, and a fresh scratch data folder unless one is given.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -31,8 +33,9 @@ public sealed class HeadlessHost
             Haptics = Haptics,
             Sounds = Sounds,
             Preferences = Preferences,
-            DataFolder = dataFolder,
+            DataFolder = dataFolder ?? ScratchFolders.New(),
             Readback = Readback,
+            FolderOpener = new NoFolderOpener(),
             Pictures = pictures,
             Seed = seed,
         });

@@ -38,6 +38,12 @@ internal sealed class BlockArray<T>
         get => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(blocks[index >> Shift]), index & Mask);
     }
 
+    /// <summary>
+    /// <paramref name="length"/> items from <paramref name="index"/> as one span; they must lie in
+    /// one block (a run that starts at a multiple of its length, a power of two up to <see cref="BlockLength"/>, does).
+    /// </summary>
+    public ReadOnlySpan<T> Run(int index, int length) => new(blocks[index >> Shift], index & Mask, length);
+
     /// <summary>Adds blocks until <paramref name="capacity"/> items fit.</summary>
     public void EnsureCapacity(int capacity)
     {

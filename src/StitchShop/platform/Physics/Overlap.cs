@@ -62,6 +62,12 @@ internal static class Overlap
             return false;
         }
 
+        // Two upright boxes (turned about the vertical only, as laid thread is): every edge axis is
+        // parallel to one of the face axes already tried, so none can separate them.
+        if (a.AxisY == Vector3.UnitY && b.AxisY == Vector3.UnitY)
+        {
+            return true;
+        }
         return !(SeparatesEdges(a.AxisX, b, t, a) || SeparatesEdges(a.AxisY, b, t, a) || SeparatesEdges(a.AxisZ, b, t, a));
     }
 

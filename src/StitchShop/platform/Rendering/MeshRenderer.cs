@@ -21,6 +21,7 @@ public sealed class MeshRenderer : Component
         Material.Color = color;
         MaterialVersion++;
         if (shown) SceneObject.Scene?.Renderers.Recolored(this);
+        if (SceneObject.TriggerCount > 0) SceneObject.Scene?.Triggers.Recoloured(SceneObject, color);
     }
 
     private bool shown;

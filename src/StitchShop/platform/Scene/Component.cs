@@ -33,6 +33,10 @@ public abstract class Component
     internal bool StartQueued;
     internal bool IsRemoved;
     internal bool EnabledNotified;
+    private bool? hearsTriggers;
+
+    /// <summary>The type has an enter-contact step; looked up once per component, since contacts come by the hundred.</summary>
+    internal bool HearsTriggers => hearsTriggers ??= StepTraits.Of(GetType()).TriggerEnter;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
     public Placement Placement => SceneObject.Placement;

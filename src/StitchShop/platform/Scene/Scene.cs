@@ -117,19 +117,34 @@ public sealed partial class Scene
             batch.Clear();
             return;
         }
-        var local = batch.ToArray();
+        // A creation step may clone again and come back here: each call sorts a rented copy of its own.
+        int n = batch.Count;
+        var rented = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        batch.CopyTo(rented);
         batch.Clear();
-        Array.Sort(local, StepComparer.Instance);
-        foreach (var c in local)
+        var local = rented.AsSpan(0, n);
+        if (n > 1) local.Sort(ByStep);
+        try
         {
-            if (c.Created || c.IsRemoved || !c.SceneObject.IsAlive) continue;
-            c.Created = true;
-            Enlist(c);
-            c.CallCreate();
+            foreach (var c in local)
+            {
+                if (c.Created || c.IsRemoved || !c.SceneObject.IsAlive) continue;
+                c.Created = true;
+                Enlist(c);
+                c.CallCreate();
+            }
+            foreach (var c in local)
+                if (c.Created && c.IsActiveAndEnabled && !c.EnabledNotified) NotifyEnabled(c);
         }
-        foreach (var c in local)
-            if (c.Created && c.IsActiveAndEnabled && !c.EnabledNotified) NotifyEnabled(c);
+        finally
+        {
+            local.Clear();
+            System.Buffers.ArrayPool<Component>.Shared.Return(rented);
+        }
     }
+
+    // Made once: sorting through the comparer object would wrap it in a new delegate every clone.
+    private static readonly Comparison<Component> ByStep = StepComparer.Instance.Compare;
 
     private void Enlist(Component c)
     {
@@ -246,7 +261,7 @@ public sealed partial class Scene
             startBatch.Clear();
             startBatch.AddRange(pendingStarts);
             pendingStarts.Clear();
-            startBatch.Sort(StepComparer.Instance);
+            if (startBatch.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(startBatch).Sort(ByStep);
             foreach (var c in startBatch)
             {
                 c.StartQueued = false;

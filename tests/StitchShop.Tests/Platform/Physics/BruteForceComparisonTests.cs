@@ -4,19 +4,30 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Physics;
 
-/// <summary>The grid and the moved-only updates must find exactly the pairs an all-pairs sweep finds.</summary>
+/// <summary>
+/// The grid and the moved-only updates must find exactly the pairs an all-pairs sweep finds; with
+/// layers, only pairs where one meets the other's layer, and on a step that skips equal tones, no
+/// pair of one tone.
+/// </summary>
 public class BruteForceComparisonTests
 {
     private readonly Random _random = new(20240611);
-    private readonly Dictionary<int, (TriggerShape Shape, Matrix4x4 World)> _live = [];
+    private readonly Dictionary<int, Live> _live = [];
+    private bool _layered;
+
+    private readonly record struct Live(TriggerShape Shape, Matrix4x4 World, int Layer, byte Meets, int Tone);
 
     [Theory]
-    [InlineData(20_000, 1f)]
-    [InlineData(5_000, 0.3f)]
-    [InlineData(5_000, 4f)]
-    public void Grid_matches_a_sweep_over_all_pairs(int count, float cellSize)
+    [InlineData(20_000, 1f, false)]
+    [InlineData(5_000, 0.3f, false)]
+    [InlineData(5_000, 4f, false)]
+    [InlineData(8_000, 1f, true)]
+    public void Grid_matches_a_sweep_over_all_pairs(int count, float cellSize, bool layered)
     {
+        _layered = layered;
         var world = new TriggerWorld(cellSize);
+        // One layer searches a finer grid of its own.
+        if (layered) world.SetLayerCellSize(2, cellSize / 6);
         for (int i = 0; i < count; i++)
         {
             AddRandom(world, large: i % 5000 == 17);
@@ -46,7 +57,7 @@ public class BruteForceComparisonTests
                 {
                     var world2 = RandomWorld(large: false);
                     world.Move(h, world2);
-                    _live[h] = (_live[h].Shape, world2);
+                    _live[h] = _live[h] with { World = world2 };
                 }
             }
             for (int i = 0; i < 100; i++)
@@ -56,12 +67,15 @@ public class BruteForceComparisonTests
             // Freed handles come back, so pairs of removed volumes are dropped from "before" first.
             before.RemoveWhere(key => removed.Contains((int)(key >> 32)) || removed.Contains((int)key));
 
+            bool skipTones = layered && round % 2 == 1;
+            world.SkipEqualTones = skipTones;
             enters.Clear();
             world.Step(enters);
             expected = Reference();
 
             var started = new HashSet<long>(expected);
             started.ExceptWith(before);
+            if (skipTones) started.RemoveWhere(key => SameTone((int)(key >> 32), (int)key));
             AssertSamePairs(started, enters);
             Assert.Equal(expected.Count, world.OverlapCount);
             Assert.Equal(_live.Count, world.Count);
@@ -76,9 +90,18 @@ public class BruteForceComparisonTests
                 ? TriggerShape.Sphere(new Vector3(Range(-0.1f, 0.1f), 0, 0), Range(0.02f, 0.4f))
                 : TriggerShape.Box(new Vector3(0, Range(-0.1f, 0.1f), 0), new Vector3(Range(0.05f, 0.6f), Range(0.02f, 0.3f), Range(0.05f, 0.6f)));
         var placement = RandomWorld(large);
-        int handle = world.Add(shape, placement);
-        _live.Add(handle, (shape, placement));
+        int layer = _layered ? _random.Next(4) : 0;
+        byte meets = _layered ? (byte)_random.Next(16) : TriggerWorld.AllLayers;
+        int tone = _layered ? _random.Next(-1, 3) : -1;
+        int handle = world.Add(shape, placement, layer, meets);
+        if (tone >= 0) world.SetTone(handle, new Vector4(tone, 0, 0, 1));
+        _live.Add(handle, new Live(shape, placement, layer, meets, tone));
     }
+
+    private bool Meet(int a, int b) =>
+        ((_live[a].Meets >> _live[b].Layer) & 1) != 0 || ((_live[b].Meets >> _live[a].Layer) & 1) != 0;
+
+    private bool SameTone(int a, int b) => _live[a].Tone >= 0 && _live[a].Tone == _live[b].Tone;
 
     private Matrix4x4 RandomWorld(bool large)
     {
@@ -102,10 +125,10 @@ public class BruteForceComparisonTests
         {
             for (int j = i + 1; j < items.Length && items[j].Volume.Min.X < items[i].Volume.Max.X; j++)
             {
-                if (Overlap.Bounds(items[i].Volume, items[j].Volume) && Overlap.Test(items[i].Volume, items[j].Volume))
+                int a = items[i].Handle;
+                int b = items[j].Handle;
+                if (Overlap.Bounds(items[i].Volume, items[j].Volume) && Overlap.Test(items[i].Volume, items[j].Volume) && Meet(a, b))
                 {
-                    int a = items[i].Handle;
-                    int b = items[j].Handle;
                     pairs.Add(Key(Math.Min(a, b), Math.Max(a, b)));
                 }
             }

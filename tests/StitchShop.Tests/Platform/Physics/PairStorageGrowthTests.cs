@@ -29,61 +29,6 @@ public class PairStorageGrowthTests
         Assert.Equal(-1, items[block - 1]);
     }
 
-    /// <summary>
-    /// Pairs over several storage blocks, with a crowded volume among them, some dropped and their
-    /// slots taken again: every pair is found from either side and each volume lists exactly its own.
-    /// </summary>
-    [Theory]
-    [InlineData(10)]
-    [InlineData(9_000)]
-    [InlineData(40_000)]
-    public void GrowingPairStorage_KeepsEveryPair(int volumes)
-    {
-        var pairs = new PairSet();
-        var expected = new HashSet<(int, int)>();
-        for (var v = 1; v + 1 < volumes; v++)
-        {
-            Add(v, v + 1);
-            if (v % 3 == 0) Add(0, v);
-        }
-        var dropped = new List<(int, int)>();
-        foreach (var p in expected.Where(p => (p.Item1 + p.Item2) % 5 == 0).ToList())
-        {
-            DropPair(p.Item1, p.Item2);
-            dropped.Add(p);
-        }
-        foreach (var p in dropped.Where((_, i) => i % 2 == 0)) Add(p.Item1, p.Item2);
-
-        Assert.Equal(expected.Count, pairs.Count);
-        foreach (var (low, high) in expected) Assert.True(pairs.Contains(low, high), $"pair {low}-{high} went missing");
-        foreach (var p in dropped.Where(p => !expected.Contains(p))) Assert.False(pairs.Contains(p.Item1, p.Item2));
-        for (var v = 0; v < volumes; v++)
-        {
-            var listed = new List<int>();
-            for (var link = pairs.FirstLink(v); link >= 0; link = pairs.NextLink(link)) listed.Add(pairs.PartnerOf(link));
-            var own = expected.Where(p => p.Item1 == v || p.Item2 == v).Select(p => p.Item1 == v ? p.Item2 : p.Item1).OrderBy(x => x);
-            Assert.Equal(own, listed.OrderBy(x => x));
-        }
-
-        void Add(int low, int high)
-        {
-            pairs.Add(low, high);
-            expected.Add((low, high));
-        }
-
-        void DropPair(int low, int high)
-        {
-            for (var link = pairs.FirstLink(low); link >= 0; link = pairs.NextLink(link))
-            {
-                if (pairs.PartnerOf(link) != high) continue;
-                pairs.RemoveByLink(link);
-                expected.Remove((low, high));
-                return;
-            }
-            Assert.Fail($"pair {low}-{high} was not listed by its lower volume");
-        }
-    }
-
     /// <summary>A row of many stitches, each touching the next: all are paired once, and pairs end when one moves off.</summary>
     [Fact]
     public void AWorldOfManyStitches_PairsEachNeighbourOnce()

@@ -181,8 +181,9 @@ public sealed class OddStoredFileTests : IDisposable
                 return new PatternFiles(folder, capture.Log).List().Count > 0;
             case "picture.png":
             {
-                var engine = new StitchShop.Platform.Engine(new EngineServices { Input = new ScriptedPointer(), Log = capture.Log });
-                var desk = PatternDesk.Install(engine, new Desktop.Pictures.SkiaPictureDecoder());
+                var host = new HeadlessHost();
+                host.Log.Written += (_, l) => lines.Add(l);
+                var desk = PatternDesk.Install(host.Engine, new Desktop.Pictures.SkiaPictureDecoder());
                 desk.OpenFile(data.File(name));
                 return desk.TakeOpened()?.Image != null;
             }
