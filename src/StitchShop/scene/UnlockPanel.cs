@@ -9,7 +9,7 @@ namespace StitchShop.SceneData;
 /// <summary>The unlock panel: one framed fabric per ground, in unlock order; only the new one is shown.</summary>
 public static class UnlockPanel
 {
-    /// <summary>Where the card's pieces sit, at the reference size.</summary>
+    /// <summary>Where the card's pieces sit, in canvas units.</summary>
     private static class Layout
     {
         public static readonly Vector2 Card = new(720, 900);

@@ -100,10 +100,9 @@ public static partial class UiKit
     /// of every modal list and question. A card taller than the canvas (a portrait card in a
     /// landscape window) is scaled down to fit whole.
     /// </summary>
-    /// <param name="inColumn">Keep the portrait column (a panel not arranged for landscape yet).</param>
-    public static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject parent, string name, Vector2 size, bool inColumn = false)
+    public static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject parent, string name, Vector2 size)
     {
-        var panel = Group(parent, name, inColumn ? UiRect.PortraitColumn() : UiRect.Stretch(), shown: false);
+        var panel = Group(parent, name, UiRect.Stretch(), shown: false);
         UiModal.Mark(panel, Palette.Shade);
         var fitted = Inset(Spacing.Edge);
         fitted.FitSize = size;
