@@ -1,3 +1,7 @@
+using System.Numerics;
+using StitchShop.Platform;
+using StitchShop.SceneData;
+using StitchShop.Screens;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -41,14 +45,41 @@ public class PausePanelWindowTests(ITestOutputHelper log)
             Assert.Contains("Paused.", lines);
             var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
             Assert.Equal((426, 922), (w, h));
-            // The cream card in the middle and the green RESUME button near its top.
-            AssertNear(Pixel(rgba, w, 213, 470), (255, 248, 240), "the card");
-            AssertNear(Pixel(rgba, w, 120, 196), (84, 196, 150), "the RESUME button");
+            // The cream card and the green RESUME button, where the layout puts them in this window.
+            var (card, resume) = PanelSpots(new Vector2(w, h));
+            AssertNear(Pixel(rgba, w, card.X, card.Y), (255, 248, 240), "the card");
+            AssertNear(Pixel(rgba, w, resume.X, resume.Y), (84, 196, 150), "the RESUME button");
         }
         finally
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// Window pixels (y down) inside the pause card, under its title, and on RESUME,
+    /// read from the shipped scene's layout for a window of <paramref name="size"/>.
+    /// </summary>
+    private static ((int X, int Y) Card, (int X, int Y) Resume) PanelSpots(Vector2 size)
+    {
+        var host = new HeadlessHost();
+        host.Pointer.ScreenSize = size;
+        UiSystem.Install(host.Engine);
+        var assets = GameAssets.LoadShipped(new EngineLog(toStderr: false));
+        host.Load(GameScene.Name, s => GameScene.Build(s, assets));
+        host.Frames(2);
+        host.Scene.FindComponent<PauseMenu>()!.Open();
+        host.Frames(1);
+        var title = host.Scene.Find("PausePanel")!.Placement.Find("Card")!.SceneObject.GetComponentsInChildren<UiRect>().First(r => r.SceneObject.Name == "Title").GetRect();
+        var resume = host.Scene.Find("Resume")!.GetComponent<UiRect>()!.GetRect();
+        // Left of its caption, where the pill is full height.
+        return (OnScreen(new Vector2(title.X + 10, title.Y - 8), size), OnScreen(new Vector2(resume.X + resume.Height * 0.5f, resume.Center.Y), size));
+    }
+
+    private static (int X, int Y) OnScreen(Vector2 canvas, Vector2 size)
+    {
+        var px = CanvasScaler.CanvasToScreen(canvas, size);
+        return ((int)px.X, (int)(size.Y - px.Y));
     }
 
     private static (int R, int G, int B) Pixel(byte[] rgba, int width, int x, int y)
