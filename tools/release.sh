@@ -33,6 +33,22 @@ docs() { # dir
 
 size() { du -h "$1" | cut -f1; }
 
+# zip FILE FOLDER, run inside the folder's parent; python's zipfile where zip is not installed.
+pack_zip() {
+  if command -v zip >/dev/null 2>&1; then
+    zip -qry -X "$1" "$2"
+  else
+    python3 -c 'import sys, zipfile, os
+with zipfile.ZipFile(sys.argv[1], "w", zipfile.ZIP_DEFLATED) as z:
+    for base, dirs, files in os.walk(sys.argv[2]):
+        for name in sorted(files):
+            path = os.path.join(base, name)
+            info = zipfile.ZipInfo.from_file(path)
+            with open(path, "rb") as f:
+                z.writestr(info, f.read(), zipfile.ZIP_DEFLATED)' "$1" "$2"
+  fi
+}
+
 for rid in "${rids[@]}"; do
   stage=$out/$rid
   name=stitch-shop-$version-$rid
@@ -58,7 +74,7 @@ for rid in "${rids[@]}"; do
       mv "$dir/StitchShop.App.exe" "$dir/StitchShop.exe"
       docs "$dir"
       rm -f "$out/$name.zip"
-      (cd "$stage" && zip -qr -X "$out/$name.zip" "$name")
+      (cd "$stage" && pack_zip "$out/$name.zip" "$name")
       echo "$out/$name.zip $(size "$out/$name.zip") (program $(size "$dir/StitchShop.exe"))"
       ;;
     osx-*)
@@ -76,7 +92,7 @@ for rid in "${rids[@]}"; do
       cp packaging/macos/StitchShop.icns "$app/Contents/Resources/"
       docs "$app/Contents/Resources"
       rm -f "$out/$name.zip"
-      (cd "$stage" && zip -qry -X "$out/$name.zip" "Stitch Shop.app")
+      (cd "$stage" && pack_zip "$out/$name.zip" "Stitch Shop.app")
       echo "$out/$name.zip $(size "$out/$name.zip") (program $(size "$app/Contents/MacOS/StitchShop"))"
       ;;
     *)

@@ -20,14 +20,10 @@ public static class AppRunner
         RunAsync(workingDirectory, limit, [], args);
 
     /// <summary>The same with extra environment variables for the app.</summary>
-    public static Task<Run> RunAsync(string workingDirectory, TimeSpan limit, (string Name, string Value)[] environment, params string[] args) =>
-        RunProgramAsync(["dotnet", AppAssembly.DllPath], workingDirectory, limit, environment, args);
-
-    /// <summary>Runs a program (its path and first arguments in <paramref name="program"/>) in a window the same way.</summary>
-    public static async Task<Run> RunProgramAsync(string[] program, string workingDirectory, TimeSpan limit, (string Name, string Value)[] environment, params string[] args)
+    public static async Task<Run> RunAsync(string workingDirectory, TimeSpan limit, (string Name, string Value)[] environment, params string[] args)
     {
         string? xvfb = FindOnPath("xvfb-run");
-        var psi = new ProcessStartInfo(xvfb ?? program[0])
+        var psi = new ProcessStartInfo(xvfb ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -38,11 +34,11 @@ public static class AppRunner
             // Runs start side by side: each looks for a free display from its own number up,
             // so two starting at once do not both take the first free one.
             int display = 100 + (Environment.ProcessId % 50) * 20 + Interlocked.Increment(ref runs) % 20;
-            foreach (var a in new[] { "-a", "-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", program[0] })
+            foreach (var a in new[] { "-a", "-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", "dotnet" })
                 psi.ArgumentList.Add(a);
         }
         foreach (var (name, value) in environment) psi.Environment[name] = value;
-        foreach (var a in program.Skip(1)) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(AppAssembly.DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         using var p = Process.Start(psi)!;

@@ -44,15 +44,17 @@ public class HostExitTests(ITestOutputHelper log)
     [SkippableFact]
     public async Task AnErrorInTheFrameLoopWritesACrashReportKeepsTheSavesAndExitsNonZero()
     {
-        string? why = AppRunner.WhyNoWindow();
+        string? why = VirtualScreen.WhyNot();
         Skip.If(why is not null, why);
         using var dir = new TempFolder("crash");
         var store = SavedFiles.Store(dir.Path);
         store.SetInt("crash-test-value", 11);
         store.Flush();
 
-        var run = await AppRunner.RunAsync(dir.Path, TimeSpan.FromMinutes(2), [(HostFault.Variable, "20")],
-            "--data-dir", dir.Path, "--frames", "200", "--fixed-dt", "0.0166667");
+        // Xvfb of our own rather than xvfb-run, whose exit code is its own when its clean-up fails.
+        using var screen = VirtualScreen.Start();
+        using var app = screen.Launch([(HostFault.Variable, "20")], "--data-dir", dir.Path, "--frames", "200", "--fixed-dt", "0.0166667");
+        var run = await app.WaitAsync(TimeSpan.FromMinutes(2));
         log.WriteLine(run.Output);
         log.WriteLine(run.Errors);
 
@@ -99,7 +101,12 @@ public class HostExitTests(ITestOutputHelper log)
             Assert.Single(StartLines(logFile));
             Assert.Equal(files, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
             Assert.False(first.HasExited);
-            // Dispose kills it with SIGKILL: no close hook runs, the lock file stays behind.
+
+            // No close hook runs and the lock file stays behind; only the lock goes with the process.
+            Process.Start("kill", ["-KILL", first.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit(10_000);
+            var killed = await first.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.True(killed.Exited);
+            Assert.Equal(137, killed.ExitCode);
         }
         Assert.True(File.Exists(Path.Combine(dir.Path, InstanceLock.FileName)));
 

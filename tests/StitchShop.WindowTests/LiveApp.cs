@@ -32,7 +32,12 @@ public sealed class LiveApp(Process process) : IDisposable
     public void Dispose()
     {
         if (!process.HasExited)
+        {
             process.Kill(entireProcessTree: true);
+            // Gone for sure before the next run: a killed game still holding its folder's lock
+            // would make the next one on that folder leave.
+            process.WaitForExit(10_000);
+        }
         process.Dispose();
     }
 }

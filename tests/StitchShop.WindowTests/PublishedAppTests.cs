@@ -14,7 +14,7 @@ public class PublishedAppTests(ITestOutputHelper log)
     public async Task ThePublishedProgramStartsFromAnEmptyFolderWithItsLevelsAndFonts()
     {
         Skip.IfNot(OperatingSystem.IsLinux() && Environment.Is64BitProcess, "the Linux x64 release is published here");
-        string? why = AppRunner.WhyNoWindow();
+        string? why = VirtualScreen.WhyNot();
         Skip.If(why is not null, why);
 
         string root = Path.Combine(Path.GetTempPath(), "stitchshop-published-" + Guid.NewGuid().ToString("N"));
@@ -27,8 +27,9 @@ public class PublishedAppTests(ITestOutputHelper log)
             var files = Directory.GetFileSystemEntries(program).Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToArray();
             Assert.Equal(["StitchShop.App", "assets", "levels"], files);
 
-            var run = await AppRunner.RunProgramAsync([Path.Combine(program, "StitchShop.App")], elsewhere, TimeSpan.FromMinutes(2), [],
-                "--frames", "60", "--data-dir", data);
+            using var screen = VirtualScreen.Start();
+            using var app = screen.LaunchProgram([Path.Combine(program, "StitchShop.App")], elsewhere, [], "--frames", "60", "--data-dir", data);
+            var run = await app.WaitAsync(TimeSpan.FromMinutes(2));
             log.WriteLine(run.Output);
             log.WriteLine(run.Errors);
             Assert.True(run.Exited);

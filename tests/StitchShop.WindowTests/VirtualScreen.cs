@@ -46,12 +46,20 @@ public sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>Starts the app on this screen; output is collected until it exits.</summary>
-    public LiveApp Launch(params string[] args)
+    public LiveApp Launch(params string[] args) => Launch([], args);
+
+    /// <summary>The same with extra environment variables for the app.</summary>
+    public LiveApp Launch((string Name, string Value)[] environment, params string[] args) =>
+        LaunchProgram(["dotnet", AppAssembly.DllPath], null, environment, args);
+
+    /// <summary>Starts a program (its path and first arguments in <paramref name="program"/>) on this screen.</summary>
+    public LiveApp LaunchProgram(string[] program, string? workingDirectory, (string Name, string Value)[] environment, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo(program[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory is not null) psi.WorkingDirectory = workingDirectory;
         psi.Environment["DISPLAY"] = Display;
-        psi.ArgumentList.Add(AppAssembly.DllPath);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
+        foreach (var a in program.Skip(1).Concat(args)) psi.ArgumentList.Add(a);
         return new LiveApp(Process.Start(psi)!);
     }
 

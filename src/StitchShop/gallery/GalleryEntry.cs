@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace StitchShop.Gallery;
 
@@ -13,49 +13,48 @@ public sealed record GalleryEntry(int Level, string Motif, int Stars, int Score,
     /// <summary>The line written beside the photo: one JSON object and a newline.</summary>
     public byte[] ToJsonLine()
     {
-        var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        var line = new GalleryLineJson
         {
-            w.WriteStartObject();
-            w.WriteNumber("level", Level);
-            w.WriteString("motif", Motif);
-            w.WriteNumber("stars", Stars);
-            w.WriteNumber("score", Score);
-            w.WriteNumber("price", Math.Round(Price, 2));
-            w.WriteString("fabric", Fabric);
-            w.WriteString("date", SoldUtc.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+            Level = Level,
+            Motif = Motif,
+            Stars = Stars,
+            Score = Score,
+            Price = Math.Round(Price, 2),
+            Fabric = Fabric,
+            Date = SoldUtc.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
+        };
+        return [.. JsonSerializer.SerializeToUtf8Bytes(line, GalleryJsonContext.Default.GalleryLineJson), (byte)'\n'];
     }
 
     /// <summary>The entry in a line, or null with the reason when the line is not one.</summary>
     public static GalleryEntry? FromJsonLine(ReadOnlySpan<byte> line, string id, out string? problem)
     {
         problem = null;
+        GalleryLineJson? o;
         try
         {
-            using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(line).Trim());
-            var o = doc.RootElement;
-            if (o.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", out problem);
-            if (!o.TryGetProperty("level", out var level) || !level.TryGetInt32(out var lv)) return Fail("it has no level number", out problem);
-            if (!o.TryGetProperty("stars", out var stars) || !stars.TryGetInt32(out var st) || st is < 0 or > 3) return Fail("its stars are not 0 to 3", out problem);
-            if (!o.TryGetProperty("score", out var score) || !score.TryGetInt32(out var sc)) return Fail("it has no score", out problem);
-            if (!o.TryGetProperty("price", out var price) || !price.TryGetSingle(out var pr) || !float.IsFinite(pr)) return Fail("it has no price", out problem);
-            if (!o.TryGetProperty("date", out var date) || date.ValueKind != JsonValueKind.String
-                || !DateTime.TryParse(date.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var when))
-                return Fail("it has no date", out problem);
-            return new GalleryEntry(lv, Text(o, "motif"), st, sc, pr, Text(o, "fabric"), DateTime.SpecifyKind(when, DateTimeKind.Utc)) { Id = id };
+            o = JsonSerializer.Deserialize(Trimmed(line), GalleryJsonContext.Default.GalleryLineJson);
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException or InvalidOperationException)
+        catch (JsonException e)
         {
             return Fail("it is not JSON: " + e.Message, out problem);
         }
+        if (o == null) return Fail("it is not a JSON object", out problem);
+        if (o.Level is not { } lv) return Fail("it has no level number", out problem);
+        if (o.Stars is not ({ } st and >= 0 and <= 3)) return Fail("its stars are not 0 to 3", out problem);
+        if (o.Score is not { } sc) return Fail("it has no score", out problem);
+        if (o.Price is not { } price || !float.IsFinite((float)price)) return Fail("it has no price", out problem);
+        if (o.Date == null || !DateTime.TryParse(o.Date, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var when))
+            return Fail("it has no date", out problem);
+        return new GalleryEntry(lv, o.Motif ?? "", st, sc, (float)price, o.Fabric ?? "", DateTime.SpecifyKind(when, DateTimeKind.Utc)) { Id = id };
     }
 
-    private static string Text(JsonElement o, string name) =>
-        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+    // A line may end in a newline or carry a byte-order mark; neither is JSON.
+    private static ReadOnlySpan<byte> Trimmed(ReadOnlySpan<byte> line)
+    {
+        if (line.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) line = line[3..];
+        return line.Trim(" \t\r\n"u8);
+    }
 
     private static GalleryEntry? Fail(string why, out string? problem)
     {
@@ -63,3 +62,17 @@ public sealed record GalleryEntry(int Level, string Motif, int Stars, int Score,
         return null;
     }
 }
+
+internal sealed class GalleryLineJson
+{
+    [JsonPropertyName("level")] public int? Level { get; set; }
+    [JsonPropertyName("motif")] public string? Motif { get; set; }
+    [JsonPropertyName("stars")] public int? Stars { get; set; }
+    [JsonPropertyName("score")] public int? Score { get; set; }
+    [JsonPropertyName("price")] public double? Price { get; set; }
+    [JsonPropertyName("fabric")] public string? Fabric { get; set; }
+    [JsonPropertyName("date")] public string? Date { get; set; }
+}
+
+[JsonSerializable(typeof(GalleryLineJson))]
+internal sealed partial class GalleryJsonContext : JsonSerializerContext;

@@ -67,7 +67,8 @@ public sealed class PatternDesk : IFrameSystem
                 Fail(name, "the file is not there");
                 return;
             case FileReadStatus.Refused:
-                Fail(name, file.Problem!);
+                // "it is a pipe…" reads on the panel as "the file is a pipe…".
+                Fail(name, file.Problem!.StartsWith("it ", StringComparison.Ordinal) ? "the file " + file.Problem[3..] : file.Problem);
                 return;
             default:
                 Fail(name, "the file cannot be read");

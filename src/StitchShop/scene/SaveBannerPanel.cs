@@ -10,7 +10,7 @@ public static class SaveBannerPanel
     /// <summary>At the foot of the canvas in either window shape.</summary>
     private static class Layout
     {
-        public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 18, 760, 64);
+        public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 8, 720, 56);
     }
 
     public static void Build(GameSceneContext ctx)

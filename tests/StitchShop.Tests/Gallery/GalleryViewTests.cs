@@ -8,7 +8,7 @@ namespace StitchShop.Tests.Gallery;
 
 public class GalleryViewTests
 {
-    private static (ShippedScene Game, GalleryView View) Opened()
+    internal static (ShippedScene Game, GalleryView View) Opened()
     {
         var game = ShippedScene.Start();
         var view = game.Host.Scene.FindComponent<GalleryView>()!;

@@ -1,6 +1,5 @@
 using StitchShop.Platform;
 using StitchShop.Screens;
-using StitchShop.Tests.Screens;
 using Xunit;
 
 namespace StitchShop.Tests.Gallery;
@@ -24,13 +23,9 @@ public class OpenFolderTests
     [InlineData("xdg-open exited with code 3")]
     public void Open_folder_asks_for_the_gallery_folder_and_says_where_it_is_when_nothing_showed_it(string? problem)
     {
-        var game = ShippedScene.Start();
-        var view = game.Host.Scene.FindComponent<GalleryView>()!;
+        var (game, view) = GalleryViewTests.Opened();
         var opener = new Opener(problem);
-        view.Source = GalleryFixture.Fourteen;
         view.Opener = opener;
-        game.Click("GalleryButton");
-        Assert.True(game.Host.RunUntil(() => view.AllShownLoaded, 2000));
         view.ShowDetail(0);
         game.Host.Frames(1);
         var before = view.detailFile!.Text;
@@ -57,11 +52,7 @@ public class OpenFolderTests
     [Fact]
     public void Without_a_file_manager_the_headless_game_says_where_the_folder_is()
     {
-        var game = ShippedScene.Start();
-        var view = game.Host.Scene.FindComponent<GalleryView>()!;
-        view.Source = GalleryFixture.Fourteen;
-        game.Click("GalleryButton");
-        Assert.True(game.Host.RunUntil(() => view.AllShownLoaded, 2000));
+        var (game, view) = GalleryViewTests.Opened();
         view.ShowDetail(1);
         game.Host.Frames(1);
 

@@ -15,6 +15,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly EngineLog log;
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly Utf8JsonWriter writer;
+    private readonly AnalyticsEventJson line = new();
     private bool initialized;
 
     public JsonLinesAnalytics(IDataFolder folder, EngineLog log)
@@ -49,14 +50,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
-        writer.WriteStartObject();
-        writer.WriteString("event", StatusText(status));
-        writer.WriteString("progression1", progression1 ?? string.Empty);
-        writer.WriteString("progression2", progression2 ?? string.Empty);
-        if (score.HasValue)
-            writer.WriteNumber("score", score.Value);
-        writer.WriteString("utc", DateTime.UtcNow);
-        writer.WriteEndObject();
+        line.Event = StatusText(status);
+        line.Progression1 = progression1 ?? string.Empty;
+        line.Progression2 = progression2 ?? string.Empty;
+        line.Score = score;
+        line.Utc = DateTime.UtcNow;
+        JsonSerializer.Serialize(writer, line, AnalyticsJsonContext.Default.AnalyticsEventJson);
         writer.Flush();
 
         try

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace StitchShop.Platform;
 
@@ -218,8 +219,8 @@ public sealed class PlayerPreferences
     {
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
+            // Taken apart key by key below; a key this build does not know is passed over.
+            var root = JsonSerializer.Deserialize(bytes, PreferencesJsonContext.Default.JsonElement);
             if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
             foreach (var p in root.EnumerateObject())
             {
@@ -308,3 +309,7 @@ public sealed class PlayerPreferences
         return placement;
     }
 }
+
+/// <summary>"preferences.json" is read as one JSON value and taken apart key by key.</summary>
+[JsonSerializable(typeof(JsonElement))]
+internal sealed partial class PreferencesJsonContext : JsonSerializerContext;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace StitchShop.Platform;
 
@@ -20,27 +21,11 @@ internal static class SettingsFileFormat
 
     public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
 
+    /// <summary>Writes both maps as they are; a store flushed often builds nothing but the text.</summary>
     public static void Write(Utf8JsonWriter writer, SettingsMaps maps)
     {
-        writer.WriteStartObject();
-        writer.WriteStartObject(IntsSection);
-        foreach (var (key, value) in maps.Ints)
-            writer.WriteNumber(key, value);
-        writer.WriteEndObject();
-        writer.WriteStartObject(FloatsSection);
-        foreach (var (key, value) in maps.Floats)
-        {
-            if (float.IsNaN(value))
-                writer.WriteString(key, NaNText);
-            else if (float.IsPositiveInfinity(value))
-                writer.WriteString(key, PositiveInfinityText);
-            else if (float.IsNegativeInfinity(value))
-                writer.WriteString(key, NegativeInfinityText);
-            else
-                writer.WriteNumber(key, value);
-        }
-        writer.WriteEndObject();
-        writer.WriteEndObject();
+        maps.File ??= new SettingsFileJson { Ints = maps.Ints, Floats = maps.Floats };
+        JsonSerializer.Serialize(writer, maps.File, SettingsJsonContext.Default.SettingsFileJson);
         writer.Flush();
     }
 
@@ -53,59 +38,43 @@ internal static class SettingsFileFormat
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom))
             bytes = bytes[bom.Length..];
+        SettingsFileReadJson? file;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                return $"the top level is a JSON {Describe(root.ValueKind)}, not an object";
-            string? sectionProblem = SectionProblem(root, IntsSection) ?? SectionProblem(root, FloatsSection);
-            if (sectionProblem != null)
-                return sectionProblem;
-            // Some other file's keys: kept aside rather than overwritten by the first save.
-            if (!root.TryGetProperty(IntsSection, out _) && !root.TryGetProperty(FloatsSection, out _) && root.EnumerateObject().Any())
-                return $"it holds neither \"{IntsSection}\" nor \"{FloatsSection}\"";
-
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-            if (root.TryGetProperty(IntsSection, out JsonElement intSection))
-            {
-                foreach (JsonProperty property in intSection.EnumerateObject())
-                {
-                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
-                        ints[property.Name] = value;
-                    else
-                        skippedKey($"int \"{property.Name}\" holds {Shown(property.Value)}, not a 32-bit integer");
-                }
-            }
-            if (root.TryGetProperty(FloatsSection, out JsonElement floatSection))
-            {
-                foreach (JsonProperty property in floatSection.EnumerateObject())
-                {
-                    if (TryReadFloat(property.Value, out float value))
-                        floats[property.Name] = value;
-                    else
-                        skippedKey($"float \"{property.Name}\" holds {Shown(property.Value)}, not a 32-bit float");
-                }
-            }
-
-            foreach (var (key, value) in ints)
-                maps.Ints[key] = value;
-            foreach (var (key, value) in floats)
-                maps.Floats[key] = value;
-            return null;
+            file = JsonSerializer.Deserialize(bytes.Span, SettingsJsonContext.Default.SettingsFileReadJson);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
+        catch (JsonException ex)
         {
-            return "it is not valid JSON: " + ex.Message;
+            return "it is not valid JSON of two sections: " + ex.Message;
         }
-    }
+        if (file == null)
+            return "the top level is a JSON null, not an object";
+        // Some other file's keys: kept aside rather than overwritten by the first save.
+        if (file.Ints == null && file.Floats == null && file.Other is { Count: > 0 })
+            return $"it holds neither \"{IntsSection}\" nor \"{FloatsSection}\"";
 
-    private static string? SectionProblem(JsonElement root, string section)
-    {
-        if (!root.TryGetProperty(section, out JsonElement element) || element.ValueKind == JsonValueKind.Object)
-            return null;
-        return $"\"{section}\" is a JSON {Describe(element.ValueKind)}, not an object";
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        foreach (var (key, value) in file.Ints ?? [])
+        {
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))
+                ints[key] = number;
+            else
+                skippedKey($"int \"{key}\" holds {Shown(value)}, not a 32-bit integer");
+        }
+        foreach (var (key, value) in file.Floats ?? [])
+        {
+            if (TryReadFloat(value, out float number))
+                floats[key] = number;
+            else
+                skippedKey($"float \"{key}\" holds {Shown(value)}, not a 32-bit float");
+        }
+
+        foreach (var (key, value) in ints)
+            maps.Ints[key] = value;
+        foreach (var (key, value) in floats)
+            maps.Floats[key] = value;
+        return null;
     }
 
     private static bool TryReadFloat(JsonElement element, out float value)
@@ -136,14 +105,24 @@ internal static class SettingsFileFormat
         string raw = element.GetRawText();
         return raw.Length <= 40 ? raw : raw[..40] + "...";
     }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Array => "array",
-        JsonValueKind.String => "string",
-        JsonValueKind.Number => "number",
-        JsonValueKind.True or JsonValueKind.False => "boolean",
-        JsonValueKind.Null => "null",
-        _ => kind.ToString().ToLowerInvariant(),
-    };
 }
+
+/// <summary>The file as written: both maps, NaN and the infinities as their names.</summary>
+internal sealed class SettingsFileJson
+{
+    [JsonPropertyName(SettingsFileFormat.IntsSection)] public Dictionary<string, int> Ints { get; set; } = new();
+    [JsonPropertyName(SettingsFileFormat.FloatsSection)] public Dictionary<string, float> Floats { get; set; } = new();
+}
+
+/// <summary>The file as read: each value on its own, so one damaged key costs only itself.</summary>
+internal sealed class SettingsFileReadJson
+{
+    [JsonPropertyName(SettingsFileFormat.IntsSection)] public Dictionary<string, JsonElement>? Ints { get; set; }
+    [JsonPropertyName(SettingsFileFormat.FloatsSection)] public Dictionary<string, JsonElement>? Floats { get; set; }
+    [JsonExtensionData] public Dictionary<string, JsonElement>? Other { get; set; }
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(SettingsFileJson))]
+[JsonSerializable(typeof(SettingsFileReadJson))]
+internal sealed partial class SettingsJsonContext : JsonSerializerContext;

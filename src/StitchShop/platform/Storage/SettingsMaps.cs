@@ -9,6 +9,9 @@ internal sealed class SettingsMaps
 
     public bool IsDirty { get; set; }
 
+    /// <summary>The file's shape around these two maps, made once for writing.</summary>
+    public SettingsFileJson? File { get; set; }
+
     public void Clear()
     {
         Ints.Clear();
