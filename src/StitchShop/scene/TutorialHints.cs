@@ -11,7 +11,8 @@ namespace StitchShop.SceneData;
 /// <summary>
 /// The first level's walk-through: covers that keep the next controls shut until their turn and
 /// hint bubbles whose pointers end on the control they name, wherever the panel's arrangement
-/// puts it: above a control of the portrait tray, beside one of a landscape column. Later levels
+/// puts it: above a control of the portrait tray, beside one of the landscape tools column, under
+/// DONE in either (in the left column's free room in landscape, clear of the patch). Later levels
 /// remove the covers at once; the level after the walk-through explains the loader ring once.
 /// </summary>
 public static class TutorialHints
@@ -62,7 +63,7 @@ public static class TutorialHints
         // Over the hoop's part of the screen, clear of the columns beside it.
         screens.tutColorRing.GetComponent<UiFollow>()!.Within = middle.GetComponent<UiRect>();
         screens.tutSew = Banner(root, "tutSew", "Press on the leaf and draw to sew it\nRight button or Shift: move, needle up");
-        screens.tutDone = Hint(root, "tutDone", "All sewn? Click DONE", Beside(UiSide.Below, Layout.UnderDone, UiSide.Right), [InPlayPanel.DoneRect(hud)]);
+        screens.tutDone = Hint(root, "tutDone", "All sewn? Click DONE", Beside(UiSide.Below, Layout.UnderDone, UiSide.Below), [InPlayPanel.DoneRect(hud)]);
 
         // Later steps win: the intro leads only until the first step moves on.
         stage.intro = screens.tutorialPanel;
