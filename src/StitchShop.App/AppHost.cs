@@ -159,11 +159,11 @@ public static class AppHost
         Task<GameAssets>? loading, StartupTrace trace, FrameSteps steps)
     {
         var bench = options.BenchFrames is > 0 and var frames
-            ? new BenchSession(engine, frames, () => GameAssets.LoadShipped(log), screenSize, core.Sync)
+            ? new BenchSession(engine, frames, options.BenchStitches, () => GameAssets.LoadShipped(log), screenSize, core.Sync)
             : null;
         if (options.Demo || bench != null)
         {
-            engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench != null ? BenchSession.FirstStitchCount : DemoStitches));
+            engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench?.FirstStitchCount ?? DemoStitches));
             engine.LoadScene(CoreDemo.SceneName);
             return (bench, null);
         }

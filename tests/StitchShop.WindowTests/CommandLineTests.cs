@@ -18,7 +18,7 @@ public class CommandLineTests
     public void GoodOptionsAreAllRead()
     {
         var (o, exit, _, err) = Parse("--data-dir", "/tmp/ss", "--frames", "120", "--screenshot", "out/a.png",
-            "--seed", "42", "--window", "450x975", "--fixed-dt", "0.02", "--bench-frames", "300", "--verbose", "--pattern", "pics/My Cat.png");
+            "--seed", "42", "--window", "450x975", "--fixed-dt", "0.02", "--bench-frames", "300", "--bench-stitches", "0,10000,100000", "--verbose", "--pattern", "pics/My Cat.png");
         Assert.Equal(0, exit);
         Assert.Equal("", err);
         Assert.NotNull(o);
@@ -30,6 +30,7 @@ public class CommandLineTests
         Assert.Equal(975, o.WindowHeight);
         Assert.Equal(0.02f, o.FixedDt);
         Assert.Equal(300, o.BenchFrames);
+        Assert.Equal([0, 10_000, 100_000], o.BenchStitches);
         Assert.True(o.Verbose);
         Assert.Equal("pics/My Cat.png", o.Pattern);
     }
@@ -41,6 +42,7 @@ public class CommandLineTests
         Assert.Equal(0, exit);
         Assert.NotNull(o);
         Assert.Null(o.Frames);
+        Assert.Equal([0, 1_000, 10_000], o.BenchStitches);
         Assert.Null(o.WindowWidth);
         Assert.Null(o.FixedDt);
         Assert.False(o.Verbose);
@@ -57,6 +59,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "ten" }, "ten")]
     [InlineData(new[] { "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--bench-frames", "-3" }, "--bench-frames")]
+    [InlineData(new[] { "--bench-stitches", "0,ten" }, "--bench-stitches expects stitch counts")]
+    [InlineData(new[] { "--bench-stitches", "5,-5" }, "--bench-stitches")]
+    [InlineData(new[] { "--bench-stitches", "900000" }, "--bench-stitches")]
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt")]
     [InlineData(new[] { "--seed", "1.5" }, "1.5")]

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace StitchShop.App.Bench;
 
 /// <summary>Summary of measured frame times in milliseconds.</summary>
-public readonly record struct FrameStats(int Frames, double MeanMs, double P50Ms, double P95Ms, double P99Ms)
+public readonly record struct FrameStats(int Frames, double MeanMs, double P50Ms, double P95Ms, double P99Ms, double MaxMs)
 {
     public double Fps => MeanMs > 0 ? 1000.0 / MeanMs : 0;
 
@@ -16,7 +16,7 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P50Ms
         double sum = 0;
         foreach (double v in ms)
             sum += v;
-        return new FrameStats(ms.Length, sum / ms.Length, Rank(ms, 0.50), Rank(ms, 0.95), Rank(ms, 0.99));
+        return new FrameStats(ms.Length, sum / ms.Length, Rank(ms, 0.50), Rank(ms, 0.95), Rank(ms, 0.99), ms[^1]);
     }
 
     private static double Rank(ReadOnlySpan<double> sorted, double p)
@@ -26,5 +26,5 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P50Ms
     }
 
     public string Format(string label) => string.Create(CultureInfo.InvariantCulture,
-        $"bench {label} frames={Frames} mean={MeanMs:0.00}ms p50={P50Ms:0.00}ms p95={P95Ms:0.00}ms p99={P99Ms:0.00}ms fps={Fps:0.0}");
+        $"bench {label} frames={Frames} mean={MeanMs:0.00}ms p50={P50Ms:0.00}ms p95={P95Ms:0.00}ms p99={P99Ms:0.00}ms max={MaxMs:0.00}ms fps={Fps:0.0}");
 }

@@ -6,35 +6,48 @@ using StitchShop.SceneData;
 namespace StitchShop.App.Hosting;
 
 /// <summary>
-/// The frame benchmark (--bench-frames N): the demonstration scene at each stitch count in turn,
-/// then the game's own sewing screen (the shipped scene in play) sewn up to each count; a few
-/// warm-up frames, then N measured frames and one <c>bench ...</c> line per set
-/// (<c>bench game ...</c> for the game screen).
+/// The frame benchmark (--bench-frames N, --bench-stitches A,B,...): the demonstration scene at each
+/// stitch count in turn, then the game's own sewing screen (the shipped scene in play) sewn up to
+/// each count and measured twice: held still (<c>bench game stitches=N ...</c>), then while the
+/// finger sews on from there, a stitch every frame or two (<c>bench game sewing stitches=N ...</c>).
+/// A few warm-up frames, then N measured frames and one <c>bench ...</c> line per set.
 /// </summary>
 public sealed class BenchSession
 {
-    private static readonly int[] StitchCounts = [0, 1_000, 10_000];
     private const int WarmupFrames = 20;
+
+    private enum Kind { Demo, Held, Sewing }
 
     private readonly Engine engine;
     private readonly BenchRunner runner;
     private readonly Func<GameAssets> assets;
     private readonly BenchSewing sewing;
+    private readonly (Kind Kind, int Stitches)[] sets;
     private int set;
     private int frame;
 
+    /// <param name="counts">The stitch counts to measure, in order.</param>
     /// <param name="assets">The shipped game's assets, loaded when the game screen's turn comes.</param>
     /// <param name="drained">What the window does with a frame's static-draw feed, for frames the bench steps itself.</param>
-    public BenchSession(Engine engine, int frames, Func<GameAssets> assets, Func<System.Numerics.Vector2> screenSize, Action<Scene> drained)
+    public BenchSession(Engine engine, int frames, IReadOnlyList<int> counts, Func<GameAssets> assets, Func<System.Numerics.Vector2> screenSize, Action<Scene> drained)
     {
         this.engine = engine;
         this.assets = assets;
         runner = new BenchRunner(frames);
         sewing = new BenchSewing(engine, screenSize, drained);
+        var list = new List<(Kind, int)>();
+        foreach (var c in counts) list.Add((Kind.Demo, c));
+        foreach (var c in counts)
+        {
+            list.Add((Kind.Held, c));
+            list.Add((Kind.Sewing, c));
+        }
+        sets = list.ToArray();
+        FirstStitchCount = counts.Count > 0 ? counts[0] : 0;
     }
 
     /// <summary>Stitches the demonstration scene starts with.</summary>
-    public static int FirstStitchCount => StitchCounts[0];
+    public int FirstStitchCount { get; }
 
     /// <summary>The saved game the game screen is measured on, kept in memory so no player's save is touched.</summary>
     public static IDurableStore Store()
@@ -48,26 +61,37 @@ public sealed class BenchSession
     /// <summary>The benchmark's own settings, in memory: its finger's path is laid out for DRAG.</summary>
     public static PlayerPreferences Preferences() => new() { Steering = Steering.Drag };
 
-    private bool OnGameScreen => set >= StitchCounts.Length;
-
     /// <summary>Counts one frame's time; true once the last set has been printed.</summary>
     public bool Measure(double frameMs)
     {
+        if (set >= sets.Length) return true;
+        var (kind, count) = sets[set];
         if (frame++ >= WarmupFrames) runner.Add(frameMs);
-        if (OnGameScreen) sewing.BeforeDrawnFrame();
+        if (kind != Kind.Demo) sewing.BeforeDrawnFrame(sewingOn: kind == Kind.Sewing);
         if (!runner.Full) return false;
-        var count = StitchCounts[set % StitchCounts.Length];
-        Console.WriteLine(runner.Finish().Format(OnGameScreen ? $"game stitches={count}" : $"stitches={count}"));
+        var label = kind switch
+        {
+            Kind.Demo => $"stitches={count}",
+            Kind.Held => $"game stitches={count}",
+            _ => $"game sewing stitches={count}",
+        };
+        Console.WriteLine(runner.Finish().Format(label));
         set++;
         frame = 0;
-        if (set >= StitchCounts.Length * 2) return true;
-        var next = StitchCounts[set % StitchCounts.Length];
-        if (!OnGameScreen)
-            engine.Scene.FindComponent<DemoSewing>()?.SetStitchCount(next);
-        else
+        if (set >= sets.Length) return true;
+        var (nextKind, next) = sets[set];
+        switch (nextKind)
         {
-            if (set == StitchCounts.Length) sewing.Start(assets());
-            sewing.SewTo(next);
+            case Kind.Demo:
+                engine.Scene.FindComponent<DemoSewing>()?.SetStitchCount(next);
+                break;
+            case Kind.Held:
+                if (sets[set - 1].Kind == Kind.Demo) sewing.Start(assets());
+                sewing.SewTo(next);
+                break;
+            case Kind.Sewing:
+                // Sewing on from the count just measured held still.
+                break;
         }
         return false;
     }

@@ -11,8 +11,9 @@ namespace StitchShop.App.Hosting;
 /// The shipped game scene in play for the frame benchmark, sewn through the game's own stitch
 /// path: a scripted finger drags the head along two slow circles (the headless stitch-frame
 /// bench's path, scaled to the window) so one cross stitch is laid a frame over the whole
-/// working circle. The sewing runs on a fixed step between drawn frames; the measured frames
-/// hold the finger still, so the count stays put.
+/// working circle. The sewing up to a count runs on a fixed step between drawn frames; frames
+/// measured held still keep the finger where it is, frames measured sewing move it on along the
+/// same path each drawn frame, so the head lays as it goes.
 /// </summary>
 public sealed class BenchSewing
 {
@@ -54,7 +55,6 @@ public sealed class BenchSewing
     /// <summary>Sews until the patch holds <paramref name="count"/> stitches; false with a log line if the game stopped laying them.</summary>
     public bool SewTo(int count)
     {
-        if (Stitches >= count) return true;
         if (!finger.IsHeld)
         {
             reference = new Vector2(CanvasScaler.ReferenceWidth / 2, 1000);
@@ -64,11 +64,7 @@ public sealed class BenchSewing
         var guard = count * 4 + 1000;
         while (Stitches < count && guard-- > 0)
         {
-            frame++;
-            var sweep = frame * 0.0021f;
-            angle += 0.13f / 0.0042f / 150f;
-            reference += new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 31f + new Vector2(MathF.Cos(sweep), MathF.Sin(sweep)) * 2f;
-            finger.MoveTo(ToScreen(reference));
+            MoveOn();
             Frame();
         }
         if (Stitches >= count) return true;
@@ -76,8 +72,22 @@ public sealed class BenchSewing
         return false;
     }
 
-    /// <summary>Keeps the finger's screen in step with the window before a drawn frame.</summary>
-    public void BeforeDrawnFrame() => finger.ScreenSize = screenSize();
+    /// <summary>Keeps the finger's screen in step with the window before a drawn frame; sewing, moves it on.</summary>
+    public void BeforeDrawnFrame(bool sewingOn)
+    {
+        finger.ScreenSize = screenSize();
+        if (sewingOn && finger.IsHeld) MoveOn();
+    }
+
+    // One step along the two slow circles.
+    private void MoveOn()
+    {
+        frame++;
+        var sweep = frame * 0.0021f;
+        angle += 0.13f / 0.0042f / 150f;
+        reference += new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 31f + new Vector2(MathF.Cos(sweep), MathF.Sin(sweep)) * 2f;
+        finger.MoveTo(ToScreen(reference));
+    }
 
     // The path is laid out on the reference canvas; the window may be any size.
     private Vector2 ToScreen(Vector2 onReference)

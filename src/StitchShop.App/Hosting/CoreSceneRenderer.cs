@@ -32,8 +32,8 @@ public sealed partial class CoreSceneRenderer : IDisposable
     private readonly PropBakeMeshes propMeshes = new();
     private readonly List<PendingProp> pending = new(128);
     private readonly RenderMaterial laidMaterial = new(Color.White);
-    // The main view keeps a picture of the settled stitches; one-off camera targets draw them all.
-    private readonly SettledLayer laidOnScreen = new();
+    // The main view lays in a picture of the settled stitches in the patch's own space; one-off camera targets draw them all.
+    private readonly PatchPicture laidOnPatch = new();
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
@@ -64,6 +64,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
         if (!ReferenceEquals(scene, current))
         {
             laid.Clear();
+            laidOnPatch.Forget();
             placed.Clear();
             props.Clear();
             propMeshes.Clear();
@@ -116,12 +117,13 @@ public sealed partial class CoreSceneRenderer : IDisposable
         if (cam == null) return;
         Raylib.ClearBackground(ToColor(cam.Background));
         _ = aspect; // raylib derives the aspect from the current target
-        Draw(current, cam, Raylib.GetRenderHeight(), laidOnScreen);
+        laidOnPatch.Area = current.Renderers.LaidArea is { } area ? (new Vector2(-area.Centre.X, area.Centre.Z), area.Radius) : null;
+        Draw(current, cam, Raylib.GetRenderHeight(), laidOnPatch);
     }
 
     // Only the main view (the one with a settled layer) merges still props: a camera target sees
     // them at other sizes on screen.
-    private void Draw(Scene current, SceneCamera cam, float viewHeight, SettledLayer? settled)
+    private void Draw(Scene current, SceneCamera cam, float viewHeight, PatchPicture? settled)
     {
         var reg = current.Renderers;
         bool bake = settled != null;
@@ -261,7 +263,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
     {
         laid.Dispose();
         propMeshes.Dispose();
-        laidOnScreen.Dispose();
+        laidOnPatch.Dispose();
         uploaded.Clear(static (_, m) => Raylib.UnloadMesh(m));
         foreach (var t in targets.Values) t.Dispose();
     }

@@ -37,5 +37,22 @@ public sealed class MeshData
 
     public int VertexCount => Positions.Length;
 
+    /// <summary>The box around the positions (zero for none), found once.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds => bounds ??= Measure(Positions);
+
+    private (Vector3, Vector3)? bounds;
+
+    private static (Vector3, Vector3) Measure(Vector3[] positions)
+    {
+        if (positions.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        Vector3 min = positions[0], max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+
     public int TriangleCount => Indices.Length / 3;
 }

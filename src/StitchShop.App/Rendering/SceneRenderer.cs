@@ -15,7 +15,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _transparent = new(64);
-    private readonly List<(StaticBatch Batch, RenderMaterial Material, SettledLayer? Settled)> _batches = new(8);
+    private readonly List<(StaticBatch Batch, RenderMaterial Material, PatchPicture? Settled)> _batches = new(8);
     private readonly List<(Vector3 Position, float Size, Color Color)> _billboards = new(256);
     private Texture2D? _dot;
     private Material _plain;
@@ -46,8 +46,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             _opaque.Add(item);
     }
 
-    /// <param name="settled">This view's picture of the batch's settled chunks, when the view keeps one.</param>
-    public void SubmitBatch(StaticBatch batch, RenderMaterial material, SettledLayer? settled = null) => _batches.Add((batch, material, settled));
+    /// <param name="settled">The picture of the batch's settled chunks, when the view keeps one.</param>
+    public void SubmitBatch(StaticBatch batch, RenderMaterial material, PatchPicture? settled = null) => _batches.Add((batch, material, settled));
 
     /// <summary>A soft round sprite facing the camera (particles), drawn last.</summary>
     public void SubmitBillboard(Vector3 position, float size, Color color) => _billboards.Add((position, size, color));

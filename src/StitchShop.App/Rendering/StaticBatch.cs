@@ -28,6 +28,10 @@ public sealed class StaticBatch : IDisposable
     private readonly PieceSlots _slots;
     private readonly IChunkBuffers _buffers;
     private readonly List<StaticBatchChunk> _chunks = [];
+    private readonly PieceGrid _grid = new();
+    // Boxes (x, z) of settled pieces changed since a view last took them; all of them after a clear or a new light.
+    private readonly List<(Vector2 Min, Vector2 Max)> _damage = [];
+    private bool _damageAll;
     private SceneLight _light;
     private bool _lit;
 
@@ -92,7 +96,9 @@ public sealed class StaticBatch : IDisposable
     /// <summary>Places a piece over all placed before it; the returned id stays valid until it is removed.</summary>
     public int Add(MeshData piece, Matrix4x4 world, Color color)
     {
-        int id = _slots.Add(new StaticPiece(piece, world, color), piece.VertexCount);
+        var placed = StaticPiece.Of(piece, world, color);
+        int id = _slots.Add(placed, piece.VertexCount);
+        _grid.Add(id, placed.Min, placed.Max);
         ChunkFor(id / ChunkSize);
         Version++;
         return id;
@@ -107,7 +113,7 @@ public sealed class StaticBatch : IDisposable
             return true;
         _slots.Set(id, p with { Color = color });
         _chunks[id / ChunkSize].Recoloured(id % ChunkSize);
-        if (id / ChunkSize < OpenChunk) SettledVersion++;
+        if (id / ChunkSize < OpenChunk) Damage(p);
         Version++;
         return true;
     }
@@ -116,9 +122,11 @@ public sealed class StaticBatch : IDisposable
     {
         // Whether the piece was settled is decided before the removal can move the open chunk back.
         int open = OpenChunk;
-        if (!_slots.Remove(id))
+        if (!_slots.IsLive(id))
             return false;
-        if (id / ChunkSize < open) SettledVersion++;
+        var gone = _slots.Get(id);
+        _slots.Remove(id);
+        if (id / ChunkSize < open) Damage(gone);
         _chunks[id / ChunkSize].Removed();
         Version++;
         return true;
@@ -127,10 +135,67 @@ public sealed class StaticBatch : IDisposable
     public void Clear()
     {
         _slots.Clear();
+        _grid.Clear();
         foreach (var c in _chunks)
             c.Removed();
         Version++;
         SettledVersion++;
+        _damageAll = true;
+        _damage.Clear();
+    }
+
+    private void Damage(in StaticPiece p)
+    {
+        SettledVersion++;
+        if (!_damageAll) _damage.Add((new Vector2(p.Min.X, p.Min.Z), new Vector2(p.Max.X, p.Max.Z)));
+    }
+
+    /// <summary>
+    /// Hands over the boxes (x, z) of settled pieces recoloured or removed since the last call and
+    /// forgets them; true instead when every settled piece must be drawn again (a clear, a new light).
+    /// </summary>
+    public bool TakeDamage(List<(Vector2 Min, Vector2 Max)> into)
+    {
+        bool all = _damageAll;
+        if (!all) into.AddRange(_damage);
+        _damage.Clear();
+        _damageAll = false;
+        return all;
+    }
+
+    /// <summary>Live pieces of the chunks before <paramref name="chunks"/> whose box meets <paramref name="min"/>–<paramref name="max"/> in x and z, in lay order.</summary>
+    public void SettledIn(Vector2 min, Vector2 max, int chunks, List<int> ids)
+    {
+        ids.Clear();
+        int openFrom = Math.Min(chunks, OpenChunk) * ChunkSize;
+        _grid.Collect(min, max, ids);
+        ids.Sort();
+        int n = 0;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int id = ids[i];
+            if (id >= openFrom || (n > 0 && ids[n - 1] == id) || !_slots.IsLive(id)) continue;
+            ref readonly var p = ref _slots.Get(id);
+            if (p.Max.X <= min.X || p.Min.X >= max.X || p.Max.Z <= min.Y || p.Min.Z >= max.Y) continue;
+            ids[n++] = id;
+        }
+        ids.RemoveRange(n, ids.Count - n);
+    }
+
+    /// <summary>The box (world space) of every piece placed since the last clear; false for none.</summary>
+    public bool AllBounds(out Vector3 min, out Vector3 max) => _grid.Bounds(out min, out max);
+
+    internal ref readonly StaticPiece Piece(int id) => ref _slots.Get(id);
+
+    /// <summary>The light the colours were last lit by.</summary>
+    internal SceneLight Light => _light;
+
+    /// <summary>Draws chunk <paramref name="chunk"/> alone; false when it holds nothing to draw.</summary>
+    public bool DrawChunk(int chunk, Material material)
+    {
+        if (chunk < 0 || chunk >= _chunks.Count || _chunks[chunk].DrawMesh is not { } mesh) return false;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        return true;
     }
 
     /// <summary>Brings the changed chunks up to date, their colours lit by <paramref name="light"/>.</summary>
@@ -143,6 +208,8 @@ public sealed class StaticBatch : IDisposable
             foreach (var c in _chunks)
                 c.Relit();
             SettledVersion++;
+            _damageAll = true;
+            _damage.Clear();
         }
         for (int i = 0; i < _chunks.Count; i++)
         {
@@ -214,5 +281,19 @@ public sealed class StaticBatch : IDisposable
     }
 }
 
-/// <summary>One placed piece: its shape, where it lies and its colour before lighting.</summary>
-internal readonly record struct StaticPiece(MeshData Mesh, Matrix4x4 World, Color Color);
+/// <summary>One placed piece: its shape, where it lies, its colour before lighting and its world box.</summary>
+internal readonly record struct StaticPiece(MeshData Mesh, Matrix4x4 World, Color Color, Vector3 Min, Vector3 Max)
+{
+    public static StaticPiece Of(MeshData mesh, in Matrix4x4 world, Color color)
+    {
+        var (lo, hi) = mesh.Bounds;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var p = Vector3.Transform(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z), world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new StaticPiece(mesh, world, color, min, max);
+    }
+}

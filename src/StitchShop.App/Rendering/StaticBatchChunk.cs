@@ -144,35 +144,11 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
             _firstVertex[s] = -1;
             return;
         }
-        var piece = slots.Get(chunk, s);
-        var data = piece.Mesh;
-        int baseV = _writtenVertices;
-        _firstVertex[s] = baseV;
-        Matrix4x4 w = piece.World;
-        Matrix4x4 nm = Matrix4x4.Invert(w, out var inv) ? Matrix4x4.Transpose(inv) : w;
-        int vc = data.VertexCount;
-        for (int v = 0; v < vc; v++)
-        {
-            Vector3 p = Vector3.Transform(data.Positions[v], w);
-            _min = Vector3.Min(_min, p);
-            _max = Vector3.Max(_max, p);
-            Vector3 n = Vector3.TransformNormal(data.Normals[v], nm);
-            float len = n.Length();
-            n = len > 1e-8f ? n / len : Vector3.UnitY;
-            int i3 = (baseV + v) * 3;
-            _mesh.Vertices[i3] = p.X;
-            _mesh.Vertices[i3 + 1] = p.Y;
-            _mesh.Vertices[i3 + 2] = p.Z;
-            _mesh.Normals[i3] = n.X;
-            _mesh.Normals[i3 + 1] = n.Y;
-            _mesh.Normals[i3 + 2] = n.Z;
-            WriteColor(baseV + v, piece.Color, n, light, data.Edge is { } edge ? edge[v] : 0f);
-        }
-        var idx = data.Indices;
-        for (int i = 0; i < idx.Length; i++)
-            _mesh.Indices[_writtenIndices + i] = (ushort)(baseV + idx[i]);
-        _writtenVertices += vc;
-        _writtenIndices += idx.Length;
+        ref readonly var piece = ref slots.Get(chunk, s);
+        _firstVertex[s] = _writtenVertices;
+        PieceWriter.Write(piece, _mesh, _writtenVertices, _writtenIndices, light, ref _min, ref _max);
+        _writtenVertices += piece.Mesh.VertexCount;
+        _writtenIndices += piece.Mesh.Indices.Length;
     }
 
     private (int From, int To) RewriteColors(PieceSlots slots, int chunk, int fromSlot, int toSlot, in SceneLight light)
@@ -186,23 +162,11 @@ internal sealed unsafe class StaticBatchChunk : IDisposable
             int baseV = _firstVertex[s], vc = piece.Mesh.VertexCount;
             var edge = piece.Mesh.Edge;
             for (int v = baseV; v < baseV + vc; v++)
-                WriteColor(v, piece.Color, new Vector3(_mesh.Normals[v * 3], _mesh.Normals[v * 3 + 1], _mesh.Normals[v * 3 + 2]), light, edge != null ? edge[v - baseV] : 0f);
+                PieceWriter.WriteColor(_mesh, v, piece.Color, new Vector3(_mesh.Normals[v * 3], _mesh.Normals[v * 3 + 1], _mesh.Normals[v * 3 + 2]), light, edge != null ? edge[v - baseV] : 0f);
             v0 = Math.Min(v0, baseV);
             v1 = Math.Max(v1, baseV + vc);
         }
         return (v0, v1);
-    }
-
-    // A thread's edge takes its edge colour, unlit: it outlines the strand on any cloth.
-    private void WriteColor(int vertex, Color c, Vector3 normal, in SceneLight light, float edge)
-    {
-        var thread = new Rgba(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        var lit = edge > 0f ? Rgba.Lerp(ThreadShading.Lit(thread, normal, light), ThreadShading.EdgeOf(thread), edge) : ThreadShading.Lit(thread, normal, light);
-        int i4 = vertex * 4;
-        _mesh.Colors[i4] = Rgba.ToByte(lit.R);
-        _mesh.Colors[i4 + 1] = Rgba.ToByte(lit.G);
-        _mesh.Colors[i4 + 2] = Rgba.ToByte(lit.B);
-        _mesh.Colors[i4 + 3] = c.A;
     }
 
     private void ForgetBounds()

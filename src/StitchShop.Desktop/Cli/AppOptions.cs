@@ -25,6 +25,11 @@ public sealed record AppOptions
     /// <summary>Frames per measured set in benchmark mode.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>Stitch counts the benchmark measures, in order.</summary>
+    public IReadOnlyList<int> BenchStitches { get; init; } = DefaultBenchStitches;
+
+    public static readonly IReadOnlyList<int> DefaultBenchStitches = [0, 1_000, 10_000];
+
     /// <summary>Levels the game plays by itself through the pointer before it quits.</summary>
     public int? Autoplay { get; init; }
 

@@ -19,6 +19,7 @@ public static class AppOptionsParser
         var window = new Option<string>("--window") { Description = "Window size for this run, e.g. 450x975 (the remembered size is kept)", HelpName = "WxH" };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game clock by this many seconds each frame", HelpName = "SECONDS", CustomParser = Number };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames per scene size and print frame times", HelpName = "N", CustomParser = WholeNumber };
+        var benchStitches = new Option<int[]?>("--bench-stitches") { Description = $"Stitch counts the benchmark measures, e.g. 0,10000,100000 (each 0..{MaxBenchStitches})", HelpName = "N,N,...", CustomParser = Counts };
 
         var version = new Option<bool>("--version") { Description = "Show version information" };
         var autoplay = new Option<int?>("--autoplay") { Description = "Play N levels by itself through the pointer, then quit", HelpName = "N", CustomParser = WholeNumber };
@@ -45,7 +46,7 @@ public static class AppOptionsParser
         // The built-in version option reports the host's entry assembly; report this app's own.
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
             root.Options.Remove(builtIn);
-        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, autoplay, autoplaySkill, autoplayShop, autoplayShots, pattern, demo, verbose, version })
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, benchStitches, autoplay, autoplaySkill, autoplayShop, autoplayShots, pattern, demo, verbose, version })
             root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
@@ -81,6 +82,7 @@ public static class AppOptionsParser
             WindowHeight = h > 0 ? h : null,
             FixedDt = result.GetValue(fixedDt),
             BenchFrames = result.GetValue(benchFrames),
+            BenchStitches = result.GetValue(benchStitches) is { Length: > 0 } counts ? counts : AppOptions.DefaultBenchStitches,
             Demo = result.GetValue(demo),
             Autoplay = result.GetValue(autoplay),
             AutoplaySkill = result.GetValue(autoplaySkill) ?? 1f,
@@ -102,6 +104,24 @@ public static class AppOptionsParser
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
         r.AddError($"{OptionName(r)} expects a whole number, not '{text}'.");
         return null;
+    }
+
+    public const int MaxBenchStitches = 200_000;
+
+    private static int[]? Counts(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        var parts = text.Split(',', StringSplitOptions.TrimEntries);
+        var counts = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out counts[i]) || counts[i] > MaxBenchStitches)
+            {
+                r.AddError($"{OptionName(r)} expects stitch counts from 0 to {MaxBenchStitches} separated by commas, not '{text}'.");
+                return null;
+            }
+        }
+        return counts;
     }
 
     private static float? Number(ArgumentResult r)

@@ -30,6 +30,7 @@ public partial class Level
             }
         }
         CreateExtraThread();
+        Scene.Renderers.LaidArea = new LaidArea(Placement.Position, ThreadReach());
         SetLevelGround();
         ChalkOutline();
         var patch = Scene.Find("Patch");
@@ -38,6 +39,24 @@ public partial class Level
             if (patch != null) levelGround.Placement.SetParent(patch.Placement, keepWorld: true);
             else Log.Info("No object named \"Patch\" in the scene; the ground stays where it was cloned.");
         }
+    }
+
+    /// <summary>How far from the level's centre thread can lie: the working circle and the frame's paths, with a stitch's width to spare.</summary>
+    private float ThreadReach()
+    {
+        const float Spare = 0.4f;
+        var reach = levelRadius;
+        var centre = Placement.Position;
+        foreach (var path in listPaths)
+        {
+            if (path == null) continue;
+            for (var d = 0f; d <= path.length; d += 0.25f)
+            {
+                var p = path.GetPointAtDistance(d) - centre;
+                reach = MathF.Max(reach, MathF.Sqrt(p.X * p.X + p.Z * p.Z));
+            }
+        }
+        return reach + Spare;
     }
 
     private void CreateExtraThread()

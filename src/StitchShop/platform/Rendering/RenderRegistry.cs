@@ -28,6 +28,12 @@ public sealed class RenderRegistry
 
     public int StaticCount { get; private set; }
 
+    /// <summary>
+    /// Where never-moving pieces will lie (a disc on the ground: centre and radius, world space),
+    /// when the scene knows: the window keeps their picture over that area.
+    /// </summary>
+    public LaidArea? LaidArea { get; set; }
+
     /// <summary>Pictures no longer shown whose textures the window frees now rather than after its idle sweep.</summary>
     public IReadOnlyList<Picture> Released => released;
 
@@ -84,3 +90,6 @@ public sealed class RenderRegistry
         }
     }
 }
+
+/// <summary>A disc on the ground, x and z of <see cref="Centre"/> with <see cref="Radius"/>.</summary>
+public readonly record struct LaidArea(System.Numerics.Vector3 Centre, float Radius);
