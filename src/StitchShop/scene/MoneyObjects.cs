@@ -71,26 +71,19 @@ public static class MoneyObjects
         return piece;
     }
 
+    private static readonly ParticlePreset CoinShower = new()
+    {
+        Loop = true, Rate = 30, Radius = 4f, Gravity = 4f, SpeedMin = 0.2f, SpeedMax = 1f,
+        LifetimeMin = 1.2f, LifetimeMax = 2f, StartSize = 0.22f, EndSize = 0.16f, StartColor = Rgba.FromBytes(255, 206, 60),
+    };
+
     /// <summary>Gold coins raining over the order area after a good sale.</summary>
     private static SceneObject Shower(Scene s)
     {
         var o = s.CreateObject("MoneyParticle");
         o.Placement.Position = new Vector3(0, 6f, 7f);
         o.Placement.LocalEulerAngles = new Vector3(180, 0, 0);
-        o.AddComponent<ParticleEffect>(p =>
-        {
-            p.Loop = true;
-            p.Rate = 30;
-            p.Radius = 4f;
-            p.Gravity = 4f;
-            p.SpeedMin = 0.2f;
-            p.SpeedMax = 1f;
-            p.LifetimeMin = 1.2f;
-            p.LifetimeMax = 2f;
-            p.StartSize = 0.22f;
-            p.EndSize = 0.16f;
-            p.StartColor = Rgba.FromBytes(255, 206, 60);
-        });
+        o.AddComponent<ParticleEffect>(p => p.Apply(CoinShower));
         o.SetActive(false);
         return o;
     }

@@ -198,7 +198,9 @@ public sealed class GalleryView : Component
     {
         if (opening is not { IsCompleted: true } done) return;
         opening = null;
+#pragma warning disable RS0030 // The task has completed: reading its result does not wait.
         var problem = done.IsCompletedSuccessfully ? done.Result : done.Exception?.GetBaseException().Message ?? "it was stopped";
+#pragma warning restore RS0030
         if (problem == null) return;
         Log.Warning($"Gallery: no file manager showed the folder: {problem}");
         if (detailFile != null && Source != null) detailFile.Text = FolderLine(Source.Folder);
@@ -323,7 +325,9 @@ public sealed class GalleryView : Component
                 continue;
             }
             cell.reading = null;
+#pragma warning disable RS0030 // Only once completed: reading its result does not wait.
             if (read.IsCompletedSuccessfully && read.Result is { } image && cell.index >= 0)
+#pragma warning restore RS0030
             {
                 cell.picture = new Picture("gallery " + entries[cell.index].Id, image.Width, image.Height, image.Pixels);
                 cell.photo.Sprite = cell.picture;

@@ -168,6 +168,8 @@ public partial class PlayerControl
 
     private void RequestHideColorPanel(float delay)
     {
+#pragma warning disable RS0030 // HideColorPanel is one of the delayed calls the game makes by name.
         if (!IsInvoking(nameof(HideColorPanel))) Invoke(nameof(HideColorPanel), delay);
+#pragma warning restore RS0030
     }
 }

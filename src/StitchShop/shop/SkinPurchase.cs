@@ -4,8 +4,6 @@ using StitchShop.Shop.UnlockFiles;
 
 namespace StitchShop.Shop;
 
-public enum SkinFamily { Machine, Embroidery }
-
 /// <summary>A skin purchase as asked: the skin, what it costs and the family's price after it.</summary>
 public readonly record struct PurchaseIntent(SkinFamily Family, int Position, float Price, float PriceAfter)
 {

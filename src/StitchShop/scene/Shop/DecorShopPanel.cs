@@ -127,24 +127,17 @@ public static class DecorShopPanel
         return pad.AddComponent<OnScreenJoystick>(j => j.knob = (UiRect)knobRect);
     }
 
+    private static readonly ParticlePreset BuyBurstLook = new()
+    {
+        BurstCount = 60, LifetimeMin = 0.5f, LifetimeMax = 1.1f, SpeedMin = 2f, SpeedMax = 4.5f, StartSize = 0.32f,
+        EndSize = 0.05f, Gravity = 3f, Radius = 0.4f, StartColor = Rgba.FromBytes(255, 214, 90), EndColor = Rgba.FromBytes(255, 120, 170),
+    };
+
     /// <summary>The burst template: golden sparks popping up where a bought item appears.</summary>
     private static SceneObject BuyBurst()
     {
         var burst = new SceneObject("BuyBurst");
-        burst.AddComponent<ParticleEffect>(p =>
-        {
-            p.BurstCount = 60;
-            p.LifetimeMin = 0.5f;
-            p.LifetimeMax = 1.1f;
-            p.SpeedMin = 2f;
-            p.SpeedMax = 4.5f;
-            p.StartSize = 0.32f;
-            p.EndSize = 0.05f;
-            p.Gravity = 3f;
-            p.Radius = 0.4f;
-            p.StartColor = Rgba.FromBytes(255, 214, 90);
-            p.EndColor = Rgba.FromBytes(255, 120, 170);
-        });
+        burst.AddComponent<ParticleEffect>(p => p.Apply(BuyBurstLook));
         return burst;
     }
 }

@@ -75,8 +75,7 @@ public sealed class UnreadableSaveTests : IDisposable
         w.OpenUpgradePanel();
         Assert.Contains(w.Errors, e => e.Contains(name) && e.Contains("left as it is"));
 
-        if (name == "skins.data") w.Machine.OnBuyButton();
-        else w.Machine.OnBuyEmbButton();
+        w.Buy(name == "skins.data" ? SkinFamily.Machine : SkinFamily.Embroidery);
         w.Host.RunSeconds(2.6f);
 
         Assert.Equal(5000f, w.Store.GetFloat("SellAmount", 0f));

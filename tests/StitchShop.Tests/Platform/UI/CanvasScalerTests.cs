@@ -75,5 +75,9 @@ public class CanvasScalerTests
         Assert.Equal(new Vector2(10, 20), CanvasScaler.CanvasToScreen(new Vector2(10, 20), screen));
         Assert.Equal(CanvasScaler.ReferenceSize, CanvasScaler.CanvasSize(screen));
         Assert.False(CanvasScaler.IsLandscape(screen));
+        Assert.Equal(1f, CanvasScaler.ScaleFor(screen));
+        Assert.Equal(Vector2.Zero, CanvasScaler.OffsetFor(screen));
+        Assert.Equal(new UiBounds(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight), CanvasScaler.WindowOnCanvas(screen));
+        Assert.Equal(new UiBounds(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight), CanvasScaler.CanvasOnScreen(screen));
     }
 }
