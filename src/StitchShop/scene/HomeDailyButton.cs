@@ -8,45 +8,43 @@ using static StitchShop.SceneData.Ui.UiKit;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The DAILY button above the machine-upgrade button: a card with the day's motif on a white
+/// The DAILY button beside the machine-upgrade button: a card with the day's motif on a white
 /// tile (its stars along the tile's foot once played), the word DAILY, the motif's name and a
 /// flame with the days played in a row.
 /// </summary>
 public static class HomeDailyButton
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>Where the card's parts sit inside it, in canvas units; the home panel's tables place the card.</summary>
     private static class Layout
     {
-        // Right of the shop hint, which reaches x 460 above the decor shop button, and no taller:
-        // the customers keep the band above both.
-        public static readonly UiSpot Card = new(Anchors.BottomRight, -54, 728, 306, 150);
+        // No taller than the shop's hint beside it: the customers keep the band above both.
+        public static readonly Vector2 Card = new(300, 150);
         public static readonly UiSpot Tile = new(Anchors.MiddleLeft, 12, 0, 124, 130);
         public static readonly UiSpot Motif = UiSpot.Middle(0, 8, 106, 106);
         public static readonly UiSpot Stars = new(Anchors.BottomCenter, 0, 2, 120, 36);
-        public static readonly UiSpot Title = new(Anchors.TopRight, -12, -10, 146, 48);
-        public static readonly UiSpot Name = new(Anchors.MiddleRight, -12, 4, 146, 40);
-        public static readonly UiSpot Flame = new(Anchors.BottomLeft, 152, 12, 40, 44);
-        public static readonly UiSpot Streak = new(Anchors.BottomRight, -12, 12, 96, 44);
+        public static readonly UiSpot Title = new(Anchors.TopRight, -12, -10, 140, 48);
+        public static readonly UiSpot Name = new(Anchors.MiddleRight, -12, 4, 140, 40);
+        public static readonly UiSpot Flame = new(Anchors.BottomLeft, 150, 12, 40, 44);
+        public static readonly UiSpot Streak = new(Anchors.BottomRight, -12, 12, 92, 44);
     }
 
-    private static readonly Rgba Face = Rgba.FromBytes(255, 236, 186);
-    private static readonly Rgba StarOff = Rgba.FromBytes(214, 200, 186);
     // No streak yet: the flame shows only faintly.
     private static readonly Rgba FlameCold = new(1f, 1f, 1f, 0.3f);
     private static readonly Lazy<Picture> FlamePicture = new(Flame);
 
-    public static DailyCard? Build(GameSceneContext ctx, SceneObject home)
+    /// <summary>The card in <paramref name="parent"/>, unplaced; null when there is no daily pattern to offer.</summary>
+    public static UiButton? Build(GameSceneContext ctx, SceneObject parent)
     {
         var pool = ctx.Assets.Daily;
         if (pool.Count == 0) return null;
         DailyCard? card = null;
-        var button = FaceButton(home, "DailyButton", Layout.Card, Face, Corners.Card, () => card?.Play());
+        var button = FaceButton(parent, "DailyButton", new UiRect { SizeDelta = Layout.Card }, Card, Corners.Card, () => card?.Play());
         var face = button.SceneObject;
         card = face.AddComponent<DailyCard>(c =>
         {
             c.pool = pool;
             c.starOn = Gold;
-            c.starOff = StarOff;
+            c.starOff = StarSlot;
             c.flameLit = Rgba.White;
             c.flameCold = FlameCold;
         });
@@ -59,16 +57,16 @@ public static class HomeDailyButton
         card.stars = new UiImage[3];
         for (var k = 0; k < 3; k++)
         {
-            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 38, 0), new Vector2(36, 36)), StarOff, raycast: false);
+            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 38, 0), new Vector2(36, 36)), StarSlot, raycast: false);
             star.Sprite = ScreenPictures.StarShape;
             card.stars[k] = star;
         }
 
-        Label(face, "Title", Layout.Title, "<b>DAILY</b>", 42, Ink);
-        card.motif = Label(face, "MotifName", Layout.Name, "", 30, Ink);
+        Label(face, "Title", Layout.Title, "<b>DAILY</b>", FontSizes.Label, Ink);
+        card.motif = Label(face, "MotifName", Layout.Name, "", FontSizes.Small, Ink);
         card.flame = Picture(face, "Flame", Layout.Flame, FlamePicture.Value, Rgba.White);
-        card.streak = Label(face, "Streak", Layout.Streak, "0", 42, Ink, bold: true, align: HorizontalAlign.Left);
-        return card;
+        card.streak = Label(face, "Streak", Layout.Streak, "0", FontSizes.Label, Ink, bold: true, align: HorizontalAlign.Left);
+        return button;
     }
 
     /// <summary>A flame: an orange tongue with a yellow heart, tinted grey while no streak runs.</summary>
