@@ -128,33 +128,10 @@ public sealed class SoldPatches : IFrameSystem
         return picture;
     }
 
-    /// <summary>A square copy of at most <see cref="PictureSide"/> pixels, each the mean of the pixels it covers.</summary>
+    /// <summary>A copy of at most <see cref="PictureSide"/> pixels a side, each the mean of the pixels it covers.</summary>
     internal static Picture Shrink(RgbaImage image, string name)
     {
-        var side = Math.Min(PictureSide, Math.Min(image.Width, image.Height));
-        var px = new byte[side * side * 4];
-        for (var y = 0; y < side; y++)
-            for (var x = 0; x < side; x++)
-            {
-                int x0 = x * image.Width / side, x1 = Math.Max(x0 + 1, (x + 1) * image.Width / side);
-                int y0 = y * image.Height / side, y1 = Math.Max(y0 + 1, (y + 1) * image.Height / side);
-                int r = 0, gr = 0, b = 0, a = 0, n = 0;
-                for (var sy = y0; sy < y1; sy++)
-                    for (var sx = x0; sx < x1; sx++)
-                    {
-                        var i = (sy * image.Width + sx) * 4;
-                        r += image.Pixels[i];
-                        gr += image.Pixels[i + 1];
-                        b += image.Pixels[i + 2];
-                        a += image.Pixels[i + 3];
-                        n++;
-                    }
-                var o = (y * side + x) * 4;
-                px[o] = (byte)(r / n);
-                px[o + 1] = (byte)(gr / n);
-                px[o + 2] = (byte)(b / n);
-                px[o + 3] = (byte)(a / n);
-            }
-        return new Picture("sold " + name, side, side, px);
+        var small = Patterns.PictureThumb.Of(image, PictureSide);
+        return new Picture("sold " + name, small.Width, small.Height, small.Pixels);
     }
 }
