@@ -3,8 +3,8 @@ using System.Reflection;
 namespace StitchShop.WindowTests;
 
 /// <summary>
-/// The desktop app is built beside the tests but not referenced (it pulls in the native renderer):
-/// the tests run the built assembly as a process. Its window-free parts are referenced directly.
+/// Where the built desktop app is: the tests that need a window run it as a process; the parts of
+/// it that need none (the static batch, the UI painter's arithmetic) they call directly.
 /// </summary>
 internal static class AppAssembly
 {

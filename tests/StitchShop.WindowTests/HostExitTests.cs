@@ -136,6 +136,24 @@ public class HostExitTests(ITestOutputHelper log)
     }
 
     [Fact]
+    public void ALockThatIsALinkOutOfTheFolder_IsNotWrittenThrough()
+    {
+        using var dir = new TempFolder("locklink");
+        using var outside = new TempFolder("locktarget");
+        string target = Path.Combine(outside.Path, "someone-elses-file");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(Path.Combine(dir.Path, InstanceLock.FileName), target);
+        var problems = new List<string>();
+
+        using var held = InstanceLock.TryTake(dir.Path, problems.Add, out bool busy);
+
+        Assert.Null(held);
+        Assert.False(busy);
+        Assert.Contains("is not used", Assert.Single(problems));
+        Assert.Equal("precious", File.ReadAllText(target));
+    }
+
+    [Fact]
     public void ReportsOfTheSameSecondAreKeptApartAndHoldTheNewestLogLines()
     {
         using var dir = new TempFolder("reports");

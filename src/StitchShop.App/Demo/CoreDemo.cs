@@ -45,19 +45,11 @@ public static class CoreDemo
         Solid(s, "Needle", Mesh.Cone, new Vector3(0, 0.15f, 0), new Vector3(0.08f, -0.35f, 0.08f), new Rgba(0.85f, 0.86f, 0.9f), null, 1, head.Placement);
         var puff = s.CreateObject("Puff", head.Placement);
         puff.Placement.LocalPosition = new Vector3(0, -0.55f, 0);
-        var fx = puff.AddComponent<ParticleEffect>(p =>
+        var fx = puff.AddComponent<ParticleEffect>(p => p.Apply(new ParticlePreset
         {
-            p.PlayOnEnable = false;
-            p.BurstCount = 6;
-            p.Shape = ParticleShape.ConeUp;
-            p.SpeedMin = 0.4f;
-            p.SpeedMax = 0.9f;
-            p.LifetimeMin = 0.25f;
-            p.LifetimeMax = 0.45f;
-            p.StartSize = 0.12f;
-            p.EndSize = 0.03f;
-            p.Gravity = -1.5f;
-        });
+            PlayOnEnable = false, BurstCount = 6, Shape = ParticleShape.ConeUp, SpeedMin = 0.4f, SpeedMax = 0.9f,
+            LifetimeMin = 0.25f, LifetimeMax = 0.45f, StartSize = 0.12f, EndSize = 0.03f, Gravity = -1.5f,
+        }));
         var sewer = head.AddComponent<DemoSewing>(d =>
         {
             d.stitchTemplate = template;

@@ -24,6 +24,12 @@ public sealed class InstanceLock : IDisposable
         heldElsewhere = false;
         string path = Path.Combine(folder, FileName);
         FileStream stream;
+        // A link out of the folder under the lock's name would be truncated and written through.
+        if (StitchShop.Platform.BoundedFile.AppendProblem(path, folder) is { } odd)
+        {
+            problem($"instance lock: {FileName} is not used ({odd}); not guarding against a second game");
+            return null;
+        }
         try
         {
             // FileShare.None is an exclusive, non-blocking flock on Unix and a sharing lock on Windows.

@@ -85,8 +85,6 @@ public sealed unsafe class FontSet : IDisposable
     public Rectangle? WhiteOf(uint texture) =>
         texture == Regular.Texture.Id ? RegularWhite : texture == Bold.Texture.Id ? BoldWhite : null;
 
-    public static FontSet LoadDefault() => new(AssetPaths.Font(TextFonts.RegularFile), AssetPaths.Font(TextFonts.BoldFile));
-
     private static (Font, bool) Upload(string path, FontRaster? raster)
     {
         if (!File.Exists(path))

@@ -26,7 +26,7 @@ public sealed class PatchGallery
         Folder = folder;
         this.log = log;
         Cap = Math.Max(1, cap);
-        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.utcNow = utcNow ?? WallClock.System;
         this.pictures = pictures;
     }
 

@@ -107,7 +107,9 @@ public partial class PathControl
         var screens = CanvasControl.Instance;
         if (Alive(screens)) screens.patchAnim?.Play("PopUp");
         win?.SetActive(true);
+#pragma warning disable RS0030 // MatchPanel is one of the delayed calls the game makes by name.
         Invoke(nameof(MatchPanel), 2.5f);
+#pragma warning restore RS0030
     }
 
     private void MatchPanel()

@@ -49,23 +49,17 @@ public static class FrameRunObjects
         return o;
     }
 
+    private static readonly ParticlePreset SparkleLook = new()
+    {
+        Loop = true, Rate = 40, BurstCount = 30, Radius = 3f, SpeedMin = 0.5f, SpeedMax = 1.6f,
+        StartSize = 0.18f, EndSize = 0.02f, StartColor = Rgba.FromBytes(255, 230, 120), EndColor = Rgba.FromBytes(255, 140, 200),
+    };
+
     private static SceneObject Sparkles(Scene s)
     {
         var o = s.CreateObject("FrameSparkles");
         o.Placement.Position = new Vector3(0, 0.3f, 0);
-        o.AddComponent<ParticleEffect>(p =>
-        {
-            p.Loop = true;
-            p.Rate = 40;
-            p.BurstCount = 30;
-            p.Radius = 3f;
-            p.SpeedMin = 0.5f;
-            p.SpeedMax = 1.6f;
-            p.StartSize = 0.18f;
-            p.EndSize = 0.02f;
-            p.StartColor = Rgba.FromBytes(255, 230, 120);
-            p.EndColor = Rgba.FromBytes(255, 140, 200);
-        });
+        o.AddComponent<ParticleEffect>(p => p.Apply(SparkleLook));
         o.SetActive(false);
         return o;
     }

@@ -32,15 +32,12 @@ public static class GameScene
         var canvas = s.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent(UiRect.Stretch());
-        var column = s.CreateObject("Column", canvas.Placement);
-        column.AddComponent(UiRect.PortraitColumn());
 
         var ctx = new GameSceneContext
         {
             Scene = s,
             Assets = assets,
             Canvas = canvas,
-            Column = column,
             PlayArea = areas.Play,
             OrderArea = areas.Order,
             DecorArea = areas.Decor,

@@ -14,9 +14,6 @@ public sealed class GameSceneContext
     /// <summary>The UI canvas root: the whole canvas, portrait or landscape.</summary>
     public required SceneObject Canvas { get; init; }
 
-    /// <summary>The portrait reference inside the canvas, for panels not arranged for landscape.</summary>
-    public required SceneObject Column { get; init; }
-
     public required Placement PlayArea { get; init; }
     public required Placement OrderArea { get; init; }
     public required Placement DecorArea { get; init; }

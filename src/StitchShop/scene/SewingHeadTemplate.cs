@@ -114,62 +114,38 @@ public static class SewingHeadTemplate
 
     private static MeshRenderer Renderer(SceneObject part) => part.GetComponent<MeshRenderer>()!;
 
-    private static SceneObject Puff()
+    // The head's puffs: a small one at each stitch, a golden one on a right cell, a grey one on a wrong one.
+    private static readonly ParticlePreset PuffLook = new()
     {
-        var o = new SceneObject("sewing puff");
-        o.AddComponent<ParticleEffect>(p =>
-        {
-            p.BurstCount = 5;
-            p.LifetimeMin = 0.25f;
-            p.LifetimeMax = 0.5f;
-            p.SpeedMin = 0.2f;
-            p.SpeedMax = 0.6f;
-            p.StartSize = 0.06f;
-            p.EndSize = 0.01f;
-            p.Radius = 0.03f;
-        });
-        return o;
-    }
+        BurstCount = 5, LifetimeMin = 0.25f, LifetimeMax = 0.5f, SpeedMin = 0.2f, SpeedMax = 0.6f,
+        StartSize = 0.06f, EndSize = 0.01f, Radius = 0.03f,
+    };
 
-    private static SceneObject Happy()
+    private static readonly ParticlePreset HappyLook = new()
     {
-        var o = new SceneObject("happy burst");
-        o.AddComponent<ParticleEffect>(p =>
-        {
-            p.BurstCount = 14;
-            p.Shape = ParticleShape.ConeUp;
-            p.ConeAngle = 40f;
-            p.LifetimeMin = 0.5f;
-            p.LifetimeMax = 0.9f;
-            p.SpeedMin = 1.2f;
-            p.SpeedMax = 2.4f;
-            p.Gravity = -3f;
-            p.StartSize = 0.11f;
-            p.EndSize = 0.02f;
-            p.StartColor = new Rgba(1f, 0.9f, 0.35f);
-            p.EndColor = new Rgba(1f, 1f, 1f, 0.6f);
-        });
-        o.AddComponent<RemoveAfter>().seconds = 1.2f;
-        return o;
-    }
+        BurstCount = 14, Shape = ParticleShape.ConeUp, ConeAngle = 40f, LifetimeMin = 0.5f, LifetimeMax = 0.9f,
+        SpeedMin = 1.2f, SpeedMax = 2.4f, Gravity = -3f, StartSize = 0.11f, EndSize = 0.02f,
+        StartColor = new Rgba(1f, 0.9f, 0.35f), EndColor = new Rgba(1f, 1f, 1f, 0.6f),
+    };
 
-    private static SceneObject Sad()
+    private static readonly ParticlePreset SadLook = new()
     {
-        var o = new SceneObject("sad burst");
-        o.AddComponent<ParticleEffect>(p =>
-        {
-            p.BurstCount = 6;
-            p.LifetimeMin = 0.4f;
-            p.LifetimeMax = 0.7f;
-            p.SpeedMin = 0.3f;
-            p.SpeedMax = 0.7f;
-            p.Gravity = -1.5f;
-            p.StartSize = 0.08f;
-            p.EndSize = 0.03f;
-            p.StartColor = new Rgba(0.45f, 0.45f, 0.52f);
-            p.EndColor = new Rgba(0.3f, 0.3f, 0.35f, 0.4f);
-        });
-        o.AddComponent<RemoveAfter>().seconds = 1f;
+        BurstCount = 6, LifetimeMin = 0.4f, LifetimeMax = 0.7f, SpeedMin = 0.3f, SpeedMax = 0.7f, Gravity = -1.5f,
+        StartSize = 0.08f, EndSize = 0.03f, StartColor = new Rgba(0.45f, 0.45f, 0.52f), EndColor = new Rgba(0.3f, 0.3f, 0.35f, 0.4f),
+    };
+
+    private static SceneObject Puff() => Burst("sewing puff", PuffLook, removeAfter: 0f);
+
+    private static SceneObject Happy() => Burst("happy burst", HappyLook, removeAfter: 1.2f);
+
+    private static SceneObject Sad() => Burst("sad burst", SadLook, removeAfter: 1f);
+
+    // A burst template; one that is cloned for each play removes itself once its particles are gone.
+    private static SceneObject Burst(string name, ParticlePreset look, float removeAfter)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<ParticleEffect>(p => p.Apply(look));
+        if (removeAfter > 0f) o.AddComponent<RemoveAfter>().seconds = removeAfter;
         return o;
     }
 

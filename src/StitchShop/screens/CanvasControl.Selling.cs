@@ -40,7 +40,9 @@ public partial class CanvasControl
         {
             CreditSale();
             SetPurseTarget();
+#pragma warning disable RS0030 // ShowUnlockPanel is one of the delayed calls the game makes by name.
             Invoke(nameof(ShowUnlockPanel), 1f);
+#pragma warning restore RS0030
             yield break;
         }
         OnClickUnlockOk();

@@ -56,7 +56,9 @@ public partial class PlayerControl
         if (!Alive(manager) || manager.gameState != GameManager.States.Play) return;
 
         var selected = Engine.GetSystem<UiSystem>()?.CurrentSelected;
-        isClickUI = selected != null && selected.Placement.Parent?.SceneObject.Name == "HUD";
+        // The thread card is one of the panel's top controls although the tray's layout nests it:
+        // the press that opens the colour panel must not close it again 0.3 s later.
+        isClickUI = selected != null && (selected.Placement.Parent?.SceneObject.Name == "HUD" || IsThreadCard(selected));
 
         var pointer = new Vector3(Input.Position, 0f);
         var byPointer = Engine.Preferences.Steering == Steering.Pointer;
@@ -161,8 +163,13 @@ public partial class PlayerControl
     /// Closes the colour panel after <paramref name="delay"/>. A request while one is pending is
     /// folded into it: a held finger asks every frame, and the panel closes all the same.
     /// </summary>
+    private static bool IsThreadCard(SceneObject selected) =>
+        HUD.Instance is { } hud && Alive(hud) && hud.colorBtnColor != null && hud.colorBtnColor.SceneObject == selected;
+
     private void RequestHideColorPanel(float delay)
     {
+#pragma warning disable RS0030 // HideColorPanel is one of the delayed calls the game makes by name.
         if (!IsInvoking(nameof(HideColorPanel))) Invoke(nameof(HideColorPanel), delay);
+#pragma warning restore RS0030
     }
 }

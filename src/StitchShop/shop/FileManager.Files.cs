@@ -11,62 +11,39 @@ public partial class FileManager
 
     public bool EmbSave() => Write(embDataPath, embskins, embskinsVersion);
 
-    public void Load()
+    public void Load() => Load(SkinFamily.Machine, dataPath, ref skins, ref skinsVersion, ref skinsUnreadable, Prepare, Save);
+
+    public void EmbLoad() => Load(SkinFamily.Embroidery, embDataPath, ref embskins, ref embskinsVersion, ref embskinsUnreadable, EmbPrepare, EmbSave);
+
+    private void Load<T>(SkinFamily family, string name, ref List<T> list, ref int version, ref bool keptUnreadable, Action prepare, Func<bool> save)
+        where T : struct, IUnlockRecord<T>
     {
-        if (Read(dataPath, skins, out var damaged) is { } list)
+        if (Read(name, list, out var damaged) is { } read)
         {
-            skins = list;
-            skinsVersion = list.Count;
+            list = read;
+            version = read.Count;
         }
         if (!damaged) return;
         // As the settings store does with a damaged file: set it aside. A list already held is
         // the truth and is written again; at start the family starts over as a new player's,
         // keeping the skin the player was seen wearing. A file that could not be read at all is
         // kept as it is, and this run lives on the new player's list without writing it.
-        var unreadable = !SetAside(dataPath);
-        if (unreadable) skinsUnreadable = true;
-        if (skins.Count > 0)
+        var unreadable = !SetAside(name);
+        if (unreadable) keptUnreadable = true;
+        if (list.Count > 0)
         {
-            if (!unreadable) Save();
+            if (!unreadable) save();
             return;
         }
-        skins = new List<SkinData>();
-        skinsVersion = 0;
-        Prepare();
-        Own(skins, Store.GetInt("SkinKey", 0), (r, owned) => new SkinData(r.skinIndex, owned));
-        if (unreadable) return;
-        Save();
-        Log.Info($"Unlock store: rebuilt {dataPath.TrimStart('/')} as a new player's, with skin {Store.GetInt("SkinKey", 0)} owned.");
-    }
-
-    public void EmbLoad()
-    {
-        if (Read(embDataPath, embskins, out var damaged) is { } list)
-        {
-            embskins = list;
-            embskinsVersion = list.Count;
-        }
-        if (!damaged) return;
-        var unreadable = !SetAside(embDataPath);
-        if (unreadable) embskinsUnreadable = true;
-        if (embskins.Count > 0)
-        {
-            if (!unreadable) EmbSave();
-            return;
-        }
-        embskins = new List<EmbSkinData>();
-        embskinsVersion = 0;
-        EmbPrepare();
-        Own(embskins, Store.GetInt("MachinSkinKey", 0), (r, owned) => new EmbSkinData(r.skinIndex, owned));
-        if (unreadable) return;
-        EmbSave();
-        Log.Info($"Unlock store: rebuilt {embDataPath.TrimStart('/')} as a new player's, with skin {Store.GetInt("MachinSkinKey", 0)} owned.");
-    }
-
-    private static void Own<T>(List<T> list, int skinIndex, Func<T, bool, T> with) where T : struct, IUnlockRecord<T>
-    {
+        list = new List<T>();
+        version = 0;
+        prepare();
+        var worn = Store.GetInt(SkinPurchase.SelectionKey(family), 0);
         for (var i = 0; i < list.Count; i++)
-            if (list[i].SkinIndex == skinIndex) list[i] = with(list[i], true);
+            if (list[i].SkinIndex == worn) list[i] = T.Create(list[i].SkinIndex, true);
+        if (unreadable) return;
+        save();
+        Log.Info($"Unlock store: rebuilt {name.TrimStart('/')} as a new player's, with skin {worn} owned.");
     }
 
     // True when the file is out of the way; false when it must be left as it is.
@@ -86,25 +63,17 @@ public partial class FileManager
         }
     }
 
-    public void Delete()
-    {
-        try
-        {
-            Engine.DataFolder.Delete(dataPath);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            Log.Error(e.ToString());
-        }
-    }
+    public void Delete() => DeleteFile(dataPath, tellFolder: false);
 
-    public void EmbDelete()
+    // The embroidery file's deletion says which data folder it leaves first.
+    public void EmbDelete() => DeleteFile(embDataPath, tellFolder: true);
+
+    private void DeleteFile(string name, bool tellFolder)
     {
         try
         {
-            var folder = Engine.DataFolder;
-            Log.Info(folder.Root);
-            folder.Delete(embDataPath);
+            if (tellFolder) Log.Info(Engine.DataFolder.Root);
+            Engine.DataFolder.Delete(name);
         }
         catch (Exception e) when (IsFileError(e))
         {

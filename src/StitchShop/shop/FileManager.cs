@@ -1,4 +1,5 @@
 using StitchShop.Platform;
+using StitchShop.Shop.UnlockFiles;
 
 namespace StitchShop.Shop;
 
@@ -50,118 +51,109 @@ public partial class FileManager : Component
     /// <summary>A stored selection must name an owned skin; otherwise the family's first owned one is worn.</summary>
     private void CheckSelections()
     {
+        CheckSelection(SkinFamily.Machine, skins);
+        CheckSelection(SkinFamily.Embroidery, embskins);
+    }
+
+    private void CheckSelection<T>(SkinFamily family, List<T> list) where T : struct, IUnlockRecord<T>
+    {
+        var key = SkinPurchase.SelectionKey(family);
+        var worn = Store.GetInt(key, 0);
+        if (list.Count == 0 || Owned(list, worn)) return;
+        var first = list.FindIndex(r => r.HasUnlocked) is var i and >= 0 ? list[i].SkinIndex : 0;
+        Log.Error($"Unlock store: the stored {(family == SkinFamily.Machine ? "machine" : "embroidery")} skin {worn} is not owned; wearing skin {first}.");
         var screens = Screens.CanvasControl.Instance;
-        var machineKey = Store.GetInt("SkinKey", 0);
-        if (skins.Count > 0 && !CheckUnlocked(machineKey))
-        {
-            var first = skins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? skins[i].skinIndex : 0;
-            Log.Error($"Unlock store: the stored machine skin {machineKey} is not owned; wearing skin {first}.");
-            if (Alive(screens)) screens.ChangeSkin(first);
-            else Store.SetInt("SkinKey", first);
-        }
-        var embKey = Store.GetInt("MachinSkinKey", 0);
-        if (embskins.Count > 0 && !CheckEmbUnlocked(embKey))
-        {
-            var first = embskins.FindIndex(r => r.hasUnlocked) is var i and >= 0 ? embskins[i].skinIndex : 0;
-            Log.Error($"Unlock store: the stored embroidery skin {embKey} is not owned; wearing skin {first}.");
-            if (Alive(screens)) screens.ChangeMachineColor(first);
-            else Store.SetInt("MachinSkinKey", first);
-        }
+        if (!Alive(screens)) Store.SetInt(key, first);
+        else if (family == SkinFamily.Machine) screens.ChangeSkin(first);
+        else screens.ChangeMachineColor(first);
     }
 
-    public void Prepare()
+    public void Prepare() => Prepare(SkinFamily.Machine, skins, ref skinsVersion);
+
+    public void EmbPrepare() => Prepare(SkinFamily.Embroidery, embskins, ref embskinsVersion);
+
+    // The family's list as the panel's buttons were laid out: owned where the button shows it so.
+    private void Prepare<T>(SkinFamily family, List<T> list, ref int version) where T : struct, IUnlockRecord<T>
     {
         var machine = SkinMachine.instance;
         if (!Alive(machine))
         {
-            Log.Error("Unlock store: no machine-upgrade panel to build the machine-skin list from.");
+            Log.Error($"Unlock store: no machine-upgrade panel to build the {(family == SkinFamily.Machine ? "machine" : "embroidery")}-skin list from.");
             return;
         }
-        foreach (var record in machine.Skins)
+        if (family == SkinFamily.Machine) AddFrom(machine.Skins, list, ref version);
+        else AddFrom(machine.EmbSkins, list, ref version);
+    }
+
+    private static void AddFrom<TPanel, T>(List<TPanel> panel, List<T> list, ref int version)
+        where TPanel : struct, IPanelSkin<TPanel> where T : struct, IUnlockRecord<T>
+    {
+        foreach (var record in panel)
         {
-            var button = record.button?.GetComponent<Skin>();
-            skins.Add(new SkinData(record.skinIndex, button != null && button.status == Skin.Status.UNLOCKED));
-            skinsVersion++;
+            var button = record.button?.GetComponent<SkinButton>();
+            list.Add(T.Create(record.skinIndex, button != null && button.status == SkinButton.Status.UNLOCKED));
+            version++;
         }
     }
 
-    public void EmbPrepare()
-    {
-        var machine = SkinMachine.instance;
-        if (!Alive(machine))
-        {
-            Log.Error("Unlock store: no machine-upgrade panel to build the embroidery-skin list from.");
-            return;
-        }
-        foreach (var record in machine.EmbSkins)
-        {
-            var button = record.button?.GetComponent<EmbSkin>();
-            embskins.Add(new EmbSkinData(record.skinIndex, button != null && button.status == EmbSkin.Status.UNLOCKED));
-            embskinsVersion++;
-        }
-    }
+    public bool CheckUnlocked(int _index) => Owned(skins, _index);
 
-    public bool CheckUnlocked(int _index)
-    {
-        foreach (var record in skins)
-            if (record.skinIndex == _index) return record.hasUnlocked;
-        return false;
-    }
+    public bool CheckEmbUnlocked(int _index) => Owned(embskins, _index);
 
-    public bool CheckEmbUnlocked(int _index)
-    {
-        foreach (var record in embskins)
-            if (record.skinIndex == _index) return record.hasUnlocked;
-        return false;
-    }
+    public bool CheckUnlockedAllSkins() => OwnedAll(skins);
 
-    public bool CheckUnlockedAllSkins()
-    {
-        foreach (var record in skins)
-            if (!record.hasUnlocked) return false;
-        return true;
-    }
-
-    public bool CheckUnlockedAllEmbSkins()
-    {
-        foreach (var record in embskins)
-            if (!record.hasUnlocked) return false;
-        return true;
-    }
+    public bool CheckUnlockedAllEmbSkins() => OwnedAll(embskins);
 
     /// <summary>
     /// Owns the skin and writes the file; false when there is no such skin or the file could not be
     /// written, and then the skin is not owned in memory either, so no later write delivers it unpaid.
     /// </summary>
-    public bool UnlockSkin(int _index)
+    public bool UnlockSkin(int _index) => Unlock(skins, ref skinsVersion, _index, "machine", Save);
+
+    public bool UnlockEmbSkin(int _index) => Unlock(embskins, ref embskinsVersion, _index, "embroidery", EmbSave);
+
+    public bool Owns(SkinFamily family, int skinIndex) => family == SkinFamily.Machine ? CheckUnlocked(skinIndex) : CheckEmbUnlocked(skinIndex);
+
+    public bool OwnsAll(SkinFamily family) => family == SkinFamily.Machine ? CheckUnlockedAllSkins() : CheckUnlockedAllEmbSkins();
+
+    public bool Unlock(SkinFamily family, int position) => family == SkinFamily.Machine ? UnlockSkin(position) : UnlockEmbSkin(position);
+
+    /// <summary>The family's skins not yet owned, in the store's order.</summary>
+    public IEnumerable<int> LockedIndices(SkinFamily family) => family == SkinFamily.Machine ? Locked(skins) : Locked(embskins);
+
+    private static IEnumerable<int> Locked<T>(List<T> list) where T : struct, IUnlockRecord<T>
     {
-        if ((uint)_index >= (uint)skins.Count)
-        {
-            Log.Error($"Unlock store: no machine skin at position {_index} of {skins.Count}.");
-            return false;
-        }
-        var before = skins[_index];
-        skins[_index] = new SkinData(before.skinIndex, true);
-        skinsVersion++;
-        if (Save()) return true;
-        skins[_index] = before;
-        skinsVersion--;
+        foreach (var record in list)
+            if (!record.HasUnlocked) yield return record.SkinIndex;
+    }
+
+    private static bool Owned<T>(List<T> list, int skinIndex) where T : struct, IUnlockRecord<T>
+    {
+        foreach (var record in list)
+            if (record.SkinIndex == skinIndex) return record.HasUnlocked;
         return false;
     }
 
-    public bool UnlockEmbSkin(int _index)
+    private static bool OwnedAll<T>(List<T> list) where T : struct, IUnlockRecord<T>
     {
-        if ((uint)_index >= (uint)embskins.Count)
+        foreach (var record in list)
+            if (!record.HasUnlocked) return false;
+        return true;
+    }
+
+    private bool Unlock<T>(List<T> list, ref int version, int position, string family, Func<bool> save) where T : struct, IUnlockRecord<T>
+    {
+        if ((uint)position >= (uint)list.Count)
         {
-            Log.Error($"Unlock store: no embroidery skin at position {_index} of {embskins.Count}.");
+            Log.Error($"Unlock store: no {family} skin at position {position} of {list.Count}.");
             return false;
         }
-        var before = embskins[_index];
-        embskins[_index] = new EmbSkinData(before.skinIndex, true);
-        embskinsVersion++;
-        if (EmbSave()) return true;
-        embskins[_index] = before;
-        embskinsVersion--;
+        var before = list[position];
+        list[position] = T.Create(before.SkinIndex, true);
+        version++;
+        if (save()) return true;
+        list[position] = before;
+        version--;
         return false;
     }
 }

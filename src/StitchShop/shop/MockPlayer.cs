@@ -24,14 +24,7 @@ public class MockPlayer : Component
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        var material = SkinMaterials.ForMachineModel(screens.machineSkinInt);
-        if (material < 0) return;
-        if (material >= machineMaterial.Length || machineRenderer.Length == 0 || machineRenderer[0] == null)
-        {
-            Log.Error($"Machine model: no material {material} or no renderer to wear it.");
-            return;
-        }
-        machineRenderer[0]!.Material = machineMaterial[material];
-        SkinMaterials.Dress(trimRenderers, trimMaterial, material);
+        var body = machineRenderer.Length > 0 ? machineRenderer[0] : null;
+        SkinMaterials.Wear(Log, "Machine model", SkinMaterials.ForMachineModel(screens.machineSkinInt), body, machineMaterial, trimRenderers, trimMaterial);
     }
 }

@@ -23,15 +23,6 @@ public class MockTube : Component
     public void ChangeTubeSkin()
     {
         var screens = CanvasControl.Instance;
-        if (!Alive(screens)) return;
-        var material = SkinMaterials.ForTubeModel(screens.skinInt);
-        if (material < 0) return;
-        if (material >= machineMaterial.Length || machineRenderer == null)
-        {
-            Log.Error($"Tube model: no material {material} or no renderer to wear it.");
-            return;
-        }
-        machineRenderer.Material = machineMaterial[material];
-        SkinMaterials.Dress(trimRenderers, trimMaterial, material);
+        if (Alive(screens)) SkinMaterials.Wear(Log, "Tube model", SkinMaterials.ForTubeModel(screens.skinInt), machineRenderer, machineMaterial, trimRenderers, trimMaterial);
     }
 }

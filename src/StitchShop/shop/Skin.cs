@@ -3,23 +3,13 @@ namespace StitchShop.Shop;
 /// <summary>A machine skin's button.</summary>
 public class Skin : SkinButton
 {
-    public override void CheckUnlocked()
-    {
-        var store = FileManager.instance;
-        if (Alive(store) && store.CheckUnlocked(index)) Unlocked(false);
-        else Locked();
-    }
+    public override SkinFamily Family => SkinFamily.Machine;
 
-    public void Unlocked(bool isBuying)
+    public void Unlocked(bool isBuying) => Own(isBuying);
+
+    // Owned first, then the panel redraws its selection frames.
+    protected override void AfterOwned()
     {
-        if (isBuying)
-        {
-            var store = FileManager.instance;
-            if (Alive(store)) store.UnlockSkin(index);
-            else Log.Error($"Machine skin {index}: no unlock store to record the purchase in.");
-        }
-        // Owned first, then the panel redraws its selection frames.
-        ShowOwned();
         var machine = SkinMachine.instance;
         if (Alive(machine))
         {

@@ -14,13 +14,37 @@ public abstract class SkinButton : Component
     public int index;
     public Status status;
 
+    public abstract SkinFamily Family { get; }
+
     protected override void OnFirstFrame()
     {
         image = GetComponent<UiImage>();
         CheckUnlocked();
     }
 
-    public abstract void CheckUnlocked();
+    /// <summary>Shows the skin owned or locked, as the unlock store holds it.</summary>
+    public void CheckUnlocked()
+    {
+        var store = FileManager.instance;
+        if (Alive(store) && store.Owns(Family, index)) Own(isBuying: false);
+        else Locked();
+    }
+
+    /// <summary>Shows the skin owned; a purchase also records it in the unlock store.</summary>
+    public void Own(bool isBuying)
+    {
+        if (isBuying)
+        {
+            var store = FileManager.instance;
+            if (Alive(store)) store.Unlock(Family, index);
+            else Log.Error($"{Family.Title()} skin {index}: no unlock store to record the purchase in.");
+        }
+        ShowOwned();
+        AfterOwned();
+    }
+
+    /// <summary>What else a family's button does once it shows its skin owned.</summary>
+    protected virtual void AfterOwned() { }
 
     public void Locked()
     {
@@ -29,7 +53,7 @@ public abstract class SkinButton : Component
         Show(lockedSprite);
     }
 
-    protected void ShowOwned()
+    private void ShowOwned()
     {
         status = Status.UNLOCKED;
         if (button != null) button.Interactable = true;

@@ -17,93 +17,54 @@ public partial class SkinMachine
     public Screens.TimedNotice? notBought;
 
     /// <summary>The buy button of the machine skins: a roll, or the purse's error when it is short.</summary>
-    public void OnBuyButton()
+    public void OnBuyButton() => Buy(SkinFamily.Machine, lockedSkins, Skins);
+
+    public void OnBuyEmbButton() => Buy(SkinFamily.Embroidery, EmblockedSkins, EmbSkins);
+
+    private void Buy<T>(SkinFamily family, List<T> locked, List<T> panel) where T : struct, IPanelSkin<T>
     {
         var store = FileManager.instance;
-        if (rollRunning || !Alive(store) || store.CheckUnlockedAllSkins())
+        if (rollRunning || !Alive(store) || store.OwnsAll(family))
         {
             Engine.Sounds.Play(SoundCue.ButtonPress);
             return;
         }
-        if (skinPrice > currentMoney)
+        var price = PriceOf(family);
+        if (price > currentMoney)
         {
             Engine.Sounds.Play(SoundCue.Error);
             return;
         }
-        lockedSkins.Clear();
-        Filter();
-        if (lockedSkins.Count == 0)
+        locked.Clear();
+        Filter(store, family, panel, locked);
+        if (locked.Count == 0)
         {
-            Refuse(buyButton, "Machine");
+            Refuse(BuyButtonOf(family), family);
             return;
         }
         // The win is drawn now and paid for in one durable step; the hops only show it.
-        var pick = lockedSkins[Random.Range(0, lockedSkins.Count)].button;
-        var skin = pick?.GetComponent<Skin>();
-        var priceAfter = skinPrice <= 2000f ? skinPrice + 500f : skinPrice;
-        var intent = new PurchaseIntent(SkinFamily.Machine, skin?.index ?? -1, skinPrice, priceAfter);
+        var pick = locked[Random.Range(0, locked.Count)].button;
+        var skin = SkinOf(pick, family);
+        var priceAfter = price <= 2000f ? price + 500f : price;
+        var intent = new PurchaseIntent(family, skin?.index ?? -1, price, priceAfter);
         var purseAfter = currentMoney;
-        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockSkin(skin.index), Log, out purseAfter))
+        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.Unlock(family, skin.index), Log, out purseAfter))
         {
-            lockedSkins.Clear();
+            locked.Clear();
             NotBought(skin != null);
             return;
         }
         ChangeSelectedBack();
         currentMoney = purseAfter;
-        skinPrice = priceAfter;
+        SetPrice(family, priceAfter);
         RedrawPurse();
-        if (skinPriceText != null) skinPriceText.Text = "$ " + PriceText(skinPrice);
+        if (PriceTextOf(family) is { } priceText) priceText.Text = "$ " + PriceText(priceAfter);
         LockBuyButtons();
-        wonSkin = pick;
+        SetWon(family, pick);
         time = FirstWait;
         repeatTime = 0;
-        StartRoutine(ChooseRandomSkin());
-        StartRoutine(SelectRandomSkin());
-    }
-
-    public void OnBuyEmbButton()
-    {
-        var store = FileManager.instance;
-        if (rollRunning || !Alive(store) || store.CheckUnlockedAllEmbSkins())
-        {
-            Engine.Sounds.Play(SoundCue.ButtonPress);
-            return;
-        }
-        if (embskinPrice > currentMoney)
-        {
-            Engine.Sounds.Play(SoundCue.Error);
-            return;
-        }
-        EmblockedSkins.Clear();
-        FilterEmb();
-        if (EmblockedSkins.Count == 0)
-        {
-            Refuse(embBuyButton, "Embroidery");
-            return;
-        }
-        var pick = EmblockedSkins[Random.Range(0, EmblockedSkins.Count)].button;
-        var skin = pick?.GetComponent<EmbSkin>();
-        var priceAfter = embskinPrice <= 2000f ? embskinPrice + 500f : embskinPrice;
-        var intent = new PurchaseIntent(SkinFamily.Embroidery, skin?.index ?? -1, embskinPrice, priceAfter);
-        var purseAfter = currentMoney;
-        if (skin == null || !SkinPurchase.Commit(Engine.DataFolder, Engine.Store, intent, () => store.UnlockEmbSkin(skin.index), Log, out purseAfter))
-        {
-            EmblockedSkins.Clear();
-            NotBought(skin != null);
-            return;
-        }
-        ChangeSelectedBack();
-        currentMoney = purseAfter;
-        embskinPrice = priceAfter;
-        RedrawPurse();
-        if (embSkinPriceText != null) embSkinPriceText.Text = "$ " + PriceText(embskinPrice);
-        LockBuyButtons();
-        wonEmbSkin = pick;
-        time = FirstWait;
-        repeatTime = 0;
-        StartRoutine(ChooseRandomEmbSkin());
-        StartRoutine(SelectRandomEmbSkin());
+        StartRoutine(family == SkinFamily.Machine ? ChooseRandomSkin() : ChooseRandomEmbSkin());
+        StartRoutine(family == SkinFamily.Machine ? SelectRandomSkin() : SelectRandomEmbSkin());
     }
 
     // A purchase that could not be saved took nothing: the player hears the error and reads why.
@@ -114,56 +75,46 @@ public partial class SkinMachine
     }
 
     // An unlock file that names no skin of the panel as locked leaves nothing to win: no charge.
-    private void Refuse(UiButton? button, string family)
+    private void Refuse(UiButton? button, SkinFamily family)
     {
-        Log.Error($"{family}-skin purchase refused: the unlock file leaves no locked skin of the panel to win.");
+        Log.Error($"{family.Title()}-skin purchase refused: the unlock file leaves no locked skin of the panel to win.");
         if (button != null) button.Interactable = false;
         Engine.Sounds.Play(SoundCue.Error);
     }
 
     /// <summary>A tap on the switched-off machine-skin buy button: the purse's error when it cannot pay, silence when only a running roll holds it off.</summary>
-    public void OnRefusedBuyButton()
-    {
-        var store = FileManager.instance;
-        if (Alive(store) && !store.CheckUnlockedAllSkins() && skinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
-    }
+    public void OnRefusedBuyButton() => RefusedBuy(SkinFamily.Machine);
 
-    public void OnRefusedBuyEmbButton()
+    public void OnRefusedBuyEmbButton() => RefusedBuy(SkinFamily.Embroidery);
+
+    private void RefusedBuy(SkinFamily family)
     {
         var store = FileManager.instance;
-        if (Alive(store) && !store.CheckUnlockedAllEmbSkins() && embskinPrice > currentMoney) Engine.Sounds.Play(SoundCue.Error);
+        if (Alive(store) && !store.OwnsAll(family) && PriceOf(family) > currentMoney) Engine.Sounds.Play(SoundCue.Error);
     }
 
     public void Filter()
     {
         var store = FileManager.instance;
-        if (!Alive(store)) return;
-        foreach (var unlock in store.skins)
-        {
-            if (unlock.hasUnlocked) continue;
-            foreach (var record in Skins)
-            {
-                if (record.skinIndex != unlock.skinIndex) continue;
-                lockedSkins.Add(new SkinData(unlock.skinIndex, record.button));
-                break;
-            }
-        }
+        if (Alive(store)) Filter(store, SkinFamily.Machine, Skins, lockedSkins);
     }
 
     public void FilterEmb()
     {
         var store = FileManager.instance;
-        if (!Alive(store)) return;
-        foreach (var unlock in store.embskins)
-        {
-            if (unlock.hasUnlocked) continue;
-            foreach (var record in EmbSkins)
+        if (Alive(store)) Filter(store, SkinFamily.Embroidery, EmbSkins, EmblockedSkins);
+    }
+
+    // The panel's skins that the store holds as locked, in the store's order.
+    private static void Filter<T>(FileManager store, SkinFamily family, List<T> panel, List<T> into) where T : struct, IPanelSkin<T>
+    {
+        foreach (var index in store.LockedIndices(family))
+            foreach (var record in panel)
             {
-                if (record.skinIndex != unlock.skinIndex) continue;
-                EmblockedSkins.Add(new EmbSkinData(unlock.skinIndex, record.button));
+                if (record.skinIndex != index) continue;
+                into.Add(T.Of(index, record.button));
                 break;
             }
-        }
     }
 
     // Both families wait while either rolls; the roll's win gives both back.

@@ -18,89 +18,65 @@ public partial class SkinMachine
     private const float FirstWait = 0.1f;
     private const float WaitGrowth = 0.05f;
 
-    public IEnumerator ChooseRandomSkin()
+    public IEnumerator ChooseRandomSkin() => RollHops(SkinFamily.Machine, lockedSkins);
+
+    public IEnumerator SelectRandomSkin() => ShowWin(SkinFamily.Machine, lockedSkins);
+
+    public IEnumerator ChooseRandomEmbSkin() => RollHops(SkinFamily.Embroidery, EmblockedSkins);
+
+    public IEnumerator SelectRandomEmbSkin() => ShowWin(SkinFamily.Embroidery, EmblockedSkins);
+
+    private IEnumerator RollHops<T>(SkinFamily family, List<T> locked) where T : struct, IPanelSkin<T>
     {
         while (repeatTime < Hops)
         {
             yield return new WaitSeconds(time);
             Pulse();
             Engine.Sounds.Play(SoundCue.RollHop);
-            if (repeatTime == Hops - 1 && wonSkin != null) randomSkin = wonSkin;
-            else if (lockedSkins.Count > 0) randomSkin = lockedSkins[Random.Range(0, lockedSkins.Count)].button;
-            Highlight(selecter, randomSkin);
+            var landed = family == SkinFamily.Machine ? randomSkin : randomEmbSkin;
+            if (repeatTime == Hops - 1 && WonOf(family) is { } won) landed = won;
+            else if (locked.Count > 0) landed = locked[Random.Range(0, locked.Count)].button;
+            SetRandom(family, landed);
+            Highlight(SelecterOf(family), landed);
             time += WaitGrowth;
             repeatTime++;
         }
     }
 
-    public IEnumerator SelectRandomSkin()
+    private IEnumerator ShowWin<T>(SkinFamily family, List<T> locked) where T : struct, IPanelSkin<T>
     {
         yield return new WaitSeconds(1.5f);
         time = FirstWait;
         repeatTime = 0;
-        lockedSkins.Clear();
+        locked.Clear();
         yield return new WaitSeconds(0.5f);
         Pulse();
-        var won = wonSkin != null ? wonSkin.GetComponent<Skin>() : null;
-        wonSkin = null;
+        var won = SkinOf(WonOf(family), family);
+        SetWon(family, null);
         if (won != null)
         {
             // Already owned and paid for on disk: this shows it.
-            randomSkin = won.SceneObject;
-            won.Unlocked(false);
+            SetRandom(family, won.SceneObject);
+            won.Own(isBuying: false);
             Engine.Sounds.Play(SoundCue.RollWin);
             var screens = CanvasControl.Instance;
-            if (Alive(screens)) screens.skinInt = won.index;
-            Store.SetInt("SkinKey", won.index);
+            if (Alive(screens))
+            {
+                if (family == SkinFamily.Machine) screens.skinInt = won.index;
+                else screens.machineSkinInt = won.index;
+            }
+            Store.SetInt(SkinPurchase.SelectionKey(family), won.index);
             ChangeSelectedBack();
-            ChangeSelected();
-            if (Alive(MockTube.instance)) MockTube.instance.ChangeTubeSkin();
+            ChangeSelected(family);
+            if (family == SkinFamily.Machine)
+            {
+                if (Alive(MockTube.instance)) MockTube.instance.ChangeTubeSkin();
+            }
+            else if (Alive(MockPlayer.instance)) MockPlayer.instance.ChangeMockPlayerSkin();
         }
-        else Log.Error("Machine-skin roll ended on no skin button.");
+        else Log.Error($"{family.Title()}-skin roll ended on no skin button.");
         ReleaseBuyButtons();
-        selecter?.SetActive(false);
-    }
-
-    public IEnumerator ChooseRandomEmbSkin()
-    {
-        while (repeatTime < Hops)
-        {
-            yield return new WaitSeconds(time);
-            Pulse();
-            Engine.Sounds.Play(SoundCue.RollHop);
-            if (repeatTime == Hops - 1 && wonEmbSkin != null) randomEmbSkin = wonEmbSkin;
-            else if (EmblockedSkins.Count > 0) randomEmbSkin = EmblockedSkins[Random.Range(0, EmblockedSkins.Count)].button;
-            Highlight(embSelecter, randomEmbSkin);
-            time += WaitGrowth;
-            repeatTime++;
-        }
-    }
-
-    public IEnumerator SelectRandomEmbSkin()
-    {
-        yield return new WaitSeconds(1.5f);
-        time = FirstWait;
-        repeatTime = 0;
-        EmblockedSkins.Clear();
-        yield return new WaitSeconds(0.5f);
-        Pulse();
-        var won = wonEmbSkin != null ? wonEmbSkin.GetComponent<EmbSkin>() : null;
-        wonEmbSkin = null;
-        if (won != null)
-        {
-            randomEmbSkin = won.SceneObject;
-            won.EmbUnlocked(false);
-            Engine.Sounds.Play(SoundCue.RollWin);
-            var screens = CanvasControl.Instance;
-            if (Alive(screens)) screens.machineSkinInt = won.index;
-            Store.SetInt("MachinSkinKey", won.index);
-            ChangeSelectedBack();
-            ChangeEmbSelected();
-            if (Alive(MockPlayer.instance)) MockPlayer.instance.ChangeMockPlayerSkin();
-        }
-        else Log.Error("Embroidery-skin roll ended on no skin button.");
-        ReleaseBuyButtons();
-        embSelecter?.SetActive(false);
+        SelecterOf(family)?.SetActive(false);
     }
 
     // The highlight keeps its own local placement, so it sits at the same spot on every button.

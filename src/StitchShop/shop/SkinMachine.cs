@@ -85,81 +85,72 @@ public partial class SkinMachine : Component
         if (embSkinPriceText != null) embSkinPriceText.Text = "$" + PriceText(embskinPrice);
     }
 
-    private bool AnyLocked(FileManager store)
+    // A foreign or over-long unlock file can name locked skins the panel does not have: nothing to win.
+    private static bool AnyLocked<T>(FileManager store, SkinFamily family, List<T> panel) where T : struct, IPanelSkin<T>
     {
-        foreach (var unlock in store.skins)
-        {
-            if (unlock.hasUnlocked) continue;
-            foreach (var record in Skins)
-                if (record.skinIndex == unlock.skinIndex) return true;
-        }
-        return false;
-    }
-
-    private bool AnyLockedEmb(FileManager store)
-    {
-        foreach (var unlock in store.embskins)
-        {
-            if (unlock.hasUnlocked) continue;
-            foreach (var record in EmbSkins)
-                if (record.skinIndex == unlock.skinIndex) return true;
-        }
+        foreach (var index in store.LockedIndices(family))
+            foreach (var record in panel)
+                if (record.skinIndex == index) return true;
         return false;
     }
 
     public void CheckInteractable()
     {
         var store = FileManager.instance;
-        var allEmb = !Alive(store) || store.CheckUnlockedAllEmbSkins();
-        var allMachine = !Alive(store) || store.CheckUnlockedAllSkins();
-        // A foreign or over-long unlock file can name locked skins the panel does not have: nothing to win.
-        if (Alive(store))
-        {
-            allEmb |= !AnyLockedEmb(store);
-            allMachine |= !AnyLocked(store);
-        }
-        if ((allEmb || currentMoney < embskinPrice) && embBuyButton != null) embBuyButton.Interactable = false;
-        if ((allMachine || currentMoney < skinPrice) && buyButton != null) buyButton.Interactable = false;
+        CheckInteractable(store, SkinFamily.Embroidery, EmbSkins);
+        CheckInteractable(store, SkinFamily.Machine, Skins);
+    }
+
+    private void CheckInteractable<T>(FileManager? store, SkinFamily family, List<T> panel) where T : struct, IPanelSkin<T>
+    {
+        var nothingToWin = !Alive(store) || store.OwnsAll(family) || !AnyLocked(store, family, panel);
+        if ((nothingToWin || currentMoney < PriceOf(family)) && BuyButtonOf(family) is { } buy) buy.Interactable = false;
     }
 
     public void ChangeSelectedBack()
     {
-        for (var i = 0; i < Skins.Count && i < allButtonImages.Length; i++)
+        ResetFrames(Skins, allButtonImages, MachineFrameColor);
+        ResetFrames(EmbSkins, allEmbButtonImages, EmbFrameColor);
+    }
+
+    private static void ResetFrames<T>(List<T> panel, UiImage?[] frames, Rgba color) where T : struct, IPanelSkin<T>
+    {
+        for (var i = 0; i < panel.Count && i < frames.Length; i++)
         {
-            var frame = FrameOf(Skins[i].button);
-            allButtonImages[i] = frame;
-            if (frame != null) frame.Color = MachineFrameColor;
-        }
-        for (var i = 0; i < EmbSkins.Count && i < allEmbButtonImages.Length; i++)
-        {
-            var frame = FrameOf(EmbSkins[i].button);
-            allEmbButtonImages[i] = frame;
-            if (frame != null) frame.Color = EmbFrameColor;
+            var frame = FrameOf(panel[i].button);
+            frames[i] = frame;
+            if (frame != null) frame.Color = color;
         }
     }
 
     public void ChangeSelected()
     {
-        var key = Store.GetInt("SkinKey", 0);
-        foreach (var record in Skins)
-        {
-            if (record.skinIndex != key) continue;
-            selectedButton = FrameOf(record.button);
-            if (selectedButton != null) selectedButton.Color = Rgba.White;
-            return;
-        }
+        if (WornFrame(Skins, Store.GetInt("SkinKey", 0), out var frame)) selectedButton = frame;
     }
 
     public void ChangeEmbSelected()
     {
-        var key = Store.GetInt("MachinSkinKey", 0);
-        foreach (var record in EmbSkins)
+        if (WornFrame(EmbSkins, Store.GetInt("MachinSkinKey", 0), out var frame)) selectedEmbButton = frame;
+    }
+
+    private void ChangeSelected(SkinFamily family)
+    {
+        if (family == SkinFamily.Machine) ChangeSelected();
+        else ChangeEmbSelected();
+    }
+
+    // The worn skin's frame, turned white; false when the panel has no such skin.
+    private static bool WornFrame<T>(List<T> panel, int worn, out UiImage? frame) where T : struct, IPanelSkin<T>
+    {
+        foreach (var record in panel)
         {
-            if (record.skinIndex != key) continue;
-            selectedEmbButton = FrameOf(record.button);
-            if (selectedEmbButton != null) selectedEmbButton.Color = Rgba.White;
-            return;
+            if (record.skinIndex != worn) continue;
+            frame = FrameOf(record.button);
+            if (frame != null) frame.Color = Rgba.White;
+            return true;
         }
+        frame = null;
+        return false;
     }
 
     /// <summary>Shortest form of the price: 1000 reads "1000", 1157.625 reads "1157.625".</summary>

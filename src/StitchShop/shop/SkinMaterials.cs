@@ -25,4 +25,21 @@ public static class SkinMaterials
         foreach (var r in renderers)
             if (r != null) r.Material = materials[index];
     }
+
+    /// <summary>
+    /// Dresses a display model in material <paramref name="index"/>: its body from
+    /// <paramref name="bodies"/>, its trim from <paramref name="trims"/>. A selection outside the
+    /// table (-1) leaves the model as it is; a table entry the model lacks is logged.
+    /// </summary>
+    public static void Wear(EngineLog log, string model, int index, MeshRenderer? body, Material[] bodies, MeshRenderer?[] trimRenderers, Material[] trims)
+    {
+        if (index < 0) return;
+        if (index >= bodies.Length || body == null)
+        {
+            log.Error($"{model}: no material {index} or no renderer to wear it.");
+            return;
+        }
+        body.Material = bodies[index];
+        Dress(trimRenderers, trims, index);
+    }
 }

@@ -4,8 +4,6 @@ using StitchShop.Shop.UnlockFiles;
 
 namespace StitchShop.Shop;
 
-public enum SkinFamily { Machine, Embroidery }
-
 /// <summary>A skin purchase as asked: the skin, what it costs and the family's price after it.</summary>
 public readonly record struct PurchaseIntent(SkinFamily Family, int Position, float Price, float PriceAfter)
 {
@@ -87,6 +85,12 @@ public static class SkinPurchase
     public static void Recover(IDataFolder folder, IDurableStore store, EngineLog log)
     {
         var file = folder.Read(IntentFile, FileCaps.SmallJson);
+        // A store that cannot save could not keep what settling the record charges.
+        if (file.Status != FileReadStatus.Missing && store.SaveProblem != null)
+        {
+            log.Error($"Skin purchase: {IntentFile} is left for a start that can save ({store.SaveProblem}).");
+            return;
+        }
         switch (file.Status)
         {
             case FileReadStatus.Missing:

@@ -16,7 +16,7 @@ public class SaleKeepsPhotoTests
         store.SetInt("CurrentItemIndex", 1);
         var w = ShippedScene.Start(store, folder: new DataFolder(dir.Path));
         w.PlayToExtraThread();
-        w.Screens.OnClickFrameDone();
+        w.Click("FrameDone");
         w.Host.Frames(2);
         w.RunTheFrame();
         return w;
@@ -29,8 +29,8 @@ public class SaleKeepsPhotoTests
         var w = AtMatchPanel(dir);
         var level = w.Level;
         var stars = level.lastStarAnimation;
-        w.Screens.OnClickSell();
-        // A second tap on a locked button, or a stray call, keeps nothing more.
+        w.Click("Collect");
+        // A stray second call, past the locked and hidden button, keeps nothing more.
         w.Screens.OnClickSell();
         // Nothing is written before the sale's credit is saved: a stop there leaves no photo of an unpaid sale.
         Assert.Null(w.Screens.photoWrite);
@@ -67,7 +67,7 @@ public class SaleKeepsPhotoTests
         // Nothing was sewn, so the patch is given a price the purse must see.
         const float price = 120f;
         w.Level.sellPrice = price;
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         w.Host.RunSeconds(1.6f);
         Assert.Equal(before + price, w.Store.GetFloat("SellAmount", -1f), 2);
         Assert.Null(await w.Screens.photoWrite!.WaitAsync(TimeSpan.FromSeconds(10)));

@@ -43,12 +43,12 @@ public sealed class SoldMarkTests : IDisposable
         store.Flush();
         var game = ShippedScene.Start(store, folder: folder);
         game.PlayToExtraThread();
-        game.Screens.OnClickFrameDone();
+        game.Click("FrameDone");
         game.Host.Frames(2);
         game.RunTheFrame();
         Assert.True(game.Screens.isShowUnlockPanel);
         game.Level.sellPrice = Price;
-        game.Screens.OnClickSell();
+        game.Click("Collect");
         Func<bool> reached = stop switch
         {
             "before the credit" => () => true,

@@ -116,7 +116,7 @@ public class StoredKeysTests
         var late = ShippedScene.Start(top);
         late.Host.Frames(3);
         Assert.Equal(StoredKeys.MaxLevel, late.Game.currentLevel);
-        late.Screens.OnSkiptoPlay();
+        late.Click("Skip");
         late.Host.Frames(3);
         // Held at the highest level a store keeps: 1,000,001 would be read back as out of range.
         Assert.Equal(StoredKeys.MaxLevel, late.Game.currentLevel);

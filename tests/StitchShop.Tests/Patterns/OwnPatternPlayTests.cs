@@ -109,8 +109,8 @@ public class OwnPatternPlayTests
         // Leaving through the pause panel goes back to the road, not into the pattern again.
         var menu = w.Host.Scene.FindComponent<StitchShop.Screens.PauseMenu>()!;
         menu.Open();
-        menu.OnClickHome();
-        menu.OnClickLeaveYes();
+        w.Click("Home");
+        w.Click("Yes");
         w.Host.RunSeconds(1f);
         Assert.Null(w.Game.customLevel);
         Assert.Equal(1, w.Game.currentLevel);
@@ -203,8 +203,8 @@ public class OwnPatternPlayTests
         Assert.Equal(2, w.Loads);
         var menu = w.Host.Scene.FindComponent<StitchShop.Screens.PauseMenu>()!;
         menu.Open();
-        menu.OnClickHome();
-        menu.OnClickLeaveYes();
+        w.Click("Home");
+        w.Click("Yes");
         w.Host.RunSeconds(1f);
         Assert.Equal(3, w.Loads);
 
@@ -219,8 +219,8 @@ public class OwnPatternPlayTests
 
         menu = w.Host.Scene.FindComponent<StitchShop.Screens.PauseMenu>()!;
         menu.Open();
-        menu.OnClickHome();
-        menu.OnClickLeaveYes();
+        w.Click("Home");
+        w.Click("Yes");
         w.Host.RunSeconds(1f);
         w.Click("MyPatterns");
         w.Click("DeletePattern");

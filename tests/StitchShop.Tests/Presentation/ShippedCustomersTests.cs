@@ -77,7 +77,7 @@ public class ShippedCustomersTests
         var start = front.Placement.Position;
         var camera = CameraFollow.instance!;
 
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         var loads = w.Loads;
         var last = start;
         while (w.Loads == loads && w.Host.Clock.Time < 30f)

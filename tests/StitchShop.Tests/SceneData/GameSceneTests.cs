@@ -13,6 +13,7 @@ public class GameSceneTests
     {
         TestSupport.Slots.ClearAll();
         var host = new HeadlessHost();
+        UiSystem.Install(host.Engine);
         host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         host.Frames(2);
         return host;
@@ -33,10 +34,10 @@ public class GameSceneTests
     [Fact]
     public void ABuildAndTheLevelItOpens_MakeOnlyThatLevelsTemplate()
     {
-        Start();
+        var host = Start();
         var templates = GameControl.instance!.levelTemplates;
         Assert.Equal(0, templates.BuiltCount);
-        StitchShop.Screens.CanvasControl.Instance!.OnTaptoPlay();
+        host.Click("TapToPlay");
         Assert.Equal(1, templates.BuiltCount);
     }
 
@@ -44,7 +45,7 @@ public class GameSceneTests
     public void TapToPlay_LoadsTheCurrentLevel_WithItsGroundMarkersAndHiddenPattern()
     {
         var host = Start();
-        StitchShop.Screens.CanvasControl.Instance!.OnTaptoPlay();
+        host.Click("TapToPlay");
         host.Frames(2);
         var level = Level.instance!;
         Assert.True(level.IsAlive);

@@ -23,9 +23,9 @@ public class DialogTests
     private static ShippedScene SewOneStroke()
     {
         var game = ShippedScene.Start();
-        game.Screens.OnSkiptoPlay();
+        game.Click("Skip");
         game.Host.Frames(3);
-        game.Screens.OnTaptoPlay();
+        game.Click("TapToPlay");
         game.Host.Frames(3);
         var host = game.Host;
         host.Press(Patch);
@@ -96,7 +96,7 @@ public class DialogTests
     public void NothingOfThePanelOrTheLoaderRing_IsDrawnOverAnOpenDialog()
     {
         var game = SewOneStroke();
-        game.Screens.OnClickDone();
+        game.Click("DoneButton");
         var items = game.Host.Engine.GetSystem<UiSystem>()!.Tree.Build(game.Host.Scene);
         var backdrop = -1;
         var lastBelow = -1;

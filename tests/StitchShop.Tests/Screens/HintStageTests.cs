@@ -18,10 +18,10 @@ public class HintStageTests
         var game = ShippedScene.Start();
         for (var i = 0; i < skips; i++)
         {
-            game.Screens.OnSkiptoPlay();
+            game.Click("Skip");
             game.Host.Frames(3);
         }
-        game.Screens.OnTaptoPlay();
+        game.Click("TapToPlay");
         game.Host.Frames(3);
         return game;
     }
@@ -35,10 +35,10 @@ public class HintStageTests
         Assert.True(Seen(game, "tutThreading"));
 
         // A dialog covers it: it steps aside while one is open.
-        game.Screens.OnClickReplay();
+        game.Click("ReplayButton");
         game.Host.Frames(2);
         Assert.False(Seen(game, "tutThreading"));
-        game.Screens.OnClickReplayNo();
+        game.Click("No");
         game.Host.Frames(2);
         Assert.True(Seen(game, "tutThreading"));
 
@@ -48,8 +48,8 @@ public class HintStageTests
         game.Host.ReleaseAt(at);
         Assert.True(game.Host.Scene.Find("win")!.Placement.ChildCount > 0);
         Assert.False(Seen(game, "tutThreading"));
-        game.Screens.OnClickReplay();
-        game.Screens.OnClickReplayYes();
+        game.Click("ReplayButton");
+        game.Click("Yes");
         game.Host.RunSeconds(1f);
         Assert.False(Seen(game, "tutThreading"));
     }

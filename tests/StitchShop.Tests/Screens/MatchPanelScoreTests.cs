@@ -25,7 +25,7 @@ public class MatchPanelScoreTests
         w.Click("DoneButton");
         w.Click("Yes");
         w.Host.Frames(2);
-        w.Screens.OnClickFrameDone();
+        w.Click("FrameDone");
         w.RunTheFrame();
         Assert.True(w.Screens.matchPanel!.ActiveSelf);
         return w;

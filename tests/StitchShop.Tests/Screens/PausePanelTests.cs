@@ -46,9 +46,9 @@ public class PausePanelTests
     private static ShippedScene InPlay(IDurableStore? store = null, IDataFolder? folder = null)
     {
         var game = ShippedScene.Start(store, folder: folder);
-        game.Screens.OnSkiptoPlay();
+        game.Click("Skip");
         game.Host.Frames(3);
-        game.Screens.OnTaptoPlay();
+        game.Click("TapToPlay");
         game.Host.Frames(3);
         return game;
     }
@@ -142,14 +142,14 @@ public class PausePanelTests
     public void Escape_ClosesAShopAsItsCrossDoes()
     {
         var game = ShippedScene.Start();
-        game.Screens.OnClickMachineUpBtn();
+        game.Click("UpgradeButton");
         game.Host.Frames(3);
         Assert.True(game.Screens.machineUpgradePanel!.ActiveSelf);
         Key(game, GameKeys.Escape);
         Assert.False(game.Screens.machineUpgradePanel.ActiveSelf);
         Assert.False(Menu(game).IsOpen);
 
-        game.Screens.OnClickOpenShop();
+        game.Click("ShopButton");
         game.Host.RunSeconds(1.2f);
         Key(game, GameKeys.Escape);
         Assert.False(game.Screens.shopPanel!.ActiveSelf);

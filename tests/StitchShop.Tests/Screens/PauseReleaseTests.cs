@@ -96,10 +96,10 @@ public class PauseReleaseTests
     private static ShippedScene FrameRunReady()
     {
         var game = ShippedScene.Start();
-        game.Screens.OnSkiptoPlay();
+        game.Click("Skip");
         game.Host.Frames(3);
         game.PlayToExtraThread();
-        game.Screens.OnClickFrameDone();
+        game.Click("FrameDone");
         game.Host.Frames(2);
         return game;
     }

@@ -44,7 +44,7 @@ public class QuestionKeysTests
         var menu = game.Host.Scene.FindComponent<PauseMenu>()!;
         menu.Open();
         game.Host.Frame();
-        menu.OnClickReset();
+        game.Click("Reset");
         game.Host.Frame();
         Assert.True(menu.resetDialog!.ActiveSelf);
 
@@ -53,7 +53,7 @@ public class QuestionKeysTests
         Assert.False(menu.resetDialog.ActiveSelf);
 
         // Through yes to the second question: Enter there keeps everything too.
-        menu.OnClickReset();
+        game.Click("Reset");
         game.Host.Frame();
         game.Click("Yes");
         Assert.True(menu.resetAgainDialog!.ActiveSelf);

@@ -11,7 +11,7 @@ public class ReplayTests
     public void Replay_ClearsTheStitches_RearmsEveryCell_AndResetsWhatTheStitchesCounted()
     {
         var w = ShippedScene.Start();
-        w.Screens.OnTaptoPlay();
+        w.Click("TapToPlay");
         w.Host.Frames(2);
         var level = w.Level;
         var win = w.Host.Scene.Find("win")!;
@@ -25,9 +25,9 @@ public class ReplayTests
         level.enemy!.count = 12;
         w.Level.sellPrice = 33.7f;
 
-        w.Screens.OnClickReplay();
+        w.Click("ReplayButton");
         Assert.True(w.Screens.replayPanel!.ActiveSelf);
-        w.Screens.OnClickReplayYes();
+        w.Click("Yes");
         w.Host.Frames(1);
 
         Assert.False(w.Screens.replayPanel.ActiveSelf);
@@ -55,10 +55,13 @@ public class ReplayTests
     public void TwoReplaysBeforeAnyStitch_SendTwoFailEventsWithScore0()
     {
         var w = ShippedScene.Start();
-        w.Screens.OnTaptoPlay();
+        w.Click("TapToPlay");
         w.Host.Frames(2);
-        w.Screens.OnClickReplayYes();
-        w.Screens.OnClickReplayYes();
+        for (var i = 0; i < 2; i++)
+        {
+            w.Click("ReplayButton");
+            w.Click("Yes");
+        }
         var fails = w.Host.Analytics.Events.Where(e => e.Item1 == ProgressionStatus.Fail).ToList();
         Assert.Equal(2, fails.Count);
         Assert.All(fails, f => Assert.Equal(0, f.Item4));
@@ -70,7 +73,7 @@ public class ReplayTests
         var w = ShippedScene.Start();
         w.Screens.ChangeExtraThreadColor(4);
         w.Screens.ChangeExtraThreadType(2);
-        w.Screens.OnSkiptoPlay();
+        w.Click("Skip");
         w.Host.Frames(2);
         Assert.Equal(4, w.Screens.extraThreadColorInt);
         Assert.Equal(1, w.Screens.extraThreadTypeInt);
@@ -81,7 +84,7 @@ public class ReplayTests
     public void Undo_LocksTheUndoButton()
     {
         var w = ShippedScene.Start(seed: 2);
-        w.Screens.OnTaptoPlay();
+        w.Click("TapToPlay");
         w.Host.Frames(2);
         w.Hud.undoBtn!.Interactable = true;
         w.Screens.OnClickUndo();

@@ -29,7 +29,7 @@ public class SaleTests
     public void APriceOf0_SendsNoMoney_AndConfirmsTheSaleInTheSameTap()
     {
         var w = AtMatchPanel(0f);
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         Assert.False(w.Screens.collectButton!.Interactable);
         Assert.True(w.Screens.clickSell);
         Assert.True(w.Screens.testShow);
@@ -44,7 +44,7 @@ public class SaleTests
     public void ASale_Sends15PiecesToThePurse_AndCreditsOnceAt14s()
     {
         var w = AtMatchPanel(120f);
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         w.Host.Frames(1);
         Assert.Equal(15, Pieces(w));
         var dollar = w.Host.Scene.Find("dollar")!;
@@ -71,7 +71,7 @@ public class SaleTests
         var w = AtMatchPanel(100f, fill: 0.66f);
         var s = w.Screens;
         Assert.True(s.isShowUnlockPanel);
-        s.OnClickSell();
+        w.Click("Collect");
         w.Host.RunSeconds(1.45f);
         Assert.Equal(150f, w.Store.GetFloat("SellAmount", -1f));
         Assert.Equal(150f, GameManagerCounterTarget());
@@ -85,7 +85,7 @@ public class SaleTests
         Assert.True(s.unlockItmPictures[1].Placement.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(0f, w.Store.GetFloat("ItemAmount", -1f));
 
-        s.OnClickUnlockOk();
+        w.Click("Ok");
         Assert.Equal(150f, w.Store.GetFloat("SellAmount", -1f));
         Assert.Equal(150f, GameManagerCounterTarget());
         Assert.True(s.testShow);
@@ -99,7 +99,7 @@ public class SaleTests
         var w = AtMatchPanel(100f, fill: 0.66f, itemIndex: 6);
         Assert.True(w.Screens.openAll);
         Assert.False(w.Screens.isShowUnlockPanel);
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         w.Host.RunSeconds(3f);
         Assert.False(w.Screens.unlockPanel!.ActiveSelf);
         Assert.Equal(150f, w.Store.GetFloat("SellAmount", -1f));
@@ -111,7 +111,7 @@ public class SaleTests
         var w = AtMatchPanel(100f);
         var button = w.Screens.collectButton!;
         Assert.True(button.IsUsable);
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         Assert.False(button.IsUsable);
     }
 
@@ -125,7 +125,7 @@ public class SaleTests
         var w = AtMatchPanel(0f);
         var front = w.Host.Scene.FindComponents<Customers>().Single(c => c.frontCustomer);
         w.Level.totalPercent = score;
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         w.Host.Frames(2);
         Assert.Equal(reaction, front.animator!.GetInteger("state"));
         w.Host.RunSeconds(3.1f);
@@ -138,10 +138,10 @@ public class SaleTests
         var w = AtMatchPanel(300f, fill: 0.66f);
         var front = w.Host.Scene.FindComponents<Customers>().Single(c => c.frontCustomer);
         var idle = front.animator!.GetInteger("state");
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         w.Host.RunSeconds(3f);
         Assert.Equal(idle, front.animator.GetInteger("state"));
-        w.Screens.OnClickUnlockOk();
+        w.Click("Ok");
         w.Host.Frames(2);
         Assert.Equal(2, front.animator.GetInteger("state"));
     }

@@ -54,7 +54,7 @@ public sealed class SaveBannerTests : IDisposable
         var folder = new ScriptedFolder(dir.Path);
         folder.UnreadableNames.Add("settings.json");
         var game = ShippedScene.Start(new FileSettingsStore(folder, capture.Log), folder: folder);
-        game.Screens.OnTaptoPlay();
+        game.Click("TapToPlay");
         game.Host.Frames(120);
 
         var banner = Banner(game);

@@ -28,7 +28,7 @@ public class ScreenFlowTests
         Assert.False(s.xtype1!.Interactable);
         Assert.False(s.xtype3!.Interactable);
 
-        s.OnTaptoPlay();
+        w.Click("TapToPlay");
         Assert.True(s.hudOpen);
         Assert.False(s.homePanel.ActiveSelf);
         Assert.True(s.HUDPanel!.ActiveSelf);
@@ -38,12 +38,14 @@ public class ScreenFlowTests
         Assert.False(s.isSpeechBubble!.ActiveSelf);
         w.Host.Frames(2);
 
-        s.OnClickDone();
-        s.OnClickYes();
+        w.SewTutorialGreens();
+        w.Click("DoneButton");
+        w.Click("Yes");
         Assert.True(s.tutExtraType!.ActiveSelf);
         w.Host.Frames(2);
         Assert.True(s.extraThreadPanel!.ActiveSelf);
 
+        // The tutorial shows no confirm button before the middle type; its handler refuses as well.
         s.OnClickFrameDone();
         Assert.False(s.isFrameDone);
         s.ChangeExtraThreadType(0);
@@ -77,7 +79,7 @@ public class ScreenFlowTests
         Assert.False(s.tutExtraType!.ActiveSelf);
         s.ChangeExtraThreadType(1);
         Assert.False(s.isFrameDone);
-        s.OnClickFrameDone();
+        w.Click("FrameDone");
         Assert.True(s.isFrameDone);
         Assert.True(s.frameHold!.ActiveSelf);
         Assert.False(s.extraThreadPanel!.ActiveSelf);
@@ -112,12 +114,12 @@ public class ScreenFlowTests
     [Fact]
     public void NoAfterDone_KeepsPlaying()
     {
-        var w = ShippedScene.Start();
+        var w = ShippedScene.Start(AtLevel(2));
         var s = w.Screens;
-        s.OnTaptoPlay();
-        s.OnClickDone();
+        w.Click("TapToPlay");
+        w.Click("DoneButton");
         Assert.True(s.donePanel!.ActiveSelf);
-        s.OnClickNo();
+        w.Click("No");
         w.Host.Frames(2);
         Assert.False(s.donePanel.ActiveSelf);
         Assert.False(s.clickDone);
@@ -131,7 +133,7 @@ public class ScreenFlowTests
         var store = new MemorySettingsStore();
         store.SetFloat("SellAmount", 120f);
         var w = ShippedScene.Start(store);
-        w.Screens.OnSkiptoPlay();
+        w.Click("Skip");
         w.Host.Frames(2);
         var s = w.Screens;
         Assert.Equal(2, w.Loads);

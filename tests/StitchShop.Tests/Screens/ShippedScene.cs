@@ -4,6 +4,7 @@ using StitchShop.SceneData;
 using StitchShop.Screens;
 using StitchShop.Sewing;
 using StitchShop.Tests.Platform.UI;
+using StitchShop.Tests.TestSupport;
 using Xunit.Sdk;
 
 namespace StitchShop.Tests.Screens;
@@ -43,66 +44,8 @@ internal sealed class ShippedScene
         return scene;
     }
 
-    /// <summary>
-    /// Taps a button found by name at its centre, a press and a release through the UI's hit
-    /// test as a player's finger would: a button that is hidden, not interactable or covered fails
-    /// the test with its name instead of being clicked.
-    /// </summary>
-    public void Click(string name)
-    {
-        var button = ShownButton(name);
-        if (!button.Interactable) throw new XunitException($"button '{name}' is shown but not interactable");
-
-        var rect = button.GetComponent<UiRect>() ?? throw new XunitException($"button '{name}' has no rectangle to tap");
-        var layout = rect.GetLayout();
-        var centre = layout.ToCanvas(layout.LocalRect.Center);
-        var registry = UiCanvasRegistry.Of(Host.Scene);
-        registry.Sort();
-        var hit = UiHitTest.Topmost(registry, centre, UiLayout.For(Host.Pointer.ScreenSize));
-        if (ButtonAt(hit) != button)
-            throw new XunitException(hit == null
-                ? $"button '{name}' takes no pointer at its centre {centre}"
-                : $"button '{name}' is covered at its centre {centre} by '{hit.Name}'");
-
-        var ui = Host.Ui();
-        Host.Press(centre);
-        if (ui.PressedButton != button) throw new XunitException($"button '{name}' was not pressed by a press at its centre");
-        Host.ReleaseAt(centre);
-    }
-
-    private UiButton ShownButton(string name)
-    {
-        var named = Host.Scene.Objects.Where(o => o.IsAlive && o.Name == name && o.GetComponent<UiButton>() != null).ToList();
-        if (named.Count == 0) throw new XunitException($"there is no button '{name}'");
-        var shown = named.Where(o => o.ActiveInHierarchy && o.GetComponent<UiButton>()!.Enabled && CanvasShown(o)).ToList();
-        return shown.Count switch
-        {
-            0 => throw new XunitException($"button '{name}' is not shown"),
-            1 => shown[0].GetComponent<UiButton>()!,
-            _ => throw new XunitException($"{shown.Count} buttons named '{name}' are shown"),
-        };
-    }
-
-    private static bool CanvasShown(SceneObject obj)
-    {
-        for (var p = obj.Placement; p != null; p = p.Parent)
-        {
-            var canvas = p.SceneObject.GetComponent<UiCanvas>();
-            if (canvas != null) return canvas.IsActiveAndEnabled;
-        }
-        return false;
-    }
-
-    // As the UI finds it: the nearest switched-on button on the hit object or above it.
-    private static UiButton? ButtonAt(SceneObject? hit)
-    {
-        for (var p = hit?.Placement; p != null; p = p.Parent)
-        {
-            var b = p.SceneObject.GetComponent<UiButton>();
-            if (b != null && b.Enabled) return b;
-        }
-        return null;
-    }
+    /// <summary>Taps a shown, interactable, uncovered button by name, as a player would (<see cref="PlayerTaps.Click"/>).</summary>
+    public void Click(string name) => Host.Click(name);
 
     /// <summary>Green cells the tutorial wants sewn before its done button takes a tap.</summary>
     public const int TutorialGreensToDone = 5;

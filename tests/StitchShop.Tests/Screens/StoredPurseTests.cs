@@ -69,7 +69,7 @@ public class StoredPurseTests
         Assert.True(ShownPurse.IsShown(purse));
         Assert.Equal(19000f, Shown(purse));
 
-        w.Screens.OnClickSell();
+        w.Click("Collect");
         var last = 19000f;
         var loads = w.Loads;
         var rose = false;
@@ -96,8 +96,8 @@ public class StoredPurseTests
         w.Click("TapToPlay");
         w.Host.Frames(2);
         Assert.Equal(15000f, Shown(w.Hud.moneyTxt!));
-        w.Screens.OnClickDone();
-        w.Screens.OnClickYes();
+        w.Click("DoneButton");
+        w.Click("Yes");
         w.Host.Frames(2);
         Assert.True(ShownPurse.IsShown(w.Screens.moneyTxt!));
         Assert.Equal(15000f, Shown(w.Screens.moneyTxt!));

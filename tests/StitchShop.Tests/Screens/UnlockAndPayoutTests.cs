@@ -70,7 +70,7 @@ public class UnlockAndPayoutTests
         w.Screens.ShowUnlockPanel();
         Assert.True(w.Screens.unlockItmPictures[5].Placement.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(6, w.Store.GetInt("CurrentItemIndex", -1));
-        w.Screens.OnClickUnlockOk();
+        w.Click("Ok");
         w.Host.RunSeconds(3.3f);
         Assert.True(w.Screens.openAll);
         Assert.Equal(1, w.Store.GetInt("isItemOpen", -1));
@@ -87,6 +87,7 @@ public class UnlockAndPayoutTests
         var rig = StitchShop.Presentation.CameraFollow.instance!;
         var start = w.Host.Clock.Time;
         var played = w.Host.Haptics.Played.Count;
+        // The payout the unlock panel's OK starts, run on its own without that panel.
         w.Screens.OnClickUnlockOk();
         Assert.Equal(particle, w.Screens.moneyParticle!.ActiveSelf);
         Assert.False(w.Screens.matchPanel!.ActiveSelf);

@@ -46,8 +46,8 @@ public class LiveMeterTests
         Assert.Equal(counters, (level.colorRed, level.colorWhite, level.colorPink, level.wrongCountRed, w.Head.filledCount, level.enemy.count));
         Assert.Equal(ScoreSheet.ShownPercent(live) + " %", meter.percent!.Text);
 
-        CanvasControl.Instance!.OnClickDone();
-        CanvasControl.Instance.OnClickYes();
+        w.Host.Click("DoneButton");
+        w.Host.Click("Yes");
         w.Host.Frames(2);
 
         Assert.Equal(level.totalPercent, live);
@@ -66,7 +66,8 @@ public class LiveMeterTests
         w.Host.Frame();
         Assert.True(meter.Score > 0f);
 
-        CanvasControl.Instance!.OnClickReplayYes();
+        w.Host.Click("ReplayButton");
+        w.Host.Click("Yes");
         w.Host.Frame();
 
         Assert.Equal(0f, meter.Score);

@@ -50,6 +50,9 @@ public class PanelTests
         w.TapToPlay();
         var pink = w.Panel.colors!.Placement.GetChild(4).SceneObject.GetComponent<StitchShop.Platform.UiButton>()!;
         w.Click(w.Panel.colorBtnColor!);
+        // The press on the thread card that opened the panel leaves it open for the player to choose.
+        w.Host.RunSeconds(0.6f);
+        Assert.True(w.Panel.MainColorPanel!.ActiveSelf);
         w.Click(pink);
         Assert.Equal(4, HUD.threadColorInt);
         Assert.Equal(w.Head.threadColor[4], w.Panel.colorBtnColor!.TargetImage!.Color);

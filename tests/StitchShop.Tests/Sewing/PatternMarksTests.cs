@@ -43,7 +43,8 @@ public class PatternMarksTests
         w.Host.Frame();
         Assert.Equal(afterRight, Shown(marks));
 
-        CanvasControl.Instance!.OnClickReplayYes();
+        w.Host.Click("ReplayButton");
+        w.Host.Click("Yes");
         w.Host.Frame();
         Assert.All(Shown(marks), m => Assert.Equal(CellMark.None, m));
     }
@@ -78,8 +79,8 @@ public class PatternMarksTests
         var marks = Marks();
         Assert.True(marks.SceneObject.ActiveInHierarchy);
 
-        CanvasControl.Instance!.OnClickDone();
-        CanvasControl.Instance.OnClickYes();
+        w.Host.Click("DoneButton");
+        w.Host.Click("Yes");
         w.Host.Frames(2);
 
         Assert.False(marks.SceneObject.ActiveInHierarchy);

@@ -37,8 +37,8 @@ public class PerfectPatchTests
         Assert.True(level.enemy!.count <= 10, $"{fileName}: {level.enemy.count} stitches outside");
         Assert.Equal(sewing.OutsideWaits, level.enemy.count);
 
-        CanvasControl.Instance!.OnClickDone();
-        CanvasControl.Instance.OnClickYes();
+        w.Host.Click("DoneButton");
+        w.Host.Click("Yes");
         w.Host.Frames(2);
 
         Assert.Equal(60f, level.filledPercent, 3);
@@ -52,7 +52,7 @@ public class PerfectPatchTests
     {
         w.Panel.ChangThreadType(2);
         w.Panel.ChangeThreadSize(1);
-        w.Panel.OnClickMainColorBtn();
+        w.Host.Click("ColorButton");
         w.Panel.ChangeThreadColor(ThreadPalette.Green);
         Assert.True(w.Panel.tutEnd);
     }

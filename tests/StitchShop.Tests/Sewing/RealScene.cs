@@ -38,6 +38,8 @@ internal sealed class RealScene
 
     public void TapToPlay()
     {
+        // The sewing rules are tested from a level already open: a tap on TAP TO PLAY would leave that
+        // button selected, and the first press on the patch would then close the colour panel.
         global::StitchShop.Screens.CanvasControl.Instance!.OnTaptoPlay();
         Host.Frames(3);
     }

@@ -83,7 +83,8 @@ public class UndoTests
         w.Host.RunSeconds(0.3f);
         w.Click(w.Panel.undoBtn!);
         w.Host.Frame();
-        CanvasControl.Instance!.OnClickReplayYes();
+        w.Host.Click("ReplayButton");
+        w.Host.Click("Yes");
         w.Host.Frame();
         // Nothing before the replay is left to undo.
         w.Head.Undo();
@@ -139,8 +140,8 @@ public class UndoTests
 
     private static float Score(RealScene w)
     {
-        CanvasControl.Instance!.OnClickDone();
-        CanvasControl.Instance.OnClickYes();
+        w.Host.Click("DoneButton");
+        w.Host.Click("Yes");
         w.Host.Frames(2);
         return Level.instance!.totalPercent;
     }

@@ -11,7 +11,7 @@ public class DecorShopTests
 
     private static void OpenShop(ShopWorld w)
     {
-        w.Screens.OnClickOpenShop();
+        w.Click("ShopButton");
         w.Host.RunSeconds(0.85f);
     }
 
@@ -113,7 +113,7 @@ public class DecorShopTests
     {
         using var w = new ShopWorld(purse: 500);
         OpenShop(w);
-        w.Screens.OnClickCloseShop();
+        w.Click("CloseShop");
         Assert.Equal("Default", w.Machine.animator!.CurrentState);
         w.Store.SetFloat("SellAmount", 1200f);
         OpenShop(w);
@@ -121,7 +121,7 @@ public class DecorShopTests
         w.Host.RunSeconds(2.4f);
         Assert.Equal(200f, w.Store.GetFloat("SellAmount", 0f), 3);
 
-        w.Screens.OnClickCloseShop();
+        w.Click("CloseShop");
         Assert.True(w.Screens.homePanel!.ActiveSelf);
         Assert.False(w.Screens.shopPanel!.ActiveSelf);
         Assert.Null(LookAtItems.instance!.target);

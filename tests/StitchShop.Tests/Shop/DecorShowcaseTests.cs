@@ -12,7 +12,7 @@ public class DecorShowcaseTests
 
     private static void OpenShop(ShopWorld w)
     {
-        w.Screens.OnClickOpenShop();
+        w.Click("ShopButton");
         w.Host.RunSeconds(0.85f);
     }
 
@@ -67,7 +67,7 @@ public class DecorShowcaseTests
         Assert.Equal(0, w.Decor.currentItem);
         Assert.Equal(500f, w.Store.GetFloat("SellAmount", 0f));
 
-        w.Screens.OnClickCloseShop();
+        w.Click("CloseShop");
         w.Store.SetFloat("SellAmount", 1050f);
         OpenShop(w);
         Assert.Equal(DecorShowcase.PayableText, c.price.Color);

@@ -31,7 +31,7 @@ public sealed class HeadSkinTests : IDisposable
         store.SetInt("SkinKey", machineSkin);
         store.SetInt("MachinSkinKey", embroiderySkin);
         var scene = ShippedScene.Start(store, folder: new DataFolder(dir.Path));
-        scene.Screens.OnTaptoPlay();
+        scene.Click("TapToPlay");
         scene.Host.Frames(3);
         return (scene, PlayerControl.instance!);
     }
@@ -106,7 +106,7 @@ public sealed class HeadSkinTests : IDisposable
         var scene = ShippedScene.Start(store);
         scene.Screens.ChangeSkin(8);
         scene.Screens.ChangeMachineColor(6);
-        scene.Screens.OnTaptoPlay();
+        scene.Click("TapToPlay");
         scene.Host.Frames(3);
         var head = PlayerControl.instance!;
         Assert.Same(ShopArt.MachineSurface(8), Part(head, "spool/top flange").Material.MainTexture);

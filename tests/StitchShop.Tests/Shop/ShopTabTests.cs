@@ -60,8 +60,8 @@ public class ShopTabTests
         w.Tap(w.Machine.skinPanel!.GetComponentsInChildren<UiButton>(includeInactive: false).Single(b => b.SceneObject.Name == "Buy").SceneObject);
         w.Host.RunSeconds(2.6f);
         var won = w.Store.GetInt("SkinKey", 0);
-        w.Screens.OnClickShopClose();
-        w.Screens.OnTaptoPlay();
+        w.Click("Close");
+        w.Click("TapToPlay");
         w.Host.Frames(3);
 
         var head = PlayerControl.instance!;

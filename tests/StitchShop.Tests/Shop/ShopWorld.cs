@@ -3,6 +3,7 @@ using StitchShop.SceneData;
 using StitchShop.Shop;
 using StitchShop.Tests.Platform.Storage;
 using StitchShop.Tests.Platform.UI;
+using StitchShop.Tests.TestSupport;
 
 namespace StitchShop.Tests.Shop;
 
@@ -54,15 +55,37 @@ internal sealed class ShopWorld : IDisposable
         Host = Start(Host.FrameTime);
     }
 
-    /// <summary>Shows the upgrade panel with both tabs once, so every skin button has had its first frame.</summary>
+    /// <summary>The upgrade panel's tab of the machine skins (they dress the spool of the patch's thread).</summary>
+    public const string MachineSkinsTab = "EmbroideryTab";
+
+    /// <summary>The upgrade panel's tab of the embroidery skins (they dress the machine).</summary>
+    public const string EmbroiderySkinsTab = "MachineTab";
+
+    /// <summary>Shows the upgrade panel from the home screen with both tabs once, so every skin button has had its first frame.</summary>
     public void OpenUpgradePanel()
     {
-        Screens.OnClickMachineUpBtn();
-        Host.Frame();
-        Machine.OnEmbSkinClick();
-        Host.Frame();
-        Machine.OnMachineSkinClick();
-        Host.Frame();
+        Click("UpgradeButton");
+        Click(EmbroiderySkinsTab);
+        Click(MachineSkinsTab);
+    }
+
+    /// <summary>Taps a shown, interactable button by name as a player would.</summary>
+    public void Click(string name) => Host.Click(name);
+
+    /// <summary>Opens the family's page if another is open and taps its buy button.</summary>
+    public void Buy(SkinFamily family)
+    {
+        var page = family == SkinFamily.Machine ? Machine.skinPanel : Machine.embPanel;
+        if (page is not { ActiveSelf: true }) Click(family == SkinFamily.Machine ? MachineSkinsTab : EmbroiderySkinsTab);
+        Click("Buy");
+    }
+
+    /// <summary>Taps the family's switched-off buy button, as a player would while it cannot buy.</summary>
+    public void TapRefusedBuy(SkinFamily family)
+    {
+        var page = family == SkinFamily.Machine ? Machine.skinPanel : Machine.embPanel;
+        if (page is not { ActiveSelf: true }) Click(family == SkinFamily.Machine ? MachineSkinsTab : EmbroiderySkinsTab);
+        Host.TapRefused("Buy");
     }
 
     /// <summary>Taps the middle of a widget through the pointer, as a player would.</summary>

@@ -85,7 +85,7 @@ public class SkinLookTests
         w.OpenUpgradePanel();
         if (embroidery)
         {
-            w.Machine.OnEmbSkinClick();
+            w.Click(ShopWorld.EmbroiderySkinsTab);
             w.Host.Frame();
             w.Machine.EmbSkins[skin].button!.GetComponent<EmbSkin>()!.EmbUnlocked(true);
         }
@@ -132,7 +132,7 @@ public class SkinLookTests
     public void TheOpenTab_IsTheHighlightedOne_AndStaysSoWhenThePanelOpensAgain()
     {
         using var w = new ShopWorld();
-        w.Screens.OnClickMachineUpBtn();
+        w.Click("UpgradeButton");
         w.Host.Frame();
         var machineTab = w.Machine.machineTab!;
         var embTab = w.Machine.embTab!;
@@ -151,8 +151,8 @@ public class SkinLookTests
         AssertOpen(embroidery: true);
         w.Tap(machineTab.SceneObject);
         AssertOpen(embroidery: false);
-        w.Screens.OnClickShopClose();
-        w.Screens.OnClickMachineUpBtn();
+        w.Click("Close");
+        w.Click("UpgradeButton");
         w.Host.Frame();
         AssertOpen(embroidery: false);
         w.Tap(embTab.SceneObject);
@@ -164,7 +164,7 @@ public class SkinLookTests
     {
         using var w = new ShopWorld(purse: 1000);
         w.OpenUpgradePanel();
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
         w.Host.RunSeconds(2.1f);
         var won = w.Store.GetInt("SkinKey", 0);
         Assert.NotEqual(0, won);

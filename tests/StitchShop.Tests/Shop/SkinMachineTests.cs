@@ -30,7 +30,7 @@ public class SkinMachinePanelTests
         for (var i = 0; i < 5; i++)
         {
             var before = w.Store.GetFloat("SellAmount", 0f);
-            w.Machine.OnBuyButton();
+            w.Buy(SkinFamily.Machine);
             paid.Add(before - w.Store.GetFloat("SellAmount", 0f));
             w.Host.RunSeconds(2.1f);
         }
@@ -39,8 +39,8 @@ public class SkinMachinePanelTests
         Assert.Equal("$ 2500", w.Machine.skinPriceText!.Text);
         Assert.Equal(0f, w.Store.GetFloat("SellAmount", -1f));
 
-        w.Screens.OnClickShopClose();
-        w.Screens.OnClickMachineUpBtn();
+        w.Click("Close");
+        w.Click("UpgradeButton");
         Assert.Equal("$2500", w.Machine.skinPriceText.Text);
     }
 
@@ -49,12 +49,12 @@ public class SkinMachinePanelTests
     {
         using var w = new ShopWorld(purse: 1000);
         w.OpenUpgradePanel();
-        w.Machine.OnBuyEmbButton();
+        w.Buy(SkinFamily.Embroidery);
         Assert.Equal(0f, w.Store.GetFloat("SellAmount", -1f));
         Assert.Equal(1500f, w.Store.GetFloat("EmbSkinPrice", 0f));
         w.Host.RunSeconds(2.1f);
 
-        w.Machine.OnBuyButton();
+        w.TapRefusedBuy(SkinFamily.Machine);
         Assert.Equal(StoredKeys.FirstSkinPrice, w.Store.GetFloat("SkinPrice", StoredKeys.FirstSkinPrice));
         Assert.Empty(w.Machine.lockedSkins);
         Assert.False(w.Machine.buyButton!.Interactable);
@@ -128,10 +128,11 @@ public class SkinRollTests
     {
         using var w = new ShopWorld(purse: 5000, frameTime: 0.001f);
         w.OpenUpgradePanel();
-        var start = w.Host.Clock.Time;
         var pulses = w.Host.Haptics.Played.Count;
 
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
+        // The roll starts in the frame the tap is released.
+        var start = w.Host.Clock.Time;
         Assert.Equal(9, w.Machine.lockedSkins.Count);
         w.Host.RunSeconds(1.49f);
         Assert.True(w.Machine.selecter!.ActiveSelf);
@@ -169,7 +170,7 @@ public class SkinRollTests
         var last = w.Machine.EmbSkins[9].button;
         var landings = new HashSet<SceneObject?>();
 
-        w.Machine.OnBuyEmbButton();
+        w.Buy(SkinFamily.Embroidery);
         for (var f = 0; f < 100; f++)
         {
             w.Host.Frame();
@@ -181,7 +182,7 @@ public class SkinRollTests
         Assert.True(w.Files.CheckUnlockedAllEmbSkins());
         Assert.Equal(9, w.Store.GetInt("MachinSkinKey", -1));
         Assert.False(w.Machine.embBuyButton!.Interactable);
-        w.Machine.OnBuyEmbButton();
+        w.TapRefusedBuy(SkinFamily.Embroidery);
         Assert.Equal(1500f, w.Store.GetFloat("EmbSkinPrice", 0f));
     }
 
@@ -190,7 +191,7 @@ public class SkinRollTests
     {
         using var w = new ShopWorld(purse: 1400);
         w.OpenUpgradePanel();
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
         w.Host.RunSeconds(2.1f);
         Assert.False(w.Machine.buyButton!.Interactable);
         Assert.Equal(1, w.Files.skins.Count(r => r.hasUnlocked) - 1);
@@ -201,17 +202,17 @@ public class SkinRollTests
     {
         using var w = new ShopWorld(purse: 5000);
         w.OpenUpgradePanel();
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
         w.Host.RunSeconds(0.3f);
         Assert.False(w.Machine.embBuyButton!.Interactable);
 
-        w.Machine.OnBuyEmbButton();
+        w.TapRefusedBuy(SkinFamily.Embroidery);
         Assert.Equal(StoredKeys.FirstSkinPrice, w.Store.GetFloat("EmbSkinPrice", StoredKeys.FirstSkinPrice));
         Assert.Empty(w.Machine.EmblockedSkins);
 
         w.Host.RunSeconds(1.8f);
         Assert.True(w.Machine.embBuyButton.Interactable);
-        w.Machine.OnBuyEmbButton();
+        w.Buy(SkinFamily.Embroidery);
         w.Host.RunSeconds(0.5f);
         Assert.Equal(3, w.Machine.repeatTime);
         w.Host.RunSeconds(1.6f);

@@ -35,7 +35,7 @@ public class SkinMaterialTableTests
         Assert.True(MockTube.instance!.machineMaterial.Length >= 10);
         w.Screens.machineSkinInt = 4;
         w.Screens.skinInt = 9;
-        w.Screens.OnClickMachineUpBtn();
+        w.Click("UpgradeButton");
         Assert.Same(MockPlayer.instance.machineMaterial[25], MockPlayer.instance.machineRenderer[0]!.Material);
         Assert.Same(MockTube.instance.machineMaterial[0], MockTube.instance.machineRenderer!.Material);
 

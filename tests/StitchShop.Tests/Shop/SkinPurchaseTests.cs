@@ -20,7 +20,7 @@ public class SkinPurchaseTests
     {
         using var w = new ShopWorld(purse: 5000);
         w.OpenUpgradePanel();
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
         // Before a single frame of the roll: paid and owned, nothing half-done left behind.
         Assert.Equal(4000f, w.Store.GetFloat("SellAmount", 0f));
         Assert.Equal(1500f, w.Store.GetFloat("SkinPrice", 0f));
@@ -47,11 +47,11 @@ public class SkinPurchaseTests
     {
         using var w = new ShopWorld(purse: 5000, frameTime: frameTime);
         w.OpenUpgradePanel();
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
         w.Host.RunSeconds(2.6f);
-        w.Machine.OnBuyEmbButton();
+        w.Buy(SkinFamily.Embroidery);
         w.Host.RunSeconds(2.6f);
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
         w.Host.RunSeconds(2.6f);
 
         Assert.Equal(3, OwnedOnDisk(w, "skins.data"));
@@ -74,6 +74,9 @@ public class SkinPurchaseTests
         Assert.False(w.Files.CheckUnlockedAllSkins());
         Assert.False(w.Machine.buyButton!.Interactable);
 
+        w.TapRefusedBuy(SkinFamily.Machine);
+        Assert.Equal(5000f, w.Store.GetFloat("SellAmount", 0f));
+        // The handler's own guard, should anything reach it while the button is off.
         w.Machine.OnBuyButton();
         w.Host.RunSeconds(2.5f);
         Assert.Equal(5000f, w.Store.GetFloat("SellAmount", 0f));
@@ -169,7 +172,7 @@ public class SkinPurchaseTests
             if (name == failing) return failed = true;
             return storeFailsAfter && failed && name == "settings.json";
         };
-        w.Machine.OnBuyButton();
+        w.Buy(SkinFamily.Machine);
         // Later writes work again, unless the store is to keep failing.
         if (!storeFailsAfter) w.Folder.FailWhen = null;
         w.Host.RunSeconds(2.6f);

@@ -113,11 +113,12 @@ public class SewingSoundTests
         w.Click(w.Panel.undoBtn!);
         w.Host.Frames(5);
         Assert.True(w.Stitches < laid);
-        CanvasControl.Instance!.OnClickReplayYes();
+        w.Host.Click("ReplayButton");
+        w.Host.Click("Yes");
         w.Host.Frames(5);
         Assert.Equal(0, w.Stitches);
 
-        // The undo button's own click is all that was heard.
-        Assert.Equal([SoundCue.ButtonPress], w.Host.Sounds.Played.Select(p => p.Cue));
+        // The buttons' own clicks (undo, replay, yes) are all that was heard.
+        Assert.Equal([SoundCue.ButtonPress, SoundCue.ButtonPress, SoundCue.ButtonPress], w.Host.Sounds.Played.Select(p => p.Cue));
     }
 }

@@ -25,7 +25,7 @@ public class ShopSoundTests
 
     private static void OpenDecorShop(ShopWorld w)
     {
-        w.Screens.OnClickOpenShop();
+        w.Click("ShopButton");
         w.Host.RunSeconds(0.85f);
         w.Host.Sounds.Clear();
     }
@@ -51,7 +51,7 @@ public class ShopSoundTests
     private static UiButton BuyButton(ShopWorld w, bool embroidery)
     {
         w.OpenUpgradePanel();
-        if (embroidery) w.Machine.OnEmbSkinClick();
+        if (embroidery) w.Click(ShopWorld.EmbroiderySkinsTab);
         w.Host.Frame();
         return embroidery ? w.Machine.embBuyButton! : w.Machine.buyButton!;
     }

@@ -18,12 +18,16 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly AnalyticsEventJson line = new();
     private bool initialized;
 
-    public JsonLinesAnalytics(IDataFolder folder, EngineLog log)
+    private readonly Func<DateTime> utcNow;
+
+    /// <param name="utcNow">The time each event is stamped with; the system's clock when null.</param>
+    public JsonLinesAnalytics(IDataFolder folder, EngineLog log, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         this.folder = folder;
         this.log = log;
+        this.utcNow = utcNow ?? WallClock.System;
         writer = new Utf8JsonWriter(buffer);
     }
 
@@ -54,7 +58,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
         line.Progression1 = progression1 ?? string.Empty;
         line.Progression2 = progression2 ?? string.Empty;
         line.Score = score;
-        line.Utc = DateTime.UtcNow;
+        line.Utc = utcNow();
         JsonSerializer.Serialize(writer, line, AnalyticsJsonContext.Default.AnalyticsEventJson);
         writer.Flush();
 

@@ -16,7 +16,6 @@ public sealed class Animator : Component
     private List<TriggerTransition> triggerTransitions = new();
     private List<IntegerTransition> integerTransitions = new();
     private string? defaultState;
-    private float speed = 1f;
 
     // Playback state of this instance.
     private AnimatorState? current;
@@ -39,13 +38,6 @@ public sealed class Animator : Component
     }
 
     private string? firstState;
-
-    /// <summary>Playback rate; negative or not-a-number rates stop time.</summary>
-    public float Speed
-    {
-        get => speed;
-        set => speed = float.IsFinite(value) && value > 0f ? value : 0f;
-    }
 
     public string? CurrentState => current?.Name;
 
@@ -78,8 +70,6 @@ public sealed class Animator : Component
         return this;
     }
 
-    public bool HasState(string name) => states.ContainsKey(name);
-
     // ---- playing ----
 
     public void Play(string state)
@@ -110,7 +100,6 @@ public sealed class Animator : Component
         triggers.Add(trigger);
     }
 
-    public void ResetTrigger(string trigger) => triggers.Remove(trigger);
 
     public bool IsTriggerSet(string trigger) => triggers.Contains(trigger);
 
@@ -147,7 +136,7 @@ public sealed class Animator : Component
             return;
         }
         if (TakeTransition()) return;
-        if (current != null) Advance(Time.DeltaTime * speed);
+        if (current != null) Advance(Time.DeltaTime);
     }
 
     protected override void OnCloned(Component source, CloneMap map)

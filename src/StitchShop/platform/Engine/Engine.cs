@@ -35,6 +35,16 @@ public sealed class EngineServices
 /// While <see cref="Paused"/>, a frame only reads input, handles UI clicks and runs the steps marked
 /// <see cref="RunsWhilePausedAttribute"/>: the game clock, physics, routines, delayed calls,
 /// animations and particles stand still.
+///
+/// A step that throws, of any kind (creation, enable or disable, first-frame, frame, late-frame,
+/// physics, trigger contact, click or refused-click handler, delayed call, routine, removal), is
+/// logged once at error level with the whole exception, the kind of step and its component's type
+/// and object name. Its component is then switched off (disabled, its routines and delayed calls
+/// dropped) so it cannot throw again every frame: a click handler's is its button, a routine's and
+/// a delayed call's their owner. <see cref="StepFailed"/> is raised and the frame goes on with the
+/// next step. Nothing else is caught: an exception from the scene description, from the engine's
+/// own systems or from the host leaves <see cref="Frame"/> or <see cref="LoadScene"/>, and only
+/// that is what the window's crash report handles.
 /// </summary>
 public sealed class Engine
 {
@@ -98,6 +108,11 @@ public sealed class Engine
 
     /// <summary>Raised after a scene was (re)built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised for each step that threw, after it was logged and its component switched off.</summary>
+    public event Action<StepFailure>? StepFailed;
+
+    internal void OnStepFailed(StepFailure failure) => StepFailed?.Invoke(failure);
 
     /// <summary>Raised at the very end of each frame.</summary>
     public event Action? FrameEnded;

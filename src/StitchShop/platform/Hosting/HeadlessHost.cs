@@ -41,7 +41,21 @@ public sealed class HeadlessHost
         });
         Haptics.Clock = Engine.Clock;
         Sounds.Clock = Engine.Clock;
+        Engine.StepFailed += failure =>
+        {
+            StepFailures.Add(failure);
+            if (RethrowStepFailures) throw new StepFailedException(failure);
+        };
     }
+
+    /// <summary>Steps that threw, in order; the engine logged each and switched its component off.</summary>
+    public List<StepFailure> StepFailures { get; } = new();
+
+    /// <summary>
+    /// On by default, so a test fails at a step that threw instead of running on past it; a test
+    /// of the engine's exception policy turns it off and sees the game go on as the window's does.
+    /// </summary>
+    public bool RethrowStepFailures { get; set; } = true;
 
     public float FrameTime { get; set; }
     public Engine Engine { get; }
@@ -94,4 +108,11 @@ public sealed class HeadlessHost
         }
         return condition();
     }
+}
+
+/// <summary>A step threw in a headless run that asked to hear of it at once.</summary>
+public sealed class StepFailedException(StepFailure failure)
+    : Exception($"The {failure.Step} of {failure.Owner?.ToString() ?? "the engine"} threw: {failure.Error.Message}", failure.Error)
+{
+    public StepFailure Failure { get; } = failure;
 }

@@ -56,7 +56,6 @@ public sealed class TouchInput
     public Vector2 ScreenSize { get; private set; }
     public float ScreenWidth => ScreenSize.X;
     public float ScreenHeight => ScreenSize.Y;
-    public bool TouchActive => Held || Down || Up;
 
     /// <summary>The touch is held by a key alone (Space): it aims nowhere.</summary>
     public bool HeldByKeys { get; private set; }

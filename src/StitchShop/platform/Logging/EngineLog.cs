@@ -17,14 +17,17 @@ public sealed class EngineLog : IDisposable
 
     private readonly bool toStderr;
     private readonly TextWriter? stderr;
+    private readonly Func<DateTime> utcNow;
     private readonly Lock gate = new();
     private LogFile? file;
 
     /// <param name="stderr">Where stderr lines go; the process's stderr when null.</param>
-    public EngineLog(bool toStderr = true, bool verbose = false, TextWriter? stderr = null)
+    /// <param name="utcNow">The time each line is stamped with; the system's clock when null.</param>
+    public EngineLog(bool toStderr = true, bool verbose = false, TextWriter? stderr = null, Func<DateTime>? utcNow = null)
     {
         this.toStderr = toStderr;
         this.stderr = stderr;
+        this.utcNow = utcNow ?? WallClock.System;
         Verbose = verbose;
     }
 
@@ -62,7 +65,7 @@ public sealed class EngineLog : IDisposable
             file = null;
             try
             {
-                file = new LogFile(path, rotatedPath, RotateAtBytes);
+                file = new LogFile(path, rotatedPath, RotateAtBytes, utcNow);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -131,9 +134,11 @@ public sealed class EngineLog : IDisposable
     {
         try
         {
+#pragma warning disable RS0030 // The engine log is the game's one writer to the terminal.
             TextWriter err = stderr ?? Console.Error;
+#pragma warning restore RS0030
             Span<char> prefix = stackalloc char[LogLine.PrefixLength];
-            err.Write(prefix[..LogLine.FormatPrefix(prefix, DateTime.UtcNow, level)]);
+            err.Write(prefix[..LogLine.FormatPrefix(prefix, utcNow(), level)]);
             err.WriteLine(message);
         }
         catch (IOException)

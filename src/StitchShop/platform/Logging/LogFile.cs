@@ -16,8 +16,11 @@ internal sealed class LogFile : IDisposable
     private FileStream stream;
     private long length;
 
-    public LogFile(string path, string rotatedPath, long rotateAtBytes)
+    private readonly Func<DateTime> utcNow;
+
+    public LogFile(string path, string rotatedPath, long rotateAtBytes, Func<DateTime> utcNow)
     {
+        this.utcNow = utcNow;
         this.path = path;
         this.rotatedPath = rotatedPath;
         this.rotateAtBytes = rotateAtBytes;
@@ -34,7 +37,7 @@ internal sealed class LogFile : IDisposable
             if (line.Length < size)
                 line = new byte[Math.Max(size, line.Length * 2)];
             Span<char> prefix = stackalloc char[LogLine.PrefixLength];
-            int prefixLength = LogLine.FormatPrefix(prefix, DateTime.UtcNow, level);
+            int prefixLength = LogLine.FormatPrefix(prefix, utcNow(), level);
             int n = Utf8NoBom.GetBytes(prefix[..prefixLength], line);
             n += Utf8NoBom.GetBytes(message, line.AsSpan(n));
             line[n++] = (byte)'\n';

@@ -45,6 +45,28 @@ public sealed class ParticleEffect : Component
     /// <summary>Particles per second while looping.</summary>
     public float Rate { get; set; } = 10f;
 
+    /// <summary>Takes every setting of <paramref name="preset"/>.</summary>
+    public void Apply(ParticlePreset preset)
+    {
+        BurstCount = preset.BurstCount;
+        LifetimeMin = preset.LifetimeMin;
+        LifetimeMax = preset.LifetimeMax;
+        SpeedMin = preset.SpeedMin;
+        SpeedMax = preset.SpeedMax;
+        StartSize = preset.StartSize;
+        EndSize = preset.EndSize;
+        Gravity = preset.Gravity;
+        Shape = preset.Shape;
+        ConeAngle = preset.ConeAngle;
+        Radius = preset.Radius;
+        StartColor = preset.StartColor;
+        EndColor = preset.EndColor;
+        FadeOut = preset.FadeOut;
+        PlayOnEnable = preset.PlayOnEnable;
+        Loop = preset.Loop;
+        Rate = preset.Rate;
+    }
+
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsPlaying => emitting || alive > 0;
     public int AliveCount => alive;

@@ -266,5 +266,8 @@ public sealed partial class SplinePath
         return points[index];
     }
 
+    // Level files are read into paths before there is a scene, so before there is an engine log.
+#pragma warning disable RS0030 // A path made without a log has only the terminal for its rare bad-input lines.
     private static void DefaultLog(string message) => Console.Error.WriteLine(message);
+#pragma warning restore RS0030
 }

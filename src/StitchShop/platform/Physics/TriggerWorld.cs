@@ -72,8 +72,8 @@ public sealed class TriggerWorld
         Array.Fill(_cellSizes, cellSize);
     }
 
-    /// <summary>Where warnings about bad input go; standard error unless the host routes it elsewhere.</summary>
-    public Action<string>? LogSink { get; set; } = static message => Console.Error.WriteLine(message);
+    /// <summary>Where warnings about bad input go; the engine's trigger system sends them to the engine log, a bare world keeps none.</summary>
+    public Action<string>? LogSink { get; set; }
 
     public float CellSize { get; }
 

@@ -11,17 +11,6 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 
     public static Rgba FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
-    public static Rgba FromHex(string hex)
-    {
-        var h = hex.TrimStart('#');
-        if (h.Length is not (6 or 8)) throw new FormatException($"Not a colour: '{hex}'.");
-        var v = Convert.ToUInt32(h, 16);
-        return h.Length == 6
-            ? FromBytes((byte)(v >> 16), (byte)(v >> 8), (byte)v)
-            : FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-    }
-
     public static Rgba Lerp(Rgba a, Rgba b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 

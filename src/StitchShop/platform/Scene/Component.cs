@@ -64,8 +64,6 @@ public abstract class Component
 
     internal bool IsAttached => sceneObject != null;
     internal void Attach(SceneObject owner) => sceneObject = owner;
-    internal void Detach() => sceneObject = null;
-    internal void SetEnabledSilently(bool value) => enabled = value;
 
     protected virtual void OnCreate() { }
     protected virtual void OnEnabled() { }
@@ -111,8 +109,6 @@ public abstract class Component
     protected EngineLog Log => Engine.Log;
 
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-    public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
     /// <summary>Calls the named parameterless method of this component after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string methodName, float delay) => Scene.Timers.InvokeByName(this, methodName, delay);

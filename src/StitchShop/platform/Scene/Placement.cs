@@ -100,13 +100,6 @@ public sealed class Placement
         }
     }
 
-    /// <summary>Composed local rotations: child rotation applied first, then the parent's.</summary>
-    public Vector3 EulerAnglesWorld
-    {
-        get => EulerAngles.FromQuaternion(Rotation);
-        set => Rotation = EulerAngles.ToQuaternion(value);
-    }
-
     public Vector3 LossyScale
     {
         get
@@ -122,7 +115,6 @@ public sealed class Placement
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
         Matrix4x4.Invert(WorldMatrix, out var inv) ? Vector3.Transform(worldPoint, inv) : worldPoint - Position;
@@ -191,15 +183,6 @@ public sealed class Placement
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
-
-    public void SetSiblingIndex(int index)
-    {
-        if (parent == null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-    }
-
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
 
     /// <summary>Finds a descendant by name; a path with '/' walks child by child.</summary>
     public Placement? Find(string name)

@@ -26,9 +26,9 @@ public sealed partial class Scene
     {
         Engine = engine;
         Name = name;
-        Routines = new RoutineRunner(engine.Clock);
-        Timers = new TimerQueue(engine.Clock, engine.Log);
-        Triggers = new TriggerSystem(engine.Log);
+        Routines = new RoutineRunner(engine.Clock, Fail);
+        Timers = new TimerQueue(engine.Clock, engine.Log, Fail);
+        Triggers = new TriggerSystem(engine.Log, Fail);
     }
 
     public string Name { get; }
@@ -131,7 +131,14 @@ public sealed partial class Scene
                 if (c.Created || c.IsRemoved || !c.SceneObject.IsAlive) continue;
                 c.Created = true;
                 Enlist(c);
-                c.CallCreate();
+                try
+                {
+                    c.CallCreate();
+                }
+                catch (Exception e)
+                {
+                    Fail("creation step", c, e);
+                }
             }
             foreach (var c in local)
                 if (c.Created && c.IsActiveAndEnabled && !c.EnabledNotified) NotifyEnabled(c);
@@ -159,7 +166,14 @@ public sealed partial class Scene
     {
         c.EnabledNotified = true;
         if (c is TriggerVolume tv) Triggers.Register(tv);
-        c.CallEnabled();
+        try
+        {
+            c.CallEnabled();
+        }
+        catch (Exception e)
+        {
+            Fail("enable step", c, e);
+        }
         if (!c.Started && !c.StartQueued && c.IsActiveAndEnabled)
         {
             c.StartQueued = true;
@@ -172,7 +186,14 @@ public sealed partial class Scene
         if (!c.EnabledNotified) return;
         c.EnabledNotified = false;
         if (c is TriggerVolume tv) Triggers.Unregister(tv);
-        c.CallDisabled();
+        try
+        {
+            c.CallDisabled();
+        }
+        catch (Exception e)
+        {
+            Fail("disable step", c, e);
+        }
     }
 
     internal void OnComponentAdded(Component c)
@@ -268,7 +289,15 @@ public sealed partial class Scene
                 if (c.Started || c.IsRemoved) continue;
                 if (!c.IsActiveAndEnabled) continue; // queued again on the next enable
                 c.Started = true;
-                if (StepTraits.Of(c.GetType()).FirstFrame) c.CallFirstFrame();
+                if (!StepTraits.Of(c.GetType()).FirstFrame) continue;
+                try
+                {
+                    c.CallFirstFrame();
+                }
+                catch (Exception e)
+                {
+                    Fail("first-frame step", c, e);
+                }
             }
         }
         startBatch.Clear();
@@ -281,19 +310,43 @@ public sealed partial class Scene
 
     private enum Step { Frame, Late, Physics }
 
-    private static void Run(StepList list, Step step)
+    private void Run(StepList list, Step step)
     {
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            switch (step)
+            try
             {
-                case Step.Frame: c.CallFrame(); break;
-                case Step.Late: c.CallLateFrame(); break;
-                default: c.CallPhysicsTick(); break;
+                switch (step)
+                {
+                    case Step.Frame: c.CallFrame(); break;
+                    case Step.Late: c.CallLateFrame(); break;
+                    default: c.CallPhysicsTick(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Fail(step switch { Step.Frame => "frame step", Step.Late => "late-frame step", _ => "physics step" }, c, e);
             }
         }
+    }
+
+    // ---- a step that threw (the policy is written in Engine's header) ----
+
+    /// <summary>Logs a step that threw, switches its component off and tells the engine; the frame goes on.</summary>
+    internal void Fail(string step, Component? owner, Exception error)
+    {
+        if (error is System.Reflection.TargetInvocationException { InnerException: { } inner }) error = inner;
+        var whose = owner == null ? "the engine" : owner.IsAttached ? $"{owner.GetType().Name} on '{owner.Name}'" : owner.GetType().Name;
+        Engine.Log.Error($"The {step} of {whose} threw{(owner == null ? "" : "; it is switched off")}: {error}");
+        if (owner != null && !owner.IsRemoved)
+        {
+            Routines.StopAll(owner);
+            Timers.CancelAll(owner);
+            owner.Enabled = false;
+        }
+        Engine.OnStepFailed(new StepFailure(step, owner, error));
     }
 
     // ---- finding ----
@@ -316,21 +369,6 @@ public sealed partial class Scene
         foreach (var o in objects)
             if (o.IsAlive && o.Name == name && o.ActiveInHierarchy) return o;
         return null;
-    }
-
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in objects)
-            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in objects)
-            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
-        return list;
     }
 
     /// <summary>The first component of this type on an active object, in creation order.</summary>
@@ -491,7 +529,7 @@ public sealed partial class Scene
         {
             foreach (var c in pendingComponentRemovals)
             {
-                c.CallRemoved();
+                CallRemoved(c);
                 c.SceneObject.RemoveComponentNow(c);
             }
             pendingComponentRemovals.Clear();
@@ -563,9 +601,21 @@ public sealed partial class Scene
     {
         if (obj.SceneIndex >= 0 && obj.SceneIndex < firstDestroyedObject) firstDestroyedObject = obj.SceneIndex;
         if (obj.RootIndex >= 0 && obj.RootIndex < firstDestroyedRoot) firstDestroyedRoot = obj.RootIndex;
-        foreach (var c in obj.ComponentList) c.CallRemoved();
+        foreach (var c in obj.ComponentList) CallRemoved(c);
         obj.IsDestroyed = true;
         foreach (var child in obj.Placement.ChildList) DestroyTree(child.SceneObject);
+    }
+
+    private void CallRemoved(Component c)
+    {
+        try
+        {
+            c.CallRemoved();
+        }
+        catch (Exception e)
+        {
+            Fail("removal step", c, e);
+        }
     }
 
     /// <summary>Destroys everything: used when the scene is replaced.</summary>
@@ -580,7 +630,7 @@ public sealed partial class Scene
         foreach (var o in objects)
         {
             if (o.IsDestroyed) continue;
-            foreach (var c in o.ComponentList) c.CallRemoved();
+            foreach (var c in o.ComponentList) CallRemoved(c);
             o.IsDestroyed = true;
         }
         objects.Clear();

@@ -21,8 +21,6 @@ public sealed class SceneObject
     /// <summary>The scene this object lives in; null for a template that was never placed.</summary>
     public Scene? Scene { get; internal set; }
 
-    public bool IsTemplate => Scene == null;
-
     /// <summary>False once the object was removed (or marked for removal) from its scene.</summary>
     public bool IsAlive => !IsDestroyed && !IsRemovalPending;
     public bool IsDestroyed { get; internal set; }

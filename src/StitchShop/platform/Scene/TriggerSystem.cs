@@ -12,6 +12,7 @@ namespace StitchShop.Platform;
 internal sealed class TriggerSystem
 {
     private readonly EngineLog log;
+    private readonly Action<string, Component?, Exception> fail;
     private readonly float[] layerCells = new float[TriggerWorld.Layers];
     private readonly List<TriggerVolume?> byHandle = new();
     // Per handle: the volume's age, once known.
@@ -27,9 +28,10 @@ internal sealed class TriggerSystem
     private TriggerContact[] ordered = new TriggerContact[64];
     private TriggerWorld world;
 
-    public TriggerSystem(EngineLog log)
+    public TriggerSystem(EngineLog log, Action<string, Component?, Exception> fail)
     {
         this.log = log;
+        this.fail = fail;
         world = NewWorld();
     }
 
@@ -197,14 +199,21 @@ internal sealed class TriggerSystem
         return s;
     }
 
-    private static void Deliver(TriggerVolume self, TriggerVolume other)
+    private void Deliver(TriggerVolume self, TriggerVolume other)
     {
         var comps = self.SceneObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.HearsTriggers || !c.IsActiveAndEnabled || !c.Started && !c.Created) continue;
-            c.CallTriggerEnter(other);
+            try
+            {
+                c.CallTriggerEnter(other);
+            }
+            catch (Exception e)
+            {
+                fail("trigger contact", c, e);
+            }
             if (!other.IsAlive || !self.IsAlive) return;
         }
     }

@@ -79,15 +79,41 @@ public static class BoundedFile
     {
         real = null;
         var full = Path.GetFullPath(path);
-        var resolved = RealPath.Of(full);
+        string? resolved;
+        if (folder == null)
+            resolved = RealPath.Of(full);
+        else
+        {
+            var folderFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+            var realFolder = RealFolder(folderFull);
+            // A file named below the folder: only the parts below it can lead elsewhere.
+            resolved = full.Length > folderFull.Length + 1 && full.StartsWith(folderFull, StringComparison.Ordinal)
+                && full[folderFull.Length] == Path.DirectorySeparatorChar
+                ? RealPath.Under(realFolder, full[(folderFull.Length + 1)..])
+                : RealPath.Of(full);
+            if (resolved != null && !RealPath.IsInside(resolved, realFolder))
+                return FileBytes.Refuse($"it is a link to {resolved}, outside {folder}");
+        }
         if (resolved == null) return FileBytes.Refuse("its links go round in a loop");
-        if (folder != null && !RealPath.IsInside(resolved, RealPath.Of(folder) ?? Path.GetFullPath(folder)))
-            return FileBytes.Refuse($"it is a link to {resolved}, outside {folder}");
-        if (Directory.Exists(resolved)) return FileBytes.Refuse("it is a folder, not a file");
-        if (!File.Exists(resolved))
+        var info = new FileInfo(resolved);
+        if (!info.Exists)
+        {
+            if ((int)info.Attributes != -1 && info.Attributes.HasFlag(FileAttributes.Directory)) return FileBytes.Refuse("it is a folder, not a file");
             return resolved == full ? FileBytes.Missing : FileBytes.Refuse($"it is a link to {resolved}, which is not there");
+        }
         real = resolved;
         return FileBytes.Of([]);
+    }
+
+    // The last folder asked about and where its links lead: a listing reads hundreds of files of one folder.
+    [ThreadStatic] private static (string Folder, string Real)? lastFolder;
+
+    private static string RealFolder(string folderFull)
+    {
+        if (lastFolder is { } last && last.Folder == folderFull) return last.Real;
+        var real = RealPath.Of(folderFull) ?? folderFull;
+        lastFolder = (folderFull, real);
+        return real;
     }
 
     private static int ReadFully(SafeFileHandle handle, long offset, Span<byte> buffer)

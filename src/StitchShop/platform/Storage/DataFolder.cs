@@ -17,10 +17,14 @@ public sealed class DataFolder : IDataFolder
     // Paths of names written atomically, so a store flushed every frame builds no strings.
     private readonly Dictionary<string, (string Path, string Temp)> atomicPaths = new(StringComparer.Ordinal);
 
-    public DataFolder(string root)
+    private readonly Func<DateTime> utcNow;
+
+    /// <param name="utcNow">The time a file set aside is named after; the system's clock when null.</param>
+    public DataFolder(string root, Func<DateTime>? utcNow = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(root);
         this.root = Path.GetFullPath(root);
+        this.utcNow = utcNow ?? WallClock.System;
     }
 
     /// <summary>Why the folder cannot hold the saves (it is a file, or cannot be made), or null when it can.</summary>
@@ -73,7 +77,7 @@ public sealed class DataFolder : IDataFolder
     public string SetAside(string name)
     {
         var relative = CheckedName(name);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
+        var stamp = utcNow().ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
         var aside = relative + BadSuffix + stamp;
         for (var attempt = 2; Taken(aside); attempt++)
             aside = relative + BadSuffix + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
@@ -103,7 +107,10 @@ public sealed class DataFolder : IDataFolder
         Directory.CreateDirectory(root);
         try
         {
-            using (var stream = new FileStream(paths.Temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            // A new file of its own, never one that is there already: a link left under the scratch
+            // name is removed, not followed and written through.
+            File.Delete(paths.Temp);
+            using (var stream = new FileStream(paths.Temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -9,7 +9,7 @@ namespace StitchShop.Platform;
 /// pipe, a device, a link out of the folder, a file too large) is moved aside and the store starts empty. A file
 /// that is there but cannot be read is never replaced: the game plays on in memory and saves nothing this run.
 /// </summary>
-public sealed class FileSettingsStore : IDurableStore
+public sealed class FileSettingsStore : MapStore
 {
     internal const string FileName = "settings.json";
     internal const string BadFilePrefix = FileName + DataFolder.BadSuffix;
@@ -17,7 +17,6 @@ public sealed class FileSettingsStore : IDurableStore
 
     private readonly IDataFolder folder;
     private readonly EngineLog log;
-    private readonly SettingsMaps maps = new();
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private readonly Utf8JsonWriter writer;
     // A failing disk is reported at most once a minute, not on every save.
@@ -38,31 +37,13 @@ public sealed class FileSettingsStore : IDurableStore
         SaveProblem = unreadable;
     }
 
-    public bool IsDirty => maps.IsDirty;
-
-    public string? SaveProblem { get; private set; }
-
-    public int GetInt(string key, int defaultValue) => maps.GetInt(key, defaultValue);
-
-    public void SetInt(string key, int value) => maps.SetInt(key, value);
-
-    public float GetFloat(string key, float defaultValue) => maps.GetFloat(key, defaultValue);
-
-    public void SetFloat(string key, float value) => maps.SetFloat(key, value);
-
-    public void DeleteAll() => maps.Clear();
-
-    public bool TryGetInt(string key, out int value) => maps.Ints.TryGetValue(key, out value);
-
-    public bool TryGetFloat(string key, out float value) => maps.Floats.TryGetValue(key, out value);
-
-    public void Flush()
+    public override void Flush()
     {
-        if (!maps.IsDirty || unreadable != null)
+        if (!Maps.IsDirty || unreadable != null)
             return;
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
-        SettingsFileFormat.Write(writer, maps);
+        SettingsFileFormat.Write(writer, Maps);
         try
         {
             folder.WriteAtomically(FileName, buffer.WrittenSpan);
@@ -83,7 +64,7 @@ public sealed class FileSettingsStore : IDurableStore
             quietFailures = 0;
             return;
         }
-        maps.IsDirty = false;
+        Maps.IsDirty = false;
         if (SaveProblem != null)
         {
             log.Info($"settings: {FileName} saved again after {quietFailures + 1} failed saves");
@@ -110,7 +91,7 @@ public sealed class FileSettingsStore : IDurableStore
 
         // One damaged file tells at most its first few keys.
         int skippedKeys = 0;
-        string? problem = SettingsFileFormat.Read(read.Bytes!, maps, skipped =>
+        string? problem = SettingsFileFormat.Read(read.Bytes!, Maps, skipped =>
         {
             if (++skippedKeys <= MaxSkippedKeysTold) log.Error($"settings: {FileName}: {skipped}; key skipped");
         });
@@ -118,8 +99,8 @@ public sealed class FileSettingsStore : IDurableStore
             log.Error($"settings: {FileName}: and {skippedKeys - MaxSkippedKeysTold} more keys skipped");
         if (problem == null)
             return null;
-        maps.Ints.Clear();
-        maps.Floats.Clear();
+        Maps.Ints.Clear();
+        Maps.Floats.Clear();
         return SetAside($"{FileName} is damaged ({problem})");
     }
 

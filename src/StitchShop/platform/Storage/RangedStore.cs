@@ -9,8 +9,6 @@ public sealed class RangedStore(IDurableStore inner, StoreRanges ranges, EngineL
 {
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    public IDurableStore Inner => inner;
-
     public bool IsDirty => inner.IsDirty;
 
     public void Flush() => inner.Flush();

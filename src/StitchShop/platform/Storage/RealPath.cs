@@ -17,8 +17,19 @@ internal static class RealPath
     {
         var full = Path.GetFullPath(path);
         var root = Path.GetPathRoot(full) ?? "";
-        var todo = new Stack<string>(Parts(full[root.Length..]).Reverse());
-        var current = root;
+        return Walk(root, full[root.Length..]);
+    }
+
+    /// <summary>
+    /// <paramref name="relative"/> below a folder whose real path is already known, with its links
+    /// followed; only the parts below the folder are looked at.
+    /// </summary>
+    public static string? Under(string realFolder, string relative) => Walk(realFolder, relative);
+
+    private static string? Walk(string start, string relative)
+    {
+        var todo = new Stack<string>(Parts(relative).Reverse());
+        var current = start;
         var links = 0;
         while (todo.Count > 0)
         {

@@ -3,11 +3,9 @@ namespace StitchShop.Platform;
 /// <summary>The one seedable source of randomness for the game, so a run is reproducible by seed.</summary>
 public sealed class GameRandom
 {
-    private Random random;
+    private readonly Random random;
 
     public GameRandom(int seed) => random = new Random(seed);
-
-    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>Uniform integer in [minInclusive, maxExclusive); returns min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

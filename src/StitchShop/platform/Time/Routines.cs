@@ -11,7 +11,8 @@ namespace StitchShop.Platform;
 //  - yield return <Routine>       -> resumes when that routine has ended.
 //  - yield return new WaitUntil(f) -> resumes in the first frame where f() is true.
 // Routines resume once per frame, after the frame steps and before the late-frame steps.
-// Removing the owner (or its object) drops them.
+// Removing the owner (or its object) drops them. A routine that throws ends there, and its owner
+// is switched off (the engine's exception policy, Engine's header).
 
 /// <summary>Waits a number of seconds of game time.</summary>
 public sealed class WaitSeconds(float seconds)
@@ -45,7 +46,7 @@ public sealed class Routine
     }
 }
 
-internal sealed class RoutineRunner(GameClock clock)
+internal sealed class RoutineRunner(GameClock clock, Action<string, Component?, Exception> fail)
 {
     // Resuming tolerates float drift in the accumulated clock.
     private const double TimeEpsilon = 1e-6;
@@ -117,7 +118,7 @@ internal sealed class RoutineRunner(GameClock clock)
             catch (Exception e)
             {
                 r.Stop();
-                r.Owner.SceneObject.Scene?.Engine.Log.Error($"Routine of {r.Owner} failed: {e}");
+                fail("routine", r.Owner, e);
                 return;
             }
             if (!r.IsRunning) return;

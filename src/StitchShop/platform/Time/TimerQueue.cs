@@ -53,9 +53,10 @@ public sealed class TimerHandle
 
 /// <summary>
 /// Delayed calls, run in the frame whose scaled game time first reaches their due time, just
-/// before routines resume. A call owned by a component is dropped when the component goes.
+/// before routines resume. A call owned by a component is dropped when the component goes; one
+/// that throws switches its owner off (the engine's exception policy, Engine's header).
 /// </summary>
-internal sealed class TimerQueue(GameClock clock, EngineLog log)
+internal sealed class TimerQueue(GameClock clock, EngineLog log, Action<string, Component?, Exception> fail)
 {
     private const double TimeEpsilon = 1e-6;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
@@ -145,7 +146,7 @@ internal sealed class TimerQueue(GameClock clock, EngineLog log)
             }
             catch (Exception e)
             {
-                log.Error($"Delayed call {t.MethodName ?? "action"} of {t.Owner?.ToString() ?? "engine"} failed: {(e as TargetInvocationException)?.InnerException ?? e}");
+                fail(t.MethodName == null ? "delayed call" : $"delayed call {t.MethodName}", t.Owner, e);
             }
         }
         running = false;

@@ -11,7 +11,7 @@ public sealed class UiButton : Component
 {
     private UiImage? targetImage;
     private UiEvent onClick = new();
-    private UiEvent onRefusedClick = new();
+    private UiEvent onRefusedClick = new() { Step = "refused-click handler" };
 
     public bool Interactable { get; set; } = true;
 

@@ -3,7 +3,8 @@ namespace StitchShop.Platform;
 /// <summary>
 /// The handlers of a button's click. Handlers bound to a component of a template follow the
 /// copy when the template is cloned, so a cloned panel's buttons call the cloned panel. A
-/// failing handler is logged and the others still run.
+/// handler that throws switches its button off (the engine's exception policy, Engine's header);
+/// the click's other handlers still run.
 /// </summary>
 public sealed class UiEvent
 {
@@ -15,8 +16,11 @@ public sealed class UiEvent
     private Listener[] snapshot = new Listener[4];
     private int invokeDepth;
 
-    /// <summary>Names the handler in error lines and finds the engine log; set by the owning button.</summary>
+    /// <summary>The button whose handlers these are, switched off when one throws; set by the owning button.</summary>
     internal Component? Owner { get; set; }
+
+    /// <summary>What a throwing handler is called in the log: a click or a refused click.</summary>
+    internal string Step { get; init; } = "click handler";
 
     public int ListenerCount => listeners.Count;
 
@@ -94,16 +98,16 @@ public sealed class UiEvent
         }
         catch (Exception e)
         {
-            var log = Owner?.SceneObject.Scene?.Engine.Log;
-            if (log == null) throw;
-            log.Error($"Click handler on '{Owner!.Name}' failed: {e.GetType().Name}: {e.Message}");
+            var scene = Owner is { IsAttached: true } owner ? owner.SceneObject.Scene : null;
+            if (scene == null) throw;
+            scene.Fail(Step, Owner, e);
         }
     }
 
     /// <summary>A copy for a cloned button: handlers on components inside the cloned tree move to the copies.</summary>
     internal UiEvent CloneFor(CloneMap map)
     {
-        var copy = new UiEvent();
+        var copy = new UiEvent { Step = Step };
         foreach (var l in listeners)
         {
             switch (l.Kind)

@@ -75,23 +75,4 @@ public sealed class UiImage : UiWidget
         }
         return new UiBounds(rect.X + (rect.Width - w) * 0.5f, rect.Y + (rect.Height - h) * 0.5f, w, h);
     }
-
-    /// <summary>For horizontal and vertical fills, the shown part of <paramref name="rect"/>; the whole rect otherwise.</summary>
-    public UiBounds FilledPart(UiBounds rect)
-    {
-        var f = fillAmount;
-        switch (FillMethod)
-        {
-            case FillMethod.Horizontal:
-                return fillOrigin == FillOrigins.Right
-                    ? new UiBounds(rect.X + rect.Width * (1f - f), rect.Y, rect.Width * f, rect.Height)
-                    : rect with { Width = rect.Width * f };
-            case FillMethod.Vertical:
-                return fillOrigin == FillOrigins.Top
-                    ? new UiBounds(rect.X, rect.Y + rect.Height * (1f - f), rect.Width, rect.Height * f)
-                    : rect with { Height = rect.Height * f };
-            default:
-                return rect;
-        }
-    }
 }

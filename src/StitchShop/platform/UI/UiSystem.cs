@@ -109,28 +109,10 @@ public sealed class UiSystem : IFrameSystem
     internal static void Click(Scene scene, UiButton button)
     {
         if (button.ClickSound) scene.Engine.Sounds.Play(SoundCue.ButtonPress);
-        try
-        {
-            button.OnClick.Invoke();
-        }
-        catch (Exception e)
-        {
-            // A handler list without a log of its own: the frame goes on regardless.
-            scene.Engine.Log.Error($"Click handler on '{button.Name}' failed: {e.GetType().Name}: {e.Message}");
-        }
+        button.OnClick.Invoke();
     }
 
-    private static void Refuse(Scene scene, UiButton button)
-    {
-        try
-        {
-            button.OnRefusedClick.Invoke();
-        }
-        catch (Exception e)
-        {
-            scene.Engine.Log.Error($"Refused-click handler on '{button.Name}' failed: {e.GetType().Name}: {e.Message}");
-        }
-    }
+    private static void Refuse(Scene scene, UiButton button) => button.OnRefusedClick.Invoke();
 
     public void OnSceneUnloaded()
     {

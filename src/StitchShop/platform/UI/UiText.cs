@@ -58,10 +58,4 @@ public sealed class UiText : UiWidget
     public override bool RaycastTarget { get; set; }
 
     public int Version { get; private set; }
-
-    public void SetAlignment(HorizontalAlign horizontal, VerticalAlign vertical)
-    {
-        Horizontal = horizontal;
-        Vertical = vertical;
-    }
 }

@@ -113,12 +113,6 @@ public class AnimatorTests
         rig.Host.Frame();
         Assert.Equal("Error", rig.Animator.CurrentState);
 
-        // A reset trigger is never taken.
-        rig.Animator.Play("Default");
-        rig.Animator.SetTrigger("Error");
-        rig.Animator.ResetTrigger("Error");
-        rig.Host.Frames(2);
-        Assert.Equal("Default", rig.Animator.CurrentState);
     }
 
     [Theory]

@@ -19,7 +19,8 @@ namespace StitchShop.Tests.Platform.Storage;
 /// </summary>
 public sealed class OddStoredFileTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
+    // Far past any read; a read that waits on a pipe never ends at all.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
     private readonly TempDirectory outsideDir = new();
     private string Outside => outsideDir.File("elsewhere");
@@ -67,6 +68,8 @@ public sealed class OddStoredFileTests : IDisposable
         var cap = Files.Single(f => f.Name == name).Cap;
         var content = GoodContent(name);
         Prepare(data, name);
+        // The shipped levels are read once, before the clock starts: only the file's read is timed.
+        if (name.EndsWith(".data", StringComparison.Ordinal)) _ = ShopWorld.SharedAssets;
         OddFiles.Make(kind, path, cap, Outside, content);
         var lines = new List<string>();
         bool used = false;
@@ -193,5 +196,46 @@ public sealed class OddStoredFileTests : IDisposable
                 return gallery.List().Count > 0;
             }
         }
+    }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("skins.data")]
+    [InlineData("gallery/patch-20260101-000000-000.png")]
+    public void ALinkLeftUnderAScratchName_IsNotWrittenThrough(string name)
+    {
+        if (!OddFiles.Supported) return;
+        using var data = new TempDirectory();
+        File.WriteAllText(Outside, "someone else's file");
+        Directory.CreateDirectory(Path.GetDirectoryName(data.File(name))!);
+        File.CreateSymbolicLink(data.File(name + DataFolder.TempSuffix), Outside);
+
+        if (name.StartsWith("gallery/", StringComparison.Ordinal))
+            AtomicFile.Write(data.File(name), [1, 2, 3]);
+        else
+            new DataFolder(data.Path).WriteAtomically(name, [1, 2, 3]);
+
+        Assert.Equal("someone else's file", File.ReadAllText(Outside));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(data.File(name)));
+        Assert.False(File.Exists(data.File(name + DataFolder.TempSuffix)));
+    }
+
+    [Fact]
+    public void ADataFolderReachedThroughALink_AndALinkToAFileInsideIt_AreReadAsEver()
+    {
+        if (!OddFiles.Supported) return;
+        using var real = new TempDirectory();
+        var linked = outsideDir.File("data-link");
+        Directory.CreateSymbolicLink(linked, real.Path);
+        File.WriteAllText(real.File("settings.json"), """{"ints": {"CurrentLevel": 7}, "floats": {}}""");
+        Directory.CreateDirectory(real.File("backup"));
+        File.WriteAllText(real.File("backup/preferences.json"), """{"sound": 33}""");
+        File.CreateSymbolicLink(real.File("preferences.json"), real.File("backup/preferences.json"));
+        var capture = new LogCapture();
+
+        var folder = new DataFolder(linked);
+        Assert.Equal(7, new FileSettingsStore(folder, capture.Log).GetInt("CurrentLevel", 0));
+        Assert.Equal(33, new PlayerPreferences(folder, capture.Log).SoundPercent);
+        Assert.Empty(capture.Errors);
     }
 }

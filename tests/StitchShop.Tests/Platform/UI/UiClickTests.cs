@@ -174,9 +174,10 @@ public class UiClickTests
     }
 
     [Fact]
-    public void AFailingHandler_IsLogged_AndTheOthersAndTheFrameGoOn()
+    public void AThrowingHandler_IsLogged_AndTheOthersAndTheFrameGoOn()
     {
         var f = Build();
+        f.Host.RethrowStepFailures = false;
         f.A.OnClick.RemoveAllListeners();
         f.A.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
         f.A.OnClick.AddListener(() => f.Log.Add("second"));

@@ -19,18 +19,6 @@ public class UiImageTests
         Assert.Equal(expected, image.FillAmount);
     }
 
-    [Theory]
-    [InlineData(FillMethod.Horizontal, FillOrigins.Left, 0, 0, 25, 50)]
-    [InlineData(FillMethod.Horizontal, FillOrigins.Right, 75, 0, 25, 50)]
-    [InlineData(FillMethod.Vertical, FillOrigins.Bottom, 0, 0, 100, 12.5f)]
-    [InlineData(FillMethod.Vertical, FillOrigins.Top, 0, 37.5f, 100, 12.5f)]
-    [InlineData(FillMethod.Radial360, FillOrigins.RadialTop, 0, 0, 100, 50)]
-    public void FilledPart_CutsFromTheOrigin(FillMethod method, int origin, float x, float y, float w, float h)
-    {
-        var image = new UiImage { FillMethod = method, FillOrigin = origin, FillAmount = 0.25f };
-        Assert.Equal(new UiBounds(x, y, w, h), image.FilledPart(new UiBounds(0, 0, 100, 50)));
-    }
-
     [Fact]
     public void NativeSizeAndAspect_FollowTheSprite()
     {

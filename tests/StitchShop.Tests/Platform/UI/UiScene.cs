@@ -6,9 +6,9 @@ namespace StitchShop.Tests.Platform.UI;
 /// <summary>Small builders for UI trees in test scenes.</summary>
 public static class UiScene
 {
-    public static HeadlessHost Host(Action<Scene> build, float width = 828, float height = 1792)
+    public static HeadlessHost Host(Action<Scene> build, float width = 828, float height = 1792, bool rethrowStepFailures = true)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost { RethrowStepFailures = rethrowStepFailures };
         host.Pointer.ScreenSize = new Vector2(width, height);
         UiSystem.Install(host.Engine);
         host.Load("ui", build);
