@@ -54,7 +54,7 @@ public static class GalleryPanel
         view.starOn = Gold;
         view.starOff = StarSlot;
 
-        var (panel, card) = ModalPanel(ctx, "GalleryPanel");
+        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryPanel", Layout.PurseRoom);
         view.panel = panel;
         var title = Label(card, "Title", new UiRect { SizeDelta = Layout.Title }, "<b>GALLERY</b>", FontSizes.Headline, Ink);
         view.countText = Label(card, "Count", new UiRect { SizeDelta = Layout.Count }, "", FontSizes.Body, Calm);
@@ -87,17 +87,6 @@ public static class GalleryPanel
         return view;
     }
 
-    /// <summary>A hidden modal layer with a card that takes its size from its tables: centred, clear of the purse at the top.</summary>
-    private static (SceneObject Panel, SceneObject Card) ModalPanel(GameSceneContext ctx, string name)
-    {
-        var panel = Group(ctx.Canvas, name, UiRect.Stretch(), shown: false);
-        UiModal.Mark(panel, Shade);
-        var card = Box(panel, "Card", new UiRect(), Card, Corners.Dialog).SceneObject;
-        Portrait(panel).Add(card);
-        Landscape(panel).Pad(Layout.PurseRoom, 0, 0, 0).Add(card);
-        return (panel, card);
-    }
-
     private static GalleryView.Cell GridCell(SceneObject viewport, int i, GalleryView view)
     {
         var rect = UiRect.Anchored(Anchors.TopLeft, Vector2.Zero, new Vector2(CellWidth, CellHeight));
@@ -120,7 +109,7 @@ public static class GalleryPanel
 
     private static void Detail(GameSceneContext ctx, GalleryView view)
     {
-        var (panel, card) = ModalPanel(ctx, "GalleryDetail");
+        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryDetail", Layout.PurseRoom);
         view.detailPanel = panel;
         view.detailTitle = Label(card, "Motif", new UiRect { SizeDelta = Layout.DetailTitle }, "", FontSizes.DialogTitle, Ink);
         var stars = Cell(card, "Stars", Layout.DetailStars.X, Layout.DetailStars.Y);

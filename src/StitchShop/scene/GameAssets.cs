@@ -52,18 +52,23 @@ public sealed class GameAssets
             log.Error("Level file skipped: " + p);
         });
         if (levels.Count == 0) log.Error($"No valid level file in '{levelFolder}': the game has no level to load.");
-        var fabrics = new List<Picture>();
-        foreach (var g in GroundCatalog.All)
+        // Each picture on its own: the window waits for them at start-up, and there are forty-odd.
+        var grounds = GroundCatalog.All;
+        var fabrics = new Picture[grounds.Count];
+        var patterns = new Picture[levels.Count];
+        Parallel.For(0, fabrics.Length + patterns.Length, i =>
         {
-            var img = FabricTexture.Render(g, 256);
-            fabrics.Add(new Picture("fabric " + g.Name, img.Width, img.Height, DetailOf(img.Pixels, g.BaseColor)));
-        }
-        var patterns = new List<Picture>();
-        foreach (var l in levels)
-        {
-            var img = PatternPicture.Render(l, 256);
-            patterns.Add(new Picture("pattern " + l.Name, img.Width, img.Height, img.Pixels));
-        }
+            if (i < fabrics.Length)
+            {
+                var g = grounds[i];
+                var img = FabricTexture.Render(g, 256);
+                fabrics[i] = new Picture("fabric " + g.Name, img.Width, img.Height, DetailOf(img.Pixels, g.BaseColor));
+                return;
+            }
+            var l = levels[i - fabrics.Length];
+            var pic = PatternPicture.Render(l, 256);
+            patterns[i - fabrics.Length] = new Picture("pattern " + l.Name, pic.Width, pic.Height, pic.Pixels);
+        });
         void Misplaced(string p) => log.Error("Placement: " + p);
         var decor = ScenePlaces.Load(levelFolder, DecorPlacesFile, DecorArea.PlaceNames, Misplaced);
         var customers = ScenePlaces.Load(levelFolder, CustomerPlacesFile, CustomerCharacters.SpawnNames, Misplaced);

@@ -36,11 +36,7 @@ public static class MyPatternsPanel
 
     public static MyPatternsScreen Build(GameSceneContext ctx)
     {
-        var panel = Group(ctx.Canvas, Name, UiRect.Stretch(), shown: false);
-        UiModal.Mark(panel, Shade);
-        var card = Box(panel, "Card", new UiRect(), Card, Corners.Dialog).SceneObject;
-        Portrait(panel).Add(card);
-        Landscape(panel).Pad(Layout.PurseRoom, 0, 0, 0).Add(card);
+        var (panel, card) = ModalSheet(ctx.Canvas, Name, Layout.PurseRoom);
         var screen = ctx.Scene.CreateObject("MyPatternsScreen").AddComponent<MyPatternsScreen>();
         screen.panel = panel;
 

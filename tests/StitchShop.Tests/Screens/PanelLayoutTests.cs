@@ -31,6 +31,7 @@ public class PanelLayoutTests
         "tutorial: extra-thread panel",
         "in play: threading hint",
         "in play: colour panel open",
+        "in play: rules card",
         "done dialog",
         "replay dialog",
         "extra-thread panel",
@@ -132,6 +133,7 @@ public class PanelLayoutTests
             "gallery: photo" => Gallery(game).detailPanel,
             _ when OwnPatternStates.Handles(state) => OwnPatternStates.Panel(game, state),
             "in play: colour panel open" or "tutorial: colour panel with green" => game.Hud.MainColorPanel,
+            "in play: rules card" => game.Host.Scene.Find(global::StitchShop.SceneData.RulesCardPanel.Name),
             _ => s.HUDPanel,
         };
         Assert.True(panel is { ActiveInHierarchy: true }, $"{state}: its panel is not shown");
@@ -257,6 +259,10 @@ public class PanelLayoutTests
                 return;
             case "in play: colour panel open":
                 game.Click("ColorButton");
+                host.Frames(2);
+                return;
+            case "in play: rules card":
+                game.Click("RulesButton");
                 host.Frames(2);
                 return;
             case "done dialog":
