@@ -22,8 +22,11 @@ trap cleanup EXIT
 ticks() { awk '{print $14+$15}' "/proc/$1/stat"; }
 window_of() { for _ in $(seq 1 100); do w=$(xdotool search --pid "$1" 2>/dev/null | tail -n1 || true); [ -n "$w" ] && { echo "$w"; return; }; sleep 0.1; done; }
 
+# A press held a moment, as a hand gives it (one inside a frame may be lost).
+tap() { xdotool mousemove --window "$1" "$2" "$3" mousedown 1; sleep 0.15; xdotool mouseup 1; }
+
 extra=()
-[ "$state" = sewing ] && extra=(--autoplay 1 --seed 1)
+[ "$state" = sewing ] && extra=(--autoplay 3 --seed 1)
 dotnet "$peer" empty --window "$size" --fps 60 >/dev/null 2>&1 & pids+=($!); peer_pid=$!
 dotnet "$game" --data-dir "$data" --window "$size" "${extra[@]}" >"$data/out.txt" 2>&1 & pids+=($!); game_pid=$!
 gw=$(window_of "$game_pid"); pw=$(window_of "$peer_pid")
@@ -32,8 +35,8 @@ w=${size%x*}; h=${size#*x}
 xdotool windowfocus "$gw" 2>/dev/null || true
 case "$state" in
   home|sewing) ;;
-  play) xdotool mousemove --window "$gw" $((w / 2)) $((h * 62 / 100)) click 1; sleep 3 ;;
-  paused) xdotool mousemove --window "$gw" $((w / 2)) $((h * 62 / 100)) click 1; sleep 3; xdotool key --window "$gw" Escape; sleep 1 ;;
+  play) tap "$gw" $((w / 2)) $((h * 768 / 1000)); sleep 3 ;;
+  paused) tap "$gw" $((w / 2)) $((h * 768 / 1000)); sleep 3; xdotool key --window "$gw" Escape; sleep 1 ;;
   hidden) xdotool windowunmap "$gw"; sleep 1 ;;
   unfocused) xdotool windowfocus "$pw"; sleep 1 ;;
   *) echo "unknown state $state" >&2; exit 2 ;;

@@ -73,7 +73,7 @@ public class PausePanelWindowTests(ITestOutputHelper log)
         host.Scene.FindComponent<PauseMenu>()!.Open();
         host.Frames(1);
         var card = host.Scene.Find("PausePanel")!.Placement.Find("Card")!.SceneObject;
-        var resume = card.Placement.Find("Resume")!.SceneObject;
+        var resume = card.GetComponentsInChildren<UiButton>().First(b => b.SceneObject.Name == "Resume").SceneObject;
         var resumeRect = CanvasRect(resume);
         var cardRect = CanvasRect(card);
         // Plain card: beside the button, halfway between the card's edge and the button's.

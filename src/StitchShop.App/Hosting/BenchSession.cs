@@ -15,6 +15,8 @@ namespace StitchShop.App.Hosting;
 public sealed class BenchSession
 {
     private const int WarmupFrames = 20;
+    // After sewing up to a count: the first drawn frames paint the settled picture in full.
+    private const int WarmupAfterSewing = 60;
 
     private enum Kind { Demo, Held, Sewing }
 
@@ -66,7 +68,7 @@ public sealed class BenchSession
     {
         if (set >= sets.Length) return true;
         var (kind, count) = sets[set];
-        if (frame++ >= WarmupFrames) runner.Add(frameMs);
+        if (frame++ >= (kind == Kind.Held ? WarmupAfterSewing : WarmupFrames)) runner.Add(frameMs);
         if (kind != Kind.Demo) sewing.BeforeDrawnFrame(sewingOn: kind == Kind.Sewing);
         if (!runner.Full) return false;
         var label = kind switch
@@ -88,6 +90,9 @@ public sealed class BenchSession
             case Kind.Held:
                 if (sets[set - 1].Kind == Kind.Demo) sewing.Start(assets());
                 sewing.SewTo(next);
+                // What sewing up to the count left behind is collected now, not in the measured frames.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
                 break;
             case Kind.Sewing:
                 // Sewing on from the count just measured held still.

@@ -195,11 +195,7 @@ public sealed unsafe class PatchPicture : IDisposable
     {
         Release();
         _size = size;
-        _color = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
-        _fbo = Rlgl.LoadFramebuffer();
-        if (_color != 0 && _fbo != 0)
-            Rlgl.FramebufferAttach(_fbo, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (_color == 0 || _fbo == 0 || !Rlgl.FramebufferComplete(_fbo))
+        if (!ColourTarget.TryMake(size, size, out _fbo, out _color))
         {
             Console.WriteLine($"render: no {size}x{size} picture for the settled stitches, every stitch chunk is drawn each frame");
             Release();
@@ -371,11 +367,7 @@ public sealed unsafe class PatchPicture : IDisposable
 
     private void Release()
     {
-        if (_fbo != 0)
-            Rlgl.UnloadFramebuffer(_fbo);
-        if (_color != 0)
-            Rlgl.UnloadTexture(_color);
-        _fbo = _color = 0;
+        ColourTarget.Free(ref _fbo, ref _color);
         _texture = default;
         _painted = 0;
         _compositeMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = default;

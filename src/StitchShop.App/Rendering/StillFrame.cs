@@ -56,11 +56,7 @@ public sealed unsafe class StillFrame : IDisposable
         if (_fbo != 0 && w == _width && h == _height)
             return true;
         Release();
-        _color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        _fbo = Rlgl.LoadFramebuffer();
-        if (_color != 0 && _fbo != 0)
-            Rlgl.FramebufferAttach(_fbo, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (_color == 0 || _fbo == 0 || !Rlgl.FramebufferComplete(_fbo))
+        if (!ColourTarget.TryMake(w, h, out _fbo, out _color))
         {
             Console.WriteLine($"render: no picture to keep a still frame in at {w}x{h}; a resting frame is drawn in full");
             Release();
@@ -75,11 +71,7 @@ public sealed unsafe class StillFrame : IDisposable
 
     private void Release()
     {
-        if (_fbo != 0)
-            Rlgl.UnloadFramebuffer(_fbo);
-        if (_color != 0)
-            Rlgl.UnloadTexture(_color);
-        _fbo = _color = 0;
+        ColourTarget.Free(ref _fbo, ref _color);
         _held = false;
     }
 

@@ -4,8 +4,10 @@ namespace StitchShop.App.UI;
 
 /// <summary>
 /// A face rasterised into its glyph atlas in memory, the way raylib's LoadFontEx does it, but
-/// without the GPU: it can be made on another thread while the window opens. The texture is made
-/// from it afterwards, on the window's thread.
+/// without the GPU: it can be made on another thread while the window opens, with its mip chain
+/// (each level the 2 × 2 mean of the one above, as the card would make it) and the white texel
+/// raylib leaves for shapes found. The texture is made from it afterwards, on the window's thread,
+/// in one upload.
 /// </summary>
 public sealed unsafe class FontRaster : IDisposable
 {
@@ -15,11 +17,19 @@ public sealed unsafe class FontRaster : IDisposable
     private Font font;
     private Image atlas;
 
-    private FontRaster(Font font, Image atlas)
+    private FontRaster(Font font, Image atlas, Rectangle? white)
     {
         this.font = font;
         this.atlas = atlas;
+        White = white;
     }
+
+    /// <summary>
+    /// A texel of the atlas with solid white all round it, or null: raylib leaves a 3 × 3 white
+    /// block in the bottom-right corner for drawing shapes, whose middle texel, sampled with its
+    /// white neighbours, is exactly white.
+    /// </summary>
+    public Rectangle? White { get; }
 
     /// <summary>The face at <paramref name="path"/>, or null when the file is missing or unreadable.</summary>
     public static FontRaster? Make(string path, int size, int[] codepoints)
@@ -47,7 +57,9 @@ public sealed unsafe class FontRaster : IDisposable
             glyphs[i].Image = Raylib.ImageFromImage(image, recs[i]);
         }
         var f = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
-        return new FontRaster(f, image);
+        var white = WhiteBlock(image);
+        WithMipChain(ref image);
+        return new FontRaster(f, image, white);
     }
 
     /// <summary>Makes the atlas texture (window thread); the font then owns everything and this raster is spent.</summary>
@@ -59,6 +71,65 @@ public sealed unsafe class FontRaster : IDisposable
         atlas = default;
         font = default;
         return f;
+    }
+
+    private static Rectangle? WhiteBlock(Image image)
+    {
+        int w = image.Width, h = image.Height;
+        if (w < 3 || h < 3) return null;
+        for (int y = h - 3; y < h; y++)
+            for (int x = w - 3; x < w; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+            }
+        return new Rectangle(w - 2, h - 2, 1, 1);
+    }
+
+    // Every level down to 1 × 1 after the first, in one block as the upload reads it; an odd side keeps its last row or column.
+    private static void WithMipChain(ref Image image)
+    {
+        int bpp = image.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayscale => 1,
+            _ => 0,
+        };
+        if (bpp == 0 || image.Mipmaps != 1 || image.Width <= 1 && image.Height <= 1) return;
+        int levels = 1, total = image.Width * image.Height * bpp;
+        for (int w = image.Width, h = image.Height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += w * h * bpp;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        Buffer.MemoryCopy(image.Data, data, total, image.Width * image.Height * bpp);
+        byte* from = data;
+        int fw = image.Width, fh = image.Height;
+        byte* to = data + fw * fh * bpp;
+        for (int level = 1; level < levels; level++)
+        {
+            int tw = Math.Max(1, fw / 2), th = Math.Max(1, fh / 2);
+            for (int y = 0; y < th; y++)
+                for (int x = 0; x < tw; x++)
+                {
+                    int x0 = Math.Min(2 * x, fw - 1), x1 = Math.Min(2 * x + 1, fw - 1);
+                    int y0 = Math.Min(2 * y, fh - 1), y1 = Math.Min(2 * y + 1, fh - 1);
+                    for (int c = 0; c < bpp; c++)
+                    {
+                        int sum = from[(y0 * fw + x0) * bpp + c] + from[(y0 * fw + x1) * bpp + c] + from[(y1 * fw + x0) * bpp + c] + from[(y1 * fw + x1) * bpp + c];
+                        to[(y * tw + x) * bpp + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            from = to;
+            to += tw * th * bpp;
+            (fw, fh) = (tw, th);
+        }
+        Raylib.MemFree(image.Data);
+        image.Data = data;
+        image.Mipmaps = levels;
     }
 
     public void Dispose()

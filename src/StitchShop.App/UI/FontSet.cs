@@ -17,10 +17,12 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>The faces from files read and rasterised beforehand; only the textures are made here (window thread).</summary>
     public FontSet(PreparedFaces faces)
     {
+        RegularWhite = faces.Regular?.White;
+        BoldWhite = faces.Bold?.White;
         (Regular, _ownsRegular) = Upload(faces.RegularPath, faces.Regular);
         (Bold, _ownsBold) = faces.HasBold ? Upload(faces.BoldPath, faces.Bold) : (Regular, false);
-        RegularWhite = _ownsRegular ? WhiteTexel(Regular) : null;
-        BoldWhite = _ownsBold ? WhiteTexel(Bold) : RegularWhite;
+        if (!_ownsRegular) RegularWhite = null;
+        BoldWhite = _ownsBold ? BoldWhite : RegularWhite;
         FauxBold = !_ownsBold;
         // The same files measured for layout; a face the window could not load is measured as the fallback it draws.
         var regular = _ownsRegular ? faces.RegularMetrics : null;
@@ -98,32 +100,10 @@ public sealed unsafe class FontSet : IDisposable
             Console.WriteLine($"ui: font '{path}' could not be read, using the built-in font");
             return (Raylib.GetFontDefault(), false);
         }
-        Raylib.GenTextureMipmaps(&f.Texture);
+        // The mip chain came with the atlas, made while the window opened.
+        if (f.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return (f, true);
-    }
-
-    // raylib leaves a 3 × 3 white block in the atlas's bottom-right corner for drawing shapes; its
-    // middle texel, sampled with its white neighbours, is exactly white. Read back to be sure.
-    private static Rectangle? WhiteTexel(Font font)
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        try
-        {
-            int w = image.Width, h = image.Height;
-            if (w < 3 || h < 3) return null;
-            for (int y = h - 3; y < h; y++)
-                for (int x = w - 3; x < w; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
-                }
-            return new Rectangle(w - 2, h - 2, 1, 1);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
     // Printable ASCII, Latin-1 and a few symbols money and hints use.

@@ -111,7 +111,10 @@ public struct FreeBand(UiBounds area, bool across, UiBounds? window = null)
         else High = MathF.Min(High, lo);
     }
 
-    /// <summary>Counts the direct children of <paramref name="panel"/> that draw something, except <paramref name="skip"/>.</summary>
+    /// <summary>
+    /// Counts the children of <paramref name="panel"/> that draw something, except
+    /// <paramref name="skip"/>; a child that draws nothing itself (a group) is looked into.
+    /// </summary>
     public void AddChildren(SceneObject? panel, SceneObject? skip = null)
     {
         if (panel == null) return;
@@ -119,8 +122,9 @@ public struct FreeBand(UiBounds area, bool across, UiBounds? window = null)
         for (var i = 0; i < p.ChildCount; i++)
         {
             var child = p.GetChild(i).SceneObject;
-            if (child == skip) continue;
-            Add(child.GetComponent<UiWidget>());
+            if (child == skip || !child.ActiveSelf) continue;
+            if (child.GetComponent<UiWidget>() is { } widget) Add(widget);
+            else AddChildren(child, skip);
         }
     }
 
@@ -129,8 +133,4 @@ public struct FreeBand(UiBounds area, bool across, UiBounds? window = null)
     {
         if (!Across) Area = Area with { X = Window.X, Width = Window.Width };
     }
-
-    /// <summary>A band up the screen inside <paramref name="panel"/>'s rectangle: for a panel kept in the portrait column.</summary>
-    public static FreeBand UpIn(SceneObject? panel, in FreeBand fallback) =>
-        panel?.GetComponent<UiRect>() is { } r ? new FreeBand(r.GetRect(), across: false) : fallback;
 }

@@ -23,8 +23,9 @@ public sealed class DecorView : CameraView
     {
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
-        // The panel keeps the portrait column: the subject is framed inside it.
-        band = FreeBand.UpIn(screens.shopPanel, band);
+        // The purse above and the shop's card below in either window shape: a band up the screen, across the whole window.
+        band = new FreeBand(band.Area, across: false, band.Window);
+        band.ReachWindowSides();
         band.AddChildren(screens.shopPanel);
         band.Add(screens.homeMoney?.GetComponent<UiWidget>());
     }

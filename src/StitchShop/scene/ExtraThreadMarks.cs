@@ -1,4 +1,3 @@
-using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
 
@@ -10,8 +9,8 @@ namespace StitchShop.SceneData;
 /// </summary>
 public sealed class ExtraThreadMarks : Component
 {
-    public SceneObject? colorMark;
-    public UiRect[] dots = [];
+    /// <summary>The gold ring of each colour, by colour index: the picked one shows.</summary>
+    public SceneObject[] colorMarks = [];
     public UiButton[] types = [];
     public SceneObject[] typeMarks = [];
     public SceneObject? frameDone;
@@ -24,13 +23,8 @@ public sealed class ExtraThreadMarks : Component
         var screens = CanvasControl.Instance;
         if (!Alive(screens)) return;
         var picked = screens.extraThreadColorInt;
-        var rect = colorMark?.GetComponent<UiRect>();
-        if (rect != null)
-        {
-            var on = picked >= 0 && picked < dots.Length;
-            if (colorMark!.ActiveSelf != on) colorMark.SetActive(on);
-            if (on) rect.AnchoredPosition = dots[picked].AnchoredPosition - new Vector2((rect.SizeDelta.X - dots[picked].SizeDelta.X) * 0.5f);
-        }
+        for (var i = 0; i < colorMarks.Length; i++)
+            if (colorMarks[i].ActiveSelf != (i == picked)) colorMarks[i].SetActive(i == picked);
         for (var i = 0; i < types.Length && i < typeMarks.Length; i++)
         {
             var strip = types[i].Placement.ChildCount > 0 ? types[i].Placement.GetChild(0).SceneObject.GetComponent<UiImage>() : null;

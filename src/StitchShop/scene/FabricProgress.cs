@@ -1,5 +1,6 @@
 using StitchShop.Platform;
 using StitchShop.Screens;
+using StitchShop.SceneData.Ui;
 
 namespace StitchShop.SceneData;
 
@@ -9,8 +10,6 @@ namespace StitchShop.SceneData;
 /// </summary>
 public sealed class FabricProgress : Component
 {
-    private static readonly Rgba Won = Rgba.White;
-    private static readonly Rgba ToCome = new(1f, 1f, 1f, 0.3f);
 
     public UiImage? bar;
     public UiImage?[] swatches = [];
@@ -27,7 +26,7 @@ public sealed class FabricProgress : Component
         for (var i = 0; i < swatches.Length; i++)
         {
             var s = swatches[i];
-            if (s != null) s.Color = i < won ? Won : ToCome;
+            if (s != null) s.Color = i < won ? Rgba.White : Palette.ToCome;
         }
     }
 }

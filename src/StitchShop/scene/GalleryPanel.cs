@@ -10,40 +10,37 @@ namespace StitchShop.SceneData;
 /// <summary>
 /// The gallery of sold patches, opened from the home screen: a card with a scrolled grid of
 /// photos and their stars, a close button, and above it a card with one photo large and its facts.
-/// 828 x 1792 reference.
+/// In a landscape window the grid is wider and lower, and the photo stands beside its facts.
 /// </summary>
 public static class GalleryPanel
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>What the tables are given, in canvas units.</summary>
     private static class Layout
     {
-        /// <summary>Low enough to stay clear of the purse, which is drawn over every panel.</summary>
-        public static readonly Vector2 CardSize = new(760, 1460);
-        public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -40, 660, 100);
-        public static readonly UiSpot Count = new(Anchors.TopCenter, 0, -140, 660, 50);
-        public static readonly UiSpot Viewport = new(Anchors.TopCenter, 0, -210, 700, 1060);
+        public static readonly Vector2 Title = new(660, 100);
+        public static readonly Vector2 Count = new(660, 50);
+        /// <summary>Three cells across in portrait, five in landscape; the landscape card stays under the purse.</summary>
+        public static readonly Vector2 Viewport = new(700, 1060);
+        public static readonly Vector2 ViewportWide = new(1180, 700);
         public static readonly UiSpot Empty = UiSpot.Middle(0, 0, 600, 300);
-        public static readonly UiSpot Close = new(Anchors.BottomCenter, 0, 40, 280, 110);
+        public static readonly Vector2 Button = new(280, 110);
+        public static readonly Vector2 OpenFolder = new(320, 110);
         public static readonly UiSpot Photo = new(Anchors.TopCenter, 0, -12, 196, 196);
         public static readonly UiSpot Stars = new(Anchors.BottomCenter, 0, 10, 180, 50);
 
-        public static readonly Vector2 DetailSize = CardSize;
-        public static readonly UiSpot DetailTitle = new(Anchors.TopCenter, 0, -36, 660, 90);
-        public static readonly UiSpot DetailStars = new(Anchors.TopCenter, 0, -130, 300, 90);
-        public static readonly UiSpot DetailPhotoBack = new(Anchors.TopCenter, 0, -240, 600, 600);
-        public static readonly UiSpot DetailFacts = new(Anchors.TopCenter, 0, -870, 680, 170);
-        public static readonly UiSpot DetailFile = new(Anchors.TopCenter, 0, -1060, 680, 150);
-        public static readonly UiSpot Back = new(Anchors.BottomCenter, 0, 40, 280, 110);
-        public static readonly UiSpot DetailOpenFolder = new(Anchors.BottomCenter, -170, 40, 320, 110);
-        public static readonly UiSpot DetailBack = new(Anchors.BottomCenter, 170, 40, 280, 110);
+        public static readonly Vector2 DetailTitle = new(660, 90);
+        public static readonly Vector2 DetailStars = new(300, 90);
+        public static readonly Vector2 DetailPhotoBack = new(600, 600);
+        public static readonly Vector2 DetailFacts = new(680, 170);
+        public static readonly Vector2 DetailFile = new(680, 150);
+        /// <summary>Room kept at the top of a landscape window for the purse.</summary>
+        public const float PurseRoom = 150f;
     }
 
     private const float CellWidth = 220f;
     private const float CellHeight = 270f;
     private const float GapX = 20f;
     private const float GapY = 20f;
-    private static readonly Rgba CellFace = Rgba.FromBytes(236, 222, 206);
-    private static readonly Rgba StarOff = Rgba.FromBytes(200, 188, 204);
 
     public static GalleryView Build(GameSceneContext ctx)
     {
@@ -55,42 +52,53 @@ public static class GalleryPanel
         view.gapX = GapX;
         view.gapY = GapY;
         view.starOn = Gold;
-        view.starOff = StarOff;
+        view.starOff = StarSlot;
 
-        var (panel, card) = ModalCard(ctx.Column, "GalleryPanel", Layout.CardSize);
+        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryPanel", Layout.PurseRoom);
         view.panel = panel;
-        Label(card, "Title", Layout.Title, "<b>GALLERY</b>", 68, Ink);
-        view.countText = Label(card, "Count", Layout.Count, "", 36, Calm);
+        var title = Label(card, "Title", new UiRect { SizeDelta = Layout.Title }, "<b>GALLERY</b>", FontSizes.Headline, Ink);
+        view.countText = Label(card, "Count", new UiRect { SizeDelta = Layout.Count }, "", FontSizes.Body, Calm);
 
-        var viewport = Group(card, "Viewport", Layout.Viewport);
+        var viewport = Cell(card, "Viewport");
         viewport.AddComponent<UiClip>();
         view.viewport = viewport.GetComponent<UiRect>();
-        var rows = (int)MathF.Ceiling(Layout.Viewport.Size.Y / (CellHeight + GapY)) + 1;
-        var cells = new GalleryView.Cell[rows * GalleryView.Columns];
-        for (var i = 0; i < cells.Length; i++) cells[i] = Cell(viewport, i, view);
+        var rows = (int)MathF.Ceiling(MathF.Max(Layout.Viewport.Y, Layout.ViewportWide.Y) / (CellHeight + GapY)) + 1;
+        var cells = new GalleryView.Cell[rows * GalleryView.MaxColumns];
+        for (var i = 0; i < cells.Length; i++) cells[i] = GridCell(viewport, i, view);
         view.cells = cells;
 
-        view.emptyNote = Label(card, "Empty", Layout.Empty, "No patches here yet.\nSell a patch and its photo\nis kept here.", 44, Ink).SceneObject;
+        view.emptyNote = Label(card, "Empty", Layout.Empty, "No patches here yet.\nSell a patch and its photo\nis kept here.", FontSizes.Callout, Ink).SceneObject;
 
-        var close = Button(card, "CloseGallery", Layout.Close, Calm, "CLOSE", 48, view.Close);
+        var close = Button(card, "CloseGallery", new UiRect { SizeDelta = Layout.Button }, Calm, "CLOSE", FontSizes.Button, view.Close);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
+
+        var tall = Portrait(card).Pad(40, 30, 40, 30).Space(0, 20);
+        tall.Add(title);
+        tall.Row().Add(view.countText).Pad(-20, 0, 0, 0);
+        tall.Row().Add(viewport).Sized(Layout.Viewport.X, Layout.Viewport.Y);
+        tall.Row().Add(close).Pad(20, 0, 0, 0);
+        var wide = Landscape(card).Pad(30, 40, 30, 40).Space(0, 16);
+        wide.Add(title);
+        wide.Row().Add(view.countText).Pad(-16, 0, 0, 0);
+        wide.Row().Add(viewport).Sized(Layout.ViewportWide.X, Layout.ViewportWide.Y);
+        wide.Row().Add(close);
 
         Detail(ctx, view);
         return view;
     }
 
-    private static GalleryView.Cell Cell(SceneObject viewport, int i, GalleryView view)
+    private static GalleryView.Cell GridCell(SceneObject viewport, int i, GalleryView view)
     {
         var rect = UiRect.Anchored(Anchors.TopLeft, Vector2.Zero, new Vector2(CellWidth, CellHeight));
         GalleryView.Cell? cell = null;
-        var face = FaceButton(viewport, "GalleryCell" + i, rect, CellFace, 24, () => view.OnCellClicked(cell!));
-        var photo = Box(face.SceneObject, "Photo", Layout.Photo, StarOff, 16, raycast: false);
+        var face = FaceButton(viewport, "GalleryCell" + i, rect, Tile, 24, () => view.OnCellClicked(cell!));
+        var photo = Box(face.SceneObject, "Photo", Layout.Photo, StarSlot, 16, raycast: false);
         photo.PreserveAspect = true;
         var stars = Group(face.SceneObject, "Stars", Layout.Stars);
         var lit = new UiImage[3];
         for (var k = 0; k < 3; k++)
         {
-            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 58, 0), new Vector2(50, 50)), StarOff, raycast: false);
+            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 58, 0), new Vector2(50, 50)), StarSlot, raycast: false);
             star.Sprite = ScreenPictures.StarShape;
             lit[k] = star;
         }
@@ -101,26 +109,46 @@ public static class GalleryPanel
 
     private static void Detail(GameSceneContext ctx, GalleryView view)
     {
-        var (panel, card) = ModalCard(ctx.Column, "GalleryDetail", Layout.DetailSize);
+        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryDetail", Layout.PurseRoom);
         view.detailPanel = panel;
-        view.detailTitle = Label(card, "Motif", Layout.DetailTitle, "", 62, Ink);
-        var stars = Group(card, "Stars", Layout.DetailStars);
+        view.detailTitle = Label(card, "Motif", new UiRect { SizeDelta = Layout.DetailTitle }, "", FontSizes.DialogTitle, Ink);
+        var stars = Cell(card, "Stars", Layout.DetailStars.X, Layout.DetailStars.Y);
         var lit = new UiImage[3];
         for (var k = 0; k < 3; k++)
         {
-            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 100, 0), new Vector2(86, 86)), StarOff, raycast: false);
+            var star = Box(stars, "Star" + (k + 1), UiRect.Centered(new Vector2((k - 1) * 100, 0), new Vector2(86, 86)), StarSlot, raycast: false);
             star.Sprite = ScreenPictures.StarShape;
             lit[k] = star;
         }
         view.detailStars = lit;
-        var back = Box(card, "PhotoBack", Layout.DetailPhotoBack, CellFace, 24, raycast: false);
-        var photo = Box(back.SceneObject, "Photo", UiSpot.Middle(0, 0, 570, 570), StarOff, 0, raycast: false);
+        var back = Box(card, "PhotoBack", new UiRect { SizeDelta = Layout.DetailPhotoBack }, Tile, 24, raycast: false);
+        var photo = Box(back.SceneObject, "Photo", UiSpot.Middle(0, 0, 570, 570), StarSlot, 0, raycast: false);
         photo.PreserveAspect = true;
         view.detailPhoto = photo;
-        view.detailFacts = Label(card, "Facts", Layout.DetailFacts, "", 38, Ink);
-        view.detailFile = Label(card, "File", Layout.DetailFile, "", 32, Calm);
-        view.openFolderButton = Button(card, "OpenFolder", Layout.DetailOpenFolder, Mint, "OPEN FOLDER", 40, view.OnOpenFolder);
-        var backButton = Button(card, "BackToGallery", Layout.DetailBack, Sky, "BACK", 48, view.CloseDetail);
+        view.detailFacts = Label(card, "Facts", new UiRect { SizeDelta = Layout.DetailFacts }, "", FontSizes.Body, Ink);
+        view.detailFile = Label(card, "File", new UiRect { SizeDelta = Layout.DetailFile }, "", FontSizes.Small, Calm);
+        var buttons = Cell(card, "Buttons");
+        view.openFolderButton = Button(buttons, "OpenFolder", new UiRect { SizeDelta = Layout.OpenFolder }, Mint, "OPEN FOLDER", FontSizes.Label, view.OnOpenFolder);
+        var backButton = Button(buttons, "BackToGallery", new UiRect { SizeDelta = Layout.Button }, Sky, "BACK", FontSizes.Button, view.CloseDetail);
+        var row = Table(buttons).Space(40, 0);
+        row.Add(view.openFolderButton);
+        row.Add(backButton);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = backButton);
+
+        // Portrait: title, stars, photo, facts, file, buttons. Landscape: the photo beside the rest.
+        var tall = Portrait(card).Pad(36, 40, 40, 40).Space(0, 14);
+        tall.Add(view.detailTitle);
+        tall.Row().Add(stars);
+        tall.Row().Add(back).Pad(6, 0, 16, 0);
+        tall.Row().Add(view.detailFacts);
+        tall.Row().Add(view.detailFile);
+        tall.Row().Add(buttons).Pad(26, 0, 0, 0);
+        var wide = Landscape(card).Pad(40).Space(50, 14);
+        wide.Add(back).SpansRows(5);
+        wide.Add(view.detailTitle);
+        wide.Row().Add(stars);
+        wide.Row().Add(view.detailFacts);
+        wide.Row().Add(view.detailFile);
+        wide.Row().Add(buttons);
     }
 }

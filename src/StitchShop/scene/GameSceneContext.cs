@@ -14,13 +14,13 @@ public sealed class GameSceneContext
     /// <summary>The UI canvas root: the whole canvas, portrait or landscape.</summary>
     public required SceneObject Canvas { get; init; }
 
-    /// <summary>The portrait reference inside the canvas, for panels not arranged for landscape.</summary>
-    public required SceneObject Column { get; init; }
-
     public required Placement PlayArea { get; init; }
     public required Placement OrderArea { get; init; }
     public required Placement DecorArea { get; init; }
     public required CameraFollow CameraRig { get; init; }
+
+    /// <summary>The player's sold patches the room shows: the wall's best six and the customers' newest two.</summary>
+    public Gallery.SoldPatches? Sold { get; init; }
 
     public GameControl? Game { get; set; }
     public CanvasControl? Screens { get; set; }

@@ -13,11 +13,12 @@ namespace StitchShop.SceneData;
 /// The result screen after the frame run: three stars with their animations and the score in
 /// percent, the ordered pattern on the ground's colour beside the snapshot of the finished patch,
 /// one line per colour of the pattern with the share of it sewn right, the sell price, the collect
-/// button, and the unlock bar with the next fabric and its percent.
+/// button, and the unlock bar with the next fabric and its percent. The result and the sale stand
+/// one over the other in a portrait window, side by side in a landscape one.
 /// </summary>
 public static class MatchPanel
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>What the tables are given, in canvas units.</summary>
     private static class Layout
     {
         public static readonly UiSpot Pattern = UiSpot.Middle(0, 0, 236, 236);
@@ -25,103 +26,101 @@ public static class MatchPanel
         public static readonly UiSpot Mark = UiSpot.Middle(0, 0, 30, 30);
         public static readonly UiSpot Swatch = new(Anchors.MiddleLeft, 0, 0, 44, 44);
         public static readonly UiSpot Thread = UiSpot.Middle(0, 0, 40, 40);
-        public static readonly UiSpot BarBack = new(Anchors.BottomLeft, 0, 20, 500, 70);
-        public static readonly UiSpot Bar = new(Anchors.BottomLeft, 0, 20, 500, 70);
-        public static readonly UiSpot Percent = new(Anchors.BottomLeft, 0, 20, 500, 70);
+        public static readonly Vector2 Stars = new(600, 180);
+        public static readonly Vector2 Percent = new(600, 60);
+        public static readonly Vector2 Caption = new(290, 50);
+        public const float PictureSide = 290f;
+        public static readonly Vector2 Price = new(600, 110);
+        public static readonly Vector2 Unlock = new(700, 150);
+        public static readonly Vector2 UnlockBar = new(500, 70);
+        public const float Item = 150f;
+        public static readonly Vector2 Collect = new(460, 140);
+        /// <summary>Between the result and the sale when they stand side by side.</summary>
+        public const float Columns = 60f;
     }
-
-    private static readonly Rgba StarOff = Rgba.FromBytes(120, 104, 128);
-    private static readonly Rgba Lost = Rgba.FromBytes(196, 64, 72);
-
-    // Card layout in reference units: the upper part hangs from the card's top edge, price, unlock
-    // bar and button stand on its bottom edge, and the card grows with the rows of colour lines.
-    private const float StarsTop = 20f;
-    private const float StarsHeight = 180f;
-    private const float BarTop = StarsTop + StarsHeight + 6f;
-    private const float PercentTop = BarTop + MatchScoreSplit.BarHeight + 8f;
-    private const float LabelsTop = PercentTop + 64f;
-    private const float PicturesTop = LabelsTop + 54f;
-    private const float PictureSide = 290f;
-    private const float SplitTop = PicturesTop + PictureSide + 14f;
-    private const float LinesTop = SplitTop + MatchScoreSplit.LinesHeight + 12f;
-    private const float PriceBottom = 370f;
-    private const float UnlockBottom = 205f;
-
-    /// <summary>Rows that hold all nine colours in two columns; the card is built that tall, each line in its place.</summary>
-    private const int AllLineRows = 5;
-
-    /// <summary>The card without colour lines: everything above them, a gap, and the part standing on the bottom edge.</summary>
-    private const float CardHeightWithoutLines = LinesTop + 20f + PriceBottom + 110f;
 
     public static void Build(GameSceneContext ctx)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = Group(ctx.Column, "MatchPanel", UiRect.PortraitColumn(), shown: false);
-        panel.AddComponent<UiImage>(i => i.Color = new Rgba(0.12f, 0.08f, 0.14f, 0.45f));
+        var panel = Group(ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
+        panel.AddComponent<UiImage>(i => i.Color = LightShade);
         UiModal.Mark(panel);
-        var cardBox = Box(panel, "Card", UiRect.Centered(new Vector2(0, -50), new Vector2(780, CardHeightWithoutLines + AllLineRows * CanvasControl.MatchLineHeight)), Card, 56);
+        var cardBox = Box(panel, "Card", new UiRect(), Card, 56);
         var card = cardBox.SceneObject;
         screens.matchCard = cardBox.SceneObject.GetComponent<UiRect>();
-        screens.matchCardHeightWithoutLines = CardHeightWithoutLines;
+        // The card takes the size of what it holds and stands a little low of the middle.
+        Table(panel).Pad(Spacing.Edge * 4, 0, 0, 0).Add(card);
 
-        screens.animator = Stars(s, card);
-        MatchScoreSplit.Bar(card, screens, BarTop, StarOff);
-        screens.matchPercentTxt = Label(card, "MatchPercent", Top(0, PercentTop, new Vector2(600, 60)), "0% match", 48, Ink);
+        var result = Cell(card, "Result");
+        var sale = Cell(card, "Sale");
+        var tall = Portrait(card).Pad(20, 40, 40, 40).Space(0, Spacing.Gap);
+        tall.Add(result);
+        tall.Row().Add(sale);
+        var wide = Landscape(card).Pad(40).Space(Layout.Columns, 0);
+        wide.Add(result).Align(Anchors.TopCenter);
+        wide.Add(sale).Align(Anchors.TopCenter);
 
-        Label(card, "OrderLabel", Top(-190, LabelsTop, new Vector2(340, 50)), "<b>ORDER</b>", 40, Ink);
-        Label(card, "YoursLabel", Top(190, LabelsTop, new Vector2(340, 50)), "<b>YOURS</b>", 40, Ink);
-        screens.matchPanelPicBack = Box(card, "PatternBack", Top(-190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.White, PictureSide / 2);
+        // The result: stars, the bar they are read off, the score, the two pictures.
+        screens.animator = Stars(s, result);
+        var bar = MatchScoreSplit.Bar(result, screens, StarOff);
+        screens.matchPercentTxt = Label(result, "MatchPercent", new UiRect(), "0% match", FontSizes.Strong, Ink);
+        var pictures = Cell(result, "Pictures");
+        var order = Label(pictures, "OrderLabel", new UiRect(), "<b>ORDER</b>", FontSizes.Label, Ink);
+        var yours = Label(pictures, "YoursLabel", new UiRect(), "<b>YOURS</b>", FontSizes.Label, Ink);
+        screens.matchPanelPicBack = Box(pictures, "PatternBack", new UiRect(), Rgba.White, Layout.PictureSide / 2);
         var pic = Box(screens.matchPanelPicBack.SceneObject, "Pattern", Layout.Pattern, Rgba.White);
         pic.PreserveAspect = true;
         screens.matchPanelPic = pic;
-        var snapBack = Box(card, "SnapshotBack", Top(190, PicturesTop, new Vector2(PictureSide, PictureSide)), Rgba.FromBytes(236, 222, 206), 24);
+        var snapBack = Box(pictures, "SnapshotBack", new UiRect(), Tile, 24);
         var snap = s.CreateObject("Snapshot", snapBack.SceneObject.Placement);
         snap.AddComponent(Layout.Snapshot.Rect());
         var raw = snap.AddComponent<UiRawImage>();
         var shots = s.FindComponent<HiResScreenShots>();
         if (shots != null) shots.capturedPic = raw;
+        var both = Table(pictures).Space(90, 4);
+        both.Add(order).Sized(Layout.Caption.X, Layout.Caption.Y);
+        both.Add(yours).Sized(Layout.Caption.X, Layout.Caption.Y);
+        both.Row().Add(screens.matchPanelPicBack).Sized(Layout.PictureSide, Layout.PictureSide);
+        both.Add(snapBack).Sized(Layout.PictureSide, Layout.PictureSide);
+        var r = Table(result).Space(0, Spacing.Gap);
+        r.Add(screens.animator).Sized(Layout.Stars.X, Layout.Stars.Y);
+        r.Row().Add(bar);
+        r.Row().Add(screens.matchPercentTxt).Sized(Layout.Percent.X, Layout.Percent.Y);
+        r.Row().Add(pictures);
 
-        MatchScoreSplit.Lines(card, screens, SplitTop);
-        ColorLines(s, card, screens);
-
-        screens.sellPriceLevel = Label(card, "SellPrice", Bottom(0, PriceBottom, new Vector2(600, 110)), "$0", 88, Rgba.FromBytes(64, 160, 96));
-
-        UnlockBar(ctx, card);
-
-        screens.collectButton = Button(card, "Collect", Bottom(0, 40, new Vector2(460, 140)), Mint, "COLLECT", 64, screens.OnClickSell);
+        // The sale: how the score adds up, the colour lines, the price, the fabric bar, collect.
+        var split = MatchScoreSplit.Lines(sale, screens);
+        var lines = ColorLines(s, sale, screens);
+        screens.sellPriceLevel = Label(sale, "SellPrice", new UiRect(), "$0", FontSizes.Display, Price);
+        var unlock = UnlockBar(ctx, sale);
+        screens.collectButton = Button(sale, "Collect", new UiRect { SizeDelta = Layout.Collect }, Mint, "COLLECT", FontSizes.Headline, screens.OnClickSell);
         // The sale is heard instead of the button.
         screens.collectButton.ClickSound = false;
+        var t = Table(sale).Space(0, Spacing.Gap);
+        t.Add(split);
+        // As tall as the rows of lines shown: the panel sets it when it opens.
+        screens.matchLines = t.Row().Add(lines).Sized(2 * CanvasControl.MatchLineWidth + CanvasControl.MatchLineColumnGap, CanvasControl.MatchLineHeight);
+        t.Row().Add(screens.sellPriceLevel).Sized(Layout.Price.X, Layout.Price.Y);
+        t.Row().Add(unlock).Collapse();
+        t.Row().Add(screens.collectButton).Pad(Spacing.Gap, 0, 0, 0);
         screens.matchPanel = panel;
     }
-
-    /// <summary>A rectangle hung from the card's top edge: x from its centre line, y down from the top.</summary>
-    private static UiRect Top(float x, float top, Vector2 size) => UiRect.Anchored(Anchors.TopCenter, new Vector2(x, -top), size);
-
-    /// <summary>A rectangle standing on the card's bottom edge: x from its centre line, y up from the bottom.</summary>
-    private static UiRect Bottom(float x, float bottom, Vector2 size) => UiRect.Anchored(Anchors.BottomCenter, new Vector2(x, bottom), size);
 
     /// <summary>
     /// One line per thread colour, built hidden: a swatch of the thread with its mark, the colour's
     /// name and the share of it sewn right, and one for stitches outside the pattern. The match panel
     /// shows the pattern's colours (and the outside line when those stitches cost points) and places them.
     /// </summary>
-    private static void ColorLines(Scene s, SceneObject card, CanvasControl screens)
+    private static SceneObject ColorLines(Scene s, SceneObject parent, CanvasControl screens)
     {
-        // Stretched between the pictures and the price, so it is as tall as the rows the card grew by.
-        var area = Group(card, "ColorLines", new UiRect
-        {
-            AnchorMin = Anchors.BottomCenter,
-            AnchorMax = Anchors.TopCenter,
-            Pivot = Anchors.TopCenter,
-            AnchoredPosition = new Vector2(0, -LinesTop),
-            SizeDelta = new Vector2(2 * CanvasControl.MatchLineWidth + CanvasControl.MatchLineColumnGap, -CardHeightWithoutLines),
-        });
+        // As tall as the rows of lines shown; each line hangs from its top edge where the panel puts it.
+        var area = Cell(parent, "ColorLines");
         var lines = new CanvasControl.MatchColorLine[ThreadPalette.Count];
         for (var k = 0; k < lines.Length; k++)
         {
             var color = ThreadPalette.Colors[k];
-            var (line, swatch) = ScoreLine(s, area, "ColorLine " + ThreadPalette.Words[k], CanvasControl.MatchLinePosition(k, AllLineRows, 2), color, ThreadPalette.Words[k], Ink, "0%");
+            var (line, swatch) = ScoreLine(s, area, "ColorLine " + ThreadPalette.Words[k], Vector2.Zero, color, ThreadPalette.Words[k], Ink, "0%");
             var mark = Box(swatch.SceneObject, "Mark", Layout.Mark, ThreadSymbols.InkFor(color));
             mark.Sprite = ThreadSymbols.For(k);
             mark.RaycastTarget = false;
@@ -130,9 +129,10 @@ public static class MatchPanel
         screens.matchColorLines = lines;
 
         // Stitches laid outside the pattern: a crossed-out swatch of bare fabric and the points they cost.
-        var (outside, fabric) = ScoreLine(s, area, "OutsideLine", Vector2.Zero, Rgba.FromBytes(226, 212, 200), "outside", Lost, "-0%");
-        Label(fabric.SceneObject, "Cross", UiRect.Stretch(), "<b>x</b>", 34, Lost);
+        var (outside, fabric) = ScoreLine(s, area, "OutsideLine", Vector2.Zero, Track, "outside", Loss, "-0%");
+        Label(fabric.SceneObject, "Cross", UiRect.Stretch(), "<b>x</b>", FontSizes.Body, Loss);
         screens.matchOutsideLine = outside;
+        return area;
     }
 
     /// <summary>One hidden line of the score list: a framed swatch, a name and a share on the right.</summary>
@@ -141,22 +141,22 @@ public static class MatchPanel
         var h = CanvasControl.MatchLineHeight;
         var w = CanvasControl.MatchLineWidth;
         var line = Group(area, name, UiRect.Anchored(Anchors.TopCenter, position, new Vector2(w, h)), shown: false);
-        var edge = Box(line, "Swatch", Layout.Swatch, new Rgba(Ink.R, Ink.G, Ink.B, 0.35f), 12);
+        var edge = Box(line, "Swatch", Layout.Swatch, SwatchEdge, 12);
         edge.RaycastTarget = false;
         var swatch = Box(edge.SceneObject, "Thread", Layout.Thread, swatchColor, 10);
         swatch.RaycastTarget = false;
-        var title = Label(line, "Name", UiRect.Anchored(Anchors.MiddleLeft, new Vector2(58, 0), new Vector2(w - 58 - 110, h)), label, 36, Ink);
+        var title = Label(line, "Name", UiRect.Anchored(Anchors.MiddleLeft, new Vector2(58, 0), new Vector2(w - 58 - 110, h)), label, FontSizes.Body, Ink);
         title.Horizontal = HorizontalAlign.Left;
-        var value = Label(line, "Share", UiRect.Anchored(Anchors.MiddleRight, Vector2.Zero, new Vector2(110, h)), share, 36, shareColor);
+        var value = Label(line, "Share", UiRect.Anchored(Anchors.MiddleRight, Vector2.Zero, new Vector2(110, h)), share, FontSizes.Body, shareColor);
         value.Horizontal = HorizontalAlign.Right;
         value.Bold = true;
         return (new CanvasControl.MatchColorLine(line, line.GetComponent<UiRect>()!, value), swatch);
     }
 
     /// <summary>Three stars on one animator: one, two or three of them light up and pop, each with its sound.</summary>
-    private static Animator Stars(Scene s, SceneObject card)
+    private static Animator Stars(Scene s, SceneObject parent)
     {
-        var stars = Group(card, "Stars", Top(0, StarsTop, new Vector2(600, StarsHeight)));
+        var stars = Cell(parent, "Stars");
         for (var i = 0; i < 3; i++)
         {
             var big = i == 1;
@@ -194,32 +194,41 @@ public static class MatchPanel
     }
 
     /// <summary>The unlock bar: the fill the in-play panel keeps, the next fabric beside it, the percent.</summary>
-    private static void UnlockBar(GameSceneContext ctx, SceneObject card)
+    private static SceneObject UnlockBar(GameSceneContext ctx, SceneObject parent)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var group = Group(card, "UnlockLoader", Bottom(0, UnlockBottom, new Vector2(700, 150)), shown: false);
-        Label(group, "Caption", UiRect.Anchored(Anchors.TopLeft, Anchors.BottomLeft, new Vector2(480, 50)), "NEW FABRIC", 36, Ink).Horizontal = HorizontalAlign.Left;
-        Box(group, "BarBack", Layout.BarBack, Rgba.FromBytes(226, 212, 200), 35);
-        var bar = Box(group, "Bar", Layout.Bar, Rose, 35);
+        var group = Cell(parent, "UnlockLoader", shown: false);
+        var caption = Label(group, "Caption", new UiRect(), "NEW FABRIC", FontSizes.Body, Ink);
+        caption.Horizontal = HorizontalAlign.Left;
+        var track = Box(group, "BarBack", new UiRect(), Track, Layout.UnlockBar.Y / 2);
+        var bar = Box(track.SceneObject, "Bar", UiRect.Stretch(), Rose, Layout.UnlockBar.Y / 2);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        screens.itemMatchPanelTxt = Label(group, "Percent", Layout.Percent, "0%", 44, Ink);
+        screens.itemMatchPanelTxt = Label(track.SceneObject, "Percent", UiRect.Stretch(), "0%", FontSizes.Callout, Ink);
         screens.unlockLoaderPanel = group;
 
-        // One fabric per item still to unlock; the bar shows the one it works toward.
+        // One fabric per item still to unlock, all in one place; the bar shows the one it works toward.
+        var fabric = Cell(group, "Items");
         var fabrics = ctx.Assets.Fabrics;
         var items = new List<UiImage>();
         for (var i = 1; i < fabrics.Count && i < GroundCatalog.All.Count; i++)
         {
-            var item = Box(group, "Item" + i, UiRect.Anchored(Anchors.BottomRight, Anchors.BottomLeft, new Vector2(150, 150)), GroundCatalog.All[i].BaseColor, 75);
+            var item = Box(fabric, "Item" + i, UiRect.Stretch(), GroundCatalog.All[i].BaseColor, Layout.Item / 2);
             item.Sprite = fabrics[i];
             item.SceneObject.SetActive(false);
             items.Add(item);
         }
+        var t = Table(group).Space(Spacing.Inset, 0).Align(Anchors.BottomLeft);
+        t.Add(caption).Height(50).Fill(x: true, y: false).Align(Anchors.TopLeft);
+        t.Add(fabric).Sized(Layout.Item, Layout.Item).SpansRows(2).Align(Anchors.BottomRight);
+        t.Row().Add(track).Sized(Layout.UnlockBar.X, Layout.UnlockBar.Y).Pad(0, 0, 20, 0);
         var hud = s.FindComponent<HUD>(includeInactive: true);
-        if (hud == null) return;
-        hud.itemUnlocLoader = bar;
-        hud.items = items.ToArray();
+        if (hud != null)
+        {
+            hud.itemUnlocLoader = bar;
+            hud.items = items.ToArray();
+        }
+        return group;
     }
 }

@@ -25,13 +25,10 @@ public static class MatchScoreSplit
     private const float LineHeight = 52f;
     private const float LinesWidth = 2 * CanvasControl.MatchLineWidth + CanvasControl.MatchLineColumnGap;
 
-    private static readonly Rgba Track = Rgba.FromBytes(226, 212, 200);
-    private static readonly Rgba LinesBack = Rgba.FromBytes(244, 234, 222);
-
-    /// <summary>The bar, hung <paramref name="top"/> below the card's top edge.</summary>
-    public static void Bar(SceneObject card, CanvasControl screens, float top, Rgba starOff)
+    /// <summary>The bar, a cell of <paramref name="parent"/>'s table.</summary>
+    public static SceneObject Bar(SceneObject parent, CanvasControl screens, Rgba starOff)
     {
-        var bar = Group(card, "ScoreBar", UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -top), new Vector2(BarWidth, BarHeight)));
+        var bar = Cell(parent, "ScoreBar", BarWidth, BarHeight);
         Box(bar, "Track", UiRect.Stretch(), Track, BarHeight / 2, raycast: false);
         var fill = Box(bar, "Fill", UiRect.Stretch(), Gold, BarHeight / 2, raycast: false);
         fill.FillMethod = FillMethod.Horizontal;
@@ -56,21 +53,23 @@ public static class MatchScoreSplit
         screens.matchBarStars = marks;
         screens.matchBarStarOn = Gold;
         screens.matchBarStarOff = starOff;
+        return bar;
     }
 
-    /// <summary>The two lines, hung <paramref name="top"/> below the card's top edge.</summary>
-    public static void Lines(SceneObject card, CanvasControl screens, float top)
+    /// <summary>The two lines, a cell of <paramref name="parent"/>'s table.</summary>
+    public static SceneObject Lines(SceneObject parent, CanvasControl screens)
     {
-        var box = Box(card, "ScoreSplit", UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -top), new Vector2(LinesWidth, LinesHeight)), LinesBack, 22, raycast: false).SceneObject;
+        var box = Box(parent, "ScoreSplit", new UiRect { SizeDelta = new Vector2(LinesWidth, LinesHeight) }, Cream, 22, raycast: false).SceneObject;
         (screens.matchCoveredText, screens.matchCoveredPoints) = Line(box, "Covered", 0);
         (screens.matchRightColorText, screens.matchRightColorPoints) = Line(box, "RightColour", 1);
+        return box;
     }
 
     private static (UiText Name, UiText Points) Line(SceneObject box, string name, int row)
     {
         var line = Group(box, name, UiRect.Anchored(Anchors.TopCenter, new Vector2(0, -row * LineHeight), new Vector2(LinesWidth - 40, LineHeight)));
-        var title = Label(line, "Name", UiRect.Anchored(Anchors.MiddleLeft, Vector2.Zero, new Vector2(LinesWidth - 260, LineHeight)), "", 36, Ink, bold: true, align: HorizontalAlign.Left);
-        var points = Label(line, "Points", UiRect.Anchored(Anchors.MiddleRight, Vector2.Zero, new Vector2(200, LineHeight)), "", 36, Ink, align: HorizontalAlign.Right);
+        var title = Label(line, "Name", UiRect.Anchored(Anchors.MiddleLeft, Vector2.Zero, new Vector2(LinesWidth - 260, LineHeight)), "", FontSizes.Body, Ink, bold: true, align: HorizontalAlign.Left);
+        var points = Label(line, "Points", UiRect.Anchored(Anchors.MiddleRight, Vector2.Zero, new Vector2(200, LineHeight)), "", FontSizes.Body, Ink, align: HorizontalAlign.Right);
         title.RaycastTarget = points.RaycastTarget = false;
         return (title, points);
     }

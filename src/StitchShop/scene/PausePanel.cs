@@ -9,37 +9,40 @@ namespace StitchShop.SceneData;
 
 /// <summary>
 /// The pause button in the top left corner of every screen, the pause panel it opens (volumes,
-/// switches, home, reset, quit) and the panel's own questions. 828 x 1792 reference; the card's
-/// rows are placed from its bottom left corner.
+/// switches, home, reset, quit) and the panel's own questions. The card is one column in a
+/// portrait window and two in a landscape one; each row keeps its own small layout.
 /// </summary>
 public static class PausePanel
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>What the tables and the rows are given, in canvas units.</summary>
     private static class Layout
     {
-        public static readonly UiSpot Title = UiSpot.Corner(40, 1320, 660, 100);
-        public static readonly UiSpot Resume = UiSpot.Corner(150, 1180, 440, 120);
-        public static readonly UiSpot Home = UiSpot.Corner(150, 300, 440, 100);
-        public static readonly UiSpot Saved = UiSpot.Corner(60, 300, 620, 100);
-        public static readonly UiSpot Reset = UiSpot.Corner(50, 186, 370, 100);
-        public static readonly UiSpot Quit = UiSpot.Corner(450, 186, 240, 100);
-        public static readonly UiSpot Rule = UiSpot.Corner(60, 172, 620, 3);
-        public static readonly UiSpot Keys = UiSpot.Corner(40, 40, 660, 124);
-        public static readonly UiSpot Version = UiSpot.Corner(40, 6, 660, 34);
+        public static readonly Vector2 Title = new(660, 100);
+        public static readonly Vector2 Resume = new(440, 120);
+        public static readonly Vector2 Row = new(620, 84);
+        public static readonly Vector2 Slider = new(620, 184);
+        public static readonly Vector2 Home = new(440, 100);
+        public static readonly Vector2 Reset = new(370, 100);
+        public static readonly Vector2 Quit = new(240, 100);
+        public static readonly Vector2 Rule = new(620, 3);
+        public static readonly Vector2 Keys = new(660, 124);
+        public static readonly Vector2 Version = new(660, 40);
         public static readonly UiSpot PauseBarLeft = UiSpot.Corner(28, 26, 13, 42);
         public static readonly UiSpot PauseBarRight = UiSpot.Corner(53, 26, 13, 42);
         public static readonly UiSpot KnobShadow = UiSpot.Corner(0, 0, 64, 64);
         public static readonly UiSpot KnobFace = UiSpot.Corner(0, 6, 64, 64);
+        /// <summary>Between the card's two columns in landscape.</summary>
+        public const float Columns = 70f;
     }
 
-    private static readonly Vector2 CardSize = new(740, 1450);
     private const float ButtonSize = 94;
     private static readonly UiPlace HomeCorner = UiPlace.Anchored(Anchors.TopLeft, new Vector2(22, -22), new Vector2(ButtonSize));
     // In play the target card holds the corner of a portrait window: the button sits under it,
     // clear of the hoop; in a landscape one the left column leaves it the corner.
     private static readonly UiPlace PlayCorner = UiPlace.Anchored(Anchors.TopLeft, new Vector2(22, -342), new Vector2(ButtonSize));
     private static readonly UiPlace PlayCornerWide = UiPlace.Anchored(Anchors.TopLeft, new Vector2(Spacing.Edge, -Spacing.Edge), new Vector2(ButtonSize));
-    private static readonly Rgba Track = Rgba.FromBytes(226, 214, 226);
+
+    private const string Keys = "Esc pause   F11 full screen   Arrows steer\nSpace or left button sew\nRight button or Shift: move, needle up";
 
     public static PauseMenu Build(GameSceneContext ctx)
     {
@@ -52,49 +55,92 @@ public static class PausePanel
 
         CornerButton(s, menu);
 
-        var panel = Group(ctx.Column, "PausePanel", UiRect.PortraitColumn(), shown: false);
+        var panel = Group(ctx.Canvas, "PausePanel", UiRect.Stretch(), shown: false);
         UiModal.Mark(panel);
         menu.panel = panel;
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, CardSize), Card, 48).SceneObject;
-        Label(card, "Title", Layout.Title, "PAUSED", 68, Ink, bold: true);
+        var card = Box(panel, "Card", new UiRect(), Card, 48).SceneObject;
+        Table(panel).Add(card);
 
-        var resume = Layout.Resume;
-        Shadow(card, resume, 60);
-        var resumeButton = FaceButton(card, "Resume", resume, Mint, 60, menu.Resume);
-        Label(resumeButton.SceneObject, "Label", UiRect.Stretch(), "RESUME", 56, Rgba.White, bold: true);
+        // Each part of the card is a column of rows; the card stacks them, or sets them side by side.
+        var top = Cell(card, "Top");
+        var volumes = Cell(card, "Volumes");
+        var switches = Cell(card, "Switches");
+        var leave = Cell(card, "Leave");
+        var footer = Cell(card, "Footer");
+
+        var title = Label(top, "Title", new UiRect { SizeDelta = Layout.Title }, "PAUSED", FontSizes.Headline, Ink, bold: true);
+        var (resume, resumeButton) = ShadowedButton(top, "ResumeCell", "Resume", Layout.Resume, Mint, Layout.Resume.Y / 2, menu.Resume);
+        Caption(resumeButton.SceneObject, "RESUME", FontSizes.DialogTitle, Rgba.White);
         panel.AddComponent<UiDialogKeys>(k => { k.Cancel = resumeButton; k.Confirm = resumeButton; });
+        Column(top, 20, title.SceneObject, resume);
 
-        menu.sound = Slider(card, "Sound", "SOUND", 1010, menu.OnClickSoundMute);
-        menu.music = Slider(card, "Music", "MUSIC", 820, menu.OnClickMusicMute);
-        menu.clicks = Switch(card, "Clicks", "CLICKS", 700, menu.OnClickClicks);
-        menu.fullscreen = Switch(card, "Fullscreen", "FULLSCREEN", 606, menu.OnClickFullscreen);
+        menu.sound = Slider(volumes, "Sound", "SOUND", menu.OnClickSoundMute, out var sound);
+        menu.music = Slider(volumes, "Music", "MUSIC", menu.OnClickMusicMute, out var music);
+        Column(volumes, 26, sound, music);
+
+        menu.clicks = Switch(switches, "Clicks", "CLICKS", menu.OnClickClicks, out var clicks);
+        menu.fullscreen = Switch(switches, "Fullscreen", "FULLSCREEN", menu.OnClickFullscreen, out var fullscreen);
         // Two ways to steer, so the switch is wider and names the one in use.
-        Label(card, "Steering title", At(60, 512, 380, 84), "STEERING", 42, Ink, align: HorizontalAlign.Left, bold: true);
-        menu.steering = Toggle(card, "Steering toggle", At(420, 512, 260, 84), menu.OnClickSteering);
-        menu.frameRate = FrameRateRow(card, 418, menu);
+        var steering = Cell(switches, "Steering");
+        SwitchTitle(steering, "Steering title", "STEERING");
+        menu.steering = Toggle(steering, "Steering toggle", SwitchAt(260), menu.OnClickSteering);
+        menu.frameRate = FrameRateRow(switches, menu, out var frameRate);
+        Column(switches, 10, clicks, fullscreen, steering, frameRate);
 
-        var home = Layout.Home;
-        var homeGroup = Group(card, "HomeGroup", UiRect.Stretch());
-        Shadow(homeGroup, home, 55);
-        var homeButton = FaceButton(homeGroup, "Home", home, Sky, 55, menu.OnClickHome);
-        Label(homeButton.SceneObject, "Label", UiRect.Stretch(), "HOME", 50, Rgba.White, bold: true);
+        // In play HOME leaves the patch; at home the place says what a player may wonder instead.
+        var away = Cell(leave, "Away");
+        var homeGroup = Group(away, "HomeGroup", UiRect.Stretch());
+        var (homeCell, homeButton) = ShadowedButton(homeGroup, "HomeCell", "Home", Layout.Home, Sky, Layout.Home.Y / 2, menu.OnClickHome);
+        Caption(homeButton.SceneObject, "HOME", FontSizes.Strong, Rgba.White);
+        Table(homeGroup).Add(homeCell);
         menu.homeButton = homeGroup;
-        // At home there is no patch to leave; the place says what a player may wonder instead.
-        menu.savedNote = Label(card, "Saved", Layout.Saved, "Your progress is saved as you play.", 36, Ink).SceneObject;
+        menu.savedNote = Label(away, "Saved", UiRect.Stretch(), "Your progress is saved as you play.", FontSizes.Body, Ink).SceneObject;
+        var ends = Cell(leave, "Ends");
+        var reset = FaceButton(ends, "Reset", new UiRect(), Rose, Layout.Reset.Y / 2, menu.OnClickReset);
+        Caption(reset.SceneObject, "RESET PROGRESS", FontSizes.Body, Rgba.White);
+        var quit = FaceButton(ends, "Quit", new UiRect(), Calm, Layout.Quit.Y / 2, menu.OnClickQuit);
+        Caption(quit.SceneObject, "QUIT", FontSizes.Callout, Rgba.White);
+        var row = Table(ends).Space(30, 0);
+        row.Add(reset).Sized(Layout.Reset.X, Layout.Reset.Y);
+        row.Add(quit).Sized(Layout.Quit.X, Layout.Quit.Y);
+        var leaving = Table(leave).Space(0, 16);
+        leaving.Add(away).Sized(Layout.Row.X, Layout.Home.Y);
+        leaving.Row().Add(ends);
 
-        var reset = FaceButton(card, "Reset", Layout.Reset, Rose, 50, menu.OnClickReset);
-        Label(reset.SceneObject, "Label", UiRect.Stretch(), "RESET PROGRESS", 36, Rgba.White, bold: true);
-        var quit = FaceButton(card, "Quit", Layout.Quit, Calm, 50, menu.OnClickQuit);
-        Label(quit.SceneObject, "Label", UiRect.Stretch(), "QUIT", 44, Rgba.White, bold: true);
-        Box(card, "Rule", Layout.Rule, Track, 0, raycast: false);
-        Label(card, "Keys", Layout.Keys, "Esc pause   Space or left button sew   F11 full screen\nRight button or Shift: move, needle up   Arrows steer", 28, Calm);
-        Label(card, "Version", Layout.Version, "Stitch Shop " + AppInfo.VersionText, 24, Calm);
+        var rule = Box(footer, "Rule", new UiRect { SizeDelta = Layout.Rule }, Rule, 0, raycast: false);
+        var keys = Label(footer, "Keys", new UiRect { SizeDelta = Layout.Keys }, Keys, FontSizes.Small, Calm);
+        var version = Label(footer, "Version", new UiRect { SizeDelta = Layout.Version }, "Stitch Shop " + AppInfo.VersionText, FontSizes.Small, Calm);
+        Column(footer, 10, rule.SceneObject, keys.SceneObject, version.SceneObject);
+
+        var tall = Portrait(card).Pad(Spacing.Edge, 40, Spacing.Inset, 40).Space(0, 34);
+        tall.Add(top);
+        tall.Row().Add(volumes);
+        tall.Row().Add(switches);
+        tall.Row().Add(leave);
+        tall.Row().Add(footer);
+        var wide = Landscape(card).Pad(Spacing.Edge * 2, 60, Spacing.Edge, 60).Space(Layout.Columns, 40);
+        wide.Add(top);
+        wide.Add(switches).SpansRows(2).Align(Anchors.TopCenter);
+        wide.Row().Add(volumes);
+        wide.Row().Add(leave);
+        wide.Add(footer).Align(Anchors.BottomCenter);
 
         // Each of these gives something up on yes: the safe answer is the one Enter gives.
-        menu.leaveDialog = Question(s, ctx.Column, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
-        menu.resetDialog = Question(s, ctx.Column, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
-        menu.resetAgainDialog = Question(s, ctx.Column, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
+        menu.leaveDialog = Question(s, ctx.Canvas, "LeavePanel", "Leave this patch?\nIts stitches are lost.", menu.OnClickLeaveYes, menu.OnClickLeaveNo);
+        menu.resetDialog = Question(s, ctx.Canvas, "ResetPanel", "Reset all progress?\nMoney, skins and decor go.", menu.OnClickResetYes, menu.OnClickResetNo);
+        menu.resetAgainDialog = Question(s, ctx.Canvas, "ResetAgainPanel", "Really start over?\nThis cannot be undone.", menu.OnClickResetAgainYes, menu.OnClickResetNo);
         return menu;
+    }
+
+    /// <summary>A column of <paramref name="rows"/>, <paramref name="gap"/> apart.</summary>
+    private static void Column(SceneObject group, float gap, params SceneObject[] rows)
+    {
+        var t = Table(group).Space(0, gap);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            if (i > 0) t.Row();
+            t.Add(rows[i]);
+        }
     }
 
     // On a canvas above every panel and dialog, so it answers on any screen; hidden while the panel shows.
@@ -111,48 +157,63 @@ public static class PausePanel
         menu.pauseButtonRect = rect;
     }
 
-    private static PauseSlider Slider(SceneObject card, string name, string title, float y, Action onMute)
+    /// <summary>A volume row: its title and value over the mute and the track, laid out inside the row.</summary>
+    private static PauseSlider Slider(SceneObject parent, string name, string title, Action onMute, out SceneObject row)
     {
-        Label(card, name + " title", At(60, y + 100, 300, 60), title, 42, Ink, align: HorizontalAlign.Left, bold: true);
-        var value = Label(card, name + " value", At(400, y + 100, 280, 60), "", 40, Ink, align: HorizontalAlign.Right);
-        var mute = Toggle(card, name + " mute", At(60, y, 150, 84), onMute);
+        row = Cell(parent, name, Layout.Slider.X, Layout.Slider.Y);
+        Label(row, name + " title", At(0, 100, 300, 60), title, FontSizes.Callout, Ink, align: HorizontalAlign.Left, bold: true);
+        var value = Label(row, name + " value", At(340, 100, 280, 60), "", FontSizes.Label, Ink, align: HorizontalAlign.Right);
+        var mute = Toggle(row, name + " mute", At(0, 0, 150, 84), onMute);
 
-        var trackRect = At(262, y + 28, 410, 28);
-        Box(card, name + " track", trackRect, Track, 14, raycast: false);
-        var fill = Box(card, name + " fill", At(262, y + 28, 410, 28), PauseToggle.OnColor, 14, raycast: false);
+        var trackRect = At(202, 28, 410, 28);
+        Box(row, name + " track", trackRect, Rule, 14, raycast: false);
+        var fill = Box(row, name + " fill", At(202, 28, 410, 28), Mint, 14, raycast: false);
         fill.FillMethod = FillMethod.Horizontal;
         // The knob and its shadow move as one.
-        var knob = At(262, y + 4, 64, 70);
-        var knobGroup = Group(card, name + " knob", knob);
-        Box(knobGroup, "shadow", Layout.KnobShadow, new Rgba(0.1f, 0.05f, 0.12f, 0.25f), 32, raycast: false);
+        var knob = At(202, 4, 64, 70);
+        var knobGroup = Group(row, name + " knob", knob);
+        Box(knobGroup, "shadow", Layout.KnobShadow, DropShadow, 32, raycast: false);
         Box(knobGroup, "face", Layout.KnobFace, Rgba.White, 32, raycast: false);
         // Pressed anywhere near the track, the value jumps there and follows the drag.
-        var hit = Box(card, name + " slider", At(240, y - 6, 456, 96), new Rgba(1f, 1f, 1f, 0f), 0);
+        var hit = Box(row, name + " slider", At(180, -6, 456, 96), Rgba.Clear, 0);
         var track = hit.SceneObject.AddComponent<UiButton>();
         return new PauseSlider { track = track, trackRect = trackRect, fill = fill, knob = knob, value = value, mute = mute };
     }
 
-    private static PauseToggle Switch(SceneObject card, string name, string title, float y, Action onClick)
+    private static PauseToggle Switch(SceneObject parent, string name, string title, Action onClick, out SceneObject row)
     {
-        Label(card, name + " title", At(60, y, 400, 84), title, 42, Ink, align: HorizontalAlign.Left, bold: true);
-        return Toggle(card, name + " toggle", At(500, y, 180, 84), onClick);
+        row = Cell(parent, name);
+        SwitchTitle(row, name + " title", title);
+        return Toggle(row, name + " toggle", SwitchAt(180), onClick);
     }
 
-    // The cap goes round on one button; vsync switches beside it.
-    private static FrameRateChoice FrameRateRow(SceneObject card, float y, PauseMenu menu)
+    /// <summary>A switch row's title at its left; the row is as wide as a slider.</summary>
+    private static void SwitchTitle(SceneObject row, string name, string title)
     {
-        Label(card, "Frame rate title", At(60, y, 300, 84), "FRAME RATE", 42, Ink, align: HorizontalAlign.Left, bold: true);
-        var cap = Toggle(card, "Frame rate toggle", At(330, y, 170, 84), menu.OnClickFrameRate);
-        var vsync = Toggle(card, "Vsync toggle", At(510, y, 170, 84), menu.OnClickVsync);
-        vsync.label.FontSize = 28;
+        row.GetComponent<UiRect>()!.SizeDelta = Layout.Row;
+        Label(row, name, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0, 1), Pivot = Vector2.Zero, SizeDelta = new Vector2(380, 0) }, title,
+            FontSizes.Callout, Ink, align: HorizontalAlign.Left, bold: true);
+    }
+
+    /// <summary>A switch <paramref name="width"/> wide at a row's right end.</summary>
+    private static UiRect SwitchAt(float width) => UiRect.Anchored(Anchors.MiddleRight, Vector2.Zero, new Vector2(width, Layout.Row.Y));
+
+    // The cap goes round on one button; vsync switches beside it.
+    private static FrameRateChoice FrameRateRow(SceneObject parent, PauseMenu menu, out SceneObject row)
+    {
+        row = Cell(parent, "Frame rate");
+        SwitchTitle(row, "Frame rate title", "FRAME RATE");
+        var cap = Toggle(row, "Frame rate toggle", UiRect.Anchored(Anchors.MiddleRight, new Vector2(-180, 0), new Vector2(170, Layout.Row.Y)), menu.OnClickFrameRate);
+        var vsync = Toggle(row, "Vsync toggle", SwitchAt(170), menu.OnClickVsync);
+        vsync.label.FontSize = FontSizes.Small;
         return new FrameRateChoice { cap = cap, vsync = vsync };
     }
 
-    private static PauseToggle Toggle(SceneObject card, string name, UiRect rect, Action onClick)
+    private static PauseToggle Toggle(SceneObject parent, string name, UiRect rect, Action onClick)
     {
-        var button = FaceButton(card, name, rect, PauseToggle.OnColor, 42, onClick);
-        var label = Label(button.SceneObject, "Label", UiRect.Stretch(), "<b>ON</b>", 38, Rgba.White, bold: true);
-        return new PauseToggle { button = button, face = button.SceneObject.GetComponent<UiImage>()!, label = label };
+        var button = FaceButton(parent, name, rect, Mint, 42, onClick);
+        var label = Label(button.SceneObject, "Label", UiRect.Stretch(), "<b>ON</b>", FontSizes.Body, Rgba.White, bold: true);
+        return new PauseToggle { onColor = Mint, offColor = Off, button = button, face = button.SceneObject.GetComponent<UiImage>()!, label = label };
     }
 
     private static SceneObject Question(Scene s, SceneObject parent, string name, string text, Action yes, Action no)

@@ -37,16 +37,16 @@ public static class RulesCardPanel
 
     public static RulesCard Build(GameSceneContext ctx, HUD hud)
     {
-        var (panel, card) = ModalCard(ctx.Column, Name, Layout.Card);
+        var (panel, card) = ModalCard(ctx.Canvas, Name, Layout.Card);
         // It watches for the first stroke while its panel is hidden, so it lives on an object of its own.
         var rules = ctx.Scene.CreateObject("Rules").AddComponent<RulesCard>();
         rules.panel = panel;
-        Label(card, "Title", Layout.Title, "HOW A PATCH SCORES", 52, Ink, bold: true);
+        Label(card, "Title", Layout.Title, "HOW A PATCH SCORES", FontSizes.Strong, Ink, bold: true);
         Picture(card, "RulesPicture", Layout.Picture, TwoCells.Value, Rgba.White);
-        Label(card, "Counts", Layout.Captions[0], "right first:\n<b>counts</b>", 30, Ink);
-        Label(card, "Spent", Layout.Captions[1], "wrong first:\n<b>spent</b>", 30, Ink);
-        Label(card, "Rules", Layout.Lines, Rules, 38, Ink);
-        var ok = Button(card, "RulesOk", Layout.Ok, Mint, "GOT IT", 52, rules.Close);
+        Label(card, "Counts", Layout.Captions[0], "right first:\n<b>counts</b>", FontSizes.Small, Ink);
+        Label(card, "Spent", Layout.Captions[1], "wrong first:\n<b>spent</b>", FontSizes.Small, Ink);
+        Label(card, "Rules", Layout.Lines, Rules, FontSizes.Body, Ink);
+        var ok = Button(card, "RulesOk", Layout.Ok, Mint, "GOT IT", FontSizes.Strong, rules.Close);
         panel.AddComponent<UiDialogKeys>(k =>
         {
             k.Confirm = ok;
@@ -57,7 +57,7 @@ public static class RulesCardPanel
         var help = FaceButton(hud.SceneObject, "RulesButton", new UiRect { SizeDelta = Layout.Help }, Sky, Layout.Help.Y / 2, rules.Show);
         var targetCard = hud.patch!.Placement.Parent!.SceneObject.GetComponent<UiRect>()!;
         UiFollow.Pin(help.SceneObject, targetCard, Vector2.One, new Vector2(-4));
-        Label(help.SceneObject, "Label", UiRect.Stretch(), "?", 38, Rgba.White, bold: true);
+        Label(help.SceneObject, "Label", UiRect.Stretch(), "?", FontSizes.Body, Rgba.White, bold: true);
         return rules;
     }
 

@@ -7,7 +7,7 @@ namespace StitchShop.SceneData;
 /// <summary>The save banner: a dark pill at the foot of the screen, above every panel, taking no clicks.</summary>
 public static class SaveBannerPanel
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>At the foot of the canvas in either window shape.</summary>
     private static class Layout
     {
         public static readonly UiSpot Pill = new(Anchors.BottomCenter, 0, 8, 720, 56);

@@ -11,7 +11,8 @@ namespace StitchShop.SceneData;
 /// <summary>
 /// The first level's walk-through: covers that keep the next controls shut until their turn and
 /// hint bubbles whose pointers end on the control they name, wherever the panel's arrangement
-/// puts it: above a control of the portrait tray, beside one of a landscape column. Later levels
+/// puts it: above a control of the portrait tray, beside one of the landscape tools column, under
+/// DONE in either (in the left column's free room in landscape, clear of the patch). Later levels
 /// remove the covers at once; the level after the walk-through explains the loader ring once.
 /// </summary>
 public static class TutorialHints
@@ -26,8 +27,6 @@ public static class TutorialHints
         public const float OverSpool = 108f;
         public const float OverPanel = 110f;
         public const float UnderDone = 74f;
-        public static readonly Vector2 Pointer = new(50, 44);
-        public const float Stem = 12f;
         public static readonly Vector2 Banner = new(660, 140);
         public static readonly Vector2 BannerWide = new(380, 260);
         /// <summary>The banner's top, under the top bar in portrait.</summary>
@@ -56,15 +55,15 @@ public static class TutorialHints
         if (screens == null) return;
         screens.tutorialPanel = Banner(root, "tutorialPanel", "Your first patch: a leaf!\nChoose your thread step by step.");
         // At the row: its middle in portrait, its side in a landscape column.
-        screens.tutType = Hint(root, "tutType", "Pick a stitch", UiSide.Above, Layout.OverTray, UiSide.Left, types);
-        screens.tutSize = Hint(root, "tutSize", "Now pick a size", UiSide.Above, Layout.OverTray, UiSide.Left, sizes);
-        screens.tutColor = Hint(root, "tutColor", "Click the spool", UiSide.Above, Layout.OverSpool, UiSide.Left, [spoolCard]);
+        screens.tutType = Hint(root, "tutType", "Pick a stitch", Beside(UiSide.Above, Layout.OverTray, UiSide.Left), types);
+        screens.tutSize = Hint(root, "tutSize", "Now pick a size", Beside(UiSide.Above, Layout.OverTray, UiSide.Left), sizes);
+        screens.tutColor = Hint(root, "tutColor", "Click the spool", Beside(UiSide.Above, Layout.OverSpool, UiSide.Left), [spoolCard]);
         var green = hud.colors!.Placement.GetChild(2).SceneObject.GetComponent<UiRect>()!;
-        screens.tutColorRing = Hint(root, "tutColorRing", "Green for the leaf", UiSide.Above, Layout.OverPanel, UiSide.Above, [green], wideGap: Layout.OverPanel);
+        screens.tutColorRing = Hint(root, "tutColorRing", "Green for the leaf", Beside(UiSide.Above, Layout.OverPanel, UiSide.Above, Layout.OverPanel), [green]);
         // Over the hoop's part of the screen, clear of the columns beside it.
         screens.tutColorRing.GetComponent<UiFollow>()!.Within = middle.GetComponent<UiRect>();
         screens.tutSew = Banner(root, "tutSew", "Press on the leaf and draw to sew it\nRight button or Shift: move, needle up");
-        screens.tutDone = Hint(root, "tutDone", "All sewn? Click DONE", UiSide.Below, Layout.UnderDone, UiSide.Right, [InPlayPanel.DoneRect(hud)]);
+        screens.tutDone = Hint(root, "tutDone", "All sewn? Click DONE", Beside(UiSide.Below, Layout.UnderDone, UiSide.Below), [InPlayPanel.DoneRect(hud)]);
 
         // Later steps win: the intro leads only until the first step moves on.
         stage.intro = screens.tutorialPanel;
@@ -88,24 +87,12 @@ public static class TutorialHints
         return cover.SceneObject;
     }
 
-    /// <summary>
-    /// A bubble on <paramref name="side"/> of <paramref name="targets"/> (<paramref name="wideSide"/>
-    /// in landscape), whose pointer's tip rests on them; a stem joins them across a wide gap.
-    /// </summary>
-    private static SceneObject Hint(SceneObject parent, string name, string text, UiSide side, float gap, UiSide wideSide, UiRect[] targets, float wideGap = Spacing.HintGap)
-    {
-        var hint = Group(parent, name, new UiRect { SizeDelta = Layout.Hint, Landscape = UiPlace.Anchored(Vector2.Zero, Vector2.Zero, Layout.HintWide) });
-        var bubble = UiFollow.Beside(hint, side, gap, wideSide, wideGap, targets);
-        var view = HintStage.View(hint);
-        var stem = Box(view, "stem", new UiRect { SizeDelta = new Vector2(Layout.Stem, 0) }, HintBubble, Layout.Stem / 2, raycast: false);
-        UiFollow.Stem(stem.SceneObject, bubble, Layout.Pointer.Y);
-        var pointer = Picture(view, "pointer", new UiRect { SizeDelta = Layout.Pointer }, HintPictures.PointerDown(64), HintBubble);
-        UiFollow.Tip(pointer.SceneObject, bubble, HintPictures.PointerDown(64), HintPictures.PointerUp(64), HintPictures.PointerRight(64), HintPictures.PointerLeft(64));
-        Box(view, "bubble", UiRect.Stretch(), HintBubble, Corners.Callout, raycast: false);
-        Label(view, "text", Inset(Spacing.Inset), text, FontSizes.Label, Rgba.White, bold: true);
-        hint.SetActive(false);
-        return hint;
-    }
+    private static HintPlace Beside(UiSide side, float gap, UiSide wideSide, float wideGap = Spacing.HintGap) =>
+        new(side, gap, wideSide, wideGap, Layout.Hint, Layout.HintWide);
+
+    /// <summary>A pointing hint whose drawing the stage shows one at a time.</summary>
+    private static SceneObject Hint(SceneObject parent, string name, string text, HintPlace place, UiRect[] targets) =>
+        UiKit.Hint(parent, name, text, place, targets, HintStage.View);
 
     /// <summary>A bubble under the top bar beside the pause button (portrait), or at the bottom of the left column (landscape).</summary>
     private static SceneObject Banner(SceneObject parent, string name, string text)

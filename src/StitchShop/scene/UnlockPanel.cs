@@ -9,7 +9,7 @@ namespace StitchShop.SceneData;
 /// <summary>The unlock panel: one framed fabric per ground, in unlock order; only the new one is shown.</summary>
 public static class UnlockPanel
 {
-    /// <summary>Where the card's pieces sit, at the reference size.</summary>
+    /// <summary>Where the card's pieces sit, in canvas units.</summary>
     private static class Layout
     {
         public static readonly Vector2 Card = new(720, 900);
@@ -22,7 +22,7 @@ public static class UnlockPanel
     public static void Build(GameSceneContext ctx)
     {
         var screens = ctx.Screens!;
-        var (panel, card) = Dialog(ctx.Column, "UnlockPanel", Layout.Card, "New fabric unlocked!");
+        var (panel, card) = Dialog(ctx.Canvas, "UnlockPanel", Layout.Card, "New fabric unlocked!");
         var fabrics = ctx.Assets.Fabrics;
         var pictures = new UiImage[GroundCatalog.All.Count];
         for (var i = 0; i < pictures.Length; i++)
@@ -31,11 +31,11 @@ public static class UnlockPanel
             var frame = Group(card, "Unlock " + g.Name, Layout.Frame, shown: false);
             var picture = Box(frame, "Picture", Layout.Picture, g.BaseColor, 210);
             if (i < fabrics.Count) picture.Sprite = fabrics[i];
-            Label(frame, "Name", Layout.Name, "<b>" + g.Name + "</b>", 56, Ink);
+            Label(frame, "Name", Layout.Name, "<b>" + g.Name + "</b>", FontSizes.Strong, Ink);
             pictures[i] = picture;
         }
         screens.unlockItmPictures = pictures;
-        Button(card, "Ok", Layout.Ok, Mint, "GREAT!", 60, screens.OnClickUnlockOk);
+        Button(card, "Ok", Layout.Ok, Mint, "GREAT!", FontSizes.DialogTitle, screens.OnClickUnlockOk);
         screens.unlockPanel = panel;
     }
 }

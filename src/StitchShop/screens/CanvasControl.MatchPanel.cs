@@ -33,9 +33,11 @@ public partial class CanvasControl
     /// <summary>The line under the colours that tells what stitches outside the pattern cost; shown only when they cost something.</summary>
     public MatchColorLine? matchOutsideLine;
 
-    /// <summary>The match panel's card, which grows by one line height per row of colour lines.</summary>
+    /// <summary>The match panel's card; it grows by one line height per row of colour lines.</summary>
     public UiRect? matchCard;
-    public float matchCardHeightWithoutLines;
+
+    /// <summary>The card's room for the colour lines: as tall as the rows shown.</summary>
+    public UiCell? matchLines;
 
     public void ShowMatchPanel()
     {
@@ -81,7 +83,7 @@ public partial class CanvasControl
         var lineCount = shown + (outside ? 1 : 0);
         var columns = lineCount > MatchLinesInOneColumn ? 2 : 1;
         var rows = (lineCount + columns - 1) / columns;
-        if (matchCard != null) matchCard.SizeDelta = new Vector2(matchCard.SizeDelta.X, matchCardHeightWithoutLines + rows * MatchLineHeight);
+        matchLines?.Height(rows * MatchLineHeight);
         for (var k = 0; k < matchColorLines.Length; k++)
             if (matchColorLines[k] is { } line) line.line.SetActive(false);
         // The colours with the most cells first: they weigh most in the score.

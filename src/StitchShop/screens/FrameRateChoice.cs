@@ -20,9 +20,9 @@ public sealed class FrameRateChoice
 
     public void Show(PlayerPreferences p)
     {
-        cap.face.Color = PauseToggle.OnColor;
+        cap.face.Color = cap.onColor;
         cap.label.Text = Word(p.FrameCap);
-        vsync.face.Color = p.Vsync ? PauseToggle.OnColor : PauseToggle.OffColor;
+        vsync.face.Color = p.Vsync ? vsync.onColor : vsync.offColor;
         vsync.label.Text = p.Vsync ? "<b>VSYNC ON</b>" : "<b>VSYNC OFF</b>";
     }
 

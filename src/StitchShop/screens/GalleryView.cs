@@ -27,7 +27,8 @@ public sealed class GalleryView : Component
         public Task<RgbaImage?>? reading;
     }
 
-    public const int Columns = 3;
+    /// <summary>The most columns the cells were made for; the viewport's width says how many are used.</summary>
+    public const int MaxColumns = 5;
     /// <summary>Photos read from disk at once on worker threads; each becomes a picture on the frame it is done.</summary>
     public const int ReadsAtOnce = 3;
     /// <summary>A press that moves farther than this (reference units) scrolls instead of tapping.</summary>
@@ -72,8 +73,16 @@ public sealed class GalleryView : Component
     private float dragStartScroll;
 
     public float RowStep => cellHeight + gapY;
-    public float MaxScroll => Math.Max(0f, Rows * RowStep - gapY - (viewport?.SizeDelta.Y ?? 0f));
+    public float MaxScroll => Math.Max(0f, Rows * RowStep - gapY - ViewportSize.Y);
     private int Rows => (entries.Count + Columns - 1) / Columns;
+
+    /// <summary>The grid's columns: as many cells as the viewport is wide for (three in a portrait window).</summary>
+    public int Columns => Math.Clamp((int)MathF.Floor((ViewportSize.X + gapX) / (cellWidth + gapX)), 1, MaxColumns);
+
+    /// <summary>The viewport as it is laid out now, in its own units.</summary>
+    private Vector2 ViewportSize => viewport?.GetLayout().LocalRect.Size ?? Vector2.Zero;
+
+    private Vector2 laidOutFor;
 
     public void Open()
     {
@@ -215,6 +224,8 @@ public sealed class GalleryView : Component
     {
         FinishOpening();
         if (!IsOpen || viewport == null) return;
+        // A new window shape is a new grid.
+        if (ViewportSize != laidOutFor) ScrollTo(Scroll);
         var input = Engine.Input;
         if (detailPanel is not { ActiveSelf: true })
         {
@@ -249,14 +260,19 @@ public sealed class GalleryView : Component
     private void Layout()
     {
         if (viewport == null) return;
-        var height = viewport.SizeDelta.Y;
+        var size = ViewportSize;
+        laidOutFor = size;
+        var height = size.Y;
+        var columns = Columns;
+        // The grid stands in the middle of the viewport's width.
+        var left = (size.X - (columns * cellWidth + (columns - 1) * gapX)) * 0.5f;
         var firstRow = (int)MathF.Floor(Scroll / RowStep);
         for (var i = 0; i < cells.Length; i++)
         {
             var cell = cells[i];
-            var row = firstRow + i / Columns;
-            var col = i % Columns;
-            var index = row * Columns + col;
+            var row = firstRow + i / columns;
+            var col = i % columns;
+            var index = row * columns + col;
             var top = row * RowStep - Scroll;
             var inView = index < entries.Count && top < height && top + cellHeight > 0f;
             if (!inView)
@@ -270,7 +286,7 @@ public sealed class GalleryView : Component
                 Unbind(cell);
                 Bind(cell, index);
             }
-            cell.rect.AnchoredPosition = new Vector2(col * (cellWidth + gapX), -top);
+            cell.rect.AnchoredPosition = new Vector2(left + col * (cellWidth + gapX), -top);
             cell.root.SetActive(true);
         }
     }

@@ -31,16 +31,15 @@ public sealed class PauseSlider
         knob.AnchoredPosition = new System.Numerics.Vector2(trackRect.AnchoredPosition.X + width * t - knob.SizeDelta.X * 0.5f, knob.AnchoredPosition.Y);
         value.Text = muted ? "muted" : percent + " %";
         mute.Show(!muted);
-        fill.Color = muted ? PauseToggle.OffColor : PauseToggle.OnColor;
+        fill.Color = muted ? mute.offColor : mute.onColor;
     }
 }
 
-/// <summary>An on/off button of the pause panel: its face and word follow the setting.</summary>
+/// <summary>An on/off button of the pause panel: its face and word follow the setting, in the colours the panel gives it.</summary>
 public sealed class PauseToggle
 {
-    public static readonly Rgba OnColor = Rgba.FromBytes(84, 196, 150);
-    public static readonly Rgba OffColor = Rgba.FromBytes(170, 156, 176);
-
+    public required Rgba onColor;
+    public required Rgba offColor;
     public required UiButton button;
     public required UiImage face;
     public required UiText label;
@@ -50,7 +49,7 @@ public sealed class PauseToggle
     /// <summary>A switch between two named choices: the first in the on colour.</summary>
     public void Show(bool on, string onText, string offText)
     {
-        face.Color = on ? OnColor : OffColor;
+        face.Color = on ? onColor : offColor;
         label.Text = "<b>" + (on ? onText : offText) + "</b>";
     }
 }

@@ -85,6 +85,12 @@ public static class SkinPurchase
     public static void Recover(IDataFolder folder, IDurableStore store, EngineLog log)
     {
         var file = folder.Read(IntentFile, FileCaps.SmallJson);
+        // A store that cannot save could not keep what settling the record charges.
+        if (file.Status != FileReadStatus.Missing && store.SaveProblem != null)
+        {
+            log.Error($"Skin purchase: {IntentFile} is left for a start that can save ({store.SaveProblem}).");
+            return;
+        }
         switch (file.Status)
         {
             case FileReadStatus.Missing:

@@ -155,7 +155,7 @@ public class CameraFramingTests
         }
     }
 
-    public static TheoryData<int, int> Windows() => new() { { 426, 922 }, { 1000, 620 } };
+    public static TheoryData<int, int> Windows() => new() { { 426, 922 }, { 1000, 620 }, { 800, 600 }, { 1920, 1080 } };
 
     /// <summary>Where a set of world points shows on the screen, in pixels; null when any lies behind the camera.</summary>
     private static UiBounds? OnScreen(SceneCamera camera, IEnumerable<Vector3> points, Vector2 screen)
@@ -206,15 +206,12 @@ public class CameraFramingTests
         w.Host.Frames(2);
         Assert.True(w.Screens.tutShop!.ActiveSelf);
         var screen = new Vector2(width, height);
-        var home = w.Screens.homePanel!.Placement;
+        var home = w.Screens.homePanel!;
         var below = new List<float> { ScreenY(w.Screens.tutShop.GetComponent<UiRect>()!, screen, top: true) };
         var above = new List<float> { ScreenY(w.Screens.homeMoney!.GetComponent<UiRect>()!, screen, top: false) };
-        for (var i = 0; i < home.ChildCount; i++)
-        {
-            var child = home.GetChild(i).SceneObject;
-            if (child.GetComponent<UiButton>() is { } b) below.Add(ScreenY(b.SceneObject.GetComponent<UiRect>()!, screen, top: true));
-            else if (child.GetComponent<UiText>() is { } t) above.Add(ScreenY(t.SceneObject.GetComponent<UiRect>()!, screen, top: false));
-        }
+        // The buttons stand below the customers, the title and the level above them.
+        foreach (var b in home.GetComponentsInChildren<UiButton>()) below.Add(ScreenY(b.SceneObject.GetComponent<UiRect>()!, screen, top: true));
+        foreach (var name in new[] { "Title", "LevelText" }) above.Add(ScreenY(home.Placement.Find(name)!.SceneObject.GetComponent<UiRect>()!, screen, top: false));
         var (bottom, top) = (below.Max(), above.Min());
 
         // What shows over the table's far edge.
@@ -222,9 +219,8 @@ public class CameraFramingTests
         Assert.NotNull(seen);
         var r = seen!.Value;
         var where = $"{width}x{height}: customers x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
-        var panel = CanvasScaler.CanvasOnScreen(screen);
-        Assert.True(r.X >= panel.X && r.X + r.Width <= panel.X + panel.Width && r.Y >= bottom && r.Y + r.Height <= top, where);
-        Assert.True(r.Height > (top - bottom) * 0.7f || r.Width > panel.Width * 0.7f, where);
+        Assert.True(r.X >= 0 && r.X + r.Width <= width && r.Y >= bottom && r.Y + r.Height <= top, where);
+        Assert.True(r.Height > (top - bottom) * 0.7f || r.Width > width * 0.7f, where);
     }
 
     [Theory]

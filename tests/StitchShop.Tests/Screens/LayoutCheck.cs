@@ -10,7 +10,7 @@ namespace StitchShop.Tests.Screens;
 /// buttons overlap unless one is drawn on the other by design (a label inside its own button, a
 /// text on what holds it, a cover marked <see cref="UiDrawnOver"/>, anything behind an open
 /// dialog), every text fits its box once wrapped, every widget lies in the window, and (when
-/// asked) every text is drawn at least so many pixels tall.
+/// asked) every text not dimmed behind an open dialog is drawn at least so many pixels tall.
 /// </summary>
 internal static class LayoutCheck
 {
@@ -26,7 +26,12 @@ internal static class LayoutCheck
         var screen = scene.Engine.Input.ScreenSize;
         var window = UiLayout.For(screen).Window;
         var pixels = CanvasScaler.ScaleFor(screen);
-        foreach (var item in ui.Tree.Build(scene))
+        var items = ui.Tree.Build(scene);
+        // What an open dialog dims is not read while it is open: only its own texts and those over it count for their size.
+        var readFrom = int.MinValue;
+        foreach (var item in items)
+            if (item.Canvas.BlocksBelow) readFrom = Math.Max(readFrom, item.Canvas.SortOrder);
+        foreach (var item in items)
         {
             var w = item.Widget;
             var rect = Clipped(item, item.Layout.Rect);
@@ -45,7 +50,7 @@ internal static class LayoutCheck
                 if (!layout.Fits)
                     faults.Add($"{Describe(w)} \"{RichText.PlainText(text.Text)}\" does not fit its {box.Width:0}x{box.Height:0} box even at {layout.Scale:P0} of its size");
                 var drawn = Smallest(layout) * item.Layout.Scale.Y * pixels;
-                if (minTextPixels > 0f && drawn < minTextPixels - 0.01f)
+                if (minTextPixels > 0f && drawn < minTextPixels - 0.01f && item.Canvas.SortOrder >= readFrom)
                     faults.Add($"{Describe(w)} \"{Short(text.Text)}\" is drawn {drawn:0.0} px tall, under {minTextPixels:0} px");
                 var ink = Clipped(item, Ink(text, layout, item.Layout));
                 if (ink.Width > 0f) boxes.Add(new Box(item, ink, $"text \"{Short(text.Text)}\""));

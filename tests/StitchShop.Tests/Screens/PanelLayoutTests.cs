@@ -8,8 +8,8 @@ namespace StitchShop.Tests.Screens;
 /// <summary>
 /// Every panel and state of the shipped scene in a portrait window and in landscape ones, as a
 /// desktop player meets them (426 x 922, 1000 x 620, 800 x 600, 1920 x 1080, 600 x 800): nothing
-/// overlaps, nothing overflows, nothing leaves the window, and every text of a panel arranged for
-/// landscape is drawn at least 14 px tall.
+/// overlaps, nothing overflows, nothing leaves the window, and every text is drawn at least 14 px
+/// tall (426 x 922 is narrower than the smallest window asked for, but its canvas is drawn larger).
 /// </summary>
 [Collection(GameState.Name)]
 public class PanelLayoutTests
@@ -17,10 +17,6 @@ public class PanelLayoutTests
     private const float MinTextPixels = 14f;
 
     private static readonly Vector2[] Windows = [new(426, 922), new(1000, 620), new(800, 600), new(1920, 1080), new(600, 800)];
-
-    /// <summary>States whose panels are arranged for landscape (the rest keep the portrait column, scaled to the window's height).</summary>
-    private static bool Arranged(string state) =>
-        state.StartsWith("tutorial") && state != "tutorial: done dialog" && state != "tutorial: extra-thread panel" || state.StartsWith("in play");
 
     public static TheoryData<string> States => new()
     {
@@ -36,6 +32,7 @@ public class PanelLayoutTests
         "tutorial: extra-thread panel",
         "in play: threading hint",
         "in play: colour panel open",
+        "in play: rules card",
         "done dialog",
         "replay dialog",
         "extra-thread panel",
@@ -76,8 +73,7 @@ public class PanelLayoutTests
             game.Host.Pointer.ScreenSize = window;
             game.Host.Frames(2);
             AssertShowing(game, state);
-            var minPixels = Arranged(state) ? MinTextPixels : 0f;
-            foreach (var f in LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value, minPixels))
+            foreach (var f in LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value, MinTextPixels))
                 faults.Add($"{window.X}x{window.Y}: {f}");
         }
         Assert.True(faults.Count == 0, LayoutCheck.Report(state, faults));
@@ -138,6 +134,7 @@ public class PanelLayoutTests
             "gallery: photo" => Gallery(game).detailPanel,
             _ when OwnPatternStates.Handles(state) => OwnPatternStates.Panel(game, state),
             "in play: colour panel open" or "tutorial: colour panel with green" => game.Hud.MainColorPanel,
+            "in play: rules card" => game.Host.Scene.Find(global::StitchShop.SceneData.RulesCardPanel.Name),
             _ => s.HUDPanel,
         };
         Assert.True(panel is { ActiveInHierarchy: true }, $"{state}: its panel is not shown");
@@ -263,6 +260,10 @@ public class PanelLayoutTests
                 return;
             case "in play: colour panel open":
                 game.Click("ColorButton");
+                host.Frames(2);
+                return;
+            case "in play: rules card":
+                game.Click("RulesButton");
                 host.Frames(2);
                 return;
             case "done dialog":

@@ -98,5 +98,6 @@ public class ScoreSplitTests
         return int.Parse(text[..text.IndexOf(' ')], CultureInfo.InvariantCulture);
     }
 
-    private static SceneObject Named(ShippedScene w, string name) => w.Screens.matchCard!.SceneObject.Placement.Find(name)!.SceneObject;
+    private static SceneObject Named(ShippedScene w, string name) =>
+        w.Screens.matchCard!.SceneObject.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.SceneObject.Name == name).SceneObject;
 }

@@ -6,9 +6,8 @@ namespace StitchShop.Platform;
 /// The one rule from window pixels to the UI canvas. A window as wide as tall or taller gets the
 /// 828 x 1792 portrait reference, fitted whole with one uniform scale and centred (bars at the
 /// sides or at the top and bottom). A window wider than tall gets a canvas of its own shape,
-/// <see cref="LandscapeHeight"/> units tall, that fills it: panels arranged for it sit at its
-/// edges, and panels that are not keep the portrait reference as a column in its middle
-/// (<see cref="UiRect.PortraitColumn"/>). Canvas and pointer both have their origin at the bottom left.
+/// <see cref="LandscapeHeight"/> units tall, that fills it, and the panels arrange themselves for
+/// it. Canvas and pointer both have their origin at the bottom left.
 /// </summary>
 public static class CanvasScaler
 {
@@ -38,16 +37,6 @@ public static class CanvasScaler
         var canvas = CanvasSize(screen);
         var s = MathF.Min(screen.X / canvas.X, screen.Y / canvas.Y);
         return s > 0f && float.IsFinite(s) ? s : 1f;
-    }
-
-    /// <summary>
-    /// Pixels per unit of the portrait reference wherever it is shown whole: the canvas itself in a
-    /// portrait window, the column inside a landscape one.
-    /// </summary>
-    public static float ColumnScaleFor(Vector2 screen)
-    {
-        var canvas = CanvasSize(screen);
-        return ScaleFor(screen) * MathF.Min(canvas.X / ReferenceWidth, canvas.Y / ReferenceHeight);
     }
 
     /// <summary>Pixel position of the canvas' bottom-left corner.</summary>

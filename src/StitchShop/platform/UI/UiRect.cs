@@ -59,18 +59,6 @@ public sealed class UiRect : Component
     /// <summary>Fills the parent rectangle.</summary>
     public static UiRect Stretch() => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
 
-    /// <summary>
-    /// The portrait reference wherever the canvas is: the whole canvas in a portrait window, a
-    /// column scaled to the canvas' height in the middle of a landscape one. Panels not arranged
-    /// for landscape live in one.
-    /// </summary>
-    public static UiRect PortraitColumn()
-    {
-        var r = Stretch();
-        r.FitSize = CanvasScaler.ReferenceSize;
-        return r;
-    }
-
     /// <summary>A fixed size whose centre sits <paramref name="position"/> away from the parent's centre.</summary>
     public static UiRect Centered(Vector2 position, Vector2 size) => new() { AnchoredPosition = position, SizeDelta = size };
 

@@ -7,22 +7,23 @@ namespace StitchShop.SceneData;
 
 /// <summary>
 /// The decor shop: its panel (price, buy, close and the joystick that turns the camera), the
-/// shop itself with the burst that reveals a bought item, and the camera's two helpers.
+/// shop itself with the burst that reveals a bought item, and the camera's two helpers. The card
+/// stands at the foot of the window in either shape, the decor framed above it.
 /// </summary>
 public static class DecorShopPanel
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>What the tables are given, in canvas units.</summary>
     private static class Layout
     {
-        public static readonly UiSpot ShopCard = new(Anchors.BottomCenter, 0, 36, 790, 360);
-        public static readonly UiSpot Title = new(Anchors.TopCenter, 120, -14, 480, 64);
-        public static readonly UiSpot ItemTile = UiSpot.Middle(0, 4, 176, 176);
+        public const float CardBottom = 36f;
+        public static readonly Vector2 Title = new(480, 64);
+        public static readonly Vector2 ItemTile = new(176, 176);
         public static readonly UiSpot ItemPicture = UiSpot.Middle(0, 0, 160, 160);
-        public static readonly UiSpot ItemName = UiSpot.Middle(0, -118, 250, 44);
-        public static readonly UiSpot BuyButton = UiSpot.Middle(258, -6, 250, 150);
+        public static readonly Vector2 ItemName = new(230, 44);
+        public static readonly Vector2 BuyButton = new(250, 150);
         public static readonly UiSpot Price = UiSpot.Middle(0, 0, 230, 120);
         public static readonly UiSpot CloseShop = new(Anchors.TopRight, -30, -200, 110, 110);
-        public static readonly UiSpot Joystick = UiSpot.Middle(-262, -10, 230, 230);
+        public static readonly Vector2 Joystick = new(230, 230);
         public static readonly UiSpot Knob = UiSpot.Middle(0, 0, 100, 100);
     }
 
@@ -30,31 +31,36 @@ public static class DecorShopPanel
     public const float LeftYaw = 326f;
     public const float RightYaw = 358f;
 
-    private static readonly Rgba Brown = Rgba.FromBytes(120, 70, 50);
-
     public static Shop.Shop Build(GameSceneContext ctx, PurseDisplay.Parts purse, List<DecorArea.Item> items)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = s.CreateObject("ShopPanel", ctx.Column.Placement);
-        panel.AddComponent(UiRect.PortraitColumn());
-        UiModal.Mark(panel, new Rgba(0f, 0f, 0f, 0f));
+        var panel = s.CreateObject("ShopPanel", ctx.Canvas.Placement);
+        panel.AddComponent(UiRect.Stretch());
+        UiModal.Mark(panel, Rgba.Clear);
 
         // Left the joystick that turns the camera, in the middle the item on sale, right its price.
-        var card = UiKit.Box(panel, "ShopCard", Layout.ShopCard, new Rgba(1f, 0.97f, 0.93f, 0.93f), 48f).SceneObject;
-        UiKit.Label(card, "Title", Layout.Title, "<b>DECOR SHOP</b>", 42, Brown);
-        var tile = UiKit.Box(card, "ItemTile", Layout.ItemTile, Rgba.White, 36f, raycast: false).SceneObject;
+        var card = UiKit.Box(panel, "ShopCard", new UiRect(), Palette.Tray, 48f).SceneObject;
+        UiKit.Table(panel).Pad(0, 0, Layout.CardBottom, 0).Align(Anchors.BottomCenter).Add(card);
+        var title = UiKit.Label(card, "Title", new UiRect { SizeDelta = Layout.Title }, "<b>DECOR SHOP</b>", FontSizes.Label, Palette.Brown);
+        var tile = UiKit.Box(card, "ItemTile", new UiRect { SizeDelta = Layout.ItemTile }, Rgba.White, 36f, raycast: false).SceneObject;
         var picture = s.CreateObject("ItemPicture", tile.Placement);
         picture.AddComponent(Layout.ItemPicture.Rect());
         var pictureImage = picture.AddComponent<UiImage>(i => i.RaycastTarget = false);
-        var name = UiKit.Label(card, "ItemName", Layout.ItemName, "", 30, Brown);
+        var name = UiKit.Label(card, "ItemName", new UiRect { SizeDelta = Layout.ItemName }, "", FontSizes.Small, Palette.Brown);
         name.Bold = true;
-        var buy = UiKit.Button(card, "BuyButton", Layout.BuyButton, DecorShowcase.PayableButton, "", 10, null, bold: false);
-        var price = UiKit.Label(buy.SceneObject, "Price", Layout.Price, "$1,000", 56, Rgba.White);
+        var buy = UiKit.Button(card, "BuyButton", new UiRect { SizeDelta = Layout.BuyButton }, DecorShowcase.PayableButton, "", FontSizes.Small, null, bold: false);
+        var price = UiKit.Label(buy.SceneObject, "Price", Layout.Price, "$1,000", FontSizes.Strong, Rgba.White);
         price.Bold = true;
-        var close = UiKit.Button(panel, "CloseShop", Layout.CloseShop, new Rgba(0.16f, 0.12f, 0.2f, 0.6f), "X", 60, screens.OnClickCloseShop);
+        var close = UiKit.Button(panel, "CloseShop", Layout.CloseShop, Palette.Shade, "X", FontSizes.DialogTitle, screens.OnClickCloseShop);
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
         var joystick = Joystick(s, card);
+        var t = UiKit.Table(card).Pad(14, 20, 20, 20).Space(20, 6);
+        t.Add(joystick).Sized(Layout.Joystick.X, Layout.Joystick.Y).SpansRows(3).Align(Anchors.MiddleLeft);
+        t.Add(title).Spans(2);
+        t.Row().Add(tile);
+        t.Add(buy).SpansRows(2);
+        t.Row().Add(name);
 
         var burst = BuyBurst();
         var shop = s.CreateObject("Shop").AddComponent<Shop.Shop>(sh =>
@@ -105,11 +111,11 @@ public static class DecorShopPanel
     private static OnScreenJoystick Joystick(Scene s, SceneObject card)
     {
         var pad = s.CreateObject("Joystick", card.Placement);
-        pad.AddComponent(Layout.Joystick.Rect());
+        pad.AddComponent(new UiRect { SizeDelta = Layout.Joystick });
         pad.AddComponent<UiImage>(i =>
         {
             i.Sprite = ShopArt.Pad;
-            i.Color = new Rgba(0.45f, 0.32f, 0.28f, 0.55f);
+            i.Color = Palette.Pad;
         });
         var knob = s.CreateObject("Knob", pad.Placement);
         var knobRect = knob.AddComponent(Layout.Knob.Rect());

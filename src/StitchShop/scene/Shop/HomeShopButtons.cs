@@ -6,34 +6,23 @@ using StitchShop.Screens;
 namespace StitchShop.SceneData;
 
 /// <summary>
-/// The decor-shop and machine-upgrade buttons on the home panel. The decor-shop button bounces
+/// What the decor-shop button on the home panel does: it opens the shop, and it bounces
 /// ("Shopanim") while the purse covers the next decor item and rests ("Default") otherwise; the
 /// shop hint shows only until the player first opens the shop, and only while the purse can pay.
 /// </summary>
 public static class HomeShopButtons
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
-    private static class Layout
-    {
-        public static readonly UiSpot ShopButton = new(Anchors.BottomLeft, 54, 560, 340, 140);
-        public static readonly UiSpot UpgradeButton = new(Anchors.BottomRight, -54, 560, 340, 140);
-    }
-
     public sealed record Parts(SceneObject HomePanel, Animator ShopButtonAnimator);
 
     public static Parts Build(GameSceneContext ctx)
     {
-        var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var home = ctx.Column.Placement.Find("HomePanel")?.SceneObject ?? s.CreateObject("HomePanel", ctx.Column.Placement);
-        screens.homePanel = home;
-
-        var shop = UiKit.Button(home, "ShopButton", Layout.ShopButton, Rgba.FromBytes(250, 160, 60), "DECOR SHOP", 50, null);
+        var home = screens.homePanel!;
+        var shop = home.Placement.Find("Buttons/ShopButton")!.SceneObject.GetComponent<UiButton>()!;
         // The visit is recorded first, so opening the shop the first time already hides the hint.
         shop.OnClick.AddListener(screens.TurnOffTut);
         shop.OnClick.AddListener(screens.OnClickOpenShop);
         home.AddComponent<ShopHint>();
-        UiKit.Button(home, "UpgradeButton", Layout.UpgradeButton, StitchShop.Shop.SkinMachine.MachineTabColor, "UPGRADE", 50, screens.OnClickMachineUpBtn);
 
         var animator = shop.SceneObject.AddComponent<Animator>();
         animator.AddState("Default", AnimationClip.Create("Default", 0.2f).Scale("", (0f, 1f), (0.2f, 1f)));

@@ -8,21 +8,21 @@ namespace StitchShop.SceneData;
 
 /// <summary>
 /// The machine-upgrade panel: the preview of both display models, a tab per skin family with
-/// ten skin buttons, a price and a buy button each, and the roll highlights. Hidden at load;
-/// the panel controller sits outside it so it is created with the scene.
+/// ten skin buttons, a price and a buy button each, and the roll highlights. One column in a
+/// portrait window, the preview beside the shelves in a landscape one. Hidden at load; the panel
+/// controller sits outside it so it is created with the scene.
 /// </summary>
 public static class MachineUpgradePanel
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>What the tables are given, and the shelves' own layout, in canvas units.</summary>
     private static class Layout
     {
-        public static readonly UiSpot Background = UiSpot.Middle(0, -40, 790, 1520);
-        public static readonly UiSpot Title = new(Anchors.TopCenter, 0, -36, 700, 90);
+        public static readonly Vector2 Title = new(700, 90);
         public static readonly UiSpot Close = new(Anchors.TopRight, -26, -26, 96, 96);
-        public static readonly UiSpot PreviewWindow = new(Anchors.TopCenter, 0, -140, 716, 456);
+        public static readonly Vector2 PreviewWindow = new(716, 456);
         public static readonly UiSpot Preview = UiSpot.Middle(0, 0, 696, 436);
-        public static readonly UiSpot MachineTab = new(Anchors.TopCenter, -184, -616, 350, 104);
-        public static readonly UiSpot EmbroideryTab = new(Anchors.TopCenter, 184, -616, 350, 104);
+        public static readonly Vector2 Tab = new(350, 104);
+        public static readonly Vector2 Pages = new(750, 760);
         public static readonly UiSpot EmbSkinName = new(Anchors.BottomCenter, -170, 16, 300, 56);
         public static readonly UiSpot SkinName = new(Anchors.BottomCenter, 190, 16, 300, 56);
         public static readonly UiSpot Shelf = UiSpot.Middle(0, 180, 750, 380);
@@ -33,6 +33,9 @@ public static class MachineUpgradePanel
     }
 
     private const int Columns = 5;
+
+    /// <summary>Half the room the purse at the top of the screen takes.</summary>
+    private const float PurseRoom = 40f;
     private const float Pitch = 146f;
 
     private sealed class Page
@@ -48,20 +51,21 @@ public static class MachineUpgradePanel
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var panel = s.CreateObject("MachineUpgradePanel", ctx.Column.Placement);
-        panel.AddComponent(UiRect.PortraitColumn());
+        var panel = s.CreateObject("MachineUpgradePanel", ctx.Canvas.Placement);
+        panel.AddComponent(UiRect.Stretch());
         // The panel's own backdrop dims the whole window, bars included.
-        UiModal.Mark(panel, new Rgba(0.1f, 0.06f, 0.12f, 0.55f));
+        UiModal.Mark(panel, Palette.Shade);
 
+        var card = UiKit.Box(panel, "Background", new UiRect(), SkinMachine.MachineTabColor, 52f).SceneObject;
         // Low enough that the purse above it stays clear of its edge.
-        var card = UiKit.Box(panel, "Background", Layout.Background, SkinMachine.MachineTabColor, 52f).SceneObject;
+        UiKit.Table(panel).Pad(2 * PurseRoom, 0, 0, 0).Add(card);
         var background = card.GetComponent<UiImage>()!;
-        UiKit.Label(card, "Title", Layout.Title, "<b>MACHINE UPGRADE</b>", 64, Rgba.White);
-        var close = UiKit.Button(card, "Close", Layout.Close, new Rgba(0.16f, 0.12f, 0.2f, 0.5f), "X", 54, screens.OnClickShopClose);
+        var title = UiKit.Label(card, "Title", new UiRect { SizeDelta = Layout.Title }, "<b>MACHINE UPGRADE</b>", FontSizes.Headline, Rgba.White);
+        var close = UiKit.Button(card, "Close", Layout.Close, Palette.Shade, "X", FontSizes.Strong, screens.OnClickShopClose);
         // Escape closes the shop as X does (not while a roll holds X off).
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
 
-        var window = UiKit.Box(card, "PreviewWindow", Layout.PreviewWindow, new Rgba(1f, 1f, 1f, 0.95f), 30f).SceneObject;
+        var window = UiKit.Box(card, "PreviewWindow", new UiRect { SizeDelta = Layout.PreviewWindow }, Palette.Glass, 30f).SceneObject;
         var view = s.CreateObject("Preview", window.Placement);
         view.AddComponent(Layout.Preview.Rect());
         view.AddComponent<UiRawImage>(r =>
@@ -75,11 +79,28 @@ public static class MachineUpgradePanel
         // Each tab is named for what its skins dress, as the player sees them: the machine-skin
         // family is worn by the spool of thread, the embroidery-skin family by the machine. MACHINE
         // comes first and opens first.
-        var machinePage = BuildPage(ctx, card, "SpoolSkins", embroidery: false, active: false, showcase);
-        var embPage = BuildPage(ctx, card, "MachineSkins", embroidery: true, active: true, showcase);
+        var pages = UiKit.Cell(card, "Pages", Layout.Pages.X, Layout.Pages.Y);
+        var machinePage = BuildPage(ctx, pages, "SpoolSkins", embroidery: false, active: false, showcase);
+        var embPage = BuildPage(ctx, pages, "MachineSkins", embroidery: true, active: true, showcase);
         background.Color = SkinMachine.EmbTabColor;
-        var embTab = UiKit.Button(card, "MachineTab", Layout.MachineTab, Rgba.White, TabCaption(embroidery: true), 46, null);
-        var machineTab = UiKit.Button(card, "EmbroideryTab", Layout.EmbroideryTab, Rgba.White, TabCaption(embroidery: false), 46, null);
+        var tabs = UiKit.Cell(card, "Tabs");
+        var embTab = UiKit.Button(tabs, "MachineTab", new UiRect { SizeDelta = Layout.Tab }, Rgba.White, TabCaption(embroidery: true), FontSizes.Button, null);
+        var machineTab = UiKit.Button(tabs, "EmbroideryTab", new UiRect { SizeDelta = Layout.Tab }, Rgba.White, TabCaption(embroidery: false), FontSizes.Button, null);
+        var tabRow = UiKit.Table(tabs).Space(Spacing.Group, 0);
+        tabRow.Add(embTab);
+        tabRow.Add(machineTab);
+
+        // Portrait: title, preview, tabs, shelves. Landscape: the title across, the preview beside the tabs and shelves.
+        var tall = UiKit.Portrait(card).Pad(36, 20, 36, 20).Space(0, 12);
+        tall.Add(title);
+        tall.Row().Add(window);
+        tall.Row().Add(tabs).Pad(6, 0, 0, 0);
+        tall.Row().Add(pages);
+        var wide = UiKit.Landscape(card).Pad(36, 40, 36, 40).Space(60, Spacing.Group);
+        wide.Add(title).Spans(2);
+        wide.Row().Add(window).SpansRows(2).Align(Anchors.TopCenter);
+        wide.Add(tabs);
+        wide.Row().Add(pages);
 
         var notBought = NoticePill(card, "NotBought", Layout.NotBought);
         var machine = s.CreateObject("SkinMachine").AddComponent<SkinMachine>(m =>
@@ -125,7 +146,7 @@ public static class MachineUpgradePanel
     private static TimedNotice NoticePill(SceneObject card, string name, UiRect rect)
     {
         var pill = UiKit.Box(card, name, rect, Palette.Callout, 36f, raycast: false).SceneObject;
-        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", 38, Rgba.White, bold: true);
+        var text = UiKit.Label(pill, "Text", UiRect.Stretch(), "", FontSizes.Body, Rgba.White, bold: true);
         text.RaycastTarget = false;
         var notice = pill.AddComponent<TimedNotice>(n => n.text = text);
         pill.SetActive(false);
@@ -150,19 +171,20 @@ public static class MachineUpgradePanel
     private static UiText NamePlate(Scene s, SceneObject window, string name, UiRect rect, Rgba color)
     {
         var plate = UiKit.Box(window, name, rect, color.WithAlpha(0.9f), 28f, raycast: false).SceneObject;
-        var text = UiKit.Label(plate, "Name", UiRect.Stretch(), "", 30, Rgba.White);
+        var text = UiKit.Label(plate, "Name", UiRect.Stretch(), "", FontSizes.Small, Rgba.White);
         text.Bold = true;
         return text;
     }
 
-    private static Page BuildPage(GameSceneContext ctx, SceneObject card, string name, bool embroidery, bool active, SkinShowcase showcase)
+    /// <summary>One family's shelves, filling the pages' cell: a fixed layout of their own, so a roll's highlight rides the buttons' own spots.</summary>
+    private static Page BuildPage(GameSceneContext ctx, SceneObject pages, string name, bool embroidery, bool active, SkinShowcase showcase)
     {
         var s = ctx.Scene;
         var screens = ctx.Screens!;
-        var page = s.CreateObject(name, card.Placement);
-        page.AddComponent(UiRect.Anchored(Anchors.BottomCenter, new Vector2(0, 36), new Vector2(750, 760)));
+        var page = s.CreateObject(name, pages.Placement);
+        page.AddComponent(UiRect.Stretch());
         var frameColor = embroidery ? SkinMachine.EmbFrameColor : SkinMachine.MachineFrameColor;
-        UiKit.Box(page, "Shelf", Layout.Shelf, new Rgba(1f, 1f, 1f, 0.22f), 34f, raycast: false);
+        UiKit.Box(page, "Shelf", Layout.Shelf, Palette.Shelf, 34f, raycast: false);
 
         var looks = embroidery ? SkinLooks.Embroidery : SkinLooks.Machine;
         var buttons = new SceneObject[looks.Length];
@@ -183,9 +205,9 @@ public static class MachineUpgradePanel
             i.RaycastTarget = false;
         });
 
-        var price = UiKit.Label(page, "Price", Layout.Price, "$1000", 66, Rgba.White);
+        var price = UiKit.Label(page, "Price", Layout.Price, "$1000", FontSizes.Headline, Rgba.White);
         price.Bold = true;
-        var buy = UiKit.Button(page, "Buy", Layout.Buy, Rgba.FromBytes(76, 196, 110), "BUY A SKIN", 58, null);
+        var buy = UiKit.Button(page, "Buy", Layout.Buy, Palette.Buy, "BUY A SKIN", FontSizes.DialogTitle, null);
         page.SetActive(active);
         return new Page { Root = page, Price = price, Buy = buy, Highlight = highlight, Buttons = buttons };
     }

@@ -10,7 +10,7 @@ namespace StitchShop.SceneData;
 /// </summary>
 public static class PurseDisplay
 {
-    /// <summary>Where the widgets sit, at the 828 x 1792 reference; move them here.</summary>
+    /// <summary>At the top centre of the canvas in either window shape.</summary>
     private static class Layout
     {
         public static readonly UiSpot Purse = new(Anchors.TopCenter, 0, -48, 440, 116);
@@ -19,18 +19,15 @@ public static class PurseDisplay
 
     public sealed record Parts(Animator Animator, UiText Money, UiText Decrease);
 
-    private static readonly Rgba Plate = new(0.14f, 0.1f, 0.2f, 0.72f);
-    private static readonly Rgba Warning = Rgba.FromBytes(236, 64, 72, 230);
-    private static readonly Rgba Paid = Rgba.FromBytes(255, 96, 96);
 
     public static Parts Build(GameSceneContext ctx)
     {
-        var purse = UiKit.Box(ctx.Column, "Purse", Layout.Purse, Plate, 58f, raycast: false).SceneObject;
+        var purse = UiKit.Box(ctx.Canvas, "Purse", Layout.Purse, Palette.Plate, 58f, raycast: false).SceneObject;
         purse.AddComponent<UiCanvas>(c => c.SortOrder = UiModal.OverlaySortOrder);
-        var money = UiKit.Label(purse, "MoneyText", UiRect.Stretch(), "", 62, Rgba.FromBytes(255, 228, 120));
+        var money = UiKit.Label(purse, "MoneyText", UiRect.Stretch(), "", FontSizes.Headline, Palette.PurseInk);
         money.Bold = true;
         purse.AddComponent<Screens.ShownPurse>(p => p.text = money);
-        var decrease = UiKit.Label(purse, "Decrease", Layout.Decrease, "", 56, Paid);
+        var decrease = UiKit.Label(purse, "Decrease", Layout.Decrease, "", FontSizes.Strong, Palette.Paid);
         decrease.Bold = true;
         decrease.SceneObject.SetActive(false);
 
@@ -38,11 +35,11 @@ public static class PurseDisplay
         animator.AddState("Idle", null);
         animator.AddState("Error", AnimationClip.Create("Error", 0.45f)
             .Rotation("", (0f, Vector3.Zero), (0.07f, new Vector3(0, 0, 6)), (0.15f, new Vector3(0, 0, -6)), (0.23f, new Vector3(0, 0, 4)), (0.31f, new Vector3(0, 0, -3)), (0.45f, Vector3.Zero))
-            .Color("", (0f, Warning), (0.3f, Warning), (0.45f, Plate)), "Idle");
+            .Color("", (0f, Palette.Short), (0.3f, Palette.Short), (0.45f, Palette.Plate)), "Idle");
         animator.AddState("DecreaseAmount", AnimationClip.Create("DecreaseAmount", 1.2f)
             .Active("Decrease", (0f, true), (1.2f, false))
             .Scale("Decrease", (0f, 0.6f), (0.15f, 1.15f), (0.3f, 1f))
-            .Color("Decrease", (0f, Paid), (0.8f, Paid), (1.2f, Paid.WithAlpha(0f)))
+            .Color("Decrease", (0f, Palette.Paid), (0.8f, Palette.Paid), (1.2f, Palette.Paid.WithAlpha(0f)))
             .Scale("", (0f, 1f), (0.1f, 0.92f), (0.3f, 1f)), "Idle");
         animator.AddState("IncreaseMoney", AnimationClip.Create("IncreaseMoney", 0.3f)
             .Scale("", (0f, 1f), (0.1f, 1.14f), (0.3f, 1f)).Smooth(), "Idle");

@@ -39,4 +39,31 @@ public static partial class UiKit
 
     /// <summary>A rectangle inset by <paramref name="inset"/> units on every side of its parent.</summary>
     public static UiRect Inset(float inset) => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-2 * inset, -2 * inset) };
+
+    /// <summary>Where a hint stands: its side of what it names and its gap in portrait and in landscape, and its sizes.</summary>
+    public readonly record struct HintPlace(UiSide Side, float Gap, UiSide WideSide, float WideGap, Vector2 Size, Vector2 WideSize);
+
+    public static readonly Vector2 HintPointer = new(50, 44);
+    private const float HintStem = 12f;
+
+    /// <summary>
+    /// A hidden hint bubble on a side of <paramref name="targets"/>, its pointer's tip on them and a
+    /// stem across a wide gap, moved along its side to stay in the window. What it draws goes
+    /// under <paramref name="content"/>'s object (the hint itself unless told).
+    /// </summary>
+    public static SceneObject Hint(SceneObject parent, string name, string text, HintPlace place, UiRect[] targets, Func<SceneObject, SceneObject>? content = null, Rgba? color = null)
+    {
+        var face = color ?? Palette.HintBubble;
+        var hint = Group(parent, name, new UiRect { SizeDelta = place.Size, Landscape = UiPlace.Anchored(Vector2.Zero, Vector2.Zero, place.WideSize) });
+        var bubble = UiFollow.Beside(hint, place.Side, place.Gap, place.WideSide, place.WideGap, targets);
+        var view = content?.Invoke(hint) ?? hint;
+        var stem = Box(view, "stem", new UiRect { SizeDelta = new Vector2(HintStem, 0) }, face, HintStem / 2, raycast: false);
+        UiFollow.Stem(stem.SceneObject, bubble, HintPointer.Y);
+        var pointer = Picture(view, "pointer", new UiRect { SizeDelta = HintPointer }, HintPictures.PointerDown(64), face);
+        UiFollow.Tip(pointer.SceneObject, bubble, HintPictures.PointerDown(64), HintPictures.PointerUp(64), HintPictures.PointerRight(64), HintPictures.PointerLeft(64));
+        Box(view, "bubble", UiRect.Stretch(), face, Corners.Callout, raycast: false);
+        Label(view, "text", Inset(Spacing.Inset), text, FontSizes.Label, Rgba.White, bold: true);
+        hint.SetActive(false);
+        return hint;
+    }
 }

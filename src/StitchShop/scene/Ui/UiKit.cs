@@ -95,12 +95,33 @@ public static partial class UiKit
         Box(parent, "shadow", r, Palette.DropShadow, corner, raycast: false);
     }
 
-    /// <summary>A hidden, dimmed full-screen layer that takes every click, with a card in the middle: the look of every modal list and question.</summary>
+    /// <summary>
+    /// A hidden, dimmed full-screen layer that takes every click, with a card in the middle: the look
+    /// of every modal list and question. A card taller than the canvas (a portrait card in a
+    /// landscape window) is scaled down to fit whole.
+    /// </summary>
     public static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject parent, string name, Vector2 size)
     {
-        var panel = Group(parent, name, UiRect.PortraitColumn(), shown: false);
+        var panel = Group(parent, name, UiRect.Stretch(), shown: false);
         UiModal.Mark(panel, Palette.Shade);
-        var card = Box(panel, "Card", UiRect.Centered(Vector2.Zero, size), Palette.Card, Corners.Dialog).SceneObject;
+        var fitted = Inset(Spacing.Edge);
+        fitted.FitSize = size;
+        var card = Box(panel, "Card", fitted, Palette.Card, Corners.Dialog).SceneObject;
+        return (panel, card);
+    }
+
+    /// <summary>
+    /// A hidden modal layer like <see cref="ModalCard"/> whose card takes its size from the tables
+    /// put on it: centred, and in a landscape window kept clear of the purse at the top by
+    /// <paramref name="purseRoom"/> (a tall portrait card is built to clear it already).
+    /// </summary>
+    public static (SceneObject Panel, SceneObject Card) ModalSheet(SceneObject parent, string name, float purseRoom)
+    {
+        var panel = Group(parent, name, UiRect.Stretch(), shown: false);
+        UiModal.Mark(panel, Palette.Shade);
+        var card = Box(panel, "Card", new UiRect(), Palette.Card, Corners.Dialog).SceneObject;
+        Portrait(panel).Add(card);
+        Landscape(panel).Pad(purseRoom, 0, 0, 0).Add(card);
         return (panel, card);
     }
 
@@ -118,9 +139,12 @@ public static partial class UiKit
     /// A readable hint: a dark bubble with white text and a small pointer toward what it explains.
     /// Hints start hidden; the screens show them.
     /// </summary>
-    public static SceneObject Callout(SceneObject parent, string name, Vector2 anchor, Vector2 position, float width, string text, bool pointDown = true, bool pointer = true)
+    public static SceneObject Callout(SceneObject parent, string name, Vector2 anchor, Vector2 position, float width, string text, bool pointDown = true, bool pointer = true) =>
+        Callout(parent, name, UiRect.Anchored(anchor, position, new Vector2(width, 150)), text, pointDown, pointer);
+
+    public static SceneObject Callout(SceneObject parent, string name, UiRect rect, string text, bool pointDown = true, bool pointer = true)
     {
-        var o = Group(parent, name, UiRect.Anchored(anchor, position, new Vector2(width, 150)), shown: false);
+        var o = Group(parent, name, rect, shown: false);
         o.AddComponent<UiImage>(i => { i.Color = Palette.Callout; i.CornerRadius = Corners.Callout; i.RaycastTarget = false; });
         var tip = Box(o, "Pointer", UiRect.Anchored(pointDown ? Anchors.BottomCenter : Anchors.TopCenter, new Vector2(0, pointDown ? -40 : 40), new Vector2(50, 44)), Palette.Callout);
         tip.Sprite = pointDown ? HintPictures.PointerDown(64) : HintPictures.PointerUp(64);

@@ -19,6 +19,8 @@ public static class FontSizes
     public const float DialogTitle = 58f;
     /// <summary>Titles of whole panels.</summary>
     public const float Headline = 66f;
+    /// <summary>The one call to play.</summary>
+    public const float Big = 72f;
     /// <summary>Big numbers: a price, a score.</summary>
     public const float Display = 88f;
     public const float Hero = 112f;

@@ -102,6 +102,24 @@ public sealed class UnreadableSaveTests : IDisposable
         Assert.Contains(capture.Errors, e => e.Contains("left for the next start"));
     }
 
+    [Fact]
+    public void APurchaseRecord_IsLeftAlone_WhileTheStoreCannotSave()
+    {
+        File.WriteAllText(dir.File("settings.json"), Progress);
+        File.WriteAllText(dir.File(SkinPurchase.IntentFile), """{"family":"machine","position":"4","purseAfter":"1.5","priceAfter":"2000"}""");
+        var list = Enumerable.Range(0, 10).Select(i => new FileManager.SkinData(i, i == 0)).ToList();
+        File.WriteAllBytes(dir.File("skins.data"), UnlockFileCodec.Encode(list, 10));
+        var skins = File.ReadAllBytes(dir.File("skins.data"));
+        var folder = new ScriptedFolder(dir.Path);
+        folder.UnreadableNames.Add("settings.json");
+
+        SkinPurchase.Recover(folder, new FileSettingsStore(folder, capture.Log), capture.Log);
+
+        // Delivered now, the skin's charge would be lost with the store: nothing is settled.
+        Assert.True(File.Exists(dir.File(SkinPurchase.IntentFile)));
+        Assert.Equal(skins, File.ReadAllBytes(dir.File("skins.data")));
+    }
+
     [NotAsRootFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ASaveWithoutReadPermission_IsNeverWritten()

@@ -40,19 +40,17 @@ public class CanvasScalerTests
     }
 
     [Theory]
-    // Portrait windows keep the reference; the column is the canvas itself.
-    [InlineData(426, 922, 828, 1792, 426f / 828f)]
-    [InlineData(600, 800, 828, 1792, 800f / 1792f)]
-    // Landscape windows get their own shape; the column is scaled to the canvas' height.
-    [InlineData(1000, 620, 1344f * 1000f / 620f, 1344, 620f / 1792f)]
-    [InlineData(800, 600, 1792, 1344, 600f / 1792f)]
-    public void TheCanvasTakesAPortraitWindowsReference_AndALandscapeWindowsShape(float w, float h, float cw, float ch, float columnScale)
+    // Portrait windows keep the reference; landscape windows get their own shape, 1344 tall.
+    [InlineData(426, 922, 828, 1792)]
+    [InlineData(600, 800, 828, 1792)]
+    [InlineData(1000, 620, 1344f * 1000f / 620f, 1344)]
+    [InlineData(800, 600, 1792, 1344)]
+    public void TheCanvasTakesAPortraitWindowsReference_AndALandscapeWindowsShape(float w, float h, float cw, float ch)
     {
         var screen = new Vector2(w, h);
         var canvas = CanvasScaler.CanvasSize(screen);
         Assert.Equal(cw, canvas.X, 2);
         Assert.Equal(ch, canvas.Y, 2);
-        Assert.Equal(columnScale, CanvasScaler.ColumnScaleFor(screen), 5);
         // The window in canvas units holds the canvas, bars included.
         var window = CanvasScaler.WindowOnCanvas(screen);
         Assert.True(window.X <= 0.01f && window.Y <= 0.01f && window.Width >= canvas.X - 0.01f && window.Height >= canvas.Y - 0.01f, $"{window}");

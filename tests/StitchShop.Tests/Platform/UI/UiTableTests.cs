@@ -130,13 +130,16 @@ public class UiTableTests
     }
 
     [Fact]
-    public void ANestedTableWithoutASize_TakesItsNaturalSize_AndAPortraitColumnFitsALandscapeCanvas()
+    public void ANestedTableWithoutASize_TakesItsNaturalSize_AndAFittedRectScalesDownToItsArea()
     {
         SceneObject row = null!, column = null!;
         var host = UiScene.Host(s =>
         {
             var canvas = s.Canvas("canvas");
-            column = s.Box("column", canvas, UiRect.PortraitColumn(), raycast: false);
+            // The portrait reference fitted whole into a landscape canvas.
+            var fitted = UiRect.Stretch();
+            fitted.FitSize = CanvasScaler.ReferenceSize;
+            column = s.Box("column", canvas, fitted, raycast: false);
             var outer = s.Box("outer", column, UiRect.Stretch(), raycast: false);
             row = s.Box("row", outer, new UiRect(), raycast: false);
             var inner = UiTable.On(row).Pad(5).Space(10, 0);
