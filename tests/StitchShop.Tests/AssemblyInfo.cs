@@ -1,3 +1,3 @@
-// Classes run side by side unless they share the game's static state (see GameState); a few
-// threads, as the machine is shared while the suite runs.
-[assembly: Xunit.CollectionBehavior(MaxParallelThreads = 4)]
+// One collection for the whole assembly, run one class at a time, because most classes build the
+// game's scene and share its static state; the classes marked SideBySide run beside it.
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerAssembly)]

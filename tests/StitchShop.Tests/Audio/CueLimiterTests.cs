@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Audio;
 
+[Collection(SideBySide.Name)]
 public class CueLimiterTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace StitchShop.Tests.Audio;
 
+[Collection(SideBySide.Name)]
 public class CueSynthTests(ITestOutputHelper output)
 {
     public static TheoryData<SoundCue> AllCues()

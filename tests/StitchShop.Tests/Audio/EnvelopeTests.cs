@@ -3,7 +3,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Audio;
 
-[Collection(GameState.Name)]
 public class EnvelopeTests
 {
     public static TheoryData<string, float> Shapes() => new()

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Audio;
 
+[Collection(SideBySide.Name)]
 public class LoopReaderTests
 {
     private static short[] Ramp(int n) => Enumerable.Range(1, n).Select(i => (short)(i * 100)).ToArray();

@@ -4,6 +4,7 @@ using Xunit;
 namespace StitchShop.Tests.Audio;
 
 /// <summary>One render of the loop, shared: it takes a few hundred milliseconds.</summary>
+[Collection(SideBySide.Name)]
 public sealed class RenderedLoop
 {
     public short[] Pcm { get; } = MusicLoop.Render();
@@ -11,6 +12,7 @@ public sealed class RenderedLoop
     public float[] Floats => Array.ConvertAll(Pcm, s => s / (float)short.MaxValue);
 }
 
+[Collection(SideBySide.Name)]
 public class MusicLoopTests(RenderedLoop loop) : IClassFixture<RenderedLoop>
 {
     [Fact]

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Audio;
 
-[Collection(GameState.Name)]
 public class MusicMixTests
 {
     private const float Frame = 1 / 60f;

@@ -10,7 +10,6 @@ using Xunit.Abstractions;
 
 namespace StitchShop.Tests.Autoplay;
 
-[Collection(GameState.Name)]
 public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));

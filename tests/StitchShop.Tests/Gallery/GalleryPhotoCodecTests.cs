@@ -6,6 +6,7 @@ using Xunit;
 namespace StitchShop.Tests.Gallery;
 
 /// <summary>The gallery's photos go through the same image library as dropped pictures.</summary>
+[Collection(SideBySide.Name)]
 public class GalleryPhotoCodecTests
 {
     private static readonly SkiaPngCodec PngCodec = new();

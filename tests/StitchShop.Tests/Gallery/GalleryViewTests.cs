@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Gallery;
 
-[Collection(GameState.Name)]
 public class GalleryViewTests
 {
     internal static (ShippedScene Game, GalleryView View) Opened()

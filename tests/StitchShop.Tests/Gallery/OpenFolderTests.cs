@@ -5,7 +5,6 @@ using Xunit;
 namespace StitchShop.Tests.Gallery;
 
 /// <summary>OPEN FOLDER on a photo shown large: the gallery's folder goes to the file manager; when none shows it, the view says where it is.</summary>
-[Collection(GameState.Name)]
 public class OpenFolderTests
 {
     private sealed class Opener(string? problem) : IFolderOpener

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Gallery;
 
-[Collection(GameState.Name)]
 public class PatchGalleryTests
 {
     private static readonly DateTime Start = new(2026, 12, 26, 10, 0, 0, DateTimeKind.Utc);

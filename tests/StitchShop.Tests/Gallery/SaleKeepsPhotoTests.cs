@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Gallery;
 
-[Collection(GameState.Name)]
 public class SaleKeepsPhotoTests
 {
     private static ShippedScene AtMatchPanel(TempDirectory dir)

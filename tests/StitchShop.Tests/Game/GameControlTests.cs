@@ -7,7 +7,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
-[Collection(GameState.Name)]
 public class GameControlTests
 {
     [Fact]

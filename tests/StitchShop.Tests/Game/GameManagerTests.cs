@@ -3,7 +3,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
-[Collection(GameState.Name)]
 public class GameManagerTests
 {
     [Fact]

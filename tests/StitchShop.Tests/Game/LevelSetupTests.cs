@@ -9,7 +9,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
-[Collection(GameState.Name)]
 public class LevelSetupTests
 {
     public static TheoryData<List<LevelCell>, int, int, int, int> CensusCases => new()

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
-[Collection(GameState.Name)]
 public class LevelTemplateSetTests
 {
     private static (LevelTemplateSet Set, List<int> Made) Counting(int count)

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
-[Collection(GameState.Name)]
 public class MoneyCounterTests
 {
     private static (HeadlessHost Host, MoneyConvertor Money, CanvasControl Screens) Setup(float stored)

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
-[Collection(GameState.Name)]
 public class PathDriverTests
 {
     private const string PieceName = "framePiece";

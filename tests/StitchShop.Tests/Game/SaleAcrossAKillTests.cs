@@ -15,7 +15,6 @@ namespace StitchShop.Tests.Game;
 /// the purse always holds exactly the sales the level number says were made, and the gallery
 /// keeps a photo only of a paid sale, never two of one level.
 /// </summary>
-[Collection(GameState.Name)]
 public sealed class SaleAcrossAKillTests : IDisposable
 {
     private const int Lanes = 4;

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Game;
 
-[Collection(GameState.Name)]
 public class ScoringTests
 {
     private static GameWorld Playing(List<LevelCell> cells)

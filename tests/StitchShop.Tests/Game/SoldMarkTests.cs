@@ -12,7 +12,6 @@ namespace StitchShop.Tests.Game;
 /// what reached the disk: before the credit the level is sold again; after it the game goes on
 /// to the next level with the fabric the sale unlocked, and the purse holds the sale once.
 /// </summary>
-[Collection(GameState.Name)]
 public sealed class SoldMarkTests : IDisposable
 {
     private const float Purse = 100f;

@@ -6,7 +6,6 @@ using Xunit;
 namespace StitchShop.Tests.Game;
 
 /// <summary>Every stored key read back at its extremes: the game gets a usable value and one log line per key.</summary>
-[Collection(GameState.Name)]
 public class StoredKeysTests
 {
     private static (RangedStore Store, MemorySettingsStore Raw, List<string> Errors) Ranged()

@@ -9,7 +9,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Patterns;
 
-[Collection(GameState.Name)]
 public class OwnPatternPlayTests
 {
     /// <summary>A player on level 4 with a third of the fabric bar and some money.</summary>

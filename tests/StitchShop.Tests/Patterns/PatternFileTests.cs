@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Patterns;
 
-[Collection(GameState.Name)]
 public class PatternFileTests
 {
     private static readonly EngineLog Log = new(toStderr: false);

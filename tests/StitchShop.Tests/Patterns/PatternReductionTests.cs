@@ -5,6 +5,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Patterns;
 
+[Collection(SideBySide.Name)]
 public class PatternReductionTests
 {
     [Theory]

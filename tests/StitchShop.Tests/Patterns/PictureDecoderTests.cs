@@ -5,6 +5,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Patterns;
 
+[Collection(SideBySide.Name)]
 public class PictureDecoderTests
 {
     private static readonly SkiaPictureDecoder Decoder = new();

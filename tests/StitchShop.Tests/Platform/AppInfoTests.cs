@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform;
 
+[Collection(SideBySide.Name)]
 public sealed class AppInfoTests
 {
     [Theory]

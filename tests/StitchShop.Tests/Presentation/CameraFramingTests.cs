@@ -9,7 +9,6 @@ using Xunit;
 namespace StitchShop.Tests.Presentation;
 
 /// <summary>What each camera view shows on the shipped scene, for a portrait and a landscape window.</summary>
-[Collection(GameState.Name)]
 public class CameraFramingTests
 {
     private const int ShippedLevels = 13;

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Presentation;
 
-[Collection(GameState.Name)]
 public class CameraRigTests
 {
     private sealed record Rig(HeadlessHost Host, CameraFollow Follow, SceneObject Play, SceneObject Order, SceneObject Decor);

@@ -6,7 +6,6 @@ using Xunit;
 namespace StitchShop.Tests.Presentation;
 
 /// <summary>The rig and a fitted area: the area follows the window's shape, the rig follows the area.</summary>
-[Collection(GameState.Name)]
 public class CameraViewTests
 {
     /// <summary>Frames a disc of radius 3 at the origin on the whole canvas.</summary>

@@ -8,7 +8,6 @@ using Xunit;
 namespace StitchShop.Tests.Presentation;
 
 /// <summary>Which characters the customers wear, and whose speech bubble the screen controller holds.</summary>
-[Collection(GameState.Name)]
 public class CustomerChoiceTests
 {
     private static SceneObject Template(int characters)

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Presentation;
 
-[Collection(GameState.Name)]
 public class CustomerTests
 {
     private static (HeadlessHost Host, Customers Front, Customers Other) Setup(CharacterInformation.Gender gender)

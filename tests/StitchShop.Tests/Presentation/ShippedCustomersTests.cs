@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Presentation;
 
 /// <summary>The customers of the shipped scene: where they stand, their bubble, and how the sold one leaves.</summary>
-[Collection(GameState.Name)]
 public class ShippedCustomersTests
 {
     /// <summary>The floor plan a customer takes: its shown parts seen from above.</summary>

@@ -9,7 +9,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Presentation;
 
-[Collection(GameState.Name)]
 public class SnapshotFramingTests
 {
     private const int OrderPictureSize = 256;

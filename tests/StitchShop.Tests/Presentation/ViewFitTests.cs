@@ -6,6 +6,7 @@ using Xunit;
 namespace StitchShop.Tests.Presentation;
 
 /// <summary>The placement that frames a set of points inside a window of the screen.</summary>
+[Collection(SideBySide.Name)]
 public class ViewFitTests
 {
     private static readonly ViewFit.Lens Portrait = new(55f, 426f / 922f, 0.05f);

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
-[Collection(GameState.Name)]
 public sealed class CameraLineTests
 {
     private static string Level(string cameraLine) =>

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
-[Collection(GameState.Name)]
 public class GameSceneTests
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
+[Collection(SideBySide.Name)]
 public class GroundTests
 {
     private const int Size = 64;

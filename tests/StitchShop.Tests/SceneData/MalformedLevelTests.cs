@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
+[Collection(SideBySide.Name)]
 public sealed class MalformedLevelTests : IDisposable
 {
     // Line numbers matter below: the grid is on lines 10 to 13.

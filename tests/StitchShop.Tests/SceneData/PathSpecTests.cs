@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
+[Collection(SideBySide.Name)]
 public class PathSpecTests
 {
     public static TheoryData<string, float> Lengths() => new()

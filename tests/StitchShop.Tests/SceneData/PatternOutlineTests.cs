@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
-[Collection(GameState.Name)]
 public class PatternOutlineTests
 {
     public static TheoryData<string> Files() => ShippedLevelsTests.ShippedFileNames();

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
+[Collection(SideBySide.Name)]
 public sealed class PlaceFileTests
 {
     private static readonly string[] Names = ["Lamp", "Clock"];

@@ -8,6 +8,7 @@ namespace StitchShop.Tests.SceneData;
 /// cells. A thread counts once however many shades the picture draws it in; an edge cell is a cell
 /// with a side neighbour of another thread, where a stroke must keep off its neighbour.
 /// </summary>
+[Collection(SideBySide.Name)]
 public class RoadDifficultyTests
 {
     private const int Block = 5;

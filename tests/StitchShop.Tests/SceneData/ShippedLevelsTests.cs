@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.SceneData;
 
+[Collection(SideBySide.Name)]
 public class ShippedLevelsTests
 {
     internal static string Folder => LevelLibrary.FindFolder(AppContext.BaseDirectory);

@@ -11,6 +11,7 @@ namespace StitchShop.Tests.SceneData;
 /// scaled and turned as the head lays it, its vertices lit by <see cref="ThreadShading"/>, and the
 /// colour a player sees from above averaged over the stitch's footprint.
 /// </summary>
+[Collection(SideBySide.Name)]
 public class StitchLookTests(ITestOutputHelper output)
 {
     private static readonly Lazy<SceneLight> ShopSun = new(() =>

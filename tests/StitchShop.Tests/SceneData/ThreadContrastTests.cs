@@ -11,7 +11,6 @@ namespace StitchShop.Tests.SceneData;
 /// check of gingham, the ribs of corduroy), a stitch counting its edge as well as its own colour.
 /// Lightness, not hue, is what lets a strand a pixel or two wide stand out from the cloth.
 /// </summary>
-[Collection(GameState.Name)]
 public class ThreadContrastTests
 {
     /// <summary>A lightness difference (ΔL*) that reads at a glance, even for a thin strand.</summary>

@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>The shipped dialogs, pressed through the real hit test as a player presses them.</summary>
-[Collection(GameState.Name)]
 public class DialogTests
 {
     private static readonly Vector2 Patch = new(414, 1000);

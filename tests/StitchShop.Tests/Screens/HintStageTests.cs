@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
-[Collection(GameState.Name)]
 public class HintStageTests
 {
     private static bool Seen(ShippedScene game, string hint)

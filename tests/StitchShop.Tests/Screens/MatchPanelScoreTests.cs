@@ -7,7 +7,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
-[Collection(GameState.Name)]
 public class MatchPanelScoreTests
 {
     private static readonly string[] Words = ["red", "yellow", "green", "blue", "pink", "purple", "white", "black", "orange"];

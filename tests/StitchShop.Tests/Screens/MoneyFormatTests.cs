@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
-[Collection(GameState.Name)]
 public class MoneyFormatTests
 {
     // Whole grouped numbers below 10000, two decimals and a magnitude from there on; the separators

@@ -11,7 +11,6 @@ namespace StitchShop.Tests.Screens;
 /// overlaps, nothing overflows, nothing leaves the window, and every text is drawn at least 14 px
 /// tall (426 x 922 is narrower than the smallest window asked for, but its canvas is drawn larger).
 /// </summary>
-[Collection(GameState.Name)]
 public class PanelLayoutTests
 {
     private const float MinTextPixels = 14f;

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
-[Collection(GameState.Name)]
 public class PatternOutlineInPlayTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>The pause panel of the shipped scene, opened and pressed as a player would.</summary>
-[Collection(GameState.Name)]
 public class PausePanelTests
 {
     private static readonly Vector2 Patch = new(414, 1000);

@@ -10,7 +10,6 @@ namespace StitchShop.Tests.Screens;
 /// A finger lifted while the pause panel is open is still a lift: the stroke ends and the frame
 /// run stops, as if it had been lifted in play. A press made on the pause panel is not the game's.
 /// </summary>
-[Collection(GameState.Name)]
 public class PauseReleaseTests
 {
     private static readonly Vector2 Middle = new(414, 1000);

@@ -6,7 +6,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>Every yes/no question of the game: the ones whose yes gives something up warn, and Enter answers no there.</summary>
-[Collection(GameState.Name)]
 public class QuestionKeysTests
 {
     [Theory]

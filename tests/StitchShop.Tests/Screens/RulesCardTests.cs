@@ -8,7 +8,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>The card that tells how a patch scores: once after the tutorial's first stroke, and on "?".</summary>
-[Collection(GameState.Name)]
 public sealed class RulesCardTests : IDisposable
 {
     private static readonly Vector2 Patch = new(414, 1000);

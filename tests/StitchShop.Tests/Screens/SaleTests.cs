@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
-[Collection(GameState.Name)]
 public class SaleTests
 {
     /// <summary>A level at its match panel with the given price; the bar stored at <paramref name="fill"/>.</summary>

@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>While the saves do not reach the disk the player sees it, and the game keeps trying without hammering the disk.</summary>
-[Collection(GameState.Name)]
 public sealed class SaveBannerTests : IDisposable
 {
     private readonly TempDirectory dir = new();

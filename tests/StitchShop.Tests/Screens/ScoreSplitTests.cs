@@ -9,7 +9,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>The match panel's covered and right-colour lines, and the bar the stars are read off.</summary>
-[Collection(GameState.Name)]
 public class ScoreSplitTests
 {
     [Fact]

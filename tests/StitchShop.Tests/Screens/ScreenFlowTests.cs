@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
-[Collection(GameState.Name)]
 public class ScreenFlowTests
 {
     private static Rgba HighlightOf(UiButton b) => b.Placement.GetChild(0).SceneObject.GetComponent<UiImage>()!.Color;

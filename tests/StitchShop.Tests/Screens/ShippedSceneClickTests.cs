@@ -4,7 +4,6 @@ using Xunit.Sdk;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>The end-to-end tests' click goes through the UI: what a player cannot tap, it cannot either.</summary>
-[Collection(GameState.Name)]
 public class ShippedSceneClickTests
 {
     [Fact]

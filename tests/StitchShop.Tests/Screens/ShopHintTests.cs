@@ -5,7 +5,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>"New decor in the shop!": shown while the purse can pay the next decor item, gone for good once the shop was opened.</summary>
-[Collection(GameState.Name)]
 public class ShopHintTests
 {
     private static MemorySettingsStore Store(float purse, float price = StoredKeys.FirstDecorPrice, int savedItem = -1, int clicked = 0)

@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Screens;
 
 /// <summary>Every purse on screen shows the stored purse, and a sale still counts up from it.</summary>
-[Collection(GameState.Name)]
 public class StoredPurseTests
 {
     private static MemorySettingsStore Purse(float amount, int level = 2)

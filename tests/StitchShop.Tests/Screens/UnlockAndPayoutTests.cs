@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Screens;
 
-[Collection(GameState.Name)]
 public class UnlockAndPayoutTests
 {
     private static ShippedScene AtExtraThread(float fill, int itemIndex = 1, int storedItemIndex = -1)

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
-[Collection(GameState.Name)]
 public class ContactTests
 {
     private const int Red = 0, Yellow = 1, Green = 2, Blue = 3, Pink = 4, Purple = 5, White = 6, Black = 7, Orange = 8;

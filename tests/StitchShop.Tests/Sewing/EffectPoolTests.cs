@@ -5,6 +5,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
+[Collection(SideBySide.Name)]
 public class EffectPoolTests
 {
     private const float FrameTime = 0.05f;

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
-[Collection(GameState.Name)]
 public class HeadTests
 {
     private static readonly Vector2 Middle = new(414, 1000);

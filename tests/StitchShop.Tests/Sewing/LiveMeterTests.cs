@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Sewing;
 
 /// <summary>The live score on the target card, sewn on the heart (red, level 2) through the pointer.</summary>
-[Collection(GameState.Name)]
 public class LiveMeterTests
 {
     private static readonly Vector2 Middle = new(414, 1000);

@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Sewing;
 
 /// <summary>What the player sees of the loader while the head waits to sew: where the ring sits and how it fills, drains and finishes.</summary>
-[Collection(GameState.Name)]
 public class LoaderRingTests
 {
     private static RealScene Playing(Vector2? screen = null)

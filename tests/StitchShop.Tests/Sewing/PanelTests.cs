@@ -7,7 +7,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
-[Collection(GameState.Name)]
 public class PanelTests
 {
     private static bool Lit(UiButtonRef b) => b.Color == HUD.HighlightColor;

@@ -8,7 +8,6 @@ using Xunit;
 namespace StitchShop.Tests.Sewing;
 
 /// <summary>The tick and cross marks over the cells, sewn on the heart (red, level 2) through the pointer.</summary>
-[Collection(GameState.Name)]
 public class PatternMarksTests
 {
     private static readonly Vector2 Middle = new(414, 1000);

@@ -11,7 +11,6 @@ namespace StitchShop.Tests.Sewing;
 /// Every shipped level can be sewn perfectly with the threads it offers: the head and the contacts
 /// run as in the game, driven through the pointer, and the patch is scored by the level itself.
 /// </summary>
-[Collection(GameState.Name)]
 public class PerfectPatchTests
 {
     public static TheoryData<string> Files() => ShippedLevelsTests.ShippedFileNames();

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
-[Collection(GameState.Name)]
 public class PlayInSceneTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Sewing;
 
 /// <summary>Steering by pointing: the needle under the pointer, lifted moves, presses that never join.</summary>
-[Collection(GameState.Name)]
 public class PointerSteeringTests
 {
     private static RealScene Playing(Vector2 screen, Steering steering = Steering.Pointer)

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
-[Collection(GameState.Name)]
 public class StitchPuffTests
 {
     /// <summary>

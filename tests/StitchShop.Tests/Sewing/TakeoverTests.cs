@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Sewing;
 
 /// <summary>Where a new stitch overlaps an older one of another colour, the newest thread wins.</summary>
-[Collection(GameState.Name)]
 public class TakeoverTests
 {
     private static readonly Vector2 Middle = new(414, 1000);

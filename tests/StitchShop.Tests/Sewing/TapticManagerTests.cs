@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sewing;
 
-[Collection(GameState.Name)]
 public class TapticManagerTests
 {
     private static (HeadlessHost Host, TapticManager Taptic) Setup()

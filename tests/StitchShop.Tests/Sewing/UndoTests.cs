@@ -14,7 +14,6 @@ namespace StitchShop.Tests.Sewing;
 /// Undo on the heart (red, level 2), played through the pointer: after an undo the pattern, the
 /// counters and the older stitches must be exactly as in a second run where the stroke was never sewn.
 /// </summary>
-[Collection(GameState.Name)]
 public class UndoTests
 {
     private static readonly Vector2 Middle = new(414, 1000);

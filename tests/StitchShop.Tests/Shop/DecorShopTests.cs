@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-[Collection(GameState.Name)]
 public class DecorShopTests
 {
     private static UiButton BuyButton(ShopWorld w) => w.Decor.buyButton!.GetComponent<UiButton>()!;

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-[Collection(GameState.Name)]
 public class DecorShowcaseTests
 {
     private static DecorShowcase Showcase(ShopWorld w) => w.Screens.shopPanel!.GetComponent<DecorShowcase>()!;

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-[Collection(GameState.Name)]
 public class FileManagerStartupTests
 {
     private static bool[] Owned(List<FileManager.SkinData> l) => l.Select(r => r.hasUnlocked).ToArray();
@@ -152,7 +151,6 @@ public class FileManagerStartupTests
     }
 }
 
-[Collection(GameState.Name)]
 public class FileManagerDamagedFileTests
 {
     private static byte[] Valid() => UnlockFileCodec.Encode(UnlockFixtures.Skins(10), 10);

@@ -9,7 +9,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-[Collection(GameState.Name)]
 public sealed class HeadSkinTests : IDisposable
 {
     private readonly List<TempDirectory> folders = new();

@@ -14,7 +14,6 @@ namespace StitchShop.Tests.Shop;
 /// Kills a process that buys skin after skin, at random moments, over and over; after each kill
 /// the next start's recovery runs and the money taken must match the skins owned exactly.
 /// </summary>
-[Collection(GameState.Name)]
 public sealed class PurchaseCrashTests : IDisposable
 {
     private const int Kills = 100;

@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Shop;
 
 /// <summary>Each tab of the upgrade panel shows and sells the family it names, and keeps that family's file and key.</summary>
-[Collection(GameState.Name)]
 public class ShopTabTests
 {
     /// <summary>Tab caption, the family it shows (true: the embroidery-skin family of the code), its unlock file and selection key.</summary>

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-[Collection(GameState.Name)]
 public class SkinLookTests
 {
     /// <summary>Mean difference of two pictures of one size, 0 (same) to 1, over the three colour channels.</summary>

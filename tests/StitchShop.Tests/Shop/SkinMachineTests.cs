@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-[Collection(GameState.Name)]
 public class SkinMachinePanelTests
 {
     [Fact]
@@ -120,7 +119,6 @@ public class SkinMachinePanelTests
     internal static UiImage? Frame(SceneObject? button) => button!.Placement.GetChild(0).SceneObject.GetComponent<UiImage>();
 }
 
-[Collection(GameState.Name)]
 public class SkinRollTests
 {
     private static readonly double[] HopTimes = [0.10, 0.25, 0.45, 0.70, 1.00, 1.35];

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop;
 
-[Collection(GameState.Name)]
 public class SkinMaterialTableTests
 {
     [Theory]
@@ -50,7 +49,6 @@ public class SkinMaterialTableTests
     }
 }
 
-[Collection(GameState.Name)]
 public class ShopCameraTests
 {
     private sealed class Rig

@@ -9,7 +9,6 @@ using Xunit;
 namespace StitchShop.Tests.Shop;
 
 /// <summary>A skin purchase pays and delivers in one step: no frame rate, stop or file can take money for nothing.</summary>
-[Collection(GameState.Name)]
 public class SkinPurchaseTests
 {
     private static int OwnedOnDisk(ShopWorld w, string file) => file == "skins.data"

@@ -6,12 +6,14 @@ using Xunit;
 namespace StitchShop.Tests.Sound;
 
 /// <summary>A panel handler for refused taps, bound to its own copy when the panel is cloned.</summary>
+[Collection(SideBySide.Name)]
 public sealed class RefusalHandler : Component
 {
     public SharedLog? log;
     public void OnRefused() => log?.Add("refused:" + Name);
 }
 
+[Collection(SideBySide.Name)]
 public class ButtonSoundTests
 {
     private static readonly Vector2 OnA = new(150, 150);

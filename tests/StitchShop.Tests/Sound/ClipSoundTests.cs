@@ -4,6 +4,7 @@ using Xunit;
 namespace StitchShop.Tests.Sound;
 
 /// <summary>Sounds carried by animation clips, swept frame by frame at 0.1 s.</summary>
+[Collection(SideBySide.Name)]
 public class ClipSoundTests
 {
     private const float Frame = 0.1f;

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sound;
 
-[Collection(GameState.Name)]
 public class MatchPanelSoundTests
 {
     [Theory]

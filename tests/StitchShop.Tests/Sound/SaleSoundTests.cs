@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Sound;
 
-[Collection(GameState.Name)]
 public class SaleSoundTests
 {
     private const int MoneyPieces = 15;

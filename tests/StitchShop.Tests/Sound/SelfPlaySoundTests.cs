@@ -9,7 +9,6 @@ using Xunit;
 namespace StitchShop.Tests.Sound;
 
 /// <summary>Three levels played by the self-player through the pointer, shops included: what was heard against what happened.</summary>
-[Collection(GameState.Name)]
 public class SelfPlaySoundTests
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameAssets.LoadShipped(new EngineLog(toStderr: false)));

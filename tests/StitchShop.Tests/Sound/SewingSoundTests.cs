@@ -14,7 +14,6 @@ namespace StitchShop.Tests.Sound;
 /// Sewing the heart (red, level 2) through the pointer, frame by frame: every frame's sounds are
 /// checked against what the frame changed on the patch.
 /// </summary>
-[Collection(GameState.Name)]
 public class SewingSoundTests
 {
     private static readonly Vector2 Middle = new(414, 1000);

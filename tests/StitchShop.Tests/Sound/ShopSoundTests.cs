@@ -6,7 +6,6 @@ using Xunit;
 namespace StitchShop.Tests.Sound;
 
 /// <summary>The shops' buy buttons, tapped through the pointer: each press is heard once, as what it did.</summary>
-[Collection(GameState.Name)]
 public class ShopSoundTests
 {
     /// <summary>The cues heard, runs of one cue written "Cue×n".</summary>

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Sound;
 
+[Collection(SideBySide.Name)]
 public class SoundRunTests
 {
     private static (HeadlessHost Host, SoundRun Run) Build(float frameTime = 1f / 60f)

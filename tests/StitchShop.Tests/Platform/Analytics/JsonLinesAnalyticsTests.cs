@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Analytics;
 
+[Collection(SideBySide.Name)]
 public sealed class JsonLinesAnalyticsTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Animation;
 
+[Collection(SideBySide.Name)]
 public class AnimatorPlayBeforeEnableTests
 {
     private sealed class PlaysAtCreation : Component

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Animation;
 
-[Collection(GameState.Name)]
 public class AnimatorTests
 {
     private const float Frame = 0.1f;

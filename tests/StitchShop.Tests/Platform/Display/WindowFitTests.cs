@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Display;
 
+[Collection(SideBySide.Name)]
 public class WindowFitTests
 {
     // P: the primary 1920x1080; S: a second one to its right; L: one to its left; Z: one reported with no size.

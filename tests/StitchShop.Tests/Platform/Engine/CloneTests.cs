@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Engine;
 
+[Collection(SideBySide.Name)]
 public class CloneTests
 {
     private sealed class Holder : Component

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Engine;
 
+[Collection(SideBySide.Name)]
 public class LifecycleTests
 {
     private static readonly float Tick = 0.02f;

@@ -6,6 +6,7 @@ using Xunit;
 namespace StitchShop.Tests.Platform.Engine;
 
 /// <summary>While the engine is paused the game's time stands still; only steps marked to run while paused go on.</summary>
+[Collection(SideBySide.Name)]
 public class PauseTests
 {
     private sealed class Clockwork : Component

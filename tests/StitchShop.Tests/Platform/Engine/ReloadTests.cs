@@ -3,6 +3,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Engine;
 
+[Collection(SideBySide.Name)]
 public class ReloadTests
 {
     private sealed class Single : Component

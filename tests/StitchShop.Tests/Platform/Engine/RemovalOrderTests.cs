@@ -4,6 +4,7 @@ using Xunit;
 namespace StitchShop.Tests.Platform.Engine;
 
 /// <summary>Removals keep the scene's lists in creation order, whichever objects go and however often.</summary>
+[Collection(SideBySide.Name)]
 public class RemovalOrderTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Xunit;
 namespace StitchShop.Tests.Platform.Engine;
 
 /// <summary>The engine's one rule for a step that throws: logged once, its component switched off, the frame goes on.</summary>
-[Collection(GameState.Name)]
 public class StepFailureTests
 {
     private sealed class Thrower : Component

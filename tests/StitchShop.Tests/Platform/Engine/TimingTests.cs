@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Engine;
 
-[Collection(GameState.Name)]
 public class TimingTests
 {
     private sealed class Waiter : Component

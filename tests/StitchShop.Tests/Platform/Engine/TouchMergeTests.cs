@@ -5,6 +5,7 @@ using Xunit;
 namespace StitchShop.Tests.Platform.Engine;
 
 /// <summary>The mouse button and Space hold the one touch together: one press, one release.</summary>
+[Collection(SideBySide.Name)]
 public class TouchMergeTests
 {
     // Each step: mouse (pressed, down, released), space (pressed, down, released) -> touch (pressed, held, released).

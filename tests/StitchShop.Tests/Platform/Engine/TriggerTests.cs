@@ -5,6 +5,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Engine;
 
+[Collection(SideBySide.Name)]
 public class TriggerTests
 {
     private sealed class ContactCounter : Component

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Logging;
 
+[Collection(SideBySide.Name)]
 public sealed class EngineLogTests : IDisposable
 {
     private const long RotateAt = 1024 * 1024;

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Particles;
 
-[Collection(GameState.Name)]
 public class ParticleEffectTests
 {
     private const float Frame = 0.05f;

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Paths;
 
+[Collection(SideBySide.Name)]
 public class SplinePathDegenerateTests
 {
     private readonly List<string> _log = [];

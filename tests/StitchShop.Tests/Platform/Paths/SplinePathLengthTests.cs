@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Paths;
 
+[Collection(SideBySide.Name)]
 public class SplinePathLengthTests
 {
     private static readonly Vector3[] RightTriangle = [new(0, 0, 0), new(3, 0, 0), new(3, 4, 0)];

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Paths;
 
+[Collection(SideBySide.Name)]
 public class SplinePathQueryTests
 {
     private static readonly SplinePath Triangle = new([new(0, 0, 0), new(3, 0, 0), new(3, 4, 0)], closed: false, smooth: false);

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Physics;
 
+[Collection(SideBySide.Name)]
 public class BadInputTests
 {
     private readonly List<string> _log = [];

@@ -9,6 +9,7 @@ namespace StitchShop.Tests.Platform.Physics;
 /// layers, only pairs where one meets the other's layer, and on a step that skips equal tones, no
 /// pair of one tone.
 /// </summary>
+[Collection(SideBySide.Name)]
 public class BruteForceComparisonTests
 {
     private readonly Random _random = new(20240611);

@@ -9,6 +9,7 @@ namespace StitchShop.Tests.Platform.Physics;
 /// first, and pairs by their younger volume, oldest first. Handles are reused after a removal, so a
 /// newcomer's handle may be the lowest; the order must not follow it.
 /// </summary>
+[Collection(SideBySide.Name)]
 public class ContactOrderTests
 {
     private sealed class Heard : Component

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Physics;
 
+[Collection(SideBySide.Name)]
 public class EnterContactTests
 {
     private static readonly TriggerShape UnitBox = TriggerShape.Box(Vector3.Zero, Vector3.One);

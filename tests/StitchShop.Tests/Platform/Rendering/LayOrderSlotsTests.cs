@@ -4,6 +4,7 @@ using Xunit;
 namespace StitchShop.Tests.Platform.Rendering;
 
 /// <summary>The window draws a chunk's slots in order and the chunks in order: that order must be the lay order.</summary>
+[Collection(SideBySide.Name)]
 public class LayOrderSlotsTests
 {
     // Each piece holds its lay number, so reading the slots back shows the drawing order.

@@ -10,6 +10,7 @@ namespace StitchShop.Tests.Platform.Storage;
 /// Kills a process that saves the store in a tight loop, over and over at random moments, and checks that every
 /// time the store loads cleanly with one complete round of values, never older than the round seen before.
 /// </summary>
+[Collection(SideBySide.Name)]
 public sealed class CrashSafetyTests : IDisposable
 {
     private const int Kills = 120;

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Storage;
 
-[Collection(GameState.Name)]
 public sealed partial class DamagedSettingsFileTests : IDisposable
 {
     private readonly TempDirectory dir = new();

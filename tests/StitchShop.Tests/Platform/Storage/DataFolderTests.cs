@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Storage;
 
-[Collection(GameState.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Storage;
 
+[Collection(SideBySide.Name)]
 public sealed class FileSettingsStoreTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -5,7 +5,6 @@ using Xunit;
 namespace StitchShop.Tests.Platform.Storage;
 
 /// <summary>FRAME RATE and VSYNC as kept in preferences.json.</summary>
-[Collection(GameState.Name)]
 public sealed class FrameRatePreferenceTests : IDisposable
 {
     private readonly TempDirectory dir = new();

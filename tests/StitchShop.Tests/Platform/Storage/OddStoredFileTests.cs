@@ -17,7 +17,6 @@ namespace StitchShop.Tests.Platform.Storage;
 /// nothing is taken from outside the folder or written through the link, one line says what was
 /// refused, and a save is set aside so the game can write a fresh one.
 /// </summary>
-[Collection(GameState.Name)]
 public sealed class OddStoredFileTests : IDisposable
 {
     // Far past any read; a read that waits on a pipe never ends at all.

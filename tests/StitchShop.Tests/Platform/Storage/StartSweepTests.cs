@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.Storage;
 
-[Collection(GameState.Name)]
 public sealed class StartSweepTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -12,7 +12,6 @@ namespace StitchShop.Tests.Platform.Storage;
 /// A save that is there but cannot be read (no permission, a disk error) is never replaced: the
 /// game plays on in memory, says so, and the file is exactly as it was when it can be read again.
 /// </summary>
-[Collection(GameState.Name)]
 public sealed class UnreadableSaveTests : IDisposable
 {
     private readonly TempDirectory dir = new();

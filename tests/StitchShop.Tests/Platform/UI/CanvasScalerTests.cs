@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.UI;
 
+[Collection(SideBySide.Name)]
 public class CanvasScalerTests
 {
     public static TheoryData<float, float, float, float, float, float, float> Mappings => new()

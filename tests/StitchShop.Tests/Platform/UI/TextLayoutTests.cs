@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.UI;
 
+[Collection(SideBySide.Name)]
 public class TextLayoutTests
 {
     private static TextFonts Fonts => ShippedFonts.Value;

@@ -5,7 +5,6 @@ using Xunit;
 namespace StitchShop.Tests.Platform.UI;
 
 /// <summary>Writes "frame" into a shared list in its frame step, to order clicks against frame steps.</summary>
-[Collection(GameState.Name)]
 public sealed class FrameRecorder : Component
 {
     public List<string>? log;
@@ -13,11 +12,9 @@ public sealed class FrameRecorder : Component
 }
 
 /// <summary>Shared by a template and its clones: not a List field, so cloning does not copy it.</summary>
-[Collection(GameState.Name)]
 public sealed class SharedLog : List<string>;
 
 /// <summary>A panel handler that knows which instance it is.</summary>
-[Collection(GameState.Name)]
 public sealed class PanelHandler : Component
 {
     public SharedLog? log;
@@ -25,7 +22,6 @@ public sealed class PanelHandler : Component
     public void ChangeThreadColor(int value) => log?.Add($"colour:{value}:{Name}");
 }
 
-[Collection(GameState.Name)]
 public class UiClickTests
 {
     private static readonly Vector2 OnA = new(150, 150);

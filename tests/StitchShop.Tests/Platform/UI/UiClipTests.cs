@@ -5,6 +5,7 @@ using Xunit;
 namespace StitchShop.Tests.Platform.UI;
 
 /// <summary>A clip window at 100..300 on both axes holding three rows: inside, across its top edge, wholly above it.</summary>
+[Collection(SideBySide.Name)]
 public class UiClipTests
 {
     private static HeadlessHost Build()

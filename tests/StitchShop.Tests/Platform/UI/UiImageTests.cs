@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.UI;
 
-[Collection(GameState.Name)]
 public class UiImageTests
 {
     [Theory]

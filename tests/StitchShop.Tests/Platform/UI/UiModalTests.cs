@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.UI;
 
+[Collection(SideBySide.Name)]
 public class UiModalTests
 {
     private static readonly Vector2 OnBehind = new(150, 150);

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace StitchShop.Tests.Platform.UI;
 
+[Collection(SideBySide.Name)]
 public class UiTableTests
 {
     private static void AssertRect(UiBounds expected, UiBounds actual, string what)

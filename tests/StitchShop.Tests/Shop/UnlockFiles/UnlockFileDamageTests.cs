@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop.UnlockFiles;
 
-[Collection(GameState.Name)]
 public class UnlockFileDamageTests
 {
     private const string SkinDataName = "StitchShop.Shop.FileManager+SkinData";

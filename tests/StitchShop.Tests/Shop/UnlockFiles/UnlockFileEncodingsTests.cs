@@ -5,7 +5,6 @@ using Xunit;
 namespace StitchShop.Tests.Shop.UnlockFiles;
 
 /// <summary>Other valid encodings of the same graph must read as the same list.</summary>
-[Collection(GameState.Name)]
 public class UnlockFileEncodingsTests
 {
     private const string SkinDataName = "StitchShop.Shop.FileManager+SkinData";

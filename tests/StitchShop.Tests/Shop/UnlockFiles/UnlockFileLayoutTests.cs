@@ -4,7 +4,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop.UnlockFiles;
 
-[Collection(GameState.Name)]
 public class UnlockFileLayoutTests
 {
     private const string SkinDataName = "StitchShop.Shop.FileManager+SkinData";

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop.UnlockFiles;
 
-[Collection(GameState.Name)]
 public class UnlockFileMutationTests
 {
     private static readonly int[] EdgeValues = [0, -1, 1, 3, int.MaxValue, int.MinValue, UnlockFileLayout.MaxRecords + 1, 1 << 20];

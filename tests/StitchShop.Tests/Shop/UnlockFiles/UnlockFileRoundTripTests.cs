@@ -5,7 +5,6 @@ using Xunit;
 
 namespace StitchShop.Tests.Shop.UnlockFiles;
 
-[Collection(GameState.Name)]
 public class UnlockFileRoundTripTests
 {
     [Theory]
