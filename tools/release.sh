@@ -21,9 +21,9 @@ publish() { # rid dir
   rm -rf "$2"
   dotnet publish src/StitchShop.App/StitchShop.App.csproj -c Release -r "$1" \
     -p:StitchShopRelease=true -o "$2" -nologo -v quiet
-  # Only the program, levels/ and assets/: no debug files, no loose libraries.
+  # Only the program, levels/, daily/ and assets/: no debug files, no loose libraries.
   local extra
-  extra=$(find "$2" -maxdepth 1 -mindepth 1 ! -name 'StitchShop.App*' ! -name levels ! -name assets)
+  extra=$(find "$2" -maxdepth 1 -mindepth 1 ! -name 'StitchShop.App*' ! -name levels ! -name daily ! -name assets)
   [ -z "$extra" ] || { echo "unexpected files in the $1 release: $extra" >&2; exit 1; }
 }
 
@@ -84,8 +84,8 @@ for rid in "${rids[@]}"; do
       mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
       mv "$stage/publish/StitchShop.App" "$app/Contents/MacOS/StitchShop"
       chmod +x "$app/Contents/MacOS/StitchShop"
-      # Levels and assets go in Resources; the game looks there from Contents/MacOS.
-      mv "$stage/publish/levels" "$stage/publish/assets" "$app/Contents/Resources/"
+      # Levels, the daily patterns and assets go in Resources; the game looks there from Contents/MacOS.
+      mv "$stage/publish/levels" "$stage/publish/daily" "$stage/publish/assets" "$app/Contents/Resources/"
       rmdir "$stage/publish" 2>/dev/null || { echo "unexpected files in the macOS publish folder:"; ls -la "$stage/publish"; exit 1; }
       sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$app/Contents/Info.plist"
       printf 'APPL????' > "$app/Contents/PkgInfo"

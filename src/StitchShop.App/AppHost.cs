@@ -127,6 +127,7 @@ public static class AppHost
             Preferences = options.BenchFrames is > 0 ? BenchSession.Preferences() : preferences,
             DataFolder = folder,
             Readback = new GpuReadback(core),
+            Calendar = new SystemCalendar(),
             FolderOpener = new StitchShop.App.Files.SystemFolderOpener(),
             Pictures = new SkiaPngCodec(),
             Seed = options.Seed ?? Environment.TickCount,
@@ -176,6 +177,8 @@ public static class AppHost
             GameScene.Build(s, assets);
             steps.BuildEnded();
         });
+        // The first scene opens on the daily pattern when one is asked for.
+        if (options.Daily) StitchShop.Daily.DailyRun.Queue(engine, assets.Daily, options.DailyDay ?? engine.Calendar.Today);
         engine.LoadScene(GameScene.Name);
         // The bot takes the mouse's place: it moves and presses the same pointer.
         var autoplay = options.Autoplay is { } levels ? new AutoplaySession(engine, options, levels, assets, screenSize, meter) : null;

@@ -35,6 +35,21 @@ public class CommandLineTests
         Assert.Equal("pics/My Cat.png", o.Pattern);
     }
 
+    [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--daily" }, true, null)]
+    [InlineData(new[] { "--daily", "--autoplay", "1" }, true, null)]
+    [InlineData(new[] { "--daily", "2026-03-02" }, true, "2026-03-02")]
+    [InlineData(new[] { "--autoplay", "1", "--daily", "2000-02-29" }, true, "2000-02-29")]
+    public void TheDailyOption_TakesADayOrNone(string[] args, bool daily, string? day)
+    {
+        var (o, exit, _, err) = Parse(args);
+        Assert.Equal(0, exit);
+        Assert.Equal("", err);
+        Assert.Equal(daily, o!.Daily);
+        Assert.Equal(day, o.DailyDay?.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void NoOptionsMeansDefaults()
     {
@@ -68,6 +83,9 @@ public class CommandLineTests
     [InlineData(new[] { "--seed", "abc" }, "--seed expects a whole number, not 'abc'")]
     [InlineData(new[] { "--autoplay-skill", "most" }, "--autoplay-skill expects a number, not 'most'")]
     [InlineData(new[] { "--pattern", " " }, "--pattern")]
+    [InlineData(new[] { "--daily", "2026-02-30" }, "--daily")]
+    [InlineData(new[] { "--daily", "02/03/2026" }, "--daily")]
+    [InlineData(new[] { "--daily", "tomorrow" }, "--daily")]
     public void BadInputIsAUsageError(string[] args, string mentioned)
     {
         var (o, exit, _, err) = Parse(args);

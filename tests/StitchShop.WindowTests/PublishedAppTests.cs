@@ -25,7 +25,7 @@ public class PublishedAppTests(ITestOutputHelper log)
             // As tools/release.sh publishes it, but without the precompiling step, which only makes start-up faster.
             Publish(program);
             var files = Directory.GetFileSystemEntries(program).Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToArray();
-            Assert.Equal(["StitchShop.App", "assets", "levels"], files);
+            Assert.Equal(["StitchShop.App", "assets", "daily", "levels"], files);
 
             using var screen = VirtualScreen.Start();
             using var app = screen.LaunchProgram([Path.Combine(program, "StitchShop.App")], elsewhere, [], "--frames", "60", "--data-dir", data);
@@ -39,6 +39,8 @@ public class PublishedAppTests(ITestOutputHelper log)
             string text = File.ReadAllText(Path.Combine(data, "log.txt"));
             int shipped = Directory.GetFiles(Path.Combine(AppAssembly.RepoRoot, "src", "StitchShop", "scene", "Levels"), "*.level").Length;
             Assert.Contains($"INFO  levels: {shipped} from {Path.Combine(program, "levels")}\n", text);
+            int daily = Directory.GetFiles(Path.Combine(AppAssembly.RepoRoot, "src", "StitchShop", "scene", "Daily"), "*.level").Length;
+            Assert.Contains($"INFO  daily patterns: {daily} from {Path.Combine(program, "daily")}\n", text);
             Assert.Contains($"INFO  fonts: regular and bold from {Path.Combine(program, "assets", "fonts")}\n", text);
             Assert.DoesNotContain(" ERROR ", text);
             Assert.Empty(Directory.GetFileSystemEntries(elsewhere));

@@ -21,7 +21,8 @@ public sealed class AutoplaySession
     public AutoplaySession(Engine engine, AppOptions options, int levels, GameAssets assets, Func<Vector2> screenSize, LevelMeter meter)
     {
         this.meter = meter;
-        bot = new AutoPlayer(engine, new AutoPlayOptions(levels, options.AutoplaySkill, options.AutoplayShop, options.Seed ?? 1, SewOwnPattern: options.Pattern != null),
+        bot = new AutoPlayer(engine, new AutoPlayOptions(levels, options.AutoplaySkill, options.AutoplayShop, options.Seed ?? 1, SewOwnPattern: options.Pattern != null,
+            Daily: options.Daily ? options.DailyDay ?? engine.Calendar.Today : null),
             assets, screenSize, line => Console.WriteLine(line));
         engine.Input.Source = bot;
         // Separate from the level lines, which stay the same for the same seed.

@@ -17,6 +17,9 @@ internal static class ShippedFiles
             log.Error($"levels: none found in {folder}");
         else
             log.Info($"levels: {assets.Levels.Count} from {Path.GetFullPath(folder)}");
+        // An empty pool has already said so where it was read.
+        if (assets.Daily.Count > 0)
+            log.Info($"daily patterns: {assets.Daily.Count} from {Path.GetFullPath(StitchShop.Daily.DailyPool.FindFolder(AppContext.BaseDirectory))}");
     }
 
     public static void ReportFonts(FontSet.PreparedFaces faces, EngineLog log)

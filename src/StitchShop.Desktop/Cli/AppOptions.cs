@@ -45,6 +45,12 @@ public sealed record AppOptions
     /// <summary>A picture opened as the player's own pattern when the game starts.</summary>
     public string? Pattern { get; init; }
 
+    /// <summary>Start with a daily pattern: today's, or <see cref="DailyDay"/>'s when given.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>The day whose daily pattern <see cref="Daily"/> plays; null for today.</summary>
+    public DateOnly? DailyDay { get; init; }
+
     /// <summary>Debug lines of the log also go to stderr.</summary>
     public bool Verbose { get; init; }
 

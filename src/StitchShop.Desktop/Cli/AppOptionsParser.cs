@@ -27,6 +27,12 @@ public static class AppOptionsParser
         var autoplayShop = new Option<bool>("--autoplay-shop") { Description = "The self-playing mode also buys skins and decor" };
         var autoplayShots = new Option<string>("--autoplay-shots") { Description = "Folder for the self-playing mode's screenshots", HelpName = "DIR" };
         var pattern = new Option<string>("--pattern") { Description = "Open a PNG, JPEG or BMP picture as your own pattern", HelpName = "FILE" };
+        var daily = new Option<string>("--daily")
+        {
+            Description = "Play the daily pattern of today, or of the day given",
+            HelpName = "YYYY-MM-DD",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var demo = new Option<bool>("--demo") { Description = "Open the engine's demonstration scene instead of the game" };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the play trace (taps, counters) on stderr; log.txt always has it" };
 
@@ -41,12 +47,13 @@ public static class AppOptionsParser
         Check(dataDir, v => !string.IsNullOrWhiteSpace(v), "--data-dir expects a folder path.");
         Check(screenshot, v => !string.IsNullOrWhiteSpace(v), "--screenshot expects a file path.");
         Check(pattern, v => !string.IsNullOrWhiteSpace(v), "--pattern expects a picture file.");
+        Check(daily, v => TryParseDay(v, out _), "--daily expects a date as YYYY-MM-DD, e.g. 2026-03-02, or nothing for today.");
 
         var root = new RootCommand("Stitch Shop: steer the sewing head, fill the pattern, sell the patch.");
         // The built-in version option reports the host's entry assembly; report this app's own.
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
             root.Options.Remove(builtIn);
-        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, benchStitches, autoplay, autoplaySkill, autoplayShop, autoplayShots, pattern, demo, verbose, version })
+        foreach (var o in new Option[] { dataDir, frames, screenshot, seed, window, fixedDt, benchFrames, benchStitches, autoplay, autoplaySkill, autoplayShop, autoplayShots, pattern, daily, demo, verbose, version })
             root.Options.Add(o);
 
         ParseResult result = root.Parse(args);
@@ -72,6 +79,7 @@ public static class AppOptionsParser
         }
 
         WindowSizeText.TryParse(result.GetValue(window), out int w, out int h);
+        TryParseDay(result.GetValue(daily), out var dailyDay);
         var options = new AppOptions
         {
             DataDir = result.GetValue(dataDir) ?? AppOptions.DefaultDataDir(),
@@ -89,6 +97,8 @@ public static class AppOptionsParser
             AutoplayShop = result.GetValue(autoplayShop),
             AutoplayShots = result.GetValue(autoplayShots),
             Pattern = result.GetValue(pattern),
+            Daily = result.GetResult(daily) != null,
+            DailyDay = dailyDay,
             Verbose = result.GetValue(verbose),
         };
         return new ParseOutcome(options, 0);
@@ -96,6 +106,16 @@ public static class AppOptionsParser
 
     public static string VersionText =>
         typeof(AppOptionsParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>A calendar date written YYYY-MM-DD, read the same in every culture.</summary>
+    public static bool TryParseDay(string? text, out DateOnly? day)
+    {
+        day = null;
+        if (text == null) return true;
+        if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)) return false;
+        day = d;
+        return true;
+    }
 
     // The parser's own message names the CLR type ("System.Nullable`1[System.Int32]"); these say what is wanted.
     private static int? WholeNumber(ArgumentResult r)

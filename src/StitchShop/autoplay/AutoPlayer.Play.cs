@@ -13,12 +13,23 @@ public sealed partial class AutoPlayer
         var ok = new StrongBox<bool>(true);
         while (LevelsPlayed < Options.Levels)
         {
-            foreach (var s in WaitFor(() => Alive(GameControl.instance) && Button(ScreenNames.TapToPlay) != null, 20f, ok)) yield return s;
+            var daily = Options.Daily != null && LevelsPlayed == 0;
+            if (daily)
+            {
+                // The game starts the daily pattern by itself, without the home screen.
+                foreach (var s in WaitFor(() => GameControl.instance?.customLevel?.Daily != null && Alive(Level.instance) && Alive(Sewing.PlayerControl.instance), 20f, ok)) yield return s;
+                if (!ok.Value)
+                {
+                    engine.Log.Error("Autoplay: the daily pattern did not start.");
+                    yield break;
+                }
+            }
+            else foreach (var s in WaitFor(() => Alive(GameControl.instance) && Button(ScreenNames.TapToPlay) != null, 20f, ok)) yield return s;
             // A fresh window takes a few frames to settle at its size before it is worth a picture.
             if (LevelsPlayed == 0 && ScreenshotWanted != null)
                 foreach (var f in Frames(30)) yield return f;
-            Shot("home");
-            if (Options.VisitShops)
+            if (!daily) Shot("home");
+            if (Options.VisitShops && !daily)
             {
                 foreach (var s in VisitShops()) yield return s;
                 foreach (var s in WaitFor(() => Button(ScreenNames.TapToPlay) != null, 10f, ok)) yield return s;
@@ -34,16 +45,17 @@ public sealed partial class AutoPlayer
                 yield break;
             }
             var game = GameControl.instance!;
-            var levelNumber = game.currentLevel;
+            // A daily pattern holds a level number of its own in memory; its line names the road's.
+            var levelNumber = daily ? engine.Store.GetInt(GameControl.KeyCurrentLevel, 1) : game.currentLevel;
             var template = game.currentLevelIndex;
-            var own = Options.SewOwnPattern && LevelsPlayed == 0;
+            var own = Options.SewOwnPattern && LevelsPlayed == 0 && !daily;
             if (own)
             {
                 foreach (var s in StartOwnPattern(ok)) yield return s;
                 if (!ok.Value) yield break;
                 template = GameControl.instance!.currentLevelIndex;
             }
-            else
+            else if (!daily)
             {
                 foreach (var s in Tap(ScreenNames.TapToPlay, ok)) yield return s;
                 foreach (var s in WaitFor(() => Alive(Level.instance) && Alive(Sewing.PlayerControl.instance), 5f, ok)) yield return s;
@@ -56,14 +68,15 @@ public sealed partial class AutoPlayer
             // The camera glides to the play area first.
             foreach (var s in Frames(150)) yield return s;
 
-            var def = own ? GameControl.instance?.customLevel?.Level
+            var def = own || daily ? GameControl.instance?.customLevel?.Level
                 : template >= 0 && template < Assets.Levels.Count ? Assets.Levels[template] : null;
             if (def == null) yield break;
             foreach (var s in SewPattern(def)) yield return s;
             // The tutorial keeps DONE locked until enough is sewn: go over the pattern again.
             for (var pass = 0; pass < 3 && Button(ScreenNames.Done) == null; pass++)
                 foreach (var s in SewPattern(def, careful: true)) yield return s;
-            foreach (var s in FinishLevel(levelNumber, template, ok, own ? " custom " + def.Name : "")) yield return s;
+            var mark = daily ? " daily " + Daily.DailyRecord.Show(Options.Daily!.Value) : own ? " custom " + def.Name : "";
+            foreach (var s in FinishLevel(levelNumber, template, ok, mark)) yield return s;
             if (!ok.Value) yield break;
             FinishedOne();
         }

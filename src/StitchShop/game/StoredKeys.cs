@@ -39,6 +39,8 @@ public static class StoredKeys
         r.Int("MachinSkinKey", 0, SkinsPerFamily - 1, 0);
         r.Int("ExtraThreadColor", 0, threadColours - 1, 0);
         r.Int("ExtraThreadType", 0, 2, 1);
+
+        Daily.DailyRecord.DefineRanges(r);
         r.Int(Shop.SkinPurchase.PaidKey, 0, int.MaxValue, 0);
     }
 }

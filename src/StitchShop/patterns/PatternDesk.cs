@@ -7,7 +7,14 @@ namespace StitchShop.Patterns;
 public sealed record OpenedPicture(string SourceName, RgbaImage? Image, string? Problem);
 
 /// <summary>A pattern level waiting to be played, and the file it is kept in (null when unsaved).</summary>
-public sealed record CustomLevel(LevelDefinition Level, string? FileName, Picture Picture);
+public sealed record CustomLevel(LevelDefinition Level, string? FileName, Picture Picture)
+{
+    /// <summary>The day whose daily pattern this is; null for the player's own pattern.</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>What the in-play panel calls the level.</summary>
+    public string Title => Daily != null ? "DAILY \u00b7 " + Level.Name : Level.Name;
+}
 
 /// <summary>
 /// Outlives the scene reloads between levels: holds the picture just dropped or named on the command

@@ -54,6 +54,12 @@ public sealed class CustomRunSteps : Component
         var level = Level.instance;
         if (!Alive(screens) || screens.matchPanel is not { ActiveInHierarchy: true } || !Alive(level)) return;
         scored = true;
+        if (custom.Daily is { } day)
+        {
+            Log.Info($"Daily pattern '{custom.Level.Name}' of {Daily.DailyRecord.Show(day)} scored {level.totalPercent:0.00}.");
+            Daily.DailyRecord.Record(Store, Engine.Calendar.Today, day, level.totalPercent, Log);
+            return;
+        }
         Log.Info($"Own pattern '{custom.Level.Name}' scored {level.totalPercent:0.00}.");
         if (custom.FileName != null) new PatternFiles(Engine.DataFolder, Engine.Log).RecordScore(custom.FileName, level.totalPercent);
     }

@@ -33,10 +33,12 @@ public static class CustomerCharacters
     /// has room for a customer with arms out and patch held up, clear of the others, of the decor
     /// at the left and of the play view; the front one leaves to the right, away from both.
     /// </summary>
-    public static void Build(Scene s, GameAssets assets)
+    public static void Build(Scene s, GameAssets assets, Gallery.SoldPatches? sold = null)
     {
         var template = Template(assets);
         var points = s.CreateObject("CustomerSpawns");
+        // The two beside the served one hold patches of their own.
+        points.AddComponent<HeldPatches>(h => h.sold = sold);
         foreach (var name in SpawnNames)
             Spawn(s, points, name, assets.CustomerPlaces.At(name), template, name == "Front" ? "Front" : "Untagged");
     }

@@ -12,8 +12,9 @@ public sealed class GameAssets
     public const string CustomerPlacesFile = "customers.places";
 
     private GameAssets(IReadOnlyList<LevelDefinition> levels, IReadOnlyList<Picture> fabrics, IReadOnlyList<Picture> patterns, IReadOnlyList<string> problems,
-        ScenePlaces decor, ScenePlaces customers)
+        ScenePlaces decor, ScenePlaces customers, StitchShop.Daily.DailyPool daily)
     {
+        Daily = daily;
         DecorPlaces = decor;
         CustomerPlaces = customers;
         Levels = levels;
@@ -36,10 +37,13 @@ public sealed class GameAssets
     /// <summary>Where customers appear, read from "customers.places" beside the levels.</summary>
     public ScenePlaces CustomerPlaces { get; }
 
+    /// <summary>The daily patterns, apart from the road's levels.</summary>
+    public StitchShop.Daily.DailyPool Daily { get; }
+
     /// <summary>Level files that were reported and skipped.</summary>
     public IReadOnlyList<string> Problems { get; }
 
-    public static GameAssets Load(string levelFolder, EngineLog log)
+    public static GameAssets Load(string levelFolder, EngineLog log, string? dailyFolder = null)
     {
         var problems = new List<string>();
         var levels = LevelLibrary.LoadAll(levelFolder, p =>
@@ -66,9 +70,10 @@ public sealed class GameAssets
             patterns[i - fabrics.Length] = new Picture("pattern " + l.Name, pic.Width, pic.Height, pic.Pixels);
         });
         void Misplaced(string p) => log.Error("Placement: " + p);
-        var decor = ScenePlaces.Load(levelFolder, DecorPlacesFile, DecorArea.Names, Misplaced);
+        var decor = ScenePlaces.Load(levelFolder, DecorPlacesFile, DecorArea.PlaceNames, Misplaced);
         var customers = ScenePlaces.Load(levelFolder, CustomerPlacesFile, CustomerCharacters.SpawnNames, Misplaced);
-        return new GameAssets(levels, fabrics, patterns, problems, decor, customers);
+        var daily = dailyFolder != null ? StitchShop.Daily.DailyPool.Load(dailyFolder, log, problems) : StitchShop.Daily.DailyPool.Empty;
+        return new GameAssets(levels, fabrics, patterns, problems, decor, customers, daily);
     }
 
     /// <summary>
@@ -88,5 +93,6 @@ public sealed class GameAssets
     }
 
     /// <summary>The level folder shipped beside the game's assembly.</summary>
-    public static GameAssets LoadShipped(EngineLog log) => Load(LevelLibrary.FindFolder(AppContext.BaseDirectory), log);
+    public static GameAssets LoadShipped(EngineLog log) =>
+        Load(LevelLibrary.FindFolder(AppContext.BaseDirectory), log, StitchShop.Daily.DailyPool.FindFolder(AppContext.BaseDirectory));
 }

@@ -42,18 +42,22 @@ public static class GameScene
             OrderArea = areas.Order,
             DecorArea = areas.Decor,
             CameraRig = rig,
+            // Read once a run and after each sale; kept across the reloads.
+            Sold = Gallery.SoldPatches.Of(s.Engine),
         };
 
         GameSceneParts.Patch(s);
         var container = GameSceneParts.LevelContainer(s);
         var grounds = GroundObjects.Build(s, assets);
         SewingParts.OutsideArea(GameSceneParts.Enemy(s));
-        CustomerCharacters.Build(s, assets);
+        CustomerCharacters.Build(s, assets, ctx.Sold);
         var marker = LevelTemplates.ExtraThreadMarker();
         var head = SewingHeadTemplate.Build();
         var templates = LevelTemplates.Build(assets, marker, head);
         // The player's own pattern, when one was chosen, rides after the shipped templates for this scene only.
-        var custom = s.Engine.GetSystem<Patterns.PatternDesk>()?.TakePending();
+        // The desk is there from the first build, so a pattern handed to it from a button's click
+        // never adds a system while the frame walks them.
+        var custom = Patterns.PatternDesk.Install(s.Engine, null).TakePending();
         if (custom != null) templates = templates.With(LevelTemplates.Build(custom.Level, marker, head));
         var game = GameSceneParts.Controller(s, templates, grounds, container, []);
         game.selectPC = GameSceneParts.PathDriver(s);

@@ -19,6 +19,9 @@ public sealed class GameSceneContext
     public required Placement DecorArea { get; init; }
     public required CameraFollow CameraRig { get; init; }
 
+    /// <summary>The player's sold patches the room shows: the wall's best six and the customers' newest two.</summary>
+    public Gallery.SoldPatches? Sold { get; init; }
+
     public GameControl? Game { get; set; }
     public CanvasControl? Screens { get; set; }
 }

@@ -57,9 +57,17 @@ public static class HomePanel
             () => ctx.Scene.FindComponent<MyPatternsScreen>()?.Open());
         var gallery = GalleryPanel.Build(ctx);
         var galleryButton = Button(buttons, "GalleryButton", new UiRect { SizeDelta = Layout.Small }, Sky, "GALLERY", FontSizes.Label, gallery.Open);
+        var daily = HomeDailyButton.Build(ctx, buttons);
 
         // Portrait: the shop buttons wide apart, play, skip, then the lists.
         var tall = Portrait(buttons).Pad(0, 0, 62, 0).Space(20, 20).Align(Anchors.BottomCenter);
+        // DAILY stands above the upgrade button, right of where the shop's hint shows.
+        if (daily != null)
+        {
+            tall.Gap();
+            tall.Add(daily).Align(Anchors.MiddleRight).Pad(0, 0, 0, 34);
+            tall.Row();
+        }
         tall.Add(shop).Align(Anchors.MiddleLeft).Pad(0, 34, 40, 0);
         tall.Add(upgrade).Align(Anchors.MiddleRight).Pad(0, 0, 40, 34);
         tall.Row().Add(play).Spans(2).Pad(0, 0, 40, 0);
@@ -71,6 +79,8 @@ public static class HomePanel
         wide.Add(shop);
         wide.Add(play);
         wide.Add(upgrade);
+        // DAILY beside the upgrade button, over both rows.
+        if (daily != null) wide.Add(daily).SpansRows(2);
         wide.Row().Add(patterns);
         wide.Add(skip);
         wide.Add(galleryButton);

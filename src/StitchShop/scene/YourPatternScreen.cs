@@ -121,7 +121,8 @@ public sealed class YourPatternScreen : Component
     /// <summary>Hands a pattern level to the next scene build and reloads; the road's store is left alone.</summary>
     public static void PlayNow(Engine engine, CustomLevel level)
     {
-        engine.Log.Info($"Own pattern '{level.Level.Name}': {level.Level.Width} x {level.Level.Height} cells, {level.Level.Cells.Count} to sew.");
+        var what = level.Daily is { } day ? "Daily pattern of " + Daily.DailyRecord.Show(day) : "Own pattern";
+        engine.Log.Info($"{what} '{level.Level.Name}': {level.Level.Width} x {level.Level.Height} cells, {level.Level.Cells.Count} to sew.");
         PatternDesk.Install(engine, null).Play(level);
         var game = GameControl.instance;
         if (game != null && game.IsAlive) game.ReStart();

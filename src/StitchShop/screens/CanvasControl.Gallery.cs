@@ -60,6 +60,8 @@ public partial class CanvasControl
         if (photoToKeep is not var (into, entry, photo) || !saleCredited || Engine.Store.IsDirty) return;
         photoToKeep = null;
         photoWrite = into.KeepLater(entry, photo);
+        // The wall and the customers show it once it is written.
+        Engine.GetSystem<SoldPatches>()?.After(photoWrite);
     }
 
     private static GalleryEntry EntryFor(Level level)
@@ -68,7 +70,9 @@ public partial class CanvasControl
         // An own pattern is not a level of the road: 0 says so.
         var number = Alive(game) && game.customLevel == null ? game.currentLevel : 0;
         var fabric = level.levelGround != null && level.levelGround.IsAlive ? level.levelGround.Name : "";
-        return new GalleryEntry(number, level.Name, StarsOf(level.lastStarAnimation), ShownPercent(level.totalPercent), level.sellPrice, fabric, default);
+        // A daily pattern says so in its motif's name.
+        var motif = Alive(game) && game.customLevel is { Daily: not null } daily ? daily.Title : level.Name;
+        return new GalleryEntry(number, motif, StarsOf(level.lastStarAnimation), ShownPercent(level.totalPercent), level.sellPrice, fabric, default);
     }
 
     /// <summary>The stars the match panel lit, read from the animation it played.</summary>

@@ -75,7 +75,7 @@ public partial class HUD : Component
         var game = GameControl.instance;
         // An own pattern is named on the panel; it is no level of the road.
         if (levelText != null)
-            levelText.Text = Alive(game) && game.customLevel != null ? game.customLevel.Level.Name : "LEVEL " + Store.GetInt("CurrentLevel", 1);
+            levelText.Text = Alive(game) && game.customLevel != null ? game.customLevel.Title : "LEVEL " + Store.GetInt("CurrentLevel", 1);
 
         var index = Alive(game) ? game.currentLevelIndex : 0;
         if (patch != null)

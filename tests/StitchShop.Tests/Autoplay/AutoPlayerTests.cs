@@ -21,7 +21,8 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         foreach (var f in folders) f.Dispose();
     }
 
-    private (HeadlessHost Host, AutoPlayer Bot, List<string> Lines) Start(int levels, float skill = 1f, int seed = 1, bool shops = false, float purse = 0f, int level = 1, Vector2? window = null)
+    private (HeadlessHost Host, AutoPlayer Bot, List<string> Lines) Start(int levels, float skill = 1f, int seed = 1, bool shops = false, float purse = 0f, int level = 1, Vector2? window = null,
+        DateOnly? daily = null)
     {
         var screen = window ?? new Vector2(426, 922);
         Slots.ClearAll();
@@ -39,8 +40,9 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         var host = new HeadlessHost(frameTime: 1f / 60f, seed: seed, store: store, dataFolder: folder, pictures: Gallery.TestPng.Codec);
         UiSystem.Install(host.Engine);
         var lines = new List<string>();
-        var bot = new AutoPlayer(host.Engine, new AutoPlayOptions(levels, skill, shops, seed), Assets.Value, () => screen, lines.Add);
+        var bot = new AutoPlayer(host.Engine, new AutoPlayOptions(levels, skill, shops, seed, Daily: daily), Assets.Value, () => screen, lines.Add);
         host.Engine.Input.Source = bot;
+        if (daily is { } day) Assert.True(global::StitchShop.Daily.DailyRun.Queue(host.Engine, Assets.Value.Daily, day));
         host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         return (host, bot, lines);
     }
@@ -77,6 +79,29 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(prices.Select(p => (int?)(int)p), events.Where(e => e.Item1 == ProgressionStatus.Complete).Select(e => e.Item4));
         // A good player sells every patch at a fair price.
         Assert.All(lines, l => Assert.True(BotLine.Field(l, "score") > 40f, l));
+    }
+
+    [Fact]
+    public void TodaysDailyPattern_IsSewnAndSold_KeepsTheStreak_AndTheRoadGoesOnWhereItWas()
+    {
+        var (host, bot, lines) = Start(2, level: 3, purse: 100f, daily: HeadlessHost.DefaultToday);
+        Run(host, bot, 60 * 400);
+        foreach (var l in lines) output.WriteLine(l);
+
+        Assert.Equal(2, bot.LevelsPlayed);
+        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+        Assert.EndsWith(" daily 2026-03-02", lines[0], StringComparison.Ordinal);
+        // The line names the road's level, and the next level is that one, on the road's line form.
+        Assert.Equal(3, BotLine.Field(lines[0], "level"));
+        Assert.Equal(3, BotLine.Field(lines[1], "level"));
+        Assert.DoesNotContain("daily", lines[1], StringComparison.Ordinal);
+        var store = host.Engine.Store;
+        Assert.Equal(4, store.GetInt("CurrentLevel", 0));
+        Assert.InRange(store.GetFloat("SellAmount", 0f), 100f + BotLine.Field(lines[0], "price") + BotLine.Field(lines[1], "price") - 0.05f,
+            100f + BotLine.Field(lines[0], "price") + BotLine.Field(lines[1], "price") + 0.05f);
+        Assert.Equal(HeadlessHost.DefaultToday.DayNumber, store.GetInt("DailyDay", 0));
+        Assert.Equal(1, store.GetInt("DailyStreak", 0));
+        Assert.Equal(BotLine.Field(lines[0], "score"), store.GetFloat("DailyBest", 0f), 0.01f);
     }
 
     [Fact]

@@ -42,6 +42,10 @@ public class StoredKeysTests
         { "ItemAmount", float.NaN, 0f },
         { "ItemAmount", 7f, 1f },
         { "ItemAmount", 0.5f, 0.5f },
+        { "DailyBest", float.NaN, 0f },
+        { "DailyBest", 250f, 100f },
+        { "DailyBest", -3f, 0f },
+        { "DailyBest", 88.5f, 88.5f },
     };
 
     [Theory]
@@ -74,6 +78,11 @@ public class StoredKeysTests
         { "ExtraThreadType", -1, 1 },
         { "isClickShop", 5, 1 },
         { "ShopLevel", 0, 1 },
+        { "DailyDay", -5, DateOnly.MinValue.DayNumber },
+        { "DailyDay", int.MaxValue, DateOnly.MaxValue.DayNumber },
+        { "DailyDay", 739_000, 739_000 },
+        { "DailyStreak", -2, 0 },
+        { "DailyStreak", int.MaxValue, StitchShop.Daily.DailyRecord.MaxStreak },
     };
 
     [Theory]

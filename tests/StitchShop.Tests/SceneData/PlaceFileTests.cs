@@ -85,7 +85,7 @@ public sealed class PlaceFileTests
     [InlineData(GameAssets.CustomerPlacesFile)]
     public void The_shipped_placement_files_place_every_name_without_a_report(string file)
     {
-        var names = file == GameAssets.DecorPlacesFile ? DecorArea.Names : CustomerCharacters.SpawnNames;
+        var names = file == GameAssets.DecorPlacesFile ? DecorArea.PlaceNames : CustomerCharacters.SpawnNames;
         var reports = new List<string>();
         var places = ScenePlaces.Load(ShippedLevelsTests.Folder, file, names, reports.Add);
         Assert.Empty(reports);

@@ -26,7 +26,7 @@ public class ShopHintTests
     [InlineData(1200f, 1157.625f, 2, true)]
     [InlineData(1100f, 1157.625f, 2, false)]
     [InlineData(1e6f, 1628.89f, 9, true)]
-    [InlineData(1e6f, 1710.34f, 10, false)] // every item bought
+    [InlineData(1e6f, 2292.02f, 16, false)] // every item of the seventeen bought
     public void TheHint_ShowsOnlyWhileThePurseCanPayTheNextItem(float purse, float price, int savedItem, bool shown)
     {
         var w = ShippedScene.Start(Store(purse, price, savedItem));

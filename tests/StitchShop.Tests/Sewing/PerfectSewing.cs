@@ -117,6 +117,9 @@ internal sealed class PerfectSewing
         var scale = CanvasScaler.ScaleFor(w.Pointer.ScreenSize);
         w.Pointer.MoveTo(w.Pointer.Position + d / w.Head.step * scale);
         w.Host.RunUntil(() => Flat(w.Head.Placement.Position - p) < 1e-3f, 120);
+        // The head crosses a small cell within a frame; contacts are found at physics ticks, so one
+        // tick must see it here, or a quick step out of a cell and back is never seen to leave it.
+        w.Host.RunSeconds(w.Host.Clock.FixedDeltaTime);
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

@@ -14,11 +14,15 @@ internal sealed class RealScene
     /// <summary>The shipped levels the scene is built from.</summary>
     public static IReadOnlyList<LevelDefinition> Levels => Assets.Value.Levels;
 
+    /// <summary>The shipped daily patterns.</summary>
+    public static global::StitchShop.Daily.DailyPool Daily => Assets.Value.Daily;
+
     /// <summary>
     /// The game in play at <paramref name="level"/>. The rules' tests steer by the drag, whose moves
     /// they count in pixels; the pointer's own tests ask for <see cref="Steering.Pointer"/>.
+    /// <paramref name="beforeLoad"/> may queue an own pattern before the scene is built.
     /// </summary>
-    public RealScene(int level = 2, Steering steering = Steering.Drag)
+    public RealScene(int level = 2, Steering steering = Steering.Drag, Action<Engine>? beforeLoad = null)
     {
         TestSupport.Slots.ClearAll();
         var store = new MemorySettingsStore();
@@ -27,6 +31,7 @@ internal sealed class RealScene
         Host = new HeadlessHost(store: store);
         Host.Preferences.Steering = steering;
         UiSystem.Install(Host.Engine);
+        beforeLoad?.Invoke(Host.Engine);
         Host.Load(GameScene.Name, s => GameScene.Build(s, Assets.Value));
         Host.Frames(2);
     }

@@ -24,7 +24,7 @@ public class DecorShopTests
         Assert.False(w.Screens.homePanel!.ActiveSelf);
         Assert.Equal("$1,000", w.Decor.priceText!.Text);
         Assert.All(w.Decor.items, i => Assert.False(i.ActiveSelf));
-        Assert.True(w.Decor.items.Count >= 10);
+        Assert.True(w.Decor.items.Count >= 16);
 
         w.Decor.Buy();
         w.Host.RunSeconds(2.4f);
@@ -129,7 +129,7 @@ public class DecorShopTests
     }
 
     [Theory]
-    [InlineData(42, 10)]
+    [InlineData(42, int.MaxValue)]
     [InlineData(-5, -1)]
     public void AStoredItemOutOfRange_IsLoggedAndHeldInRange(int stored, int expected)
     {

@@ -16,8 +16,9 @@ public static class BotLine
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length % 2 != 0) throw new FormatException($"not key value pairs: \"{line}\"");
         var fields = new Dictionary<string, float>(StringComparer.Ordinal);
+        // A mark after the numbers ("daily 2026-03-02") names rather than counts: it is left out.
         for (var i = 0; i < parts.Length; i += 2)
-            fields.Add(parts[i], float.Parse(parts[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture));
+            if (float.TryParse(parts[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) fields.Add(parts[i], value);
         return fields;
     }
 }

@@ -17,6 +17,8 @@ public sealed class EngineServices
     public required IDataFolder DataFolder { get; init; }
     /// <summary>Reads back what a camera drew; the window's reads the graphics card.</summary>
     public required IPictureReadback Readback { get; init; }
+    /// <summary>Today's date: the machine's in the window, a fixed day in the headless host.</summary>
+    public required ICalendar Calendar { get; init; }
     /// <summary>Shows a folder in the system's file manager; the window's starts one.</summary>
     public required IFolderOpener FolderOpener { get; init; }
     /// <summary>Writes and reads the photos the gallery keeps; null for a host that keeps none (a plain headless run).</summary>
@@ -72,6 +74,7 @@ public sealed class Engine
         Sounds = new PreferredSounds(services.Sounds, Preferences);
         DataFolder = services.DataFolder;
         Readback = services.Readback;
+        Calendar = services.Calendar;
         FolderOpener = services.FolderOpener;
         Pictures = services.Pictures;
         Random = new GameRandom(services.Seed);
@@ -93,6 +96,7 @@ public sealed class Engine
     public PlayerPreferences Preferences { get; }
     public IDataFolder DataFolder { get; }
     public IPictureReadback Readback { get; }
+    public ICalendar Calendar { get; }
     public IFolderOpener FolderOpener { get; }
     public IPngCodec? Pictures { get; }
     public GameRandom Random { get; }

@@ -9,7 +9,7 @@ namespace StitchShop.Platform;
 public sealed class HeadlessHost
 {
     public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, IDurableStore? store = null, IDataFolder? dataFolder = null,
-        PlayerPreferences? preferences = null, IPngCodec? pictures = null)
+        PlayerPreferences? preferences = null, IPngCodec? pictures = null, FixedCalendar? calendar = null)
     {
         Preferences = preferences ?? new PlayerPreferences();
         FrameTime = frameTime;
@@ -18,6 +18,8 @@ public sealed class HeadlessHost
         Sounds = new RecordingSounds();
         Analytics = new RecordingAnalytics();
         Readback = new HeadlessReadback();
+        // A fixed day, so a test's run is the same whenever it runs.
+        Calendar = calendar ?? new FixedCalendar(DefaultToday);
         Log = new EngineLog(toStderr: false);
         // Photos are written on a worker thread, which logs too.
         Log.Written += (level, line) =>
@@ -35,6 +37,7 @@ public sealed class HeadlessHost
             Preferences = Preferences,
             DataFolder = dataFolder ?? ScratchFolders.New(),
             Readback = Readback,
+            Calendar = Calendar,
             FolderOpener = new NoFolderOpener(),
             Pictures = pictures,
             Seed = seed,
@@ -66,6 +69,11 @@ public sealed class HeadlessHost
     public PlayerPreferences Preferences { get; }
     public RecordingAnalytics Analytics { get; }
     public HeadlessReadback Readback { get; }
+
+    /// <summary>The day the game believes it is; a test may turn it.</summary>
+    public FixedCalendar Calendar { get; }
+
+    public static readonly DateOnly DefaultToday = new(2026, 3, 2);
     public EngineLog Log { get; }
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
     public Scene Scene => Engine.Scene;

@@ -10,15 +10,18 @@ public static class LevelLibrary
     private static readonly string[] FolderCandidates = ["levels", Path.Combine("scene", "Levels"), Path.Combine("..", "Resources", "levels")];
 
     /// <summary>The level folder next to the game: "levels", else "scene/Levels", else a bundle's "../Resources/levels"; "levels" when none exists.</summary>
-    public static string FindFolder(string baseDirectory)
+    public static string FindFolder(string baseDirectory) => FindFolder(baseDirectory, FolderCandidates);
+
+    /// <summary>The first of the candidate folders next to the game that exists; the first when none does.</summary>
+    public static string FindFolder(string baseDirectory, IReadOnlyList<string> candidates)
     {
-        foreach (string candidate in FolderCandidates)
+        foreach (string candidate in candidates)
         {
             string folder = Path.Combine(baseDirectory, candidate);
             if (Directory.Exists(folder))
                 return folder;
         }
-        return Path.Combine(baseDirectory, FolderCandidates[0]);
+        return Path.Combine(baseDirectory, candidates[0]);
     }
 
     /// <summary>

@@ -24,6 +24,13 @@ public static class DecorArea
     internal static readonly Rgba SignBoard = Rgba.FromBytes(60, 44, 70);
     internal static readonly Rgba NeonPink = Rgba.FromBytes(255, 120, 190);
     internal static readonly Rgba NeonNeedle = Rgba.FromBytes(200, 240, 255);
+    internal static readonly Rgba Linen = Rgba.FromBytes(206, 132, 128);
+    internal static readonly Rgba TapeYellow = Rgba.FromBytes(250, 206, 64);
+    internal static readonly Rgba Cushion = Rgba.FromBytes(78, 160, 164);
+    internal static readonly Rgba Ginger = Rgba.FromBytes(236, 152, 72);
+    internal static readonly Rgba CatNose = Rgba.FromBytes(236, 120, 140);
+    internal static readonly Rgba[] Flags = [Rgba.FromBytes(246, 112, 136), Rgba.FromBytes(250, 206, 64), Rgba.FromBytes(92, 160, 232), Rgba.FromBytes(84, 196, 150), Rgba.FromBytes(250, 150, 70)];
+    internal static readonly Rgba[] YarnBalls = [Rgba.FromBytes(236, 96, 150), Rgba.FromBytes(96, 170, 232), Rgba.FromBytes(250, 206, 64)];
     internal static readonly Rgba[] ShelfSpools = [Rgba.FromBytes(236, 70, 110), Rgba.FromBytes(250, 206, 64), Rgba.FromBytes(40, 110, 200), Rgba.FromBytes(70, 180, 120), Rgba.FromBytes(150, 90, 210)];
 
     /// <summary>A decor item: its name and picture in the shop, and the object it places.</summary>
@@ -33,10 +40,15 @@ public static class DecorArea
     [
         DecorIcons.Plant(), DecorIcons.Lamp(), DecorIcons.Shelf(), DecorIcons.Quilt(), DecorIcons.Clock(), DecorIcons.Sampler(),
         DecorIcons.Chair(), DecorIcons.Window(), DecorIcons.Cabinet(), DecorIcons.Sign(), DecorIcons.HangingPlant(),
+        DecorIcons.Rug(), DecorIcons.DressForm(), DecorIcons.YarnBasket(), DecorIcons.Bunting(), DecorIcons.Mirror(), DecorIcons.Cat(),
     ]);
 
     /// <summary>The items' object names, which "decor.places" places.</summary>
-    public static readonly IReadOnlyList<string> Names = ["Plant", "Lamp", "Shelf", "Quilt", "Clock", "Poster", "Chair", "Window", "Cabinet", "Sign", "HangingPlant"];
+    public static readonly IReadOnlyList<string> Names =
+        ["Plant", "Lamp", "Shelf", "Quilt", "Clock", "Poster", "Chair", "Window", "Cabinet", "Sign", "HangingPlant", "Rug", "DressForm", "YarnBasket", "Bunting", "Mirror", "Cat"];
+
+    /// <summary>Every name "decor.places" places: the items, and the wall of the player's patches.</summary>
+    public static readonly IReadOnlyList<string> PlaceNames = [.. Names, PatchWall.Name];
 
     public static List<Item> Build(Scene s, ScenePlaces places)
     {
@@ -55,6 +67,12 @@ public static class DecorArea
             new("Cabinet", Cabinet(s, root, places.At("Cabinet")), icons[8]),
             new("Neon sign", Sign(s, root, places.At("Sign")), icons[9]),
             new("Hanging fern", Plant(s, root, "HangingPlant", places.At("HangingPlant"), hanging: true), icons[10]),
+            new("Braided rug", Rug(s, root, places.At("Rug")), icons[11]),
+            new("Dress form", DressForm(s, root, places.At("DressForm")), icons[12]),
+            new("Yarn basket", YarnBasket(s, root, places.At("YarnBasket")), icons[13]),
+            new("Bunting", Bunting(s, root, places.At("Bunting")), icons[14]),
+            new("Standing mirror", Mirror(s, root, places.At("Mirror")), icons[15]),
+            new("Sleeping cat", Cat(s, root, places.At("Cat")), icons[16]),
         ];
         foreach (var item in items) item.Object.SetActive(false);
         return items;
@@ -179,6 +197,138 @@ public static class DecorArea
         thread.Material.Unlit = true;
         var needle = Piece(o, "Needle", Mesh.Box, new Vector3(1.9f, 0.1f, -0.12f), new Vector3(0.9f, 0.08f, 0.05f), NeonNeedle, new Vector3(0, 0, 12));
         needle.Material.Unlit = true;
+        return o;
+    }
+
+    private static SceneObject Rug(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Place(s, root, "Rug", at);
+        var rug = Piece(o, "Braids", Mesh.Disc, Vector3.Zero, new Vector3(5.4f, 1f, 3.8f), Rgba.White);
+        rug.Material.MainTexture = DecorPictures.Rug.Value;
+        rug.Material.Gloss = 0.05f;
+        return o;
+    }
+
+    private static SceneObject DressForm(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Place(s, root, "DressForm", at);
+        // Turned a little toward the room, like the chair.
+        o.Placement.LocalEulerAngles = new Vector3(0, -20f, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            var a = i * 120f + 30f;
+            var (sin, cos) = MathF.SinCos(a * MathF.PI / 180f);
+            Piece(o, "Foot" + i, Mesh.Box, new Vector3(sin * 0.55f, -2.85f, cos * 0.55f), new Vector3(0.18f, 0.12f, 1.2f), DarkWood, new Vector3(0, a, 0));
+        }
+        Piece(o, "Pole", Mesh.Cylinder, new Vector3(0, -1.5f, 0), new Vector3(0.14f, 2.7f, 0.14f), Brass);
+        var linen = Linen;
+        // A tailor's dummy: full hips, a narrow waist, the bust and sloping shoulders, a wooden cap.
+        Piece(o, "Hips", Mesh.Sphere, new Vector3(0, 0.05f, 0), new Vector3(1.55f, 1.2f, 1.1f), linen);
+        Piece(o, "Hem", Mesh.Cylinder, new Vector3(0, -0.42f, 0), new Vector3(1.3f, 0.14f, 0.95f), linen.Scaled(0.8f));
+        Piece(o, "Waist", Mesh.Cylinder, new Vector3(0, 0.75f, 0), new Vector3(0.95f, 0.7f, 0.72f), linen.Scaled(0.94f));
+        Piece(o, "Bust", Mesh.Sphere, new Vector3(0, 1.5f, 0), new Vector3(1.62f, 1.3f, 1.1f), linen);
+        Piece(o, "Shoulders", Mesh.Sphere, new Vector3(0, 2.02f, 0.05f), new Vector3(2.0f, 0.55f, 0.85f), linen.Scaled(0.97f));
+        Piece(o, "Neck", Mesh.Cylinder, new Vector3(0, 2.4f, 0), new Vector3(0.42f, 0.46f, 0.4f), linen.Scaled(0.9f));
+        Piece(o, "Cap", Mesh.Cylinder, new Vector3(0, 2.66f, 0), new Vector3(0.5f, 0.1f, 0.48f), DarkWood);
+        Piece(o, "Knob", Mesh.Sphere, new Vector3(0, 2.8f, 0), new Vector3(0.24f), Brass);
+        // A tape measure over the shoulders, its ends hanging down the front.
+        Piece(o, "TapeOver", Mesh.Box, new Vector3(0, 2.26f, 0.02f), new Vector3(1.1f, 0.09f, 0.9f), TapeYellow);
+        Piece(o, "TapeLeft", Mesh.Box, new Vector3(-0.38f, 1.55f, -0.6f), new Vector3(0.14f, 1.5f, 0.03f), TapeYellow, new Vector3(-8, 0, 4));
+        Piece(o, "TapeRight", Mesh.Box, new Vector3(0.36f, 1.3f, -0.6f), new Vector3(0.14f, 1.95f, 0.03f), TapeYellow, new Vector3(-8, 0, -3));
+        return o;
+    }
+
+    private static SceneObject YarnBasket(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Place(s, root, "YarnBasket", at);
+        var basket = Piece(o, "Basket", Mesh.Cylinder, new Vector3(0, -0.25f, 0), new Vector3(1.7f, 1.1f, 1.7f), Rgba.White);
+        basket.Material.MainTexture = DecorPictures.Wicker.Value;
+        basket.Material.TextureTiling = 3f;
+        Piece(o, "Rim", Mesh.Torus(0.22f), new Vector3(0, 0.3f, 0), new Vector3(1.8f, 1.4f, 1.8f), Wood.Scaled(0.8f));
+        Vector3[] balls = [new(-0.35f, 0.45f, 0.12f), new(0.38f, 0.5f, -0.05f), new(0f, 0.55f, 0.42f)];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var ball = Piece(o, "Yarn" + i, Mesh.Sphere, balls[i], new Vector3(0.82f), YarnBalls[i]);
+            ball.Material.MainTexture = DecorPictures.Yarn.Value;
+        }
+        // Two knitting needles stuck in the blue ball.
+        Piece(o, "NeedleA", Mesh.Cylinder, new Vector3(0.55f, 1.05f, -0.05f), new Vector3(0.06f, 1.6f, 0.06f), Brass, new Vector3(0, 0, -22));
+        Piece(o, "NeedleB", Mesh.Cylinder, new Vector3(0.25f, 1.05f, -0.05f), new Vector3(0.06f, 1.6f, 0.06f), Brass, new Vector3(0, 0, 18));
+        Piece(o, "KnobA", Mesh.Sphere, new Vector3(0.85f, 1.78f, -0.05f), new Vector3(0.14f), ChairRed);
+        Piece(o, "KnobB", Mesh.Sphere, new Vector3(0f, 1.8f, -0.05f), new Vector3(0.14f), ChairRed);
+        return o;
+    }
+
+    private static SceneObject Bunting(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Place(s, root, "Bunting", at);
+        const int flags = 11;
+        const float half = 5.5f;
+        const float sag = 0.7f;
+        static float Sag(float x) => -sag * (1f - x / half * (x / half));
+        var previous = new Vector2(-half, Sag(-half));
+        for (var i = 0; i <= flags; i++)
+        {
+            var x = -half + i * (2f * half / flags);
+            var p = new Vector2(x, Sag(x));
+            if (i > 0)
+            {
+                // The string from the last point to this one.
+                var d = p - previous;
+                var mid = (p + previous) * 0.5f;
+                var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+                Piece(o, "String" + i, Mesh.Cylinder, new Vector3(mid.X, mid.Y, 0), new Vector3(0.05f, d.Length(), 0.05f), DarkWood, new Vector3(0, 0, angle));
+            }
+            if (i < flags)
+            {
+                var fx = x + half / flags;
+                var flag = Piece(o, "Flag" + i, Mesh.Cone, new Vector3(fx, Sag(fx) - 0.5f, -0.02f), new Vector3(0.8f, -1f, 0.04f), Flags[i % Flags.Length]);
+                flag.Material.Gloss = 0.05f;
+            }
+            previous = p;
+        }
+        Piece(o, "NailL", Mesh.Sphere, new Vector3(-half, 0, 0), new Vector3(0.16f), Brass);
+        Piece(o, "NailR", Mesh.Sphere, new Vector3(half, 0, 0), new Vector3(0.16f), Brass);
+        return o;
+    }
+
+    private static SceneObject Mirror(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Place(s, root, "Mirror", at);
+        // Turned from the side wall toward the shop's middle, so it shows the room.
+        o.Placement.LocalEulerAngles = new Vector3(0, -50f, 0);
+        var glass = Piece(o, "Glass", Mesh.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(1.6f, 0.04f, 2.6f), Rgba.White, new Vector3(90, 0, 0));
+        glass.Material.MainTexture = DecorPictures.Glass.Value;
+        glass.Material.Unlit = true;
+        Piece(o, "Frame", Mesh.Torus(0.09f), new Vector3(0, 0.35f, 0), new Vector3(1.8f, 1.2f, 2.8f), Wood, new Vector3(90, 0, 0));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var n = side < 0 ? "L" : "R";
+            Piece(o, "Post" + n, Mesh.Box, new Vector3(side * 1.05f, -0.6f, 0.08f), new Vector3(0.16f, 4.1f, 0.16f), DarkWood);
+            Piece(o, "Pin" + n, Mesh.Sphere, new Vector3(side * 0.95f, 0.35f, 0f), new Vector3(0.2f), Brass);
+            Piece(o, "Foot" + n, Mesh.Box, new Vector3(side * 1.05f, -2.6f, 0.08f), new Vector3(0.22f, 0.16f, 1.3f), DarkWood);
+        }
+        return o;
+    }
+
+    private static SceneObject Cat(Scene s, SceneObject root, Vector3 at)
+    {
+        var o = Place(s, root, "Cat", at);
+        Piece(o, "Cushion", Mesh.Cylinder, new Vector3(0, -0.28f, 0), new Vector3(1.9f, 0.34f, 1.45f), Cushion);
+        Piece(o, "Button", Mesh.Sphere, new Vector3(0.55f, -0.1f, 0.3f), new Vector3(0.12f, 0.06f, 0.12f), Cushion.Scaled(0.7f));
+        var body = Piece(o, "Body", Mesh.Sphere, new Vector3(-0.12f, 0.2f, 0.05f), new Vector3(1.45f, 0.72f, 1.05f), Rgba.White);
+        body.Material.MainTexture = DecorPictures.Tabby.Value;
+        var head = Piece(o, "Head", Mesh.Sphere, new Vector3(0.6f, 0.32f, -0.28f), new Vector3(0.74f, 0.66f, 0.7f), Ginger);
+        head.Material.MainTexture = DecorPictures.Tabby.Value;
+        Piece(o, "EarL", Mesh.Cone, new Vector3(0.42f, 0.68f, -0.3f), new Vector3(0.26f, 0.32f, 0.2f), Ginger.Scaled(0.9f), new Vector3(0, 0, 14));
+        Piece(o, "EarR", Mesh.Cone, new Vector3(0.8f, 0.68f, -0.3f), new Vector3(0.26f, 0.32f, 0.2f), Ginger.Scaled(0.9f), new Vector3(0, 0, -14));
+        // Asleep: two closed eyes and a pink nose on the face turned to the room.
+        Piece(o, "EyeL", Mesh.Box, new Vector3(0.47f, 0.36f, -0.6f), new Vector3(0.15f, 0.03f, 0.03f), Rgba.FromBytes(60, 40, 36), new Vector3(0, 0, -10));
+        Piece(o, "EyeR", Mesh.Box, new Vector3(0.73f, 0.36f, -0.6f), new Vector3(0.15f, 0.03f, 0.03f), Rgba.FromBytes(60, 40, 36), new Vector3(0, 0, 10));
+        Piece(o, "Nose", Mesh.Sphere, new Vector3(0.6f, 0.25f, -0.62f), new Vector3(0.08f, 0.06f, 0.05f), CatNose);
+        // The tail curls round the front of the body.
+        Piece(o, "Tail", Mesh.Capsule, new Vector3(-0.25f, 0.0f, -0.5f), new Vector3(0.18f, 0.42f, 0.18f), Ginger.Scaled(0.85f), new Vector3(0, 12, 90));
+        Piece(o, "TailTip", Mesh.Sphere, new Vector3(0.22f, 0.02f, -0.58f), new Vector3(0.2f), Ginger.Scaled(0.7f));
         return o;
     }
 

@@ -130,6 +130,94 @@ public static class DecorIcons
         p.Box(31, 29, 69, 36, DecorArea.Terracotta.Scaled(0.85f), radius: 2);
     });
 
+    public static Picture Rug() => Paint("rug icon", p =>
+    {
+        p.Ellipse(50, 60, 46, 26, Shadow, soft: 3);
+        Rgba[] rings = [Rgba.FromBytes(196, 84, 72), Rgba.FromBytes(238, 196, 120), Rgba.FromBytes(120, 160, 150), Rgba.FromBytes(232, 222, 198), Rgba.FromBytes(170, 104, 130)];
+        for (var i = 0; i < 9; i++)
+            p.Ellipse(50, 56, 44 - i * 4.8f, 25 - i * 2.7f, rings[i % rings.Length]);
+    });
+
+    public static Picture DressForm() => Paint("dress form icon", p =>
+    {
+        p.Ellipse(50, 94, 22, 4, Shadow, soft: 3);
+        p.Capsule(50, 88, 32, 95, 2.2f, DecorArea.DarkWood);
+        p.Capsule(50, 88, 68, 95, 2.2f, DecorArea.DarkWood);
+        p.Capsule(50, 60, 50, 92, 2.2f, DecorArea.Brass);
+        var linen = DecorArea.Linen;
+        p.Ellipse(50, 56, 19, 11, linen.Scaled(0.92f));
+        p.Ellipse(50, 40, 14, 12, linen.Scaled(0.96f));
+        p.Ellipse(50, 26, 20, 14, linen);
+        p.Ellipse(50, 15, 22, 6, linen);
+        p.Box(46, 4, 54, 12, linen.Scaled(0.9f), radius: 2);
+        p.Circle(50, 4, 3.5f, DecorArea.DarkWood);
+        p.Capsule(41, 14, 38, 46, 2.4f, DecorArea.TapeYellow);
+        p.Capsule(59, 14, 61, 52, 2.4f, DecorArea.TapeYellow);
+        p.Capsule(41, 13, 59, 13, 2.4f, DecorArea.TapeYellow);
+    });
+
+    public static Picture YarnBasket() => Paint("yarn basket icon", p =>
+    {
+        p.Ellipse(50, 93, 34, 4.5f, Shadow, soft: 3);
+        p.Capsule(62, 54, 80, 12, 1.8f, DecorArea.Brass);
+        p.Capsule(56, 54, 46, 10, 1.8f, DecorArea.Brass);
+        p.Circle(80, 12, 3.5f, DecorArea.ChairRed);
+        p.Circle(46, 10, 3.5f, DecorArea.ChairRed);
+        (float X, float Y, float R)[] balls = [(34, 50, 14), (64, 48, 15), (49, 42, 14)];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var (x, y, r) = balls[i];
+            var c = DecorArea.YarnBalls[i];
+            p.Circle(x, y, r, c);
+            p.Capsule(x - r * 0.6f, y - r * 0.2f, x + r * 0.5f, y - r * 0.7f, 1.2f, c.Scaled(0.8f));
+            p.Capsule(x - r * 0.7f, y + r * 0.3f, x + r * 0.7f, y - r * 0.1f, 1.2f, c.Scaled(0.8f));
+        }
+        p.PictureBox(18, 56, 82, 92, DecorPictures.Wicker.Value, 2f, radius: 6);
+        p.Box(15, 53, 85, 60, DecorArea.Wood.Scaled(0.8f), radius: 3);
+    });
+
+    public static Picture Bunting() => Paint("bunting icon", p =>
+    {
+        static float Sag(float x) => 26f + 14f * (1f - (x - 50f) / 44f * ((x - 50f) / 44f));
+        for (var x = 6f; x < 94f; x += 2f) p.Capsule(x, Sag(x), x + 2f, Sag(x + 2f), 1.2f, DecorArea.DarkWood);
+        for (var i = 0; i < 6; i++)
+        {
+            var x0 = 8f + i * 14.2f;
+            var x1 = x0 + 12f;
+            var mid = (x0 + x1) * 0.5f;
+            p.Polygon(DecorArea.Flags[i % DecorArea.Flags.Length], new(x0, Sag(x0)), new(x1, Sag(x1)), new(mid, Sag(mid) + 22f));
+        }
+        p.Circle(6, Sag(6), 3, DecorArea.Brass);
+        p.Circle(94, Sag(94), 3, DecorArea.Brass);
+    });
+
+    public static Picture Mirror() => Paint("mirror icon", p =>
+    {
+        p.Ellipse(50, 94, 26, 4, Shadow, soft: 3);
+        p.Box(24, 30, 29, 92, DecorArea.DarkWood, radius: 2);
+        p.Box(71, 30, 76, 92, DecorArea.DarkWood, radius: 2);
+        p.Box(18, 89, 35, 94, DecorArea.DarkWood, radius: 2);
+        p.Box(65, 89, 82, 94, DecorArea.DarkWood, radius: 2);
+        p.Ellipse(50, 44, 24, 38, DecorArea.Wood);
+        p.PictureBox(30, 10, 70, 78, DecorPictures.Glass.Value, 1f, radius: 20);
+        p.Circle(27, 44, 3.5f, DecorArea.Brass);
+        p.Circle(73, 44, 3.5f, DecorArea.Brass);
+    });
+
+    public static Picture Cat() => Paint("cat icon", p =>
+    {
+        p.Ellipse(50, 84, 42, 12, DecorArea.Cushion.Scaled(0.8f));
+        p.Ellipse(50, 78, 42, 12, DecorArea.Cushion);
+        p.PictureBox(14, 46, 72, 80, DecorPictures.Tabby.Value, 1.5f, radius: 17);
+        p.Polygon(DecorArea.Ginger.Scaled(0.9f), new(60, 38), new(66, 22), new(72, 40));
+        p.Polygon(DecorArea.Ginger.Scaled(0.9f), new(76, 40), new(84, 24), new(88, 44));
+        p.Circle(74, 50, 16, DecorArea.Ginger);
+        p.Capsule(66, 50, 71, 52, 1.3f, Rgba.FromBytes(60, 40, 36));
+        p.Capsule(77, 52, 82, 50, 1.3f, Rgba.FromBytes(60, 40, 36));
+        p.Circle(74, 57, 2, DecorArea.CatNose);
+        p.Capsule(18, 76, 50, 80, 5, DecorArea.Ginger.Scaled(0.85f));
+    });
+
     /// <summary>Shown once every item is bought: a golden rosette.</summary>
     public static Picture AllBought() => Paint("all bought icon", p =>
     {

@@ -13,6 +13,8 @@ public static class ShopScene
         var purse = PurseDisplay.Build(ctx);
         MachineUpgradePanel.Build(ctx, home.ShopButtonAnimator);
         var items = DecorArea.Build(s, ctx.Assets.DecorPlaces);
+        // Under the decor, so the decor view frames it with the items.
+        PatchWall.Build(s, s.Find("Decor")!, ctx.Assets.DecorPlaces.At(PatchWall.Name), ctx.Sold);
         DecorShopPanel.Build(ctx, purse, items);
     }
 }
