@@ -75,7 +75,7 @@ public static class ExtraThreadPanel
             var pick = Picture(cell, "PickedColor", Inset(Layout.Ring - Layout.Pick), PanelPictures.Ring(128, 0.16f), Gold);
             pick.SceneObject.SetActive(false);
             marks.colorMarks[i] = pick.SceneObject;
-            var b = Box(cell, "Color" + i, Inset(Layout.Ring), colors[i], Layout.Dot / 2).SceneObject.AddComponent<UiButton>();
+            var b = TapBox(cell, "Color" + i, Inset(Layout.Ring), colors[i], Layout.Dot / 2);
             b.OnClick.AddListener(screens.ChangeExtraThreadColor, i);
             grid!.Add(cell).Sized(Layout.Dot + 2 * Layout.Ring, Layout.Dot + 2 * Layout.Ring);
         }
@@ -92,7 +92,7 @@ public static class ExtraThreadPanel
             frame.GetComponent<UiImage>()!.RaycastTarget = false;
             frame.SetActive(false);
             marks.typeMarks[t] = frame;
-            var button = Box(cell, "type" + (t + 1), Inset(Layout.Frame), Ink, Corners.Button).SceneObject.AddComponent<UiButton>();
+            var button = TapBox(cell, "type" + (t + 1), Inset(Layout.Frame), Ink, Corners.Button);
             // The highlight strip must be the first child.
             Box(button.SceneObject, "Highlight", Layout.Highlight, Rgba.White, 8).RaycastTarget = false;
             Label(button.SceneObject, "Label", new UiRect { AnchorMin = new Vector2(0, 0.25f), AnchorMax = Vector2.One, SizeDelta = new Vector2(-20, -10) }, "<b>" + TypeNames[t] + "</b>", FontSizes.Button, Rgba.White);

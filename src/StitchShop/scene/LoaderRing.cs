@@ -2,6 +2,7 @@ using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
+using StitchShop.SceneData.Ui;
 
 namespace StitchShop.SceneData;
 
@@ -90,10 +91,5 @@ public static class LoaderRing
         return o;
     }
 
-    private static UiImage Image(SceneObject o, Picture picture, Rgba color) => o.AddComponent<UiImage>(i =>
-    {
-        i.Sprite = picture;
-        i.Color = color;
-        i.RaycastTarget = false;
-    });
+    private static UiImage Image(SceneObject o, Picture picture, Rgba color) => UiKit.Face(o, color, picture: picture);
 }

@@ -44,8 +44,7 @@ public static class MatchPanel
         var s = ctx.Scene;
         var screens = ctx.Screens!;
         var panel = Group(ctx.Canvas, "MatchPanel", UiRect.Stretch(), shown: false);
-        panel.AddComponent<UiImage>(i => i.Color = LightShade);
-        UiModal.Mark(panel);
+        UiModal.Mark(panel, LightShade);
         var cardBox = Box(panel, "Card", new UiRect(), Card, 56);
         var card = cardBox.SceneObject;
         screens.matchCard = cardBox.SceneObject.GetComponent<UiRect>();
@@ -73,9 +72,7 @@ public static class MatchPanel
         pic.PreserveAspect = true;
         screens.matchPanelPic = pic;
         var snapBack = Box(pictures, "SnapshotBack", new UiRect(), Tile, 24);
-        var snap = s.CreateObject("Snapshot", snapBack.SceneObject.Placement);
-        snap.AddComponent(Layout.Snapshot.Rect());
-        var raw = snap.AddComponent<UiRawImage>();
+        var raw = Raw(snapBack.SceneObject, "Snapshot", Layout.Snapshot.Rect());
         var shots = s.FindComponent<HiResScreenShots>();
         if (shots != null) shots.capturedPic = raw;
         var both = Table(pictures).Space(90, 4);

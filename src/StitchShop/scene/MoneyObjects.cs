@@ -59,13 +59,9 @@ public static class MoneyObjects
     /// <summary>A green bill with a dollar sign; its flight is switched on after it is placed.</summary>
     private static SceneObject Piece()
     {
-        var piece = new SceneObject("money");
-        piece.AddComponent(Layout.Money.Rect());
-        piece.AddComponent<UiImage>(i => { i.Color = Palette.Bill; i.CornerRadius = 12; i.RaycastTarget = false; });
-        var sign = new SceneObject("sign");
-        sign.Placement.SetParent(piece.Placement, keepWorld: false);
-        sign.AddComponent(UiRect.Stretch());
-        sign.AddComponent<UiText>(t => { t.Text = "<b>$</b>"; t.FontSize = FontSizes.Strong; t.Color = Palette.BillInk; });
+        var piece = Template("money", Layout.Money.Rect());
+        Face(piece, Palette.Bill, 12);
+        Label(piece, "sign", UiRect.Stretch(), "<b>$</b>", FontSizes.Strong, Palette.BillInk);
         piece.AddComponent<GotoMoney>(g => { g.time = 0.05f; g.repeatTime = 4; g.Enabled = false; });
         piece.AddComponent<MoneyPieceRect>();
         return piece;

@@ -175,8 +175,7 @@ public static class PausePanel
         Box(knobGroup, "shadow", Layout.KnobShadow, DropShadow, 32, raycast: false);
         Box(knobGroup, "face", Layout.KnobFace, Rgba.White, 32, raycast: false);
         // Pressed anywhere near the track, the value jumps there and follows the drag.
-        var hit = Box(row, name + " slider", At(180, -6, 456, 96), Rgba.Clear, 0);
-        var track = hit.SceneObject.AddComponent<UiButton>();
+        var track = TapBox(row, name + " slider", At(180, -6, 456, 96), Rgba.Clear);
         return new PauseSlider { track = track, trackRect = trackRect, fill = fill, knob = knob, value = value, mute = mute };
     }
 

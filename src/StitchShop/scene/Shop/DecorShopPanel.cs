@@ -44,9 +44,9 @@ public static class DecorShopPanel
         UiKit.Table(panel).Pad(0, 0, Layout.CardBottom, 0).Align(Anchors.BottomCenter).Add(card);
         var title = UiKit.Label(card, "Title", new UiRect { SizeDelta = Layout.Title }, "<b>DECOR SHOP</b>", FontSizes.Label, Palette.Brown);
         var tile = UiKit.Box(card, "ItemTile", new UiRect { SizeDelta = Layout.ItemTile }, Rgba.White, 36f, raycast: false).SceneObject;
-        var picture = s.CreateObject("ItemPicture", tile.Placement);
-        picture.AddComponent(Layout.ItemPicture.Rect());
-        var pictureImage = picture.AddComponent<UiImage>(i => i.RaycastTarget = false);
+        // The showcase sets the item's picture.
+        var pictureImage = UiKit.Picture(tile, "ItemPicture", Layout.ItemPicture.Rect(), null, Rgba.White);
+        pictureImage.PreserveAspect = false;
         var name = UiKit.Label(card, "ItemName", new UiRect { SizeDelta = Layout.ItemName }, "", FontSizes.Small, Palette.Brown);
         name.Bold = true;
         var buy = UiKit.Button(card, "BuyButton", new UiRect { SizeDelta = Layout.BuyButton }, DecorShowcase.PayableButton, "", FontSizes.Small, null, bold: false);
@@ -110,21 +110,11 @@ public static class DecorShopPanel
     // A pad with arrows either way and a knob: it reads as a control, not as something on sale.
     private static OnScreenJoystick Joystick(Scene s, SceneObject card)
     {
-        var pad = s.CreateObject("Joystick", card.Placement);
-        pad.AddComponent(new UiRect { SizeDelta = Layout.Joystick });
-        pad.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = ShopArt.Pad;
-            i.Color = Palette.Pad;
-        });
-        var knob = s.CreateObject("Knob", pad.Placement);
-        var knobRect = knob.AddComponent(Layout.Knob.Rect());
-        knob.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = ShopArt.Knob;
-            i.RaycastTarget = false;
-        });
-        return pad.AddComponent<OnScreenJoystick>(j => j.knob = (UiRect)knobRect);
+        var pad = UiKit.Box(card, "Joystick", new UiRect { SizeDelta = Layout.Joystick }, Palette.Pad).SceneObject;
+        pad.GetComponent<UiImage>()!.Sprite = ShopArt.Pad;
+        var knob = UiKit.Picture(pad, "Knob", Layout.Knob.Rect(), ShopArt.Knob, Rgba.White);
+        knob.PreserveAspect = false;
+        return pad.AddComponent<OnScreenJoystick>(j => j.knob = knob.Rect);
     }
 
     private static readonly ParticlePreset BuyBurstLook = new()

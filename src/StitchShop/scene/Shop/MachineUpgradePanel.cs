@@ -66,13 +66,7 @@ public static class MachineUpgradePanel
         panel.AddComponent<UiDialogKeys>(k => k.Cancel = close);
 
         var window = UiKit.Box(card, "PreviewWindow", new UiRect { SizeDelta = Layout.PreviewWindow }, Palette.Glass, 30f).SceneObject;
-        var view = s.CreateObject("Preview", window.Placement);
-        view.AddComponent(Layout.Preview.Rect());
-        view.AddComponent<UiRawImage>(r =>
-        {
-            r.Texture = ShopArt.PreviewTarget;
-            r.RaycastTarget = false;
-        });
+        UiKit.Raw(window, "Preview", Layout.Preview.Rect(), ShopArt.PreviewTarget);
         DisplayModels.Build(s, panel.Placement);
         var showcase = Showcase(s, panel, window);
 
@@ -197,13 +191,7 @@ public static class MachineUpgradePanel
             buttons[k].GetComponent<UiButton>()!.OnClick.AddListener(showcase, c => c.Show());
         }
 
-        var highlight = s.CreateObject("RollHighlight", page.Placement);
-        highlight.AddComponent(UiKit.Centered(0, 0, ShopPictures.ButtonSize + 44, ShopPictures.ButtonSize + 44));
-        highlight.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = ShopArt.Glow;
-            i.RaycastTarget = false;
-        });
+        var highlight = UiKit.Picture(page, "RollHighlight", UiKit.Centered(0, 0, ShopPictures.ButtonSize + 44, ShopPictures.ButtonSize + 44), ShopArt.Glow, Rgba.White).SceneObject;
 
         var price = UiKit.Label(page, "Price", Layout.Price, "$1000", FontSizes.Headline, Rgba.White);
         price.Bold = true;
@@ -214,18 +202,10 @@ public static class MachineUpgradePanel
 
     private static SceneObject SkinButton(Scene s, SceneObject page, int k, float x, float y, bool embroidery, Rgba frameColor, CanvasControl screens)
     {
-        var o = s.CreateObject((embroidery ? "EmbSkin " : "Skin ") + k, page.Placement);
-        o.AddComponent(UiKit.Centered(x, y, ShopPictures.ButtonSize, ShopPictures.ButtonSize));
-        o.AddComponent<UiImage>(i => i.Sprite = ShopArt.Locked(embroidery, k));
-        var frame = s.CreateObject("Frame", o.Placement);
-        frame.AddComponent(UiKit.Centered(0, 0, ShopPictures.ButtonSize + 20, ShopPictures.ButtonSize + 20));
-        frame.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = ShopArt.Frame;
-            i.Color = frameColor;
-            i.RaycastTarget = false;
-        });
-        var button = o.AddComponent<UiButton>();
+        var button = UiKit.TapBox(page, (embroidery ? "EmbSkin " : "Skin ") + k, UiKit.Centered(x, y, ShopPictures.ButtonSize, ShopPictures.ButtonSize), Rgba.White);
+        var o = button.SceneObject;
+        o.GetComponent<UiImage>()!.Sprite = ShopArt.Locked(embroidery, k);
+        UiKit.Picture(o, "Frame", UiKit.Centered(0, 0, ShopPictures.ButtonSize + 20, ShopPictures.ButtonSize + 20), ShopArt.Frame, frameColor);
         // The first skin of each family is the one a new player owns.
         if (embroidery)
         {

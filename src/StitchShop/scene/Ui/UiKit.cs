@@ -37,7 +37,8 @@ public static partial class UiKit
         });
     }
 
-    public static UiImage Picture(SceneObject parent, string name, UiRect rect, Picture picture, Rgba color, bool raycast = false)
+    /// <summary>A picture kept in its shape; none yet when its owner sets it later.</summary>
+    public static UiImage Picture(SceneObject parent, string name, UiRect rect, Picture? picture, Rgba color, bool raycast = false)
     {
         var o = Group(parent, name, rect);
         return o.AddComponent<UiImage>(i =>
@@ -48,6 +49,39 @@ public static partial class UiKit
             i.RaycastTarget = raycast;
         });
     }
+
+    /// <summary>A picture from a render target or another texture made at run time.</summary>
+    public static UiRawImage Raw(SceneObject parent, string name, UiRect rect, Picture? texture = null)
+    {
+        var o = Group(parent, name, rect);
+        return o.AddComponent<UiRawImage>(r =>
+        {
+            r.Texture = texture;
+            r.RaycastTarget = false;
+        });
+    }
+
+    /// <summary>An object of its own, in no scene and under no parent: a template cloned at run time.</summary>
+    public static SceneObject Template(string name, UiRect rect)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(rect);
+        return o;
+    }
+
+    /// <summary>The face of an object that already has its rectangle (a template, a moving spot).</summary>
+    public static UiImage Face(SceneObject o, Rgba color, float corner = 0f, Picture? picture = null, bool raycast = false) =>
+        o.AddComponent<UiImage>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = corner;
+            i.Sprite = picture;
+            i.RaycastTarget = raycast;
+        });
+
+    /// <summary>A box that takes a tap and keeps its colour when pressed; the caller binds its click (with an argument where it needs one).</summary>
+    public static UiButton TapBox(SceneObject parent, string name, UiRect rect, Rgba color, float corner = 0f) =>
+        Box(parent, name, rect, color, corner).SceneObject.AddComponent<UiButton>();
 
     public static UiText Label(SceneObject parent, string name, UiRect rect, string text, float size, Rgba color, bool bold = false,
         HorizontalAlign align = HorizontalAlign.Center)
