@@ -1,9 +1,9 @@
 using System.Numerics;
 using StitchShop.App.Rendering;
 using Xunit;
+using MeshShape = StitchShop.Platform.MeshShape;
 using PMesh = StitchShop.Platform.Mesh;
 using PMeshData = StitchShop.Platform.MeshData;
-using MeshShape = StitchShop.Platform.MeshShape;
 
 namespace StitchShop.WindowTests;
 

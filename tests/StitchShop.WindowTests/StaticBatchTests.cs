@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using StitchShop.App.Rendering;
+using Xunit;
 using Rgba = StitchShop.Platform.Rgba;
 using SceneLight = StitchShop.Platform.SceneLight;
-using ThreadShading = StitchShop.Platform.ThreadShading;
-using Xunit;
 using Send = StitchShop.WindowTests.MemoryChunkBuffers.Send;
+using ThreadShading = StitchShop.Platform.ThreadShading;
 
 namespace StitchShop.WindowTests;
 

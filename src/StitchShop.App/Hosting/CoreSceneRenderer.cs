@@ -3,10 +3,10 @@ using Raylib_cs;
 using StitchShop.App.Rendering;
 using StitchShop.Desktop.Pictures;
 using StitchShop.Platform;
+using Material = StitchShop.Platform.Material;
+using MeshData = StitchShop.App.Rendering.MeshData;
 using PMesh = StitchShop.Platform.Mesh;
 using RMesh = Raylib_cs.Mesh;
-using MeshData = StitchShop.App.Rendering.MeshData;
-using Material = StitchShop.Platform.Material;
 
 namespace StitchShop.App.Hosting;
 

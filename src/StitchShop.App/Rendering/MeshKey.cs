@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
+using StitchShop.Platform;
 using PMesh = StitchShop.Platform.Mesh;
 using PMeshData = StitchShop.Platform.MeshData;
-using StitchShop.Platform;
 
 namespace StitchShop.App.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Rgba = StitchShop.Platform.Rgba;
 using SceneLight = StitchShop.Platform.SceneLight;
 using ThreadShading = StitchShop.Platform.ThreadShading;
-using Rgba = StitchShop.Platform.Rgba;
 
 namespace StitchShop.App.Rendering;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using PieceSlots = StitchShop.Platform.LayOrderSlots<StitchShop.App.Rendering.StaticPiece>;
+using Rgba = StitchShop.Platform.Rgba;
 using SceneLight = StitchShop.Platform.SceneLight;
 using ThreadShading = StitchShop.Platform.ThreadShading;
-using Rgba = StitchShop.Platform.Rgba;
 
 namespace StitchShop.App.Rendering;
 

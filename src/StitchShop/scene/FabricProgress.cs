@@ -1,6 +1,6 @@
 using StitchShop.Platform;
-using StitchShop.Screens;
 using StitchShop.SceneData.Ui;
+using StitchShop.Screens;
 
 namespace StitchShop.SceneData;
 

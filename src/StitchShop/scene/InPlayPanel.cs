@@ -1,7 +1,7 @@
 using System.Numerics;
 using StitchShop.Platform;
-using StitchShop.Sewing;
 using StitchShop.SceneData.Ui;
+using StitchShop.Sewing;
 using static StitchShop.SceneData.Ui.Palette;
 using static StitchShop.SceneData.Ui.UiKit;
 

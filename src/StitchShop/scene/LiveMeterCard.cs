@@ -1,6 +1,6 @@
 using StitchShop.Platform;
-using StitchShop.Sewing;
 using StitchShop.SceneData.Ui;
+using StitchShop.Sewing;
 using static StitchShop.SceneData.Ui.Palette;
 using static StitchShop.SceneData.Ui.UiKit;
 

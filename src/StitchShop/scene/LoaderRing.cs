@@ -1,8 +1,8 @@
 using System.Numerics;
 using StitchShop.Platform;
+using StitchShop.SceneData.Ui;
 using StitchShop.Screens;
 using StitchShop.Sewing;
-using StitchShop.SceneData.Ui;
 
 namespace StitchShop.SceneData;
 

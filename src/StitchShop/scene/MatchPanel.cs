@@ -1,9 +1,9 @@
 using System.Numerics;
 using StitchShop.Platform;
 using StitchShop.Presentation;
+using StitchShop.SceneData.Ui;
 using StitchShop.Screens;
 using StitchShop.Sewing;
-using StitchShop.SceneData.Ui;
 using static StitchShop.SceneData.Ui.Palette;
 using static StitchShop.SceneData.Ui.UiKit;
 

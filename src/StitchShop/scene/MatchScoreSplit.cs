@@ -1,8 +1,8 @@
 using System.Numerics;
 using StitchShop.Game;
 using StitchShop.Platform;
-using StitchShop.Screens;
 using StitchShop.SceneData.Ui;
+using StitchShop.Screens;
 using static StitchShop.SceneData.Ui.Palette;
 using static StitchShop.SceneData.Ui.UiKit;
 

@@ -48,32 +48,32 @@ public static partial class PanelPictures
         switch (type)
         {
             case 0:
-            {
-                // Dashes along a gentle curve.
-                var cy = y - 0.18f * MathF.Sin(x * 2.2f);
-                var cell = x * 2.2f - MathF.Floor(x * 2.2f) - 0.5f;
-                d = MathF.Max(MathF.Abs(cell) / 2.2f - 0.14f, MathF.Abs(cy) - 0.07f);
-                d = MathF.Max(d, MathF.Abs(x) - 0.9f);
-                break;
-            }
+                {
+                    // Dashes along a gentle curve.
+                    var cy = y - 0.18f * MathF.Sin(x * 2.2f);
+                    var cell = x * 2.2f - MathF.Floor(x * 2.2f) - 0.5f;
+                    d = MathF.Max(MathF.Abs(cell) / 2.2f - 0.14f, MathF.Abs(cy) - 0.07f);
+                    d = MathF.Max(d, MathF.Abs(x) - 0.9f);
+                    break;
+                }
             case 1:
-            {
-                // Slanted close strands inside a band.
-                var band = MathF.Abs(y) - 0.32f;
-                var s = (x + y * 0.6f) * 5f;
-                var strand = MathF.Abs(s - MathF.Round(s)) / 5f - 0.055f;
-                d = MathF.Max(MathF.Max(band, strand), MathF.Abs(x) - 0.85f);
-                break;
-            }
+                {
+                    // Slanted close strands inside a band.
+                    var band = MathF.Abs(y) - 0.32f;
+                    var s = (x + y * 0.6f) * 5f;
+                    var strand = MathF.Abs(s - MathF.Round(s)) / 5f - 0.055f;
+                    d = MathF.Max(MathF.Max(band, strand), MathF.Abs(x) - 0.85f);
+                    break;
+                }
             default:
-            {
-                // Three crosses in a row.
-                var cx = x - MathF.Round(x / 0.6f) * 0.6f;
-                var r = Vector2.Abs(new Vector2(cx, y));
-                var arm = MathF.Abs(r.X - r.Y) / MathF.Sqrt(2f) - 0.05f;
-                d = MathF.Max(arm, MathF.Max(MathF.Abs(x) - 0.9f, MathF.Max(r.X, r.Y) - 0.22f));
-                break;
-            }
+                {
+                    // Three crosses in a row.
+                    var cx = x - MathF.Round(x / 0.6f) * 0.6f;
+                    var r = Vector2.Abs(new Vector2(cx, y));
+                    var arm = MathF.Abs(r.X - r.Y) / MathF.Sqrt(2f) - 0.05f;
+                    d = MathF.Max(arm, MathF.Max(MathF.Abs(x) - 0.9f, MathF.Max(r.X, r.Y) - 0.22f));
+                    break;
+                }
         }
         return Cover(d, size).Let(a => new Rgba(1, 1, 1, a));
     });

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StitchShop.Platform;
-using StitchShop.Screens;
 using StitchShop.SceneData.Ui;
+using StitchShop.Screens;
 using static StitchShop.SceneData.Ui.Palette;
 using static StitchShop.SceneData.Ui.UiKit;
 

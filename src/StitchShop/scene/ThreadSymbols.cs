@@ -44,10 +44,10 @@ public static class ThreadSymbols
             case 6: return MathF.Max(MathF.Abs(x), MathF.Abs(y)) - 0.45f;
             case 7: return (MathF.Abs(x) + MathF.Abs(y)) * 0.7071f - 0.42f;
             default:
-            {
-                var bx = MathF.Abs(MathF.Abs(x) - 0.3f) - 0.11f;
-                return MathF.Max(bx, MathF.Abs(y) - 0.65f);
-            }
+                {
+                    var bx = MathF.Abs(MathF.Abs(x) - 0.3f) - 0.11f;
+                    return MathF.Max(bx, MathF.Abs(y) - 0.65f);
+                }
         }
     }
 

@@ -1,5 +1,5 @@
-using StitchShop.Game;
 using StitchShop.Gallery;
+using StitchShop.Game;
 using StitchShop.Platform;
 
 namespace StitchShop.Screens;

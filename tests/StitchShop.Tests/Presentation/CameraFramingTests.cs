@@ -55,22 +55,22 @@ public class CameraFramingTests
         if (level.levelGround != null) roots.Add(level.levelGround);
         Assert.NotEmpty(roots);
         foreach (var root in roots)
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            var m = r.Placement.WorldMatrix;
-            if (r.Mesh.Shape is MeshShape.Torus or MeshShape.Ring or MeshShape.Disc)
-                for (var i = 0; i < 72; i++)
-                {
-                    var a = i * MathF.Tau / 72;
-                    points.Add(Vector3.Transform(new Vector3(MathF.Cos(a) * 0.5f, 0, MathF.Sin(a) * 0.5f), m));
-                }
-            else
-                foreach (var c in new[] { -0.5f, 0.5f })
-                {
-                    points.Add(Vector3.Transform(new Vector3(c, 0, 0), m));
-                    points.Add(Vector3.Transform(new Vector3(0, 0, c), m));
-                }
-        }
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                var m = r.Placement.WorldMatrix;
+                if (r.Mesh.Shape is MeshShape.Torus or MeshShape.Ring or MeshShape.Disc)
+                    for (var i = 0; i < 72; i++)
+                    {
+                        var a = i * MathF.Tau / 72;
+                        points.Add(Vector3.Transform(new Vector3(MathF.Cos(a) * 0.5f, 0, MathF.Sin(a) * 0.5f), m));
+                    }
+                else
+                    foreach (var c in new[] { -0.5f, 0.5f })
+                    {
+                        points.Add(Vector3.Transform(new Vector3(c, 0, 0), m));
+                        points.Add(Vector3.Transform(new Vector3(0, 0, c), m));
+                    }
+            }
         return points;
     }
 
@@ -79,13 +79,13 @@ public class CameraFramingTests
     {
         var points = new List<Vector3>();
         foreach (var c in w.Host.Scene.FindComponents<Customers>())
-        foreach (var r in c.SceneObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            var m = r.Placement.WorldMatrix;
-            var h = r.Mesh.Shape == MeshShape.Capsule ? 1f : 0.5f;
-            for (var i = 0; i < 8; i++)
-                points.Add(Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -0.5f : 0.5f), m));
-        }
+            foreach (var r in c.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            {
+                var m = r.Placement.WorldMatrix;
+                var h = r.Mesh.Shape == MeshShape.Capsule ? 1f : 0.5f;
+                for (var i = 0; i < 8; i++)
+                    points.Add(Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -0.5f : 0.5f), m));
+            }
         Assert.Equal(3, w.Host.Scene.FindComponents<Customers>().Count);
         return points;
     }

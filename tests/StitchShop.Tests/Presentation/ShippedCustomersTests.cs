@@ -48,8 +48,8 @@ public class ShippedCustomersTests
         Assert.Equal(3, customers.Count);
         Assert.Equal(3, customers.Select(c => c.characters[c.index].Name).Distinct().Count());
         for (var i = 0; i < customers.Count; i++)
-        for (var j = i + 1; j < customers.Count; j++)
-            Assert.True(Gap(Footprint(customers[i]), Footprint(customers[j])) > 0.3f, $"customers {i} and {j} stand too close");
+            for (var j = i + 1; j < customers.Count; j++)
+                Assert.True(Gap(Footprint(customers[i]), Footprint(customers[j])) > 0.3f, $"customers {i} and {j} stand too close");
 
         var front = Assert.Single(customers, c => c.frontCustomer);
         Assert.Same(front, w.Host.Scene.FindComponent<Customers>());

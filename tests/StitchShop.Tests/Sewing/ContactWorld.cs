@@ -74,9 +74,16 @@ internal sealed class ContactWorld
 
     public int Hits(string colour) => colour switch
     {
-        "red" => Level.colorRed, "yellow" => Level.colorYellow, "green" => Level.colorGreen, "blue" => Level.colorBlue,
-        "pink" => Level.colorPink, "purple" => Level.colorPurple, "white" => Level.colorWhite, "black" => Level.colorBlack,
-        "orange" => Level.colorOrange, _ => -1,
+        "red" => Level.colorRed,
+        "yellow" => Level.colorYellow,
+        "green" => Level.colorGreen,
+        "blue" => Level.colorBlue,
+        "pink" => Level.colorPink,
+        "purple" => Level.colorPurple,
+        "white" => Level.colorWhite,
+        "black" => Level.colorBlack,
+        "orange" => Level.colorOrange,
+        _ => -1,
     };
 
     public int DebugLines(string text) => world.DebugLines(text);

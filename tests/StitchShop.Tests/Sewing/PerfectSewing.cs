@@ -1,8 +1,8 @@
 using System.Numerics;
 using StitchShop.Game;
 using StitchShop.Platform;
-using StitchShop.Screens;
 using StitchShop.SceneData;
+using StitchShop.Screens;
 using StitchShop.Sewing;
 
 namespace StitchShop.Tests.Sewing;

@@ -1,7 +1,7 @@
 using StitchShop.Platform;
 using StitchShop.SceneData;
-using StitchShop.Shop;
 using StitchShop.Sewing;
+using StitchShop.Shop;
 using Xunit;
 
 namespace StitchShop.Tests.Shop;

@@ -26,18 +26,18 @@ internal readonly struct AnimationBinding
         switch (track.Property)
         {
             case AnimatedProperty.Color:
-            {
-                var image = target.GetComponent<UiImage>();
-                var text = image == null ? target.GetComponent<UiText>() : null;
-                var renderer = image == null && text == null ? target.GetComponent<MeshRenderer>() : null;
-                if (image == null && text == null && renderer == null) return null;
-                return new AnimationBinding(track, target, image, text, renderer);
-            }
+                {
+                    var image = target.GetComponent<UiImage>();
+                    var text = image == null ? target.GetComponent<UiText>() : null;
+                    var renderer = image == null && text == null ? target.GetComponent<MeshRenderer>() : null;
+                    if (image == null && text == null && renderer == null) return null;
+                    return new AnimationBinding(track, target, image, text, renderer);
+                }
             case AnimatedProperty.ImageFill:
-            {
-                var image = target.GetComponent<UiImage>();
-                return image == null ? null : new AnimationBinding(track, target, image, null, null);
-            }
+                {
+                    var image = target.GetComponent<UiImage>();
+                    return image == null ? null : new AnimationBinding(track, target, image, null, null);
+                }
             default:
                 return new AnimationBinding(track, target, null, null, null);
         }

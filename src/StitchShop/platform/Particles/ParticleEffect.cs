@@ -225,30 +225,30 @@ public sealed class ParticleEffect : Component
         switch (Shape)
         {
             case ParticleShape.ConeUp:
-            {
-                var half = Math.Clamp(ConeAngle, 0f, 180f) * (MathF.PI / 180f);
-                var cosTheta = 1f - random.Value * (1f - MathF.Cos(half));
-                var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
-                var phi = random.Value * MathF.Tau;
-                var dir = new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
-                var r = Radius * MathF.Sqrt(random.Value);
-                var a = random.Value * MathF.Tau;
-                return (new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a)), dir);
-            }
+                {
+                    var half = Math.Clamp(ConeAngle, 0f, 180f) * (MathF.PI / 180f);
+                    var cosTheta = 1f - random.Value * (1f - MathF.Cos(half));
+                    var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
+                    var phi = random.Value * MathF.Tau;
+                    var dir = new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
+                    var r = Radius * MathF.Sqrt(random.Value);
+                    var a = random.Value * MathF.Tau;
+                    return (new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a)), dir);
+                }
             case ParticleShape.Ring:
-            {
-                var a = random.Value * MathF.Tau;
-                var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-                return (dir * Radius, dir);
-            }
+                {
+                    var a = random.Value * MathF.Tau;
+                    var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+                    return (dir * Radius, dir);
+                }
             default:
-            {
-                var z = random.Range(-1f, 1f);
-                var phi = random.Value * MathF.Tau;
-                var s = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-                var dir = new Vector3(s * MathF.Cos(phi), s * MathF.Sin(phi), z);
-                return (dir * (Radius * random.Value), dir);
-            }
+                {
+                    var z = random.Range(-1f, 1f);
+                    var phi = random.Value * MathF.Tau;
+                    var s = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+                    var dir = new Vector3(s * MathF.Cos(phi), s * MathF.Sin(phi), z);
+                    return (dir * (Radius * random.Value), dir);
+                }
         }
     }
 

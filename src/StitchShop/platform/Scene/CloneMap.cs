@@ -76,24 +76,24 @@ public sealed class CloneMap
                         field.SetValue(copy, map.RemapValue(value));
                         break;
                     case Kind.Array:
-                    {
-                        // Lists and arrays are owned by the component: the copy gets its own.
-                        var source = (Array)value;
-                        var clone = (Array)source.Clone();
-                        if (!source.GetType().GetElementType()!.IsValueType)
-                            for (var i = 0; i < clone.Length; i++) clone.SetValue(map.RemapValue(clone.GetValue(i)), i);
-                        field.SetValue(copy, clone);
-                        break;
-                    }
+                        {
+                            // Lists and arrays are owned by the component: the copy gets its own.
+                            var source = (Array)value;
+                            var clone = (Array)source.Clone();
+                            if (!source.GetType().GetElementType()!.IsValueType)
+                                for (var i = 0; i < clone.Length; i++) clone.SetValue(map.RemapValue(clone.GetValue(i)), i);
+                            field.SetValue(copy, clone);
+                            break;
+                        }
                     case Kind.List:
-                    {
-                        var source = (IList)value;
-                        var clone = (IList)Activator.CreateInstance(value.GetType(), source.Count)!;
-                        var remap = !value.GetType().GetGenericArguments()[0].IsValueType;
-                        foreach (var item in source) clone.Add(remap ? map.RemapValue(item) : item);
-                        field.SetValue(copy, clone);
-                        break;
-                    }
+                        {
+                            var source = (IList)value;
+                            var clone = (IList)Activator.CreateInstance(value.GetType(), source.Count)!;
+                            var remap = !value.GetType().GetGenericArguments()[0].IsValueType;
+                            foreach (var item in source) clone.Add(remap ? map.RemapValue(item) : item);
+                            field.SetValue(copy, clone);
+                            break;
+                        }
                 }
             }
         }

@@ -111,11 +111,11 @@ public sealed class UiFollow : Component
                 r = new UiBounds(around.X - gap, around.Y - gap, around.Width + 2 * gap, around.Height + 2 * gap);
                 break;
             case UiFollowMode.Pin:
-            {
-                var at = around.Min + around.Size * Spot + Offset * parent.Scale;
-                r = new UiBounds(at.X - size.X * Spot.X, at.Y - size.Y * Spot.Y, size.X, size.Y);
-                break;
-            }
+                {
+                    var at = around.Min + around.Size * Spot + Offset * parent.Scale;
+                    r = new UiBounds(at.X - size.X * Spot.X, at.Y - size.Y * Spot.Y, size.X, size.Y);
+                    break;
+                }
             case UiFollowMode.Beside:
                 r = BesideOf(around, size, gap, parent.Wide ? WideSide : Side, Within is { } w && Alive(w) ? UiClip.Intersect(w.GetRect(), parent.Window) : parent.Window);
                 break;

@@ -140,15 +140,15 @@ public sealed class PathSpec
         switch (Kind)
         {
             case OutlineKind.Circle:
-            {
-                float a = t * MathF.Tau;
-                return new Vector2(MathF.Cos(a), MathF.Sin(a)) * Size;
-            }
+                {
+                    float a = t * MathF.Tau;
+                    return new Vector2(MathF.Cos(a), MathF.Sin(a)) * Size;
+                }
             case OutlineKind.Scallop:
-            {
-                float a = t * MathF.Tau;
-                return new Vector2(MathF.Cos(a), MathF.Sin(a)) * ScallopRadius(a);
-            }
+                {
+                    float a = t * MathF.Tau;
+                    return new Vector2(MathF.Cos(a), MathF.Sin(a)) * ScallopRadius(a);
+                }
             default:
                 return RoundedSquarePoint(t);
         }

@@ -14,152 +14,152 @@ public static class SkinPatterns
         switch (look.Pattern)
         {
             case SkinPattern.Enamel:
-            {
-                // A glossy paint: a soft cloudiness and a fine sparkle.
-                var c = b.Scaled(0.95f + 0.08f * Fbm(u, v, 3, 3, 11));
-                var (x, y, fleck) = Jittered(u, v, 24, 0.3f, 5);
-                return fleck > 0.75f && x * x + y * y < 0.03f ? Rgba.Lerp(c, d, 0.7f) : c;
-            }
-            case SkinPattern.Pinstripe:
-            {
-                // A vintage finish: paired fine lines around the body and a soft cloudiness.
-                var c = b.Scaled(0.96f + 0.06f * Fbm(u, v, 3, 3, 13));
-                var line = MathF.Abs(Frac(v * 2f) - 0.5f);
-                return line is > 0.36f and < 0.385f or > 0.41f and < 0.425f ? a : c;
-            }
-            case SkinPattern.Scales:
-            {
-                // Fish scales: four across, rows half a scale apart, each row laid over the one above.
-                const int across = 4;
-                const int rows = 8;
-                var y = v * rows;
-                for (var row = (int)MathF.Floor(y + 1.2f); row >= (int)MathF.Floor(y - 1.2f); row--)
                 {
-                    var shift = ((row % 2) + 2) % 2 == 1 ? 0.5f : 0f;
-                    var dx = Frac(u * across - shift + 0.5f) - 0.5f;
-                    var dy = (y - row) * 0.5f;
-                    var r = MathF.Sqrt(dx * dx + dy * dy) / 0.56f;
-                    if (r >= 1f || dy < 0f) continue;
-                    var band = ((row / 2 % 2) + 2) % 2 == 0;
-                    var c = Rgba.Lerp(band ? b : a, band ? a : b, r * 0.5f);
-                    return r > 0.86f ? Rgba.Lerp(c, d, 0.75f) : c;
+                    // A glossy paint: a soft cloudiness and a fine sparkle.
+                    var c = b.Scaled(0.95f + 0.08f * Fbm(u, v, 3, 3, 11));
+                    var (x, y, fleck) = Jittered(u, v, 24, 0.3f, 5);
+                    return fleck > 0.75f && x * x + y * y < 0.03f ? Rgba.Lerp(c, d, 0.7f) : c;
                 }
-                return a;
-            }
+            case SkinPattern.Pinstripe:
+                {
+                    // A vintage finish: paired fine lines around the body and a soft cloudiness.
+                    var c = b.Scaled(0.96f + 0.06f * Fbm(u, v, 3, 3, 13));
+                    var line = MathF.Abs(Frac(v * 2f) - 0.5f);
+                    return line is > 0.36f and < 0.385f or > 0.41f and < 0.425f ? a : c;
+                }
+            case SkinPattern.Scales:
+                {
+                    // Fish scales: four across, rows half a scale apart, each row laid over the one above.
+                    const int across = 4;
+                    const int rows = 8;
+                    var y = v * rows;
+                    for (var row = (int)MathF.Floor(y + 1.2f); row >= (int)MathF.Floor(y - 1.2f); row--)
+                    {
+                        var shift = ((row % 2) + 2) % 2 == 1 ? 0.5f : 0f;
+                        var dx = Frac(u * across - shift + 0.5f) - 0.5f;
+                        var dy = (y - row) * 0.5f;
+                        var r = MathF.Sqrt(dx * dx + dy * dy) / 0.56f;
+                        if (r >= 1f || dy < 0f) continue;
+                        var band = ((row / 2 % 2) + 2) % 2 == 0;
+                        var c = Rgba.Lerp(band ? b : a, band ? a : b, r * 0.5f);
+                        return r > 0.86f ? Rgba.Lerp(c, d, 0.75f) : c;
+                    }
+                    return a;
+                }
             case SkinPattern.Stripes:
                 return Frac((u + v) * 4f) < 0.5f ? b : a;
             case SkinPattern.Dots:
-            {
-                var (x, y) = Cell(u, v, 4, 4, stagger: true);
-                return x * x + y * y < 0.3f * 0.3f ? a : b;
-            }
+                {
+                    var (x, y) = Cell(u, v, 4, 4, stagger: true);
+                    return x * x + y * y < 0.3f * 0.3f ? a : b;
+                }
             case SkinPattern.Gingham:
-            {
-                var across = Frac(u * 6f) < 0.5f;
-                var down = Frac(v * 6f) < 0.5f;
-                var c = across && down ? a : across || down ? Rgba.Lerp(b, a, 0.45f) : b;
-                return c.Scaled(0.97f + 0.06f * Noise(u, v, 48, 48, 3));
-            }
+                {
+                    var across = Frac(u * 6f) < 0.5f;
+                    var down = Frac(v * 6f) < 0.5f;
+                    var c = across && down ? a : across || down ? Rgba.Lerp(b, a, 0.45f) : b;
+                    return c.Scaled(0.97f + 0.06f * Noise(u, v, 48, 48, 3));
+                }
             case SkinPattern.Stars:
-            {
-                var (x, y) = Cell(u, v, 2, 2, stagger: true);
-                if (Star(x, y, 0.36f, 0.15f)) return a;
-                var (sx, sy, twinkle) = Jittered(u, v, 12, 0.3f, 9);
-                return twinkle > 0.6f && sx * sx + sy * sy < 0.02f ? d : b;
-            }
+                {
+                    var (x, y) = Cell(u, v, 2, 2, stagger: true);
+                    if (Star(x, y, 0.36f, 0.15f)) return a;
+                    var (sx, sy, twinkle) = Jittered(u, v, 12, 0.3f, 9);
+                    return twinkle > 0.6f && sx * sx + sy * sy < 0.02f ? d : b;
+                }
             case SkinPattern.Wood:
-            {
-                // Rings along the board, bent by slow noise, with fine grain lines.
-                var ring = Frac(u * 5f + 0.9f * Fbm(u, v, 2, 3, 31));
-                var t = MathF.Pow(MathF.Abs(ring - 0.5f) * 2f, 3f);
-                var grain = Noise(u, v, 64, 4, 17);
-                var c = Rgba.Lerp(b, a, 0.2f + 0.6f * t);
-                return grain > 0.75f ? Rgba.Lerp(c, d, 0.5f) : c;
-            }
+                {
+                    // Rings along the board, bent by slow noise, with fine grain lines.
+                    var ring = Frac(u * 5f + 0.9f * Fbm(u, v, 2, 3, 31));
+                    var t = MathF.Pow(MathF.Abs(ring - 0.5f) * 2f, 3f);
+                    var grain = Noise(u, v, 64, 4, 17);
+                    var c = Rgba.Lerp(b, a, 0.2f + 0.6f * t);
+                    return grain > 0.75f ? Rgba.Lerp(c, d, 0.5f) : c;
+                }
             case SkinPattern.BrushedMetal:
-            {
-                var streak = Noise(u, v, 6, 96, 41) * 0.6f + Noise(u, v, 3, 48, 43) * 0.4f;
-                var band = 0.5f + 0.5f * MathF.Sin(MathF.Tau * v);
-                var c = Rgba.Lerp(a, b, 0.55f + 0.35f * streak);
-                return Rgba.Lerp(c, d, 0.35f * band * band);
-            }
+                {
+                    var streak = Noise(u, v, 6, 96, 41) * 0.6f + Noise(u, v, 3, 48, 43) * 0.4f;
+                    var band = 0.5f + 0.5f * MathF.Sin(MathF.Tau * v);
+                    var c = Rgba.Lerp(a, b, 0.55f + 0.35f * streak);
+                    return Rgba.Lerp(c, d, 0.35f * band * band);
+                }
             case SkinPattern.Rainbow:
                 return Rgba.Lerp(Hue(Frac(u + v)), b, 0.25f);
             case SkinPattern.Hearts:
-            {
-                var (x, y) = Cell(u, v, 2, 2, stagger: true);
-                if (Heart(x / 0.34f, -y / 0.34f)) return a;
-                // Little dots fill the gaps between the hearts.
-                var (p, q) = Cell(u, v, 8, 8, stagger: true);
-                return x * x + y * y > 0.44f * 0.44f && p * p + q * q < 0.06f ? d : b;
-            }
+                {
+                    var (x, y) = Cell(u, v, 2, 2, stagger: true);
+                    if (Heart(x / 0.34f, -y / 0.34f)) return a;
+                    // Little dots fill the gaps between the hearts.
+                    var (p, q) = Cell(u, v, 8, 8, stagger: true);
+                    return x * x + y * y > 0.44f * 0.44f && p * p + q * q < 0.06f ? d : b;
+                }
             case SkinPattern.Zigzag:
-            {
-                var tri = MathF.Abs(Frac(u * 4f) - 0.5f) * 2f;
-                return (int)MathF.Floor((v * 4f + 0.45f * tri) * 2f) % 2 == 0 ? b : a;
-            }
+                {
+                    var tri = MathF.Abs(Frac(u * 4f) - 0.5f) * 2f;
+                    return (int)MathF.Floor((v * 4f + 0.45f * tri) * 2f) % 2 == 0 ? b : a;
+                }
             case SkinPattern.Tartan:
-            {
-                // Bands across and down woven together: a twill picks which one shows.
-                var across = Sett(Frac(u * 2f), look);
-                var down = Sett(Frac(v * 2f), look);
-                return Frac((u + v) * 40f) < 0.5f ? across : down;
-            }
+                {
+                    // Bands across and down woven together: a twill picks which one shows.
+                    var across = Sett(Frac(u * 2f), look);
+                    var down = Sett(Frac(v * 2f), look);
+                    return Frac((u + v) * 40f) < 0.5f ? across : down;
+                }
             case SkinPattern.Denim:
-            {
-                var twill = Frac(u * 24f - v * 48f) < 0.4f ? 1.12f : 0.94f;
-                var c = b.Scaled(twill * (0.9f + 0.2f * Fbm(u, v, 4, 4, 51)));
-                var seam = MathF.Abs(MathF.Abs(Frac(v) - 0.5f) - 0.06f) < 0.012f && Frac(u * 8f) < 0.6f;
-                return seam ? a : Noise(u, v, 64, 64, 53) > 0.8f ? Rgba.Lerp(c, d, 0.5f) : c;
-            }
+                {
+                    var twill = Frac(u * 24f - v * 48f) < 0.4f ? 1.12f : 0.94f;
+                    var c = b.Scaled(twill * (0.9f + 0.2f * Fbm(u, v, 4, 4, 51)));
+                    var seam = MathF.Abs(MathF.Abs(Frac(v) - 0.5f) - 0.06f) < 0.012f && Frac(u * 8f) < 0.6f;
+                    return seam ? a : Noise(u, v, 64, 64, 53) > 0.8f ? Rgba.Lerp(c, d, 0.5f) : c;
+                }
             case SkinPattern.Marble:
-            {
-                var vein = MathF.Abs(MathF.Sin(MathF.Tau * (u + v + 1.2f * Fbm(u, v, 3, 3, 61))));
-                var thin = MathF.Abs(MathF.Sin(MathF.Tau * (2f * u - v + 0.9f * Fbm(u, v, 4, 4, 63))));
-                var c = Rgba.Lerp(b, d, 0.3f * Fbm(u, v, 2, 2, 65));
-                if (vein < 0.07f) return Rgba.Lerp(a, c, vein / 0.07f * 0.6f);
-                return thin < 0.04f ? Rgba.Lerp(c, a, 0.45f) : c;
-            }
+                {
+                    var vein = MathF.Abs(MathF.Sin(MathF.Tau * (u + v + 1.2f * Fbm(u, v, 3, 3, 61))));
+                    var thin = MathF.Abs(MathF.Sin(MathF.Tau * (2f * u - v + 0.9f * Fbm(u, v, 4, 4, 63))));
+                    var c = Rgba.Lerp(b, d, 0.3f * Fbm(u, v, 2, 2, 65));
+                    if (vein < 0.07f) return Rgba.Lerp(a, c, vein / 0.07f * 0.6f);
+                    return thin < 0.04f ? Rgba.Lerp(c, a, 0.45f) : c;
+                }
             case SkinPattern.Leopard:
-            {
-                var (x, y, cell) = Jittered(u, v, 3, 0.14f, 71);
-                var r = MathF.Sqrt(x * x + y * y) * (0.85f + 0.3f * Noise(u, v, 12, 12, 73)) * (0.85f + 0.3f * cell);
-                if (r < 0.2f) return d;
-                if (r < 0.32f) return Noise(u, v, 16, 16, 75) > 0.72f ? d : a;
-                return b;
-            }
+                {
+                    var (x, y, cell) = Jittered(u, v, 3, 0.14f, 71);
+                    var r = MathF.Sqrt(x * x + y * y) * (0.85f + 0.3f * Noise(u, v, 12, 12, 73)) * (0.85f + 0.3f * cell);
+                    if (r < 0.2f) return d;
+                    if (r < 0.32f) return Noise(u, v, 16, 16, 75) > 0.72f ? d : a;
+                    return b;
+                }
             case SkinPattern.Camo:
-            {
-                if (Fbm(u, v, 3, 3, 81) > 0.58f) return new Rgba(0.16f, 0.15f, 0.12f);
-                if (Fbm(u, v, 3, 3, 83) > 0.54f) return a;
-                return Fbm(u, v, 3, 3, 85) > 0.5f ? d : b;
-            }
+                {
+                    if (Fbm(u, v, 3, 3, 81) > 0.58f) return new Rgba(0.16f, 0.15f, 0.12f);
+                    if (Fbm(u, v, 3, 3, 83) > 0.54f) return a;
+                    return Fbm(u, v, 3, 3, 85) > 0.5f ? d : b;
+                }
             case SkinPattern.Honeycomb:
-            {
-                var (near, second) = HexDistances(u, v);
-                if (second - near < 0.035f) return a;
-                return Rgba.Lerp(d, b, Math.Clamp(near / 0.16f, 0f, 1f));
-            }
+                {
+                    var (near, second) = HexDistances(u, v);
+                    if (second - near < 0.035f) return a;
+                    return Rgba.Lerp(d, b, Math.Clamp(near / 0.16f, 0f, 1f));
+                }
             case SkinPattern.Galaxy:
-            {
-                var cloud = Fbm(u, v, 3, 3, 91);
-                var c = Rgba.Lerp(b, a, Math.Clamp((cloud - 0.45f) * 2.2f, 0f, 0.8f));
-                c = Rgba.Lerp(c, Rgba.FromBytes(60, 90, 200), Math.Clamp((Fbm(u, v, 2, 2, 93) - 0.55f) * 2f, 0f, 0.6f));
-                var (x, y, shine) = Jittered(u, v, 10, 0.3f, 95);
-                if (shine > 0.7f && x * x + y * y < 0.016f) return d;
-                var (bx, by) = Cell(u, v, 2, 2, stagger: true);
-                return Sparkle(bx, by, 0.3f) ? d : c;
-            }
+                {
+                    var cloud = Fbm(u, v, 3, 3, 91);
+                    var c = Rgba.Lerp(b, a, Math.Clamp((cloud - 0.45f) * 2.2f, 0f, 0.8f));
+                    c = Rgba.Lerp(c, Rgba.FromBytes(60, 90, 200), Math.Clamp((Fbm(u, v, 2, 2, 93) - 0.55f) * 2f, 0f, 0.6f));
+                    var (x, y, shine) = Jittered(u, v, 10, 0.3f, 95);
+                    if (shine > 0.7f && x * x + y * y < 0.016f) return d;
+                    var (bx, by) = Cell(u, v, 2, 2, stagger: true);
+                    return Sparkle(bx, by, 0.3f) ? d : c;
+                }
             case SkinPattern.Daisies:
-            {
-                var (x, y) = Cell(u, v, 2, 2, stagger: true);
-                var r = MathF.Sqrt(x * x + y * y);
-                if (r < 0.09f) return d;
-                var petals = 0.3f + 0.09f * MathF.Cos(6f * MathF.Atan2(y, x));
-                if (r < petals) return r > petals - 0.025f ? a.Scaled(0.88f) : a;
-                var (sx, sy) = Cell(u, v, 4, 4, stagger: true);
-                return sx * sx + sy * sy < 0.012f && r > 0.42f ? b.Scaled(1.25f) : b;
-            }
+                {
+                    var (x, y) = Cell(u, v, 2, 2, stagger: true);
+                    var r = MathF.Sqrt(x * x + y * y);
+                    if (r < 0.09f) return d;
+                    var petals = 0.3f + 0.09f * MathF.Cos(6f * MathF.Atan2(y, x));
+                    if (r < petals) return r > petals - 0.025f ? a.Scaled(0.88f) : a;
+                    var (sx, sy) = Cell(u, v, 4, 4, stagger: true);
+                    return sx * sx + sy * sy < 0.012f && r > 0.42f ? b.Scaled(1.25f) : b;
+                }
             default:
                 return b;
         }

@@ -132,69 +132,69 @@ public sealed class OddStoredFileTests : IDisposable
         switch (name)
         {
             case "settings.json":
-            {
-                var store = new FileSettingsStore(folder, capture.Log);
-                var used = store.GetInt("CurrentLevel", 1) == 9;
-                store.SetInt("CurrentLevel", 3);
-                store.Flush();
-                return used || new FileSettingsStore(folder, capture.Log).GetInt("CurrentLevel", 0) != 3;
-            }
+                {
+                    var store = new FileSettingsStore(folder, capture.Log);
+                    var used = store.GetInt("CurrentLevel", 1) == 9;
+                    store.SetInt("CurrentLevel", 3);
+                    store.Flush();
+                    return used || new FileSettingsStore(folder, capture.Log).GetInt("CurrentLevel", 0) != 3;
+                }
             case "preferences.json":
-            {
-                var prefs = new PlayerPreferences(folder, capture.Log);
-                var used = prefs.SoundPercent == 7;
-                prefs.MusicPercent = 11;
-                prefs.Flush();
-                return used || new PlayerPreferences(folder, capture.Log).MusicPercent != 11;
-            }
+                {
+                    var prefs = new PlayerPreferences(folder, capture.Log);
+                    var used = prefs.SoundPercent == 7;
+                    prefs.MusicPercent = 11;
+                    prefs.Flush();
+                    return used || new PlayerPreferences(folder, capture.Log).MusicPercent != 11;
+                }
             case "purchase.json":
-            {
-                var store = new MemorySettingsStore();
-                SkinPurchase.Recover(folder, store, capture.Log);
-                return store.GetInt(SkinPurchase.SelectionKey(SkinFamily.Machine), 0) == 4;
-            }
+                {
+                    var store = new MemorySettingsStore();
+                    SkinPurchase.Recover(folder, store, capture.Log);
+                    return store.GetInt(SkinPurchase.SelectionKey(SkinFamily.Machine), 0) == 4;
+                }
             case "skins.data":
             case "embskins.data":
-            {
-                // Not disposed here: the folder it would remove is checked after.
-                var w = new ShopWorld(folder: data);
-                foreach (var l in w.Host.Lines) lines.Add(l.Text);
-                var owned = name == "skins.data" ? w.Files.skins.Count(r => r.hasUnlocked) : w.Files.embskins.Count(r => r.hasUnlocked);
-                return owned > 1 || !File.Exists(data.File(name));
-            }
-            case "log.txt":
-            {
-                var stderr = new StringWriter();
-                using (var log = new EngineLog(toStderr: false, stderr: stderr))
                 {
-                    log.AttachFile(folder);
-                    log.Info("a new line");
+                    // Not disposed here: the folder it would remove is checked after.
+                    var w = new ShopWorld(folder: data);
+                    foreach (var l in w.Host.Lines) lines.Add(l.Text);
+                    var owned = name == "skins.data" ? w.Files.skins.Count(r => r.hasUnlocked) : w.Files.embskins.Count(r => r.hasUnlocked);
+                    return owned > 1 || !File.Exists(data.File(name));
                 }
-                lines.AddRange(stderr.ToString().Split('\n'));
-                return !stderr.ToString().Contains("log.txt is not used", StringComparison.Ordinal);
-            }
+            case "log.txt":
+                {
+                    var stderr = new StringWriter();
+                    using (var log = new EngineLog(toStderr: false, stderr: stderr))
+                    {
+                        log.AttachFile(folder);
+                        log.Info("a new line");
+                    }
+                    lines.AddRange(stderr.ToString().Split('\n'));
+                    return !stderr.ToString().Contains("log.txt is not used", StringComparison.Ordinal);
+                }
             case "analytics.jsonl":
-            {
-                var analytics = new JsonLinesAnalytics(folder, capture.Log);
-                analytics.Initialize();
-                analytics.Progression(ProgressionStatus.Start, "0.1.0", "2");
-                return capture.Errors.Length == 0;
-            }
+                {
+                    var analytics = new JsonLinesAnalytics(folder, capture.Log);
+                    analytics.Initialize();
+                    analytics.Progression(ProgressionStatus.Start, "0.1.0", "2");
+                    return capture.Errors.Length == 0;
+                }
             case "patterns/mine.level":
                 return new PatternFiles(folder, capture.Log).List().Count > 0;
             case "picture.png":
-            {
-                var host = new HeadlessHost();
-                host.Log.Written += (_, l) => lines.Add(l);
-                var desk = PatternDesk.Install(host.Engine, new Desktop.Pictures.SkiaPictureDecoder());
-                desk.OpenFile(data.File(name));
-                return desk.TakeOpened()?.Image != null;
-            }
+                {
+                    var host = new HeadlessHost();
+                    host.Log.Written += (_, l) => lines.Add(l);
+                    var desk = PatternDesk.Install(host.Engine, new Desktop.Pictures.SkiaPictureDecoder());
+                    desk.OpenFile(data.File(name));
+                    return desk.TakeOpened()?.Image != null;
+                }
             default:
-            {
-                var gallery = new PatchGallery(data.File("gallery"), capture.Log, pictures: TestPng.Codec);
-                return gallery.List().Count > 0;
-            }
+                {
+                    var gallery = new PatchGallery(data.File("gallery"), capture.Log, pictures: TestPng.Codec);
+                    return gallery.List().Count > 0;
+                }
         }
     }
 

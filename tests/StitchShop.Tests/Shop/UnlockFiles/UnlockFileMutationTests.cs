@@ -52,28 +52,28 @@ public class UnlockFileMutationTests
         switch (random.Next(4))
         {
             case 0: // a few random bytes
-            {
-                byte[] copy = (byte[])valid.Clone();
-                for (int k = random.Next(1, 4); k > 0; k--)
-                    copy[random.Next(copy.Length)] = (byte)random.Next(256);
-                return copy;
-            }
+                {
+                    byte[] copy = (byte[])valid.Clone();
+                    for (int k = random.Next(1, 4); k > 0; k--)
+                        copy[random.Next(copy.Length)] = (byte)random.Next(256);
+                    return copy;
+                }
             case 1: // a length, id or count replaced by an edge value
-            {
-                byte[] copy = (byte[])valid.Clone();
-                int at = random.Next(copy.Length - 4);
-                BinaryPrimitives.WriteInt32LittleEndian(copy.AsSpan(at), EdgeValues[random.Next(EdgeValues.Length)]);
-                return copy;
-            }
+                {
+                    byte[] copy = (byte[])valid.Clone();
+                    int at = random.Next(copy.Length - 4);
+                    BinaryPrimitives.WriteInt32LittleEndian(copy.AsSpan(at), EdgeValues[random.Next(EdgeValues.Length)]);
+                    return copy;
+                }
             case 2: // cut short
                 return valid[..random.Next(valid.Length)];
             default: // a byte inserted or dropped
-            {
-                int at = random.Next(valid.Length);
-                return random.Next(2) == 0
-                    ? [.. valid[..at], (byte)random.Next(256), .. valid[at..]]
-                    : [.. valid[..at], .. valid[(at + 1)..]];
-            }
+                {
+                    int at = random.Next(valid.Length);
+                    return random.Next(2) == 0
+                        ? [.. valid[..at], (byte)random.Next(256), .. valid[at..]]
+                        : [.. valid[..at], .. valid[(at + 1)..]];
+                }
         }
     }
 }
