@@ -1,6 +1,5 @@
 using System.Text;
 using StitchShop.Platform;
-using StitchShop.Platform.UI;
 using StitchShop.Sewing;
 
 namespace StitchShop.Tests.Screens;
