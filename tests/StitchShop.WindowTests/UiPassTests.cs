@@ -1,7 +1,6 @@
 using System.Numerics;
 using StitchShop.App.UI;
 using StitchShop.Platform;
-using StitchShop.Platform.UI;
 using Xunit;
 
 namespace StitchShop.WindowTests;

@@ -259,7 +259,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
     {
         if (pic.IsRenderTarget) return targets.TryGetValue(pic.Id, out var v) ? v.Texture : null;
         if (!pictures.TryUse(pic, out var key)) pictures.Add(pic, key = "pic" + pic.Id);
-        return textures.Get(key, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: !pic.ChangesOften);
+        return textures.Get(key, pic.Version, pic.Width, pic.Height, pic.Pixels, mipmaps: !pic.ChangesOften, pic);
     }
 
     public static Color ToColor(Rgba c) => new(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), Rgba.ToByte(c.A));

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StitchShop.Platform;
 
 namespace StitchShop.App.Rendering;
 
@@ -23,7 +24,11 @@ public sealed unsafe class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
-    public Texture2D Get(string key, int version, int width, int height, byte[] rgba, bool mipmaps = false)
+    /// <summary>
+    /// The texture for these pixels; with <paramref name="mipmaps"/> its levels are made on the CPU
+    /// (those of <paramref name="source"/>, which a worker may have made already) and uploaded with it.
+    /// </summary>
+    public Texture2D Get(string key, int version, int width, int height, byte[] rgba, bool mipmaps = false, Picture? source = null)
     {
         if (_entries.TryGetValue(key, out var e) && e.Version == version)
             return e.Texture;
@@ -46,14 +51,19 @@ public sealed unsafe class TextureCache : IDisposable
         }
 
         Texture2D tex;
-        fixed (byte* p = rgba)
+        // The software renderer's own mip generation costs milliseconds a texture on this thread.
+        var data = !mipmaps ? rgba
+            : source != null && ReferenceEquals(source.Pixels, rgba) && source.Version == version ? source.WithMipChain()
+            : MipChain.Of(rgba, width, height);
+        fixed (byte* p = data)
         {
-            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = mipmaps ? MipChain.Levels(width, height) : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
+        // The card holds the levels now.
+        source?.ForgetMipChain();
         if (mipmaps)
         {
-            Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else

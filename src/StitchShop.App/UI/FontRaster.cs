@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StitchShop.Platform;
 
 namespace StitchShop.App.UI;
 
@@ -86,7 +87,7 @@ public sealed unsafe class FontRaster : IDisposable
         return new Rectangle(w - 2, h - 2, 1, 1);
     }
 
-    // Every level down to 1 × 1 after the first, in one block as the upload reads it; an odd side keeps its last row or column.
+    // Every level down to 1 × 1 after the first, in one block as the upload reads it.
     private static void WithMipChain(ref Image image)
     {
         int bpp = image.Format switch
@@ -97,39 +98,13 @@ public sealed unsafe class FontRaster : IDisposable
             _ => 0,
         };
         if (bpp == 0 || image.Mipmaps != 1 || image.Width <= 1 && image.Height <= 1) return;
-        int levels = 1, total = image.Width * image.Height * bpp;
-        for (int w = image.Width, h = image.Height; w > 1 || h > 1; levels++)
-        {
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-            total += w * h * bpp;
-        }
+        int total = MipChain.TotalBytes(image.Width, image.Height, bpp);
         var data = (byte*)Raylib.MemAlloc((uint)total);
         Buffer.MemoryCopy(image.Data, data, total, image.Width * image.Height * bpp);
-        byte* from = data;
-        int fw = image.Width, fh = image.Height;
-        byte* to = data + fw * fh * bpp;
-        for (int level = 1; level < levels; level++)
-        {
-            int tw = Math.Max(1, fw / 2), th = Math.Max(1, fh / 2);
-            for (int y = 0; y < th; y++)
-                for (int x = 0; x < tw; x++)
-                {
-                    int x0 = Math.Min(2 * x, fw - 1), x1 = Math.Min(2 * x + 1, fw - 1);
-                    int y0 = Math.Min(2 * y, fh - 1), y1 = Math.Min(2 * y + 1, fh - 1);
-                    for (int c = 0; c < bpp; c++)
-                    {
-                        int sum = from[(y0 * fw + x0) * bpp + c] + from[(y0 * fw + x1) * bpp + c] + from[(y1 * fw + x0) * bpp + c] + from[(y1 * fw + x1) * bpp + c];
-                        to[(y * tw + x) * bpp + c] = (byte)((sum + 2) >> 2);
-                    }
-                }
-            from = to;
-            to += tw * th * bpp;
-            (fw, fh) = (tw, th);
-        }
+        MipChain.Fill(new Span<byte>(data, total), image.Width, image.Height, bpp);
         Raylib.MemFree(image.Data);
         image.Data = data;
-        image.Mipmaps = levels;
+        image.Mipmaps = MipChain.Levels(image.Width, image.Height);
     }
 
     public void Dispose()

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using StitchShop.Platform.UI;
+using StitchShop.Platform;
 
 namespace StitchShop.App.UI;
 

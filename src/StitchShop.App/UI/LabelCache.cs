@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using StitchShop.Platform.UI;
+using StitchShop.Platform;
 
 namespace StitchShop.App.UI;
 

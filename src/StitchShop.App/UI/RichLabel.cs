@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using StitchShop.Platform;
-using StitchShop.Platform.UI;
 
 namespace StitchShop.App.UI;
 

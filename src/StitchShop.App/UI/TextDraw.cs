@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using StitchShop.Platform.UI;
+using StitchShop.Platform;
 
 namespace StitchShop.App.UI;
 

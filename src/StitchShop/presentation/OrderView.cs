@@ -6,14 +6,21 @@ namespace StitchShop.Presentation;
 
 /// <summary>
 /// The order area: the waiting customers seen over the work table (what stands above the
-/// table top), between the home screen's title and its buttons.
+/// table top) and the wall of the best sold patches behind them, between the home screen's
+/// title and its buttons.
 /// </summary>
 public sealed class OrderView : CameraView
 {
     /// <summary>The table hides what stands below this height.</summary>
     public float lowestY;
 
-    protected override void CollectSubject(List<Vector3> points) => AddCustomerRooms(points, lowestY);
+    protected override void CollectSubject(List<Vector3> points)
+    {
+        AddCustomerRooms(points, lowestY);
+        // The wall hangs higher than the customers stand: framed with them, it never shows
+        // behind the title's letters, whatever the window's shape.
+        if (Scene.FindComponent<PatchWallView>() is { } wall) MeshOutline.AddTree(wall.SceneObject, points, includeHidden: true);
+    }
 
     protected override void MeasureBand(ref FreeBand band)
     {

@@ -49,46 +49,69 @@ public static class ViewFit
         }
         var hi = nearest - MathF.Max(lens.Near, 0.01f) * 4f;
         var lo = hi - MathF.Max(1000f, extent * 100f);
-        if (!Fits(lo, out _, out _)) return false;
-        for (var i = 0; i < Halvings; i++)
+        // Each point's place along the camera's axes and the lens's slopes do not change while
+        // halving: worked out once, they give the very numbers the halving would work out each time.
+        var n = subject.Count;
+        var axes = System.Buffers.ArrayPool<float>.Shared.Rent(3 * n);
+        try
         {
-            var mid = (lo + hi) * 0.5f;
-            if (Fits(mid, out _, out _)) lo = mid;
-            else hi = mid;
-        }
-        Fits(lo, out var x, out var y);
-
-        // Keep out: shift the view down (camera lower) as far as the subject allows.
-        var yTop = y.Hi;
-        foreach (var p in keepOut)
-        {
-            var d = Vector3.Dot(p, forward) - lo;
-            if (d <= lens.Near) continue; // behind the camera: out of view already
-            yTop = MathF.Min(yTop, Vector3.Dot(p, up) - 1.02f * lens.TanY * d);
-        }
-        var py = (y.Lo + y.Hi) * 0.5f;
-        if (yTop < py)
-        {
-            keptOut = yTop >= y.Lo;
-            py = MathF.Max(yTop, y.Lo);
-        }
-        var px = (x.Lo + x.Hi) * 0.5f;
-        position = right * px + up * py + forward * lo;
-        return float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z);
-
-        bool Fits(float pz, out (float Lo, float Hi) xs, out (float Lo, float Hi) ys)
-        {
-            xs = (float.MinValue, float.MaxValue);
-            ys = (float.MinValue, float.MaxValue);
-            foreach (var p in subject)
+            for (var i = 0; i < n; i++)
             {
-                var d = Vector3.Dot(p, forward) - pz;
-                var qx = Vector3.Dot(p, right);
-                var qy = Vector3.Dot(p, up);
-                xs = (MathF.Max(xs.Lo, qx - window.Right * lens.TanX * d), MathF.Min(xs.Hi, qx - window.Left * lens.TanX * d));
-                ys = (MathF.Max(ys.Lo, qy - window.Top * lens.TanY * d), MathF.Min(ys.Hi, qy - window.Bottom * lens.TanY * d));
+                var p = subject[i];
+                axes[3 * i] = Vector3.Dot(p, forward);
+                axes[3 * i + 1] = Vector3.Dot(p, right);
+                axes[3 * i + 2] = Vector3.Dot(p, up);
             }
-            return xs.Lo <= xs.Hi && ys.Lo <= ys.Hi;
+            float tanX = lens.TanX, tanY = lens.TanY;
+            float kRight = window.Right * tanX, kLeft = window.Left * tanX, kTop = window.Top * tanY, kBottom = window.Bottom * tanY;
+            if (!Fits(lo, out _, out _)) return false;
+            for (var i = 0; i < Halvings; i++)
+            {
+                var mid = (lo + hi) * 0.5f;
+                if (Fits(mid, out _, out _)) lo = mid;
+                else hi = mid;
+            }
+            Fits(lo, out var x, out var y);
+
+            // Keep out: shift the view down (camera lower) as far as the subject allows.
+            var yTop = y.Hi;
+            foreach (var p in keepOut)
+            {
+                var d = Vector3.Dot(p, forward) - lo;
+                if (d <= lens.Near) continue; // behind the camera: out of view already
+                yTop = MathF.Min(yTop, Vector3.Dot(p, up) - 1.02f * tanY * d);
+            }
+            var py = (y.Lo + y.Hi) * 0.5f;
+            if (yTop < py)
+            {
+                keptOut = yTop >= y.Lo;
+                py = MathF.Max(yTop, y.Lo);
+            }
+            var px = (x.Lo + x.Hi) * 0.5f;
+            position = right * px + up * py + forward * lo;
+            return float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z);
+
+            bool Fits(float pz, out (float Lo, float Hi) xs, out (float Lo, float Hi) ys)
+            {
+                float xLo = float.MinValue, xHi = float.MaxValue, yLo = float.MinValue, yHi = float.MaxValue;
+                for (var i = 0; i < 3 * n; i += 3)
+                {
+                    var d = axes[i] - pz;
+                    var qx = axes[i + 1];
+                    var qy = axes[i + 2];
+                    xLo = MathF.Max(xLo, qx - kRight * d);
+                    xHi = MathF.Min(xHi, qx - kLeft * d);
+                    yLo = MathF.Max(yLo, qy - kTop * d);
+                    yHi = MathF.Min(yHi, qy - kBottom * d);
+                }
+                xs = (xLo, xHi);
+                ys = (yLo, yHi);
+                return xLo <= xHi && yLo <= yHi;
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(axes);
         }
     }
 }

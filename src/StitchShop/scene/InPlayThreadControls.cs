@@ -115,24 +115,26 @@ public static class InPlayThreadControls
         foreach (var b in hud.buttons) wide.Add(b!).Sized(Layout.SizeWide.X, Layout.SizeWide.Y);
     }
 
-    /// <summary>The spool button: the spool itself is tinted with the thread being sewn and carries its mark.</summary>
+    /// <summary>
+    /// The thread button: the whole card takes the click, its spool tinted with the thread being
+    /// sewn and carrying its mark, dimmed while pressed.
+    /// </summary>
     private static SceneObject SpoolCard(SceneObject tools, HUD hud)
     {
         var card = Cell(tools, "spool card");
         ShadowIn(card, Corners.Card);
-        Box(card, "face", UiRect.Stretch(), Rgba.White, Corners.Card, raycast: false);
-        var label = Label(card, "spool label", new UiRect(), "THREAD", FontSizes.Small, Ink, bold: true);
-        hud.colorBtnColor = FaceButton(card, "ColorButton", new UiRect(), Rgba.White, 0, hud.OnClickMainColorBtn);
-        var face = hud.colorBtnColor.SceneObject.GetComponent<UiImage>()!;
-        face.Sprite = PanelPictures.Spool(128);
-        face.PreserveAspect = true;
-        AddMark(hud.colorBtnColor.SceneObject, face, UiRect.Centered(Vector2.Zero, Layout.Mark));
+        hud.colorBtnColor = FaceButton(card, "ColorButton", UiRect.Stretch(), Rgba.White, Corners.Card, hud.OnClickMainColorBtn);
+        var button = hud.colorBtnColor.SceneObject;
+        var face = Picture(button, "spool", new UiRect(), PanelPictures.Spool(128), Rgba.White);
+        hud.colorBtnColor.TargetImage = face;
+        AddMark(button, face, UiRect.Centered(Vector2.Zero, Layout.Mark));
+        var label = Label(button, "spool label", new UiRect(), "THREAD", FontSizes.Small, Ink, bold: true);
 
-        var tall = Portrait(card).Pad(10, 0, 8, 0).Space(0, 8);
-        tall.Add(hud.colorBtnColor).Sized(Layout.Spool.X, Layout.Spool.Y);
+        var tall = Portrait(button).Pad(10, 0, 8, 0).Space(0, 8);
+        tall.Add(face).Sized(Layout.Spool.X, Layout.Spool.Y);
         tall.Row().Add(label).Height(44).Fill(x: true, y: false);
-        var wide = Landscape(card).Pad(Spacing.Inset).Space(Spacing.Inset, 0);
-        wide.Add(hud.colorBtnColor).Sized(Layout.SpoolWide.X, Layout.SpoolWide.Y);
+        var wide = Landscape(button).Pad(Spacing.Inset).Space(Spacing.Inset, 0);
+        wide.Add(face).Sized(Layout.SpoolWide.X, Layout.SpoolWide.Y);
         wide.Add(label).Expand().Fill();
         return card;
     }
@@ -233,7 +235,7 @@ public static class InPlayThreadControls
 
     private static void AddMark(SceneObject button, UiImage face, UiRect rect)
     {
-        var mark = Picture(button, "mark", rect, ThreadSymbols.For(0), Rgba.White);
+        var mark = Picture(face.SceneObject, "mark", rect, ThreadSymbols.For(0), Rgba.White);
         var marks = new Picture?[ThreadPalette.Count];
         var inks = new Rgba[ThreadPalette.Count];
         for (var k = 0; k < marks.Length; k++)

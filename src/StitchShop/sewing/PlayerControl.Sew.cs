@@ -159,13 +159,13 @@ public partial class PlayerControl
         return from + d / MathF.Sqrt(len2) * maxStep;
     }
 
+    private static bool IsThreadCard(SceneObject selected) =>
+        HUD.Instance is { } hud && Alive(hud) && hud.colorBtnColor != null && hud.colorBtnColor.SceneObject == selected;
+
     /// <summary>
     /// Closes the colour panel after <paramref name="delay"/>. A request while one is pending is
     /// folded into it: a held finger asks every frame, and the panel closes all the same.
     /// </summary>
-    private static bool IsThreadCard(SceneObject selected) =>
-        HUD.Instance is { } hud && Alive(hud) && hud.colorBtnColor != null && hud.colorBtnColor.SceneObject == selected;
-
     private void RequestHideColorPanel(float delay)
     {
 #pragma warning disable RS0030 // HideColorPanel is one of the delayed calls the game makes by name.

@@ -16,6 +16,7 @@ public partial class PlayerControl
     private int strokeSerial;
     private int movedInStroke;
     private int undoneStroke;
+    private bool needleDownInStroke;
 
     /// <summary>The number of the stroke in progress, opening one if none is.</summary>
     internal int OpenStroke()
@@ -24,9 +25,19 @@ public partial class PlayerControl
         return strokeJournal.Stroke;
     }
 
-    /// <summary>The finger went up: the stroke in progress becomes the one undo takes back.</summary>
+    /// <summary>
+    /// The finger went up: the stroke in progress becomes the one undo takes back, unless it sewed
+    /// nothing (a click, a glide with the needle up): then the stroke before stays undoable.
+    /// </summary>
     private void EndStroke()
     {
+        var sewedNothing = undoThreadModelList.Count == 0 && strokeJournal.IsEmpty && !needleDownInStroke;
+        needleDownInStroke = false;
+        if (sewedNothing)
+        {
+            strokeJournal.Clear();
+            return;
+        }
         undoThreadModelList1.Clear();
         undoThreadModelList1.AddRange(undoThreadModelList);
         undoThreadModelList.Clear();
@@ -35,7 +46,12 @@ public partial class PlayerControl
     }
 
     /// <summary>The head moved: the cells it enters next belong to this stroke.</summary>
-    private void NoteHeadMoved() => movedInStroke = OpenStroke();
+    private void NoteHeadMoved()
+    {
+        movedInStroke = OpenStroke();
+        // Contacts of a move with the needle down may land after the finger is up.
+        if (!needleLifted) needleDownInStroke = true;
+    }
 
     /// <summary>The journal of a stroke that can still be undone; none for older strokes.</summary>
     internal StrokeJournal? JournalOf(int stroke)
@@ -72,5 +88,6 @@ public partial class PlayerControl
         undoThreadModelList1.Clear();
         strokeJournal.Clear();
         lastStrokeJournal.Clear();
+        needleDownInStroke = false;
     }
 }

@@ -29,6 +29,9 @@ internal sealed class StrokeJournal
     /// <summary>Stitches of this stroke that landed outside the pattern.</summary>
     public int Outside { get; set; }
 
+    /// <summary>Nothing was written: the stroke changed no cell, colour or count.</summary>
+    public bool IsEmpty => cells.Count == 0 && recolours.Count == 0 && Filled == 0 && Outside == 0 && Array.TrueForAll(hits, h => h == 0);
+
     /// <summary>Remembers a cell as it is, before the stroke changes it for the first time.</summary>
     public void NoteCell(SceneObject cell, WrongColor? mark)
     {

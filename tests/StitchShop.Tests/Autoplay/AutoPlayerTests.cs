@@ -47,6 +47,12 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         return (host, bot, lines);
     }
 
+    // The gallery writes its photos on a worker, which may still be logging.
+    private static List<(LogLevel Level, string Text)> LinesOf(HeadlessHost host)
+    {
+        lock (host.Lines) return [.. host.Lines];
+    }
+
     private static void Run(HeadlessHost host, AutoPlayer bot, int maxFrames)
     {
         for (var i = 0; i < maxFrames && !bot.Finished; i++)
@@ -62,10 +68,10 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         var (host, bot, lines) = Start(4);
         Run(host, bot, 60 * 600);
         foreach (var l in lines) output.WriteLine(l);
-        foreach (var l in host.Lines) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
+        foreach (var l in LinesOf(host)) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
 
         Assert.Equal(4, bot.LevelsPlayed);
-        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(LinesOf(host), l => l.Level == LogLevel.Error);
         var store = host.Engine.Store;
         Assert.Equal(5, store.GetInt("CurrentLevel", 0));
         var prices = lines.Select(l => BotLine.Field(l, "price")).ToArray();
@@ -89,7 +95,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         foreach (var l in lines) output.WriteLine(l);
 
         Assert.Equal(2, bot.LevelsPlayed);
-        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(LinesOf(host), l => l.Level == LogLevel.Error);
         Assert.EndsWith(" daily 2026-03-02", lines[0], StringComparison.Ordinal);
         // The line names the road's level, and the next level is that one, on the road's line form.
         Assert.Equal(3, BotLine.Field(lines[0], "level"));
@@ -111,10 +117,10 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         var (host, bot, lines) = Start(road);
         Run(host, bot, 60 * 60 * 120);
         foreach (var l in lines) output.WriteLine(l);
-        foreach (var l in host.Lines) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
+        foreach (var l in LinesOf(host)) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
 
         Assert.Equal(road, bot.LevelsPlayed);
-        Assert.DoesNotContain(host.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(LinesOf(host), l => l.Level == LogLevel.Error);
         // Level L is template L - 1 while the templates last; then the draw takes over.
         Assert.Equal(Enumerable.Range(0, road), lines.Select(l => (int)BotLine.Field(l, "template")));
         Assert.Equal(road + 1, host.Engine.Store.GetInt("CurrentLevel", 0));
@@ -164,7 +170,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     {
         var (host, bot, lines) = Start(1, shops: true, purse: 5000f);
         Run(host, bot, 60 * 200);
-        foreach (var l in host.Lines) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
+        foreach (var l in LinesOf(host)) if (l.Level == LogLevel.Error) output.WriteLine(l.Text);
         Assert.Equal(1, bot.LevelsPlayed);
         var files = StitchShop.Shop.FileManager.instance!;
         var spent = 2 * StoredKeys.FirstSkinPrice + StoredKeys.FirstDecorPrice; // a skin of each family and the first decor item

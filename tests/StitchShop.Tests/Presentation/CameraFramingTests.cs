@@ -197,7 +197,7 @@ public class CameraFramingTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheOrderView_ShowsTheCustomersAboveTheTableWhole_BetweenTheTitleAndTheButtons(int width, int height)
+    public void TheOrderView_ShowsTheCustomersAboveTheTableAndTheWallWhole_BetweenTheTitleAndTheButtons(int width, int height)
     {
         // The window takes its shape after start-up: the rig at home follows it.
         var w = At(2, width, height);
@@ -220,6 +220,13 @@ public class CameraFramingTests
         var where = $"{width}x{height}: customers x {r.X:0}..{r.X + r.Width:0}, y {r.Y:0}..{r.Y + r.Height:0}; free band y {bottom:0}..{top:0}";
         Assert.True(r.X >= 0 && r.X + r.Width <= width && r.Y >= bottom && r.Y + r.Height <= top, where);
         Assert.True(r.Height > (top - bottom) * 0.7f || r.Width > width * 0.7f, where);
+
+        // The wall of sold patches hangs in the same band, whole: never behind the title's letters.
+        var wall = OnScreen(MainCamera(w), Corners(w.Host.Scene.FindComponent<PatchWallView>()!.SceneObject), screen);
+        Assert.NotNull(wall);
+        var f = wall!.Value;
+        Assert.True(f.X >= 0 && f.X + f.Width <= width && f.Y >= bottom && f.Y + f.Height <= top,
+            $"{width}x{height}: wall x {f.X:0}..{f.X + f.Width:0}, y {f.Y:0}..{f.Y + f.Height:0}; free band y {bottom:0}..{top:0}");
     }
 
     [Theory]

@@ -66,6 +66,7 @@ public sealed class MalformedLevelTests : IDisposable
         { "unknown path curve", 7, 1, "paths: circle 2.2; oval 2 3", 7, "path 2: unknown curve 'oval'" },
         { "scallop with half a lobe", 7, 1, "paths: scallop 2.2 7.5 0.1", 7, "whole number" },
         { "path across the pattern", 7, 1, "paths: circle 0.4", 7, "path 1 (circle 0.4) must run round the pattern" },
+        { "path round the pattern too close to it", 7, 1, "paths: circle 2.2; circle 0.7", 7, "path 2 (circle 0.7) must run round the pattern, at least 0.15 clear" },
         { "path off the patch", 7, 1, "paths: circle 2.2; circle 3.5", 7, "path 2 (circle 3.5) runs off the patch" },
         { "missing grid", 10, 4, "", 9, "missing 'grid:'" },
         { "grid without rows", 11, 3, "", 10, "the grid has no rows" },

@@ -1,6 +1,5 @@
 using System.Text;
 using StitchShop.Platform;
-using StitchShop.Platform.UI;
 using StitchShop.Sewing;
 
 namespace StitchShop.Tests.Screens;
@@ -59,12 +58,13 @@ internal static class LayoutCheck
                 boxes.Add(new Box(item, rect, "button"));
         }
 
+        var dialogs = items.Select(i => i.Canvas).Where(c => c.BlocksBelow).Select(c => c.SortOrder).Distinct().ToList();
         for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
             {
                 var a = boxes[i];
                 var b = boxes[j];
-                if (!Overlap(a.Bounds, b.Bounds) || ByDesign(a.Item, b.Item)) continue;
+                if (!Overlap(a.Bounds, b.Bounds) || ByDesign(a.Item, b.Item, dialogs)) continue;
                 faults.Add($"{a.What} {Describe(a.Item.Widget)} overlaps {b.What} {Describe(b.Item.Widget)}");
             }
         return faults;
@@ -134,17 +134,17 @@ internal static class LayoutCheck
         return w > 1f && h > 1f;
     }
 
-    private static bool ByDesign(UiDrawItem a, UiDrawItem b)
+    private static bool ByDesign(UiDrawItem a, UiDrawItem b, List<int> dialogs)
     {
         var oa = a.Widget.SceneObject;
         var ob = b.Widget.SceneObject;
         if (IsAncestor(oa, ob) || IsAncestor(ob, oa)) return true;
         if (DrawnOver(oa) || DrawnOver(ob)) return true;
-        // An open dialog covers what lies on the canvases below it.
+        // An open dialog covers what lies on the canvases below it, for itself and for what is drawn over it.
         if (a.Canvas != b.Canvas)
         {
-            var upper = a.Canvas.SortOrder >= b.Canvas.SortOrder ? a.Canvas : b.Canvas;
-            if (upper.BlocksBelow) return true;
+            var (lower, upper) = a.Canvas.SortOrder <= b.Canvas.SortOrder ? (a.Canvas.SortOrder, b.Canvas.SortOrder) : (b.Canvas.SortOrder, a.Canvas.SortOrder);
+            if (dialogs.Any(d => d > lower && d <= upper)) return true;
         }
         return false;
     }

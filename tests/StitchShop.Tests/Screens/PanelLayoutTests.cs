@@ -74,8 +74,21 @@ public class PanelLayoutTests
             AssertShowing(game, state);
             foreach (var f in LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value, MinTextPixels))
                 faults.Add($"{window.X}x{window.Y}: {f}");
+            // The save banner, when saves fail, may come up over any screen: it covers none of its controls.
+            ShowSaveBanner(game, true);
+            foreach (var f in LayoutCheck.Faults(game.Host.Scene, game.Host.Engine.GetSystem<UiSystem>()!, ShippedFonts.Value, MinTextPixels))
+                if (f.Contains("SaveBanner/Pill")) faults.Add($"{window.X}x{window.Y} with the save banner: {f}");
+            ShowSaveBanner(game, false);
         }
         Assert.True(faults.Count == 0, LayoutCheck.Report(state, faults));
+    }
+
+    private static void ShowSaveBanner(ShippedScene game, bool shown)
+    {
+        var banner = game.Host.Scene.FindComponent<global::StitchShop.Screens.SaveBanner>()!;
+        banner.text!.Text = global::StitchShop.Screens.SaveBanner.Prefix + "settings.json cannot be read";
+        banner.pill!.SetActive(shown);
+        game.Host.Frames(2);
     }
 
     [Fact]

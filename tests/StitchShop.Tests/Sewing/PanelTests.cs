@@ -3,6 +3,7 @@ using StitchShop.Game;
 using StitchShop.Platform;
 using StitchShop.Screens;
 using StitchShop.Sewing;
+using StitchShop.Tests.Platform.UI;
 using Xunit;
 
 namespace StitchShop.Tests.Sewing;
@@ -41,6 +42,34 @@ public class PanelTests
         // Its own choice and the highlight, attached once each.
         foreach (var b in new[] { p.buttons[0], p.buttons[1], p.buttons[2], p.oneX, p.twoX, p.threeX, p.buttonType[0], p.buttonType[1], p.buttonType[2], p.oneT, p.twoT, p.threeT })
             Assert.Equal(2, b!.OnClick.ListenerCount);
+    }
+
+    [Theory]
+    [InlineData(426, 922)]
+    [InlineData(1000, 620)]
+    public void TheThreadCard_OpensTheColourPanel_FromAnywhereOnIt(int width, int height)
+    {
+        var w = new RealScene(level: 2);
+        w.Pointer.ScreenSize = new Vector2(width, height);
+        w.TapToPlay();
+        var p = w.Panel;
+        var card = p.colorBtnColor!.Placement.Parent!.SceneObject.GetComponent<UiRect>()!.GetRect();
+        var label = p.colorBtnColor.SceneObject.Placement.Find("spool label")!.SceneObject.GetComponent<UiRect>()!.GetRect();
+        // Near each corner of the card, and on its THREAD caption: none of them on the spool's picture.
+        Vector2[] spots =
+        [
+            new(card.X + card.Width * 0.06f, card.Y + card.Height * 0.06f),
+            new(card.X + card.Width * 0.94f, card.Y + card.Height * 0.06f),
+            new(card.X + card.Width * 0.06f, card.Y + card.Height * 0.94f),
+            new(card.X + card.Width * 0.94f, card.Y + card.Height * 0.94f),
+            label.Center,
+        ];
+        foreach (var spot in spots)
+        {
+            p.MainColorPanel!.SetActive(false);
+            w.Host.Tap(spot);
+            Assert.True(p.MainColorPanel.ActiveSelf, $"{width}x{height}: a click at {spot} on the thread card {card}");
+        }
     }
 
     [Fact]

@@ -51,6 +51,47 @@ public class UndoTests
         Assert.Equal(expectedScore, Score(with));
     }
 
+    /// <summary>A press that sews nothing is not a stroke: UNDO still takes back the last one that sewed.</summary>
+    [Theory]
+    [InlineData("a click on the patch")]
+    [InlineData("a press that glides and lets go before the needle is down")]
+    [InlineData("a move with the right button")]
+    public void AfterAPressThatSewsNothing_UndoStillTakesBackTheLastStroke(string what)
+    {
+        var without = Playing();
+        Sew(without, "red 200 0");
+        var expected = Snapshot(without);
+
+        var with = Playing();
+        Sew(with, "red 200 0; blue 0 150");
+        var sewn = Snapshot(with);
+        var elsewhere = Middle + new Vector2(-150, 150);
+        switch (what)
+        {
+            case "a click on the patch":
+                with.Pointer.Press(elsewhere);
+                with.Host.Frame();
+                with.Pointer.Release();
+                break;
+            case "a press that glides and lets go before the needle is down":
+                with.Pointer.Press(elsewhere);
+                with.Host.RunSeconds(0.3f);
+                with.Pointer.Release();
+                break;
+            default:
+                with.Pointer.PressLifted(elsewhere);
+                with.Host.RunSeconds(0.3f);
+                with.Pointer.ReleaseLifted();
+                break;
+        }
+        with.Host.RunSeconds(0.3f);
+        Assert.True(sewn == Snapshot(with), $"{what} changed the patch");
+
+        with.Click(with.Panel.undoBtn!);
+        with.Host.Frame();
+        Assert.True(expected == Snapshot(with), $"after {what}:\nexpected\n{expected}\nafter undo\n{Snapshot(with)}");
+    }
+
     [Fact]
     public void UndoTwice_IsOneUndo_AndTheButtonStaysLocked()
     {

@@ -35,5 +35,25 @@ public sealed class Picture
 
     public void MarkChanged() => Version++;
 
+    private sealed record Levels(int Version, byte[] Data);
+
+    private volatile Levels? levels;
+
+    /// <summary>
+    /// The pixels followed by their mip levels (<see cref="MipChain"/>), made once per version on
+    /// whichever thread asks first: a picture made on a worker can have them made there too.
+    /// </summary>
+    public byte[] WithMipChain()
+    {
+        int version = Version;
+        if (levels is { } made && made.Version == version) return made.Data;
+        var data = MipChain.Of(Pixels, Width, Height);
+        levels = new Levels(version, data);
+        return data;
+    }
+
+    /// <summary>Lets the levels go once they are uploaded.</summary>
+    public void ForgetMipChain() => levels = null;
+
     public static Picture RenderTarget(string name, int width, int height) => new(name, width, height, null, isRenderTarget: true);
 }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace StitchShop.Platform.UI;
+namespace StitchShop.Platform;
 
 /// <summary>
 /// The advance widths of a TrueType font, read from its character map and horizontal metrics,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StitchShop.Platform.UI;
+namespace StitchShop.Platform;
 
 /// <summary>An 8-bit RGBA colour picked by a colour tag.</summary>
 public readonly record struct RichTextColor(byte R, byte G, byte B, byte A = 255);

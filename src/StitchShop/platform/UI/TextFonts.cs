@@ -1,4 +1,4 @@
-namespace StitchShop.Platform.UI;
+namespace StitchShop.Platform;
 
 /// <summary>The game's two faces as measured by <see cref="TextLayout"/>: regular and bold.</summary>
 public sealed class TextFonts

@@ -1,4 +1,4 @@
-namespace StitchShop.Platform.UI;
+namespace StitchShop.Platform;
 
 /// <summary>A stretch of one run placed on a line: its characters, its pen start and its size.</summary>
 public readonly record struct TextPiece(int Run, int Start, int Length, float X, float Size, bool Bold);

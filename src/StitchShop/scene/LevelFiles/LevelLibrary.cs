@@ -48,27 +48,35 @@ public static class LevelLibrary
         }
 
         Array.Sort(files, StringComparer.Ordinal);
-        var problems = new List<LevelProblem>();
-        foreach (string path in files)
+        // Files are read and checked side by side; their problems are reported in file order.
+        var read = new (LevelDefinition? Level, List<string> Problems)[files.Length];
+        Parallel.For(0, files.Length, i => read[i] = Read(files[i]));
+        foreach (var (level, problems) in read)
         {
-            string fileName = Path.GetFileName(path);
-            string text;
-            try
-            {
-                text = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                reportError($"{fileName}:0: cannot be read: {e.Message}");
-                continue;
-            }
-
-            problems.Clear();
-            LevelDefinition? level = LevelFileParser.Parse(fileName, text, problems);
-            LevelProblems.Report(problems, reportError);
+            foreach (string problem in problems) reportError(problem);
             if (level is not null)
                 levels.Add(level);
         }
         return levels;
+    }
+
+    private static (LevelDefinition? Level, List<string> Problems) Read(string path)
+    {
+        string fileName = Path.GetFileName(path);
+        var reports = new List<string>();
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reports.Add($"{fileName}:0: cannot be read: {e.Message}");
+            return (null, reports);
+        }
+        var problems = new List<LevelProblem>();
+        LevelDefinition? level = LevelFileParser.Parse(fileName, text, problems);
+        LevelProblems.Report(problems, reports.Add);
+        return (level, reports);
     }
 }

@@ -57,17 +57,54 @@ public static class LevelValidator
     private static void CheckPaths(LevelDefinition level, LevelSourceLines where, Action<int, string> report)
     {
         float clearance = level.CellSize * PathClearanceInCells;
+        float[] columns = CellsByX(level, out TargetCell[] cells);
         for (int i = 0; i < level.Paths.Count; i++)
         {
             PathSpec path = level.Paths[i];
             Vector2[] samples = path.BuildPolyline(PathCheckSamples);
-            bool encloses = level.Cells.All(c => Corners(level, c).All(path.Contains));
-            bool clear = encloses && samples.All(p => level.Cells.All(c => DistanceToCell(level, c, p) >= clearance));
+            bool encloses = Encloses(level, path);
+            bool clear = encloses && ClearOfCells(level, samples, cells, columns, clearance);
             if (!clear)
                 report(where.PathsLine, $"path {i + 1} ({path}) must run round the pattern, at least {Show(clearance)} clear of its cells");
             if (!samples.All(level.Patch.Contains))
                 report(where.PathsLine, $"path {i + 1} ({path}) runs off the patch ({level.Patch})");
         }
+    }
+
+    private static bool Encloses(LevelDefinition level, PathSpec path)
+    {
+        float h = level.CellSize * 0.5f;
+        foreach (TargetCell c in level.Cells)
+            if (!path.Contains(new Vector2(c.X - h, c.Z - h)) || !path.Contains(new Vector2(c.X + h, c.Z - h))
+                || !path.Contains(new Vector2(c.X - h, c.Z + h)) || !path.Contains(new Vector2(c.X + h, c.Z + h)))
+                return false;
+        return true;
+    }
+
+    // The cells in order of X, and their X: a sample is measured only against the cells whose
+    // column could come within the clearance (the others are farther than that along X alone).
+    private static float[] CellsByX(LevelDefinition level, out TargetCell[] cells)
+    {
+        cells = [.. level.Cells];
+        Array.Sort(cells, static (a, b) => a.X.CompareTo(b.X));
+        var xs = new float[cells.Length];
+        for (int i = 0; i < cells.Length; i++) xs[i] = cells[i].X;
+        return xs;
+    }
+
+    private static bool ClearOfCells(LevelDefinition level, Vector2[] samples, TargetCell[] cells, float[] xs, float clearance)
+    {
+        // A little beyond the reach, so rounding never skips a cell that is just within it.
+        float reach = level.CellSize * 0.5f + clearance + 1e-3f;
+        foreach (Vector2 p in samples)
+        {
+            int lo = Array.BinarySearch(xs, p.X - reach);
+            if (lo < 0) lo = ~lo;
+            while (lo > 0 && xs[lo - 1] >= p.X - reach) lo--;
+            for (int k = lo; k < cells.Length && xs[k] <= p.X + reach; k++)
+                if (DistanceToCell(level, cells[k], p) < clearance) return false;
+        }
+        return true;
     }
 
     private static IEnumerable<Vector2> Corners(LevelDefinition level, TargetCell cell)

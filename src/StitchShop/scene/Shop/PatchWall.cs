@@ -13,6 +13,8 @@ public static class PatchWall
 {
     public const string Name = "PatchWall";
 
+    /// <summary>Small enough to hang beside the customers, where the home view frames it with them.</summary>
+    private const float Scale = 0.65f;
     private const int Columns = 3;
     private const float Pitch = 2.45f;
     private const float RowPitch = 2.75f;
@@ -29,6 +31,7 @@ public static class PatchWall
     {
         var wall = s.CreateObject(Name, parent.Placement);
         wall.Placement.LocalPosition = at;
+        wall.Placement.LocalScale = new Vector3(Scale);
         var view = wall.AddComponent<Presentation.PatchWallView>();
         view.sold = sold;
         view.starOn = DecorArea.Brass;

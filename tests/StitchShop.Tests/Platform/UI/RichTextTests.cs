@@ -1,4 +1,4 @@
-using StitchShop.Platform.UI;
+using StitchShop.Platform;
 
 using Xunit;
 

@@ -1,4 +1,4 @@
-using StitchShop.Platform.UI;
+using StitchShop.Platform;
 
 namespace StitchShop.Tests.Platform.UI;
 

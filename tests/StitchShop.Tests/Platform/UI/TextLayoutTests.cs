@@ -1,5 +1,4 @@
 using StitchShop.Platform;
-using StitchShop.Platform.UI;
 using Xunit;
 
 namespace StitchShop.Tests.Platform.UI;
