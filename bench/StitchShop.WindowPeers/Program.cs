@@ -63,12 +63,14 @@ internal static class Program
         var times = new List<double>(Math.Max(benchFrames, 16));
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
+        TimeSpan cpuAtStart = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose())
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 44, 52, 255));
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
+            if (frame == 20) cpuAtStart = ProcessCpu();
             if (frame >= 20) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
             frame++;
@@ -77,13 +79,21 @@ internal static class Program
         }
         if (benchFrames > 0)
         {
+            double cpu = (ProcessCpu() - cpuAtStart).TotalMilliseconds / times.Count;
             times.Sort();
             double mean = times.Average();
             double p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(0.99 * times.Count) - 1)];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench empty window={Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} frames={times.Count} mean={mean:0.00}ms p99={p99:0.00}ms max={times[^1]:0.00}ms"));
+                $"bench empty window={Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} frames={times.Count} mean={mean:0.00}ms p99={p99:0.00}ms max={times[^1]:0.00}ms cpu={cpu:0.00}ms"));
         }
         Raylib.CloseWindow();
         return 0;
+    }
+
+    // Every thread's, the software renderer's included.
+    private static TimeSpan ProcessCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 }

@@ -80,6 +80,41 @@ public static class AppHost
         // So are the glyph atlases; only their textures wait for the window.
         var faces = FontSet.PrepareDefault();
 
+        // Sound: one device for clicks, effects and music, declared first so it closes after them.
+        // It needs no window, and the engine's services need it.
+        using var audio = AudioDevice.Open(log);
+        using var clicks = new ClickPlayer();
+        clicks.Open(audio);
+        using var effects = new SoundEffectsPlayer(audio, preferences, log);
+        using var music = new MusicPlayer(audio, log);
+        trace.Mark("audio");
+
+        var mouse = new MouseInputSource();
+        var readback = new GpuReadback();
+        var steps = new FrameSteps();
+        // The game's scene touches neither the window nor the graphics card: the engine and the
+        // scene are made on a worker while the window opens, and handed over before the first frame.
+        // Nothing else touches them until then.
+        Engine MakeEngine() => new(new EngineServices
+        {
+            Input = mouse,
+            // The frame benchmark plays a fixed saved game in memory, leaving the player's alone.
+            Store = options.BenchFrames is > 0 ? BenchSession.Store() : store,
+            Log = log,
+            Analytics = analytics,
+            Haptics = new ClickHaptics(clicks),
+            Sounds = effects,
+            // The frame benchmark steers its scripted finger by drag; the player's choices stay as they are.
+            Preferences = options.BenchFrames is > 0 ? BenchSession.Preferences() : preferences,
+            DataFolder = folder,
+            Readback = readback,
+            Calendar = new SystemCalendar(),
+            FolderOpener = new StitchShop.App.Files.SystemFolderOpener(),
+            Pictures = new SkiaPngCodec(),
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        var ahead = assets == null ? null : Task.Run(() => BuildAhead(MakeEngine(), options, assets, steps));
+
         using var window = new GameWindow(options, preferences);
         if (!Raylib.IsWindowReady())
         {
@@ -93,13 +128,6 @@ public static class AppHost
             preferences.Flush();
         });
 
-        // Sound: one device for clicks, effects and music, declared first so it closes after them.
-        using var audio = AudioDevice.Open(log);
-        using var clicks = new ClickPlayer();
-        clicks.Open(audio);
-        using var effects = new SoundEffectsPlayer(audio, preferences, log);
-        using var music = new MusicPlayer(audio, log);
-        trace.Mark("audio");
         using var shader = new LitShader();
         using var renderer = new SceneRenderer(shader);
         using var textures = new TextureCache();
@@ -110,33 +138,35 @@ public static class AppHost
         using var fonts = new FontSet(rasters);
         trace.Mark("fonts");
         using var core = new CoreSceneRenderer(renderer, textures);
+        readback.Scene = core;
         var uiPainter = new CoreUiRenderer(new UiPainter(fonts), core);
         using var drawStats = DrawStats.FromEnvironment();
 
-        var mouse = new MouseInputSource();
-        var engine = new Engine(new EngineServices
+        var meter = new LevelMeter(textures, core);
+        Func<System.Numerics.Vector2> screenSize = () => new(window.Width, window.Height);
+        Engine engine;
+        BenchSession? bench = null;
+        AutoplaySession? autoplay = null;
+        if (ahead != null)
         {
-            Input = mouse,
-            // The frame benchmark plays a fixed saved game in memory, leaving the player's alone.
-            Store = options.BenchFrames is > 0 ? BenchSession.Store() : store,
-            Log = log,
-            Analytics = analytics,
-            Haptics = new ClickHaptics(clicks),
-            Sounds = effects,
-            // The frame benchmark steers its scripted finger by drag; the player's choices stay as they are.
-            Preferences = options.BenchFrames is > 0 ? BenchSession.Preferences() : preferences,
-            DataFolder = folder,
-            Readback = new GpuReadback(core),
-            Calendar = new SystemCalendar(),
-            FolderOpener = new StitchShop.App.Files.SystemFolderOpener(),
-            Pictures = new SkiaPngCodec(),
-            Seed = options.Seed ?? Environment.TickCount,
-        });
-        var ui = UiSystem.Install(engine);
-        var desk = PatternDesk.Install(engine, new SkiaPictureDecoder());
-        var steps = new FrameSteps();
-        trace.Mark("engine");
-        var (bench, autoplay) = StartScene(engine, options, () => new(window.Width, window.Height), new LevelMeter(textures, core), core, log, assets, trace, steps);
+            var built = ahead.GetAwaiter().GetResult();
+            engine = built.Engine;
+            trace.Mark("scene wait");
+            trace.Aside(built.Steps);
+            ShippedFiles.ReportLevels(built.Assets, log);
+            // The bot takes the mouse's place: it moves and presses the same pointer.
+            if (options.Autoplay is { } levels) autoplay = new AutoplaySession(engine, options, levels, built.Assets, screenSize, meter);
+        }
+        else
+        {
+            engine = MakeEngine();
+            UiSystem.Install(engine);
+            PatternDesk.Install(engine, new SkiaPictureDecoder());
+            trace.Mark("engine");
+            bench = StartDemo(engine, options, screenSize, core, log);
+        }
+        var ui = engine.GetSystem<UiSystem>()!;
+        var desk = engine.GetSystem<PatternDesk>()!;
         log.Info($"Stitch Shop {AppInfo.VersionText}, data folder {folder.Root}");
         if (options.Pattern is { } picture) desk.OpenFile(picture);
         trace.Mark("scene");
@@ -155,21 +185,26 @@ public static class AppHost
     }
 
     // The frame benchmark measures the demonstration scene, whose stitch count it controls, then the game's sewing screen.
-    private static (BenchSession? Bench, AutoplaySession? Autoplay) StartScene(
-        Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, LevelMeter meter, CoreSceneRenderer core, EngineLog log,
-        Task<GameAssets>? loading, StartupTrace trace, FrameSteps steps)
+    private static BenchSession? StartDemo(Engine engine, AppOptions options, Func<System.Numerics.Vector2> screenSize, CoreSceneRenderer core, EngineLog log)
     {
         var bench = options.BenchFrames is > 0 and var frames
             ? new BenchSession(engine, frames, options.BenchStitches, () => GameAssets.LoadShipped(log), screenSize, core.Sync)
             : null;
-        if (options.Demo || bench != null)
-        {
-            engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench?.FirstStitchCount ?? DemoStitches));
-            engine.LoadScene(CoreDemo.SceneName);
-            return (bench, null);
-        }
-        var assets = loading!.GetAwaiter().GetResult();
-        ShippedFiles.ReportLevels(assets, log);
+        engine.RegisterScene(CoreDemo.SceneName, s => CoreDemo.Build(s, bench?.FirstStitchCount ?? DemoStitches));
+        engine.LoadScene(CoreDemo.SceneName);
+        return bench;
+    }
+
+    private sealed record BuiltAhead(Engine Engine, GameAssets Assets, string Steps);
+
+    // On a worker, while the window opens: the engine, its systems and the game's first scene.
+    private static BuiltAhead BuildAhead(Engine engine, AppOptions options, Task<GameAssets> loading, FrameSteps steps)
+    {
+        var trace = new StartupTrace();
+        UiSystem.Install(engine);
+        PatternDesk.Install(engine, new SkiaPictureDecoder());
+        trace.Mark("engine");
+        var assets = loading.GetAwaiter().GetResult();
         trace.Mark("assets");
         engine.RegisterScene(GameScene.Name, s =>
         {
@@ -180,8 +215,7 @@ public static class AppHost
         // The first scene opens on the daily pattern when one is asked for.
         if (options.Daily) StitchShop.Daily.DailyRun.Queue(engine, assets.Daily, options.DailyDay ?? engine.Calendar.Today);
         engine.LoadScene(GameScene.Name);
-        // The bot takes the mouse's place: it moves and presses the same pointer.
-        var autoplay = options.Autoplay is { } levels ? new AutoplaySession(engine, options, levels, assets, screenSize, meter) : null;
-        return (null, autoplay);
+        trace.Mark("scene");
+        return new BuiltAhead(engine, assets, trace.Steps());
     }
 }

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace StitchShop.App.Bench;
 
 /// <summary>Summary of measured frame times in milliseconds.</summary>
-public readonly record struct FrameStats(int Frames, double MeanMs, double P50Ms, double P95Ms, double P99Ms, double MaxMs)
+/// <param name="CpuMs">CPU time of the whole process (every thread, the software renderer's included) per measured frame.</param>
+public readonly record struct FrameStats(int Frames, double MeanMs, double P50Ms, double P95Ms, double P99Ms, double MaxMs, double CpuMs = 0)
 {
     public double Fps => MeanMs > 0 ? 1000.0 / MeanMs : 0;
 
@@ -26,5 +27,5 @@ public readonly record struct FrameStats(int Frames, double MeanMs, double P50Ms
     }
 
     public string Format(string label) => string.Create(CultureInfo.InvariantCulture,
-        $"bench {label} frames={Frames} mean={MeanMs:0.00}ms p50={P50Ms:0.00}ms p95={P95Ms:0.00}ms p99={P99Ms:0.00}ms max={MaxMs:0.00}ms fps={Fps:0.0}");
+        $"bench {label} frames={Frames} mean={MeanMs:0.00}ms p50={P50Ms:0.00}ms p95={P95Ms:0.00}ms p99={P99Ms:0.00}ms max={MaxMs:0.00}ms fps={Fps:0.0} cpu={CpuMs:0.00}ms");
 }

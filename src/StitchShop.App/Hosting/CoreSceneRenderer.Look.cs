@@ -34,10 +34,12 @@ public sealed partial class CoreSceneRenderer
         }
         var dynamic = reg.Dynamic;
         h.Add(dynamic.Count);
+        // What the camera cannot see changes nothing shown: off-screen customers may sway.
+        var volume = reg.MainCamera is { } main ? ViewOf(main, width, height) : ViewVolume.Everything;
         for (int i = 0; i < dynamic.Count; i++)
         {
             var r = dynamic[i];
-            if (!r.IsActiveAndEnabled) continue;
+            if (!r.IsActiveAndEnabled || !volume.MaySee(r.Placement.WorldMatrix, DataFor(r.Mesh).Bounds)) continue;
             h.AddIdentity(r);
             h.Add(r.Placement.WorldMatrix);
             h.AddIdentity(r.Mesh);

@@ -42,7 +42,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
     private readonly SceneKept<Picture, string> pictures = new(ReferenceEqualityComparer.Instance);
     private Scene? scene;
 
-    private readonly record struct PendingProp(PMesh Mesh, int Segments, RenderMaterial Material, Matrix4x4 World, bool Offered);
+    private readonly record struct PendingProp(PMesh Mesh, int Segments, RenderMaterial Material, Matrix4x4 World, bool Offered, bool Seen);
 
     public CoreSceneRenderer(SceneRenderer renderer, TextureCache textures)
     {
@@ -104,7 +104,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
             if (!targets.TryGetValue(pic.Id, out var view))
                 targets[pic.Id] = view = new OffscreenView(pic.Width, pic.Height);
             view.Begin(ToColor(cam.Background));
-            Draw(current, cam, pic.Height, null);
+            Draw(current, cam, pic.Width, pic.Height, null);
             view.End();
             cam.MarkRendered();
         }
@@ -118,14 +118,15 @@ public sealed partial class CoreSceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(cam.Background));
         _ = aspect; // raylib derives the aspect from the current target
         laidOnPatch.Area = current.Renderers.LaidArea is { } area ? (new Vector2(-area.Centre.X, area.Centre.Z), area.Radius) : null;
-        Draw(current, cam, Raylib.GetRenderHeight(), laidOnPatch);
+        Draw(current, cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), laidOnPatch);
     }
 
     // Only the main view (the one with a settled layer) merges still props: a camera target sees
     // them at other sizes on screen.
-    private void Draw(Scene current, SceneCamera cam, float viewHeight, PatchPicture? settled)
+    private void Draw(Scene current, SceneCamera cam, float viewWidth, float viewHeight, PatchPicture? settled)
     {
         var reg = current.Renderers;
+        var volume = ViewOf(cam, viewWidth, viewHeight);
         bool bake = settled != null;
         if (reg.Lights.Count > 0)
         {
@@ -152,7 +153,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
                 props.Offer(r, (object?)parent ?? props, parent != null ? r.Placement.LocalMatrix : world,
                     parent != null ? parent.WorldMatrix * Mirror : Mirror, DataFor(r.Mesh, seg), material.Texture, material.Tiling, material.Tint);
             }
-            pending.Add(new PendingProp(r.Mesh, seg, material, view, offered));
+            pending.Add(new PendingProp(r.Mesh, seg, material, view, offered, volume.MaySee(world, DataFor(r.Mesh).Bounds)));
         }
         if (bake)
         {
@@ -164,7 +165,8 @@ public sealed partial class CoreSceneRenderer : IDisposable
         {
             var action = p.Offered ? props.ActionFor(next) : PropBakeAction.Draw;
             if (action == PropBakeAction.DrawGroup) propMeshes.Submit(props.GroupFor(next), renderer);
-            else if (action == PropBakeAction.Draw) renderer.Submit(MeshFor(p.Mesh, p.Segments), p.Material, p.World);
+            // Still props merged into a group are drawn with it wherever they are; lone ones only when in view.
+            else if (action == PropBakeAction.Draw && p.Seen) renderer.Submit(MeshFor(p.Mesh, p.Segments), p.Material, p.World);
             if (p.Offered) next++;
         }
         if (laid.Count > 0) renderer.SubmitBatch(laid, laidMaterial, settled);
@@ -193,6 +195,9 @@ public sealed partial class CoreSceneRenderer : IDisposable
         renderer.Render(camera);
         Rlgl.SetCullFace(1);
     }
+
+    private static ViewVolume ViewOf(SceneCamera cam, float width, float height) =>
+        ViewVolume.Of(cam.Placement.Position, cam.Placement.Forward, cam.Placement.Up, cam.FieldOfView, width / Math.Max(1f, height), cam.Near, cam.Far);
 
     // Round props get the segments their size on screen needs, picked anew each frame from a few steps.
     private static int SegmentsFor(PMesh mesh, in Matrix4x4 world, SceneCamera cam, float viewHeight) =>

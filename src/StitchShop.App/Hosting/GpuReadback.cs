@@ -4,8 +4,11 @@ using StitchShop.Platform;
 namespace StitchShop.App.Hosting;
 
 /// <summary>Reads a camera's render target back from the graphics card, the right way up.</summary>
-public sealed unsafe class GpuReadback(CoreSceneRenderer scene) : IPictureReadback
+public sealed unsafe class GpuReadback : IPictureReadback
 {
+    /// <summary>The renderer, once the window has one: the engine is made before it.</summary>
+    public CoreSceneRenderer? Scene { get; set; }
+
     public RgbaImage? Read(Picture picture)
     {
         if (!picture.IsRenderTarget)
@@ -15,7 +18,7 @@ public sealed unsafe class GpuReadback(CoreSceneRenderer scene) : IPictureReadba
             return copy;
         }
         // A target the window never drew has no texture yet.
-        if (scene.TextureOf(picture) is not { } texture) return null;
+        if (Scene?.TextureOf(picture) is not { } texture) return null;
         var image = Raylib.LoadImageFromTexture(texture);
         if (image.Data == null) return null;
         try

@@ -19,6 +19,11 @@ public sealed class StartupTrace
         marks.Add((step, Stopwatch.GetTimestamp()));
     }
 
+    private string? aside;
+
+    /// <summary>Steps another thread ran meanwhile, said after these ("step 1.0, step 2.0").</summary>
+    public void Aside(string steps) => aside = steps;
+
     /// <summary>Milliseconds from the process start (the runtime's own start-up included) to now.</summary>
     public static double SinceProcessStart()
     {
@@ -40,6 +45,7 @@ public sealed class StartupTrace
             text.Append(CultureInfo.InvariantCulture, $"{step} {Stopwatch.GetElapsedTime(from, at).TotalMilliseconds:0.0}");
             from = at;
         }
+        if (aside != null) text.Append("; on a worker meanwhile: ").Append(aside);
         return text.ToString();
     }
 }

@@ -38,7 +38,7 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>The light last set, for the pieces that bake it in.</summary>
     public SceneLight Light { get; private set; } = SceneLight.Default;
 
-    /// <summary>Direction the light travels (pointing away from the light), its colour and the ambient colour.</summary>
+    /// <summary>Direction the light travels (pointing away from the light, normalised here), its colour and the ambient colour.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         var d = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
@@ -57,6 +57,7 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Texture repeats of the next plain draw; set only when it changes.</summary>
     public void SetTiling(float tiling)
     {
+        tiling = MathF.Max(tiling, 0.0001f);
         if (tiling == _tiling || _tilingPlain < 0) return;
         _tiling = tiling;
         Raylib.SetShaderValue(Plain, _tilingPlain, &tiling, ShaderUniformDataType.Float);

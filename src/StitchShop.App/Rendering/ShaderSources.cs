@@ -26,6 +26,9 @@ internal static class ShaderSources
         }
         """;
 
+    // Per fragment only what varies across a surface: the light's direction comes normalised and
+    // the texture's repeats clamped from the CPU, and the highlight's 32nd power is five squarings
+    // (a software renderer spends far more on pow than on a multiply).
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -42,16 +45,17 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord * max(uvTiling, 0.0001)) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord * uvTiling) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            vec3 toLight = normalize(-lightDirection);
+            vec3 toLight = -lightDirection;
             vec3 toView = normalize(viewPosition - fragPosition);
             // Flat pieces are seen from both sides.
             if (dot(n, toView) < 0.0) n = -n;
             float diffuse = max(dot(n, toLight), 0.0);
-            float specular = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.15;
+            float s = max(dot(n, normalize(toLight + toView)), 0.0);
+            s *= s; s *= s; s *= s; s *= s; s *= s;
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = base.rgb * (ambientColor * (0.75 + 0.25 * sky) + lightColor * diffuse) + lightColor * specular * diffuse;
+            vec3 lit = base.rgb * (ambientColor * (0.75 + 0.25 * sky) + lightColor * diffuse) + lightColor * (s * 0.15 * diffuse);
             finalColor = vec4(lit, base.a);
         }
         """;

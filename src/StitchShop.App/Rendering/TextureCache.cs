@@ -60,6 +60,8 @@ public sealed unsafe class TextureCache : IDisposable
             var img = new Image { Data = p, Width = width, Height = height, Mipmaps = mipmaps ? MipChain.Levels(width, height) : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
+        // The card holds the levels now.
+        source?.ForgetMipChain();
         if (mipmaps)
         {
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);

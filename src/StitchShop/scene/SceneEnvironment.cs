@@ -18,7 +18,11 @@ public static class SceneEnvironment
     private static readonly Lazy<Picture> Wallpaper = new(() => Pictures.Stripes("wallpaper", 128, Rgba.FromBytes(244, 226, 214), Rgba.FromBytes(236, 212, 200), 8));
 
     /// <summary>Makes the room's pictures now (see <see cref="PicturesAhead"/>).</summary>
-    internal static void MakePictures() => _ = (TableWood.Value, FloorBoards.Value, Wallpaper.Value);
+    internal static void MakePictures()
+    {
+        // With their mip levels: the first frame uploads them.
+        foreach (var picture in (ReadOnlySpan<Picture>)[TableWood.Value, FloorBoards.Value, Wallpaper.Value]) picture.WithMipChain();
+    }
 
     public static Areas Build(Scene s)
     {

@@ -52,5 +52,8 @@ public sealed class Picture
         return data;
     }
 
+    /// <summary>Lets the levels go once they are uploaded.</summary>
+    public void ForgetMipChain() => levels = null;
+
     public static Picture RenderTarget(string name, int width, int height) => new(name, width, height, null, isRenderTarget: true);
 }

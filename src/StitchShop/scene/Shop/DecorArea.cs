@@ -43,6 +43,9 @@ public static class DecorArea
         DecorIcons.Rug(), DecorIcons.DressForm(), DecorIcons.YarnBasket(), DecorIcons.Bunting(), DecorIcons.Mirror(), DecorIcons.Cat(),
     ]);
 
+    /// <summary>Paints the items' shop pictures now (see <see cref="PicturesAhead"/>).</summary>
+    internal static void MakePictures() => _ = Icons.Value;
+
     /// <summary>The items' object names, which "decor.places" places.</summary>
     public static readonly IReadOnlyList<string> Names =
         ["Plant", "Lamp", "Shelf", "Quilt", "Clock", "Poster", "Chair", "Window", "Cabinet", "Sign", "HangingPlant", "Rug", "DressForm", "YarnBasket", "Bunting", "Mirror", "Cat"];
