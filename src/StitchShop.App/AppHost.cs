@@ -204,6 +204,9 @@ public static class AppHost
         UiSystem.Install(engine);
         PatternDesk.Install(engine, new SkiaPictureDecoder());
         trace.Mark("engine");
+        // Its first use would otherwise fall on the first frame, which writes or reads the unlock files.
+        StitchShop.Shop.UnlockFiles.UnlockFileCodec.WarmUp();
+        trace.Mark("codec");
         var assets = loading.GetAwaiter().GetResult();
         trace.Mark("assets");
         engine.RegisterScene(GameScene.Name, s =>

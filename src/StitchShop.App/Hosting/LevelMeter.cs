@@ -9,6 +9,7 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
 {
     // Reading the working set costs a system call: sample it once every this many frames.
     private const int PeakSampleEvery = 60;
+    private const int SettleFrames = 10;
 
     private readonly FrameTimeHistogram times = new();
     private double totalMs;
@@ -16,6 +17,9 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     private int frames;
     private long peak;
     private double reloadMs;
+    private double settleMs;
+    // Frames left of those right after a reload frame: the new scene's first-frame steps and first moments.
+    private int settling;
     private Scene? painted;
     private bool firstOfScene;
 
@@ -24,7 +28,16 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
         totalMs += frameMs;
         times.Add(frameMs);
         // The time just measured is the frame that painted a newly loaded scene.
-        if (firstOfScene) reloadMs = Math.Max(reloadMs, frameMs);
+        if (settling > 0)
+        {
+            settleMs = Math.Max(settleMs, frameMs);
+            settling--;
+        }
+        if (firstOfScene)
+        {
+            reloadMs = Math.Max(reloadMs, frameMs);
+            settling = SettleFrames;
+        }
         firstOfScene = false;
         if (frames++ % PeakSampleEvery == 0) peak = Math.Max(peak, Environment.WorkingSet);
     }
@@ -46,12 +59,13 @@ public sealed class LevelMeter(TextureCache textures, CoreSceneRenderer scene)
     {
         var report = new PerfReport(level, frames, totalMs, engineMs,
             GC.GetTotalMemory(false), peak, GC.GetGCMemoryInfo().TotalCommittedBytes, ProcessMemory.ResidentAnonymous(),
-            textures.Count, scene.PictureCount, reloadMs, times.Percentile(0.99));
+            textures.Count, scene.PictureCount, reloadMs, times.Percentile(0.99), settleMs);
         totalMs = 0;
         engineMs = 0;
         frames = 0;
         peak = 0;
         reloadMs = 0;
+        settleMs = 0;
         times.Clear();
         return report;
     }

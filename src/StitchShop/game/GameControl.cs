@@ -75,6 +75,8 @@ public partial class GameControl : Component
         CompleteInterruptedAdvance();
         if (customLevel != null) PlayCustomTemplate();
         else MendTemplateIndex();
+        // The level TAP TO PLAY opens is built while the home screen shows.
+        levelTemplates.Prepare(currentLevelIndex);
     }
 
     protected override void OnFirstFrame()

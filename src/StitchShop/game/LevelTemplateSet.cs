@@ -7,12 +7,15 @@ namespace StitchShop.Game;
 /// <summary>
 /// The level templates by index, each built the first time it is asked for: a scene build (the
 /// game's start, every level advance) opens one level, so it builds one template, not all of them.
+/// The one a scene will open can be built ahead on a worker (<see cref="Prepare"/>): a template is
+/// a detached tree that nothing else touches until it is asked for, which waits for it.
 /// </summary>
 [CollectionBuilder(typeof(LevelTemplateSet), nameof(Create))]
 public sealed class LevelTemplateSet : IEnumerable<SceneObject>
 {
     private readonly SceneObject?[] templates;
     private readonly Func<int, SceneObject>? build;
+    private Task<SceneObject>?[]? ahead;
 
     /// <summary>Templates made by <paramref name="build"/> on first use.</summary>
     public LevelTemplateSet(int count, Func<int, SceneObject> build)
@@ -46,8 +49,31 @@ public sealed class LevelTemplateSet : IEnumerable<SceneObject>
         {
             ArgumentOutOfRangeException.ThrowIfNegative(index);
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, templates.Length);
-            return templates[index] ??= build!(index);
+            if (templates[index] is { } made) return made;
+            // One the worker has not finished (or that failed there) is built here; the frame never waits.
+            if (ahead?[index] is { } task)
+            {
+                ahead[index] = null;
+#pragma warning disable RS0030 // it has finished: reading its result does not wait
+                if (task.IsCompletedSuccessfully) return templates[index] = task.Result;
+#pragma warning restore RS0030
+            }
+            return templates[index] = build!(index);
         }
+    }
+
+    /// <summary>True once the worker has finished template <paramref name="index"/> and it has not been asked for yet.</summary>
+    internal bool IsReadyAhead(int index) => ahead?[index] is { IsCompleted: true };
+
+    /// <summary>
+    /// Starts building template <paramref name="index"/> on a worker, unless it is made or under
+    /// way; asked for before the worker is done, it is built there and then instead.
+    /// </summary>
+    public void Prepare(int index)
+    {
+        if (build == null || index < 0 || index >= templates.Length || templates[index] != null) return;
+        ahead ??= new Task<SceneObject>?[templates.Length];
+        ahead[index] ??= Task.Run(() => build(index));
     }
 
     /// <summary>This set with <paramref name="last"/> after its templates, which are still made on first use.</summary>

@@ -12,8 +12,8 @@ public sealed record CustomLevel(LevelDefinition Level, string? FileName, Pictur
     /// <summary>The day whose daily pattern this is; null for the player's own pattern.</summary>
     public DateOnly? Daily { get; init; }
 
-    /// <summary>What the in-play panel calls the level.</summary>
-    public string Title => Daily != null ? "DAILY \u00b7 " + Level.Name : Level.Name;
+    /// <summary>What the in-play panel calls the level: a daily one on two lines, DAILY over its motif, as the level pill has no room for both on one.</summary>
+    public string Title => Daily != null ? "DAILY\n" + Level.Name : Level.Name;
 }
 
 /// <summary>

@@ -5,7 +5,8 @@ namespace StitchShop.Presentation;
 
 /// <summary>
 /// The camera rig: glides between the play, order and decor areas, moving and turning toward
-/// the chosen view's placement at every physics tick until it is within 0.01 of it. An area
+/// the chosen view's placement at every physics tick until it is within 0.01 of it and turned
+/// to its heading. An area
 /// with a <see cref="CameraView"/> is fitted to the window when its view is chosen, and again
 /// when the window changes shape while the rig is there or on its way.
 /// </summary>
@@ -102,9 +103,15 @@ public sealed class CameraFollow : Component
         Placement.Position = position;
 
         // A rig that never received a view has a zero target rotation: nothing to turn to.
+        var turned = true;
         if (targetRot != new Quaternion(0, 0, 0, 0))
+        {
             Placement.Rotation = Turning.RotateTowards(Placement.Rotation, targetRot, rotationSpeed * dt);
+            turned = Placement.Rotation == targetRot;
+        }
 
-        if (Vector3.Distance(position, targetPos) < 0.01f) changeCamera = false;
+        // Arrived only when it also faces the view: a turn cut short leaves the view framed for
+        // another heading (the patch half off the screen when the move was the shorter part).
+        if (Vector3.Distance(position, targetPos) < 0.01f && turned) changeCamera = false;
     }
 }

@@ -68,8 +68,11 @@ public static class ViewFit
             for (var i = 0; i < Halvings; i++)
             {
                 var mid = (lo + hi) * 0.5f;
+                var (wasLo, wasHi) = (lo, hi);
                 if (Fits(mid, out _, out _)) lo = mid;
                 else hi = mid;
+                // Once a halving changes nothing, every later one would halve the same two numbers again.
+                if (lo == wasLo && hi == wasHi) break;
             }
             Fits(lo, out var x, out var y);
 

@@ -46,33 +46,47 @@ public sealed class GameAssets
     public static GameAssets Load(string levelFolder, EngineLog log, string? dailyFolder = null)
     {
         var problems = new List<string>();
-        var levels = LevelLibrary.LoadAll(levelFolder, p =>
-        {
-            problems.Add(p);
-            log.Error("Level file skipped: " + p);
-        });
-        if (levels.Count == 0) log.Error($"No valid level file in '{levelFolder}': the game has no level to load.");
-        // Each picture on its own: the window waits for them at start-up, and there are forty-odd.
+        var dailyProblems = new List<string>();
+        IReadOnlyList<LevelDefinition> levels = [];
+        Picture[] patterns = [];
         var grounds = GroundCatalog.All;
         var fabrics = new Picture[grounds.Count];
-        var patterns = new Picture[levels.Count];
-        Parallel.For(0, fabrics.Length + patterns.Length, i =>
-        {
-            if (i < fabrics.Length)
+        var daily = StitchShop.Daily.DailyPool.Empty;
+        // The levels with their pictures, the fabrics and the daily patterns need nothing of each
+        // other: they are made side by side (the window waits for them at start-up).
+        Parallel.Invoke(
+            () =>
+            {
+                levels = LevelLibrary.LoadAll(levelFolder, p =>
+                {
+                    problems.Add(p);
+                    log.Error("Level file skipped: " + p);
+                });
+                if (levels.Count == 0) log.Error($"No valid level file in '{levelFolder}': the game has no level to load.");
+                var made = new Picture[levels.Count];
+                Parallel.For(0, made.Length, i =>
+                {
+                    var l = levels[i];
+                    var pic = PatternPicture.Render(l, 256);
+                    made[i] = new Picture("pattern " + l.Name, pic.Width, pic.Height, pic.Pixels);
+                });
+                patterns = made;
+            },
+            () => Parallel.For(0, fabrics.Length, i =>
             {
                 var g = grounds[i];
                 var img = FabricTexture.Render(g, 256);
                 fabrics[i] = new Picture("fabric " + g.Name, img.Width, img.Height, DetailOf(img.Pixels, g.BaseColor));
-                return;
-            }
-            var l = levels[i - fabrics.Length];
-            var pic = PatternPicture.Render(l, 256);
-            patterns[i - fabrics.Length] = new Picture("pattern " + l.Name, pic.Width, pic.Height, pic.Pixels);
-        });
+            }),
+            () =>
+            {
+                if (dailyFolder != null) daily = StitchShop.Daily.DailyPool.Load(dailyFolder, log, dailyProblems);
+            });
+        // The daily patterns' problems after the levels', as when they were read one after the other.
+        problems.AddRange(dailyProblems);
         void Misplaced(string p) => log.Error("Placement: " + p);
         var decor = ScenePlaces.Load(levelFolder, DecorPlacesFile, DecorArea.PlaceNames, Misplaced);
         var customers = ScenePlaces.Load(levelFolder, CustomerPlacesFile, CustomerCharacters.SpawnNames, Misplaced);
-        var daily = dailyFolder != null ? StitchShop.Daily.DailyPool.Load(dailyFolder, log, problems) : StitchShop.Daily.DailyPool.Empty;
         return new GameAssets(levels, fabrics, patterns, problems, decor, customers, daily);
     }
 

@@ -34,6 +34,8 @@ public sealed class PauseMenu : Component
 
     private int shownVersion = -1;
     private bool pausedByPanel;
+    /// <summary>The purse's own sort order while the panel dims it.</summary>
+    private (UiCanvas Canvas, int Order)? dimmedPurse;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -62,6 +64,7 @@ public sealed class PauseMenu : Component
             prefs.MusicMuted = false;
         }
         if (shownVersion != Engine.Preferences.Version) ShowPreferences();
+        ShowSavedNote();
     }
 
     public void Open()
@@ -71,7 +74,8 @@ public sealed class PauseMenu : Component
         pauseButton?.SetActive(false);
         var sewing = Alive(CanvasControl.Instance) && CanvasControl.Instance.IsSewing;
         homeButton?.SetActive(sewing);
-        savedNote?.SetActive(!sewing);
+        ShowSavedNote();
+        DimPurse();
         ShowPreferences();
         if (!Engine.Paused)
         {
@@ -87,8 +91,33 @@ public sealed class PauseMenu : Component
         CloseDialogs();
         panel?.SetActive(false);
         pauseButton?.SetActive(true);
+        RestorePurse();
         Unpause();
         Log.Info("Resumed.");
+    }
+
+    // Saved as you play, it says at home: not while the saves are failing and the banner says so.
+    private void ShowSavedNote()
+    {
+        var shown = !(Alive(CanvasControl.Instance) && CanvasControl.Instance.IsSewing) && Engine.Store.SaveProblem == null && Engine.Preferences.SaveProblem == null;
+        if (savedNote != null && savedNote.ActiveSelf != shown) savedNote.SetActive(shown);
+    }
+
+    // The purse over every dialog at home would stand on the card's top: it is dimmed with the rest, as in play.
+    private void DimPurse()
+    {
+        var purse = Alive(CanvasControl.Instance) ? CanvasControl.Instance.homeMoney?.GetComponent<UiCanvas>() : null;
+        var own = panel?.GetComponent<UiCanvas>();
+        if (purse == null || own == null || dimmedPurse != null || purse.SortOrder <= own.SortOrder) return;
+        dimmedPurse = (purse, purse.SortOrder);
+        purse.SortOrder = own.SortOrder - 1;
+    }
+
+    private void RestorePurse()
+    {
+        if (dimmedPurse is not { } d) return;
+        dimmedPurse = null;
+        if (Alive(d.Canvas)) d.Canvas.SortOrder = d.Order;
     }
 
     public void OnClickSoundMute() => Engine.Preferences.SoundMuted = !Engine.Preferences.SoundMuted;
@@ -148,7 +177,11 @@ public sealed class PauseMenu : Component
         Engine.RequestQuit();
     }
 
-    protected override void OnRemoved() => Unpause();
+    protected override void OnRemoved()
+    {
+        RestorePurse();
+        Unpause();
+    }
 
     private void Unpause()
     {

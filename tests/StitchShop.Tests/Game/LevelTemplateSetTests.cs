@@ -11,7 +11,7 @@ public class LevelTemplateSetTests
         var made = new List<int>();
         var set = new LevelTemplateSet(count, i =>
         {
-            made.Add(i);
+            lock (made) made.Add(i);
             return new SceneObject("template " + i);
         });
         return (set, made);
@@ -82,5 +82,45 @@ public class LevelTemplateSetTests
         Assert.Same(b, set[1]);
         Assert.Equal(2, set.BuiltCount);
         Assert.Equal(0, none.Length);
+    }
+    [Fact]
+    public void APreparedTemplate_IsTheOneTheWorkerMade_AndIsMadeOnce()
+    {
+        var (set, made) = Counting(3);
+        set.Prepare(1);
+        set.Prepare(1);
+        Assert.True(SpinWait.SpinUntil(() => set.IsReadyAhead(1), TimeSpan.FromSeconds(10)));
+
+        var template = set[1];
+
+        Assert.Equal("template 1", template.Name);
+        Assert.Same(template, set[1]);
+        lock (made) Assert.Equal([1], made);
+    }
+
+    [Fact]
+    public void ATemplateAskedForBeforeTheWorkerIsDone_IsMadeThereAndThen_WithoutWaiting()
+    {
+        using var hold = new ManualResetEventSlim(false);
+        var onWorker = 0;
+        var here = Environment.CurrentManagedThreadId;
+        var set = new LevelTemplateSet(2, i =>
+        {
+            if (Environment.CurrentManagedThreadId != here)
+            {
+                Interlocked.Increment(ref onWorker);
+                hold.Wait(TimeSpan.FromSeconds(10));
+                return new SceneObject("late");
+            }
+            return new SceneObject("here");
+        });
+        set.Prepare(0);
+        SpinWait.SpinUntil(() => Volatile.Read(ref onWorker) == 1, TimeSpan.FromSeconds(10));
+
+        var template = set[0];
+        hold.Set();
+
+        Assert.Equal("here", template.Name);
+        Assert.Same(template, set[0]);
     }
 }

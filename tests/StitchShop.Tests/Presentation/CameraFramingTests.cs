@@ -31,11 +31,12 @@ public class CameraFramingTests
         return data;
     }
 
-    private static ShippedScene At(int level, int width, int height)
+    private static ShippedScene At(int level, int width, int height, bool shopSeen = false)
     {
         var store = new MemorySettingsStore();
         store.SetInt("CurrentLevel", level);
         store.SetInt("CurrentLevelIndex", level - 1);
+        if (shopSeen) store.SetInt("isClickShop", 1);
         var w = ShippedScene.Start(store);
         w.Host.Pointer.ScreenSize = new Vector2(width, height);
         w.Host.Frames(1);
@@ -151,6 +152,29 @@ public class CameraFramingTests
             if (!LoaderFollow.ScreenSpot(camera, p, screen, out var px)) continue;
             var seen = px.X >= 0 && px.X <= width && px.Y >= 0 && px.Y <= height;
             Assert.False(seen, $"{where}: a customer shows at {px}");
+        }
+    }
+
+    /// <summary>
+    /// Once the shop's hint is gone the home view stands nearer the play view: the glide there is
+    /// shorter than the turn, and the camera must still end facing the patch, all of it in view.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1000, 620)]
+    [InlineData(8, 1920, 1080)]
+    [InlineData(3, 426, 922)]
+    public void ThePlayCamera_EndsTurnedToThePatch_WhenTheGlideThereIsShort(int levelNumber, int width, int height)
+    {
+        var w = At(levelNumber, width, height, shopSeen: true);
+        w.Click("TapToPlay");
+        Settle(w);
+        var camera = MainCamera(w);
+        var area = CameraFollow.instance!.playArea!;
+        Assert.True(MathF.Abs(Quaternion.Dot(camera.Placement.Rotation, area.Rotation)) > 0.9999f, $"camera turned {camera.Placement.Rotation}, view {area.Rotation}");
+        foreach (var p in PatchRim(w.Level))
+        {
+            Assert.True(LoaderFollow.ScreenSpot(camera, p, new Vector2(width, height), out var px), $"rim point {p} behind the camera");
+            Assert.True(px.X >= 0 && px.X <= width && px.Y >= 0 && px.Y <= height, $"rim point at {px} off the {width}x{height} window");
         }
     }
 

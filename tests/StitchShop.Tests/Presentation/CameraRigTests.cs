@@ -54,15 +54,25 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void Arrival_StopsTheTurn_EvenWhenItIsNotComplete()
+    public void ArrivingBeforeTheTurnIsDone_KeepsTurning_UntilItFacesTheView()
     {
         var rig = Setup(Vector3.Zero);
         rig.Order.Placement.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
-        rig.Follow.ChangeTarget(3); // 0.005 away: arrives in the first tick after turning only 2.6 degrees
+        rig.Follow.ChangeTarget(3); // 0.005 away: there in the first tick, after turning only 2.6 of 90 degrees
         rig.Host.Frame();
-        Assert.False(rig.Follow.changeCamera);
+        Assert.True(rig.Follow.changeCamera);
+        Assert.True(Vector3.Distance(rig.Follow.Placement.Position, rig.Order.Placement.Position) < 0.01f);
         var angle = 2 * MathF.Acos(MathF.Min(1, MathF.Abs(Quaternion.Dot(rig.Follow.Placement.Rotation, Quaternion.Identity)))) * 57.29578f;
         Assert.Equal(130f * 0.02f, angle, 2);
+        // 90 degrees at 130 a second: 35 ticks in all.
+        var ticks = 1;
+        while (rig.Follow.changeCamera && ticks < 1000)
+        {
+            rig.Host.Frame();
+            ticks++;
+        }
+        Assert.InRange(ticks, 34, 36);
+        Assert.Equal(rig.Order.Placement.Rotation, rig.Follow.Placement.Rotation);
     }
 
     [Fact]

@@ -54,6 +54,33 @@ public class PausePanelTests
     }
 
     [Fact]
+    public void AtHome_ThePurseIsDimmedUnderThePanel_AndTheSavedNoteGoesWhileSavesFail()
+    {
+        using var dir = new TempDirectory();
+        var folder = new ScriptedFolder(dir.Path);
+        var game = ShippedScene.Start(new FileSettingsStore(folder, new EngineLog(toStderr: false)), folder: folder);
+        var host = game.Host;
+        var purse = game.Screens.homeMoney!;
+        var backdrop = Menu(game).panel!.GetComponent<UiImage>()!;
+        int Order(Component widget) => host.Ui().Tree.Build(host.Scene).Select((item, i) => (item, i)).First(x => x.item.Widget == widget).i;
+
+        Key(game, GameKeys.Escape);
+        Assert.True(Order(purse.GetComponent<UiImage>()!) < Order(backdrop), "the purse is drawn over the pause panel's dim");
+        Assert.True(Menu(game).savedNote!.ActiveInHierarchy);
+        Key(game, GameKeys.Escape);
+        host.Frames(2);
+        // Money flies to it over the other dialogs again.
+        Assert.Equal(UiModal.OverlaySortOrder, purse.GetComponent<UiCanvas>()!.SortOrder);
+
+        folder.FailWrites = true;
+        host.Engine.Store.SetInt("CurrentLevel", 3);
+        host.Frames(3);
+        Key(game, GameKeys.Escape);
+        host.Frames(2);
+        Assert.False(Menu(game).savedNote!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Escape_StopsTheClock_ARoutineWaitsOutThePause_AndEscapeAgainGoesOn()
     {
         var game = InPlay();
