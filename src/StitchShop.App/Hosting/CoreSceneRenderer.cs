@@ -34,6 +34,10 @@ public sealed partial class CoreSceneRenderer : IDisposable
     private readonly RenderMaterial laidMaterial = new(Color.White);
     // The main view lays in a picture of the settled stitches in the patch's own space; one-off camera targets draw them all.
     private readonly PatchPicture laidOnPatch = new();
+    // The main view keeps a picture of what holds still in the world and draws only what moves over it.
+    private readonly RoomLayer roomLayer = new();
+    private readonly RoomWatch room = new();
+    private long targetRenders;
     private readonly Dictionary<MeshRenderer, int> placed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, RenderMaterial> materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, OffscreenView> targets = new();
@@ -65,6 +69,8 @@ public sealed partial class CoreSceneRenderer : IDisposable
         {
             laid.Clear();
             laidOnPatch.Forget();
+            room.Clear();
+            renderer.ForgetRoom();
             placed.Clear();
             props.Clear();
             propMeshes.Clear();
@@ -107,6 +113,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
             Draw(current, cam, pic.Width, pic.Height, null);
             view.End();
             cam.MarkRendered();
+            targetRenders++;
         }
     }
 
@@ -159,12 +166,17 @@ public sealed partial class CoreSceneRenderer : IDisposable
         {
             props.Resolve();
             propMeshes.Update(props);
+            room.BeginFrame(RoomViewKey(current, cam, viewWidth, viewHeight), props.Version);
         }
         int next = 0;
         foreach (var p in pending)
         {
             var action = p.Offered ? props.ActionFor(next) : PropBakeAction.Draw;
-            if (action == PropBakeAction.DrawGroup) propMeshes.Submit(props.GroupFor(next), renderer);
+            if (action == PropBakeAction.DrawGroup)
+            {
+                var group = props.GroupFor(next);
+                propMeshes.Submit(group, renderer, bake && room.IsRoom(group), volume, Mirror);
+            }
             // Still props merged into a group are drawn with it wherever they are; lone ones only when in view.
             else if (action == PropBakeAction.Draw && p.Seen) renderer.Submit(MeshFor(p.Mesh, p.Segments), p.Material, p.World);
             if (p.Offered) next++;
@@ -192,8 +204,33 @@ public sealed partial class CoreSceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         // Mirroring flips the winding of every triangle.
         Rlgl.SetCullFace(0);
-        renderer.Render(camera);
+        renderer.Render(camera, bake ? roomLayer : null, bake ? room.EndFrame() : 0, ToColor(cam.Background));
         Rlgl.SetCullFace(1);
+    }
+
+    // What the room's picture depends on besides its groups: the view, the light, the size, and any
+    // picture uploaded or camera target drawn since (a texture may change in place).
+    private ulong RoomViewKey(Scene current, SceneCamera cam, float width, float height)
+    {
+        var h = new LookHash();
+        h.Add(cam.Placement.WorldMatrix);
+        h.Add(cam.FieldOfView);
+        h.Add(cam.Near);
+        h.Add(cam.Far);
+        h.Add(cam.Background);
+        h.Add(width);
+        h.Add(height);
+        var lights = current.Renderers.Lights;
+        if (lights.Count > 0)
+        {
+            h.Add(lights[0].Direction);
+            h.Add(lights[0].Color);
+            h.Add(lights[0].Intensity);
+            h.Add(lights[0].Ambient);
+        }
+        h.Add(textures.Uploads);
+        h.Add(targetRenders);
+        return h.Value;
     }
 
     private static ViewVolume ViewOf(SceneCamera cam, float width, float height) =>
@@ -269,6 +306,7 @@ public sealed partial class CoreSceneRenderer : IDisposable
         laid.Dispose();
         propMeshes.Dispose();
         laidOnPatch.Dispose();
+        roomLayer.Dispose();
         uploaded.Clear(static (_, m) => Raylib.UnloadMesh(m));
         foreach (var t in targets.Values) t.Dispose();
     }

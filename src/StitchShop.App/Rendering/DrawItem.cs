@@ -10,6 +10,8 @@ internal struct DrawItem
     public RenderMaterial Material;
     public Matrix4x4 World;
     public float DistanceSq;
+    /// <summary>Part of the room: drawn first, and into its kept picture when one is made.</summary>
+    public bool Room;
 }
 
 /// <summary>Farthest first, so see-through objects blend over what lies behind them.</summary>

@@ -38,11 +38,12 @@ public sealed class MeshData
     public int VertexCount => Positions.Length;
 
     /// <summary>The box around the positions (zero for none), found once.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds => bounds ??= Measure(Positions);
+    public (Vector3 Min, Vector3 Max) Bounds => bounds ??= BoundsOf(Positions);
 
     private (Vector3, Vector3)? bounds;
 
-    private static (Vector3, Vector3) Measure(Vector3[] positions)
+    /// <summary>The box around <paramref name="positions"/> (zero for none).</summary>
+    public static (Vector3 Min, Vector3 Max) BoundsOf(Vector3[] positions)
     {
         if (positions.Length == 0) return (Vector3.Zero, Vector3.Zero);
         Vector3 min = positions[0], max = positions[0];

@@ -9,10 +9,11 @@ namespace StitchShop.App.Rendering;
 /// </summary>
 public sealed unsafe class PropBakeMeshes : IDisposable
 {
-    private sealed class Uploaded(Mesh mesh, int colorVersion)
+    private sealed class Uploaded(Mesh mesh, int colorVersion, (Vector3 Min, Vector3 Max) bounds)
     {
         public Mesh Mesh = mesh;
         public int ColorVersion = colorVersion;
+        public (Vector3 Min, Vector3 Max) Bounds = bounds;
     }
 
     private readonly Dictionary<PropBakePiece, Uploaded> uploaded = new(ReferenceEqualityComparer.Instance);
@@ -27,7 +28,10 @@ public sealed unsafe class PropBakeMeshes : IDisposable
     }
 
     /// <summary>Queues the group's pieces, sending recoloured vertices first.</summary>
-    public void Submit(PropBakeGroup group, SceneRenderer renderer)
+    /// <param name="room">The group holds still in the world: it goes into the room's picture.</param>
+    /// <param name="volume">What the camera sees: pieces wholly outside it are not drawn.</param>
+    /// <param name="mirror">From the view space the group is placed in back to the world's.</param>
+    public void Submit(PropBakeGroup group, SceneRenderer renderer, bool room, in ViewVolume volume, in Matrix4x4 mirror)
     {
         // By index: a foreach over the read-only list would allocate its enumerator every frame.
         var pieces = group.Pieces;
@@ -41,7 +45,7 @@ public sealed unsafe class PropBakeMeshes : IDisposable
                 Raylib.UpdateMeshBuffer(up.Mesh, Mesh.VboIdIndexColors, up.Mesh.Colors, piece.VertexCount * 4, 0);
                 up.ColorVersion = piece.ColorVersion;
             }
-            renderer.Submit(up.Mesh, group.Material, group.View);
+            if (volume.MaySee(group.View * mirror, up.Bounds)) renderer.Submit(up.Mesh, group.Material, group.View, room);
         }
     }
 
@@ -53,7 +57,7 @@ public sealed unsafe class PropBakeMeshes : IDisposable
             foreach (var piece in group.Pieces)
             {
                 current.Add(piece);
-                if (!uploaded.ContainsKey(piece)) uploaded[piece] = new Uploaded(Upload(piece), piece.ColorVersion);
+                if (!uploaded.ContainsKey(piece)) uploaded[piece] = new Uploaded(Upload(piece), piece.ColorVersion, MeshData.BoundsOf(piece.Positions));
             }
         foreach (var piece in uploaded.Keys)
             if (!current.Contains(piece)) stale.Add(piece);

@@ -21,6 +21,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Material _plain;
     private Material _batchMaterial;
     private readonly Texture2D _white;
+    private ulong _roomKey;
+    private int _roomCount, _roomWidth, _roomHeight;
 
     public SceneRenderer(LitShader shader)
     {
@@ -37,9 +39,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued by the last <see cref="Render"/>.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public void Submit(Mesh mesh, RenderMaterial material, Matrix4x4 world)
+    /// <summary>Whether the last <see cref="Render"/> laid in the room's kept picture instead of drawing the room.</summary>
+    public bool LastRoomLaid { get; private set; }
+
+    /// <param name="room">Solid and holding still in the world (see <see cref="RoomWatch"/>): the run of such pieces submitted first goes into the room's kept picture.</param>
+    public void Submit(Mesh mesh, RenderMaterial material, Matrix4x4 world, bool room = false)
     {
-        var item = new DrawItem { Mesh = mesh, Material = material, World = world };
+        var item = new DrawItem { Mesh = mesh, Material = material, World = world, Room = room && !material.IsTransparent };
         if (material.IsTransparent)
             _transparent.Add(item);
         else
@@ -56,15 +62,24 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void SetBillboardTexture(Texture2D dot) => _dot = dot;
 
     /// <summary>Draws everything submitted since the last call and empties the queues.</summary>
-    public void Render(Camera3D camera)
+    /// <param name="layer">Where the room's picture is kept, for a view that keeps one.</param>
+    /// <param name="roomKey">Digest of the room as submitted; 0 while it changes (no picture is made).</param>
+    /// <param name="clear">The view's background, for the picture.</param>
+    public void Render(Camera3D camera, RoomLayer? layer = null, ulong roomKey = 0, Color clear = default)
     {
         int calls = 0;
         _shader.SetViewPosition(camera.Position);
         Raylib.BeginMode3D(camera);
 
-        foreach (var item in _opaque)
+        // The room's pieces drawn before anything that moves can come from its kept picture; the
+        // rest is drawn in order over it, so what blends over what stays as it was.
+        int room = 0;
+        while (room < _opaque.Count && _opaque[room].Room) room++;
+        bool laid = layer != null && roomKey != 0 && room > 0 && LayRoom(layer, roomKey, room, clear, ref calls);
+        LastRoomLaid = laid;
+        for (int i = laid ? room : 0; i < _opaque.Count; i++)
         {
-            Draw(in item);
+            Draw(_opaque[i]);
             calls++;
         }
         if (_batches.Count > 0)
@@ -126,6 +141,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         _batches.Clear();
         LastDrawCalls = calls;
+    }
+
+    /// <summary>Forgets the kept room picture's content (a new scene).</summary>
+    public void ForgetRoom() => _roomKey = 0;
+
+    // Makes the room's picture when it changed, then copies it, colour and depth, into the window.
+    private bool LayRoom(RoomLayer layer, ulong roomKey, int count, Color clear, ref int calls)
+    {
+        if (!layer.Ensure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) return false;
+        if (roomKey != _roomKey || count != _roomCount || layer.Width != _roomWidth || layer.Height != _roomHeight)
+        {
+            layer.Begin(clear);
+            for (int i = 0; i < count; i++)
+            {
+                Draw(_opaque[i]);
+                calls++;
+            }
+            layer.End();
+            (_roomKey, _roomCount, _roomWidth, _roomHeight) = (roomKey, count, layer.Width, layer.Height);
+        }
+        if (layer.Lay()) return true;
+        _roomKey = 0;
+        return false;
     }
 
     private void Draw(in DrawItem item)

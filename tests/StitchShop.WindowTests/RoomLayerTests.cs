@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+using StitchShop.App.Rendering;
+using Xunit;
+
+namespace StitchShop.WindowTests;
+
+/// <summary>
+/// The room's kept picture on the real renderer in a window of this process: a frame that lays
+/// it in and draws only what moves over it shows what a frame drawing everything shows, props
+/// behind the room's pieces hidden by them as before.
+/// </summary>
+[Collection(nameof(PatchPictureTests))]
+public sealed unsafe class RoomLayerTests
+{
+    private const int Width = 320, Height = 480;
+
+    [SkippableFact]
+    public void AFrameOverTheKeptRoom_EqualsTheFrameDrawnInFull()
+    {
+        string? why = VirtualScreen.WhyNot();
+        Skip.If(why is not null, why);
+        using var screen = VirtualScreen.Start();
+        SetEnv("DISPLAY", screen.Display, 1);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "room layer check");
+        Skip.IfNot(Raylib.IsWindowReady(), "no window on the virtual screen");
+        try
+        {
+            var camera = new Camera3D
+            {
+                Position = new Vector3(0, 4, -9),
+                Target = new Vector3(0, 0.5f, 0),
+                Up = Vector3.UnitY,
+                FovY = 50,
+                Projection = CameraProjection.Perspective,
+            };
+            using var shader = new LitShader();
+            using var renderer = new SceneRenderer(shader);
+            using var layer = new RoomLayer();
+            var box = GpuMesh.Upload(MeshShapes.Box(1, 1, 1));
+            var floor = new RenderMaterial(new Color(150, 110, 80, 255));
+            var wall = new RenderMaterial(new Color(90, 120, 200, 255));
+            var mover = new RenderMaterial(new Color(230, 60, 60, 255));
+            var glass = new RenderMaterial(new Color(255, 255, 255, 255), alpha: 0.4f);
+
+            // The mover stands half behind the wall, so only depth from the kept picture can hide its back.
+            var first = Frame(renderer, layer, camera, box, floor, wall, mover, glass, roomKey: 1, moverAt: new Vector3(-1.2f, 0.6f, 1.0f));
+            var laid = Frame(renderer, layer, camera, box, floor, wall, mover, glass, roomKey: 1, moverAt: new Vector3(0.9f, 0.6f, 1.1f));
+            Assert.True(renderer.LastRoomLaid, "the second frame with the same room did not lay in its picture");
+            Assert.Equal(1, layer.Paints);
+            var full = Frame(renderer, layer: null, camera, box, floor, wall, mover, glass, roomKey: 0, moverAt: new Vector3(0.9f, 0.6f, 1.1f));
+            Assert.False(renderer.LastRoomLaid);
+
+            int worst = 0, moved = 0;
+            for (int i = 0; i < full.Length; i++)
+            {
+                worst = Math.Max(worst, Math.Abs(laid[i] - full[i]));
+                if (Math.Abs(first[i] - full[i]) > 8) moved++;
+            }
+            Assert.True(moved > 200, $"the mover changed only {moved} channel values between the frames");
+            Assert.True(worst <= 1, $"the frame over the kept room differs by up to {worst} levels");
+            Raylib.UnloadMesh(box);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static byte[] Frame(SceneRenderer renderer, RoomLayer? layer, Camera3D camera, Mesh box,
+        RenderMaterial floor, RenderMaterial wall, RenderMaterial mover, RenderMaterial glass, ulong roomKey, Vector3 moverAt)
+    {
+        var background = new Color(240, 230, 220, 255);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        renderer.Submit(box, floor, Matrix4x4.CreateScale(8, 0.2f, 8), room: true);
+        renderer.Submit(box, wall, Matrix4x4.CreateScale(1.5f, 2f, 0.2f) * Matrix4x4.CreateTranslation(0.3f, 1f, 1.2f), room: true);
+        renderer.Submit(box, mover, Matrix4x4.CreateScale(0.8f, 1.2f, 0.8f) * Matrix4x4.CreateTranslation(moverAt));
+        // Room-flagged but after something that moves: drawn in its turn, not kept.
+        renderer.Submit(box, wall, Matrix4x4.CreateScale(0.5f, 0.5f, 0.5f) * Matrix4x4.CreateTranslation(-2f, 0.4f, 0f), room: true);
+        renderer.Submit(box, glass, Matrix4x4.CreateScale(1, 1, 0.1f) * Matrix4x4.CreateTranslation(-0.4f, 0.8f, -1f));
+        renderer.Render(camera, layer, roomKey, background);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var pixels = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return pixels;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+}
