@@ -178,6 +178,42 @@ public class CameraFramingTests
         }
     }
 
+    /// <summary>While the frame thread is picked the patch stands clear of the choice's card and of the purse, whole in the window.</summary>
+    [Theory]
+    [InlineData(3, 1000, 620)]
+    [InlineData(3, 426, 922)]
+    [InlineData(8, 1920, 1080)]
+    [InlineData(8, 800, 600)]
+    public void TheFrameThreadCard_StandsBesideThePatch_NotOverIt(int levelNumber, int width, int height)
+    {
+        var w = At(levelNumber, width, height, shopSeen: true);
+        w.PlayToExtraThread();
+        Settle(w);
+        var screen = new Vector2(width, height);
+        UiBounds OnWindow(SceneObject o)
+        {
+            var r = o.GetComponent<UiRect>()!.GetRect();
+            return UiBounds.FromMinMax(Vector2.Min(CanvasScaler.CanvasToScreen(r.Min, screen), CanvasScaler.CanvasToScreen(r.Max, screen)),
+                Vector2.Max(CanvasScaler.CanvasToScreen(r.Min, screen), CanvasScaler.CanvasToScreen(r.Max, screen)));
+        }
+        var card = OnWindow(w.Screens.extraThreadPanel!.Placement.Find("Card")!.SceneObject);
+        var purse = OnWindow(w.Screens.homeMoney!);
+        var camera = MainCamera(w);
+        // What is drawn of the patch now: the hoop is put away for the frame.
+        var shown = new List<Vector3>();
+        MeshOutline.AddTree(w.Level.SceneObject, shown, includeHidden: false);
+        MeshOutline.AddTree(w.Level.levelGround!, shown, includeHidden: false);
+        Assert.NotEmpty(shown);
+        foreach (var p in shown)
+        {
+            Assert.True(LoaderFollow.ScreenSpot(camera, p, screen, out var px), $"point {p} behind the camera");
+            var where = $"{width}x{height}: the patch at {px}; card {card}, purse {purse}";
+            Assert.True(px.X >= 0 && px.X <= width && px.Y >= 0 && px.Y <= height, where);
+            Assert.False(card.Contains(px), where);
+            Assert.False(purse.Contains(px), where);
+        }
+    }
+
     public static TheoryData<int, int> Windows() => new() { { 426, 922 }, { 1000, 620 }, { 800, 600 }, { 1920, 1080 } };
 
     /// <summary>Where a set of world points shows on the screen, in pixels; null when any lies behind the camera.</summary>
