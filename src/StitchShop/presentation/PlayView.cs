@@ -16,6 +16,10 @@ public sealed class PlayView : CameraView
         var level = Level.instance;
         if (!Alive(level)) return;
         MeshOutline.AddTree(level.SceneObject, points, includeHidden: false);
+        // A road level's hoop sits at the cloth's edge; an own or daily pattern's hoop is smaller
+        // than the cloth, so it is framed by its hoop and the cloth runs off the window instead.
+        var game = GameControl.instance;
+        if (Alive(game) && game.customLevel != null) return;
         if (level.levelGround != null) MeshOutline.AddTree(level.levelGround, points, includeHidden: true);
     }
 
