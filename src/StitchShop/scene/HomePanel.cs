@@ -76,6 +76,19 @@ public static class HomePanel
         tall.Add(galleryButton).Align(Anchors.MiddleLeft);
         // Landscape: the shops either side of play, the lists either side of skip.
         var wide = Landscape(buttons).Pad(0, 0, Spacing.Edge * 2, 0).Space(Layout.ShopGap, Spacing.Edge * 2).Align(Anchors.BottomCenter);
+        // Where the window is wide enough an empty cell as wide as DAILY balances it, so play stays under the title.
+        if (daily != null)
+        {
+            var cardWidth = daily.GetComponent<UiRect>()!.SizeDelta.X;
+            var spacer = Cell(buttons, "DailyBalance", cardWidth, 1f, shown: false);
+            wide.Add(spacer).SpansRows(2).Collapse();
+            buttons.AddComponent<HomeButtonsBalance>(b =>
+            {
+                b.group = buttons.GetComponent<UiRect>();
+                b.spacer = spacer;
+                b.room = 2 * Layout.Shop.X + Layout.Play.X + 2 * cardWidth + 4 * Layout.ShopGap + 2 * Spacing.Edge;
+            });
+        }
         wide.Add(shop);
         wide.Add(play);
         wide.Add(upgrade);

@@ -83,6 +83,32 @@ public class PanelLayoutTests
         Assert.True(faults.Count == 0, LayoutCheck.Report(state, faults));
     }
 
+    /// <summary>
+    /// At home in a landscape window wide enough, TAP TO PLAY stands under the title's middle with
+    /// the DAILY card beside UPGRADE; in a 4:3 one the buttons and the card are centred together.
+    /// Resized live, both ways.
+    /// </summary>
+    [Fact]
+    public void AtHome_TapToPlayStandsUnderTheTitle_WithDailyBeside_WhereTheWindowIsWideEnough()
+    {
+        var game = ShippedScene.Start();
+        var home = game.Screens.homePanel!;
+        UiBounds Rect(string name) => home.Placement.Find(name)?.SceneObject.GetComponent<UiRect>()?.GetRect()
+            ?? game.Host.Scene.Find(name)!.GetComponent<UiRect>()!.GetRect();
+        foreach (var (window, balanced) in new[] { (new Vector2(1000, 620), true), (new Vector2(800, 600), false), (new Vector2(1920, 1080), true), (new Vector2(800, 600), false), (new Vector2(1000, 620), true) })
+        {
+            game.Host.Pointer.ScreenSize = window;
+            game.Host.Frames(2);
+            var (title, play, upgrade, daily) = (Rect("Title"), Rect("TapToPlay"), Rect("UpgradeButton"), Rect("DailyButton"));
+            var off = play.Center.X - title.Center.X;
+            var where = $"{window.X}x{window.Y}: play {play}, title {title}, daily {daily}";
+            if (balanced) Assert.True(MathF.Abs(off) < 1f, where);
+            else Assert.True(off < -50f, where);
+            // DAILY beside UPGRADE, on the canvas, either way.
+            Assert.True(daily.X > upgrade.X + upgrade.Width && daily.X + daily.Width <= CanvasScaler.CanvasSize(window).X, where);
+        }
+    }
+
     private static void ShowSaveBanner(ShippedScene game, bool shown)
     {
         var banner = game.Host.Scene.FindComponent<global::StitchShop.Screens.SaveBanner>()!;
