@@ -10,6 +10,9 @@ public static unsafe class DisplayProbe
 {
     public const string NoDisplayLine = "no display: set DISPLAY or start it from a desktop";
 
+    private const int ConnectAttempts = 4;
+    private const int ConnectRetryMs = 150;
+
     /// <summary>The line to tell the player when no window can open, or null when one may.</summary>
     public static string? Problem() => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
         ? XProblem(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -25,7 +28,13 @@ public static unsafe class DisplayProbe
         // Left loaded: GLFW and the display watch load it again, and Xlib is not made to be unloaded.
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close))
             return null;
-        nint connection = ((delegate* unmanaged<byte*, nint>)open)(null);
+        // A busy server may turn a connection away now and then: ask a few times before giving up.
+        nint connection = 0;
+        for (var attempt = 0; attempt < ConnectAttempts && connection == 0; attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(ConnectRetryMs);
+            connection = ((delegate* unmanaged<byte*, nint>)open)(null);
+        }
         if (connection == 0)
             return $"{NoDisplayLine} (cannot reach DISPLAY={display})";
         ((delegate* unmanaged<nint, int>)close)(connection);

@@ -82,6 +82,8 @@ public partial class CanvasControl
         isFrameDone = true;
         frameHold?.SetActive(true);
         extraThreadPanel?.SetActive(false);
+        // Back to the middle for the frame run, the card gone.
+        if (Alive(CameraFollow.instance)) CameraFollow.instance.ChangeTarget(1);
     }
 
     public IEnumerator TaptkWait(float delay)

@@ -46,6 +46,8 @@ public partial class PlayerControl
         screens.clickDone = false;
         SceneObject.SetActive(false);
         Shown.Set(screens.extraThreadPanel, true);
+        // The patch moves clear of the choice's card.
+        if (Alive(Presentation.CameraFollow.instance)) Presentation.CameraFollow.instance.ChangeTarget(1);
         Shown.Set(screens.tutDone, false);
         var hud = HUD.Instance;
         if (!Alive(hud)) return;

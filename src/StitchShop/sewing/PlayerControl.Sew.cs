@@ -67,7 +67,9 @@ public partial class PlayerControl
             OpenStroke();
             mouseDownPos = pointer;
             var game = GameControl.instance;
-            if (!isClickUI && Alive(game) && game.currentLevelIndex >= 1 && selected != null) RequestHideColorPanel(0.3f);
+            // Only the tutorial keeps the colour panel open after a pick; the leaf it is sewn on may
+            // come back past the road's end, and then it is a level like any other.
+            if (!isClickUI && Alive(game) && game.currentLevel != 1 && selected != null) RequestHideColorPanel(0.3f);
             if (byPointer) BeginPointerPress();
         }
         if (Input.Up)

@@ -31,13 +31,19 @@ public class CameraFramingTests
         return data;
     }
 
-    private static ShippedScene At(int level, int width, int height, bool shopSeen = false)
+    private static ShippedScene At(int level, int width, int height, bool shopSeen = false, int fabric = 0, IDataFolder? folder = null)
     {
         var store = new MemorySettingsStore();
         store.SetInt("CurrentLevel", level);
         store.SetInt("CurrentLevelIndex", level - 1);
         if (shopSeen) store.SetInt("isClickShop", 1);
-        var w = ShippedScene.Start(store);
+        if (fabric > 0)
+        {
+            // The fabrics up to this one are open, and this one is the one sewn on.
+            store.SetInt("CurrentItemIndex", fabric + 1);
+            store.SetInt("isItemOpen", 0);
+        }
+        var w = ShippedScene.Start(store, folder: folder);
         w.Host.Pointer.ScreenSize = new Vector2(width, height);
         w.Host.Frames(1);
         return w;
@@ -48,12 +54,12 @@ public class CameraFramingTests
     private static void Settle(ShippedScene w) => Assert.True(w.Host.RunUntil(() => !CameraFollow.instance!.changeCamera, 2000));
 
     /// <summary>The rim of the patch: its cloth and whatever holds or marks it (hoop, outline, pins).</summary>
-    private static List<Vector3> PatchRim(Level level)
+    private static List<Vector3> PatchRim(Level level, bool withCloth = true)
     {
         var points = new List<Vector3>();
         var roots = new List<SceneObject>();
         if (level.shape != null) roots.Add(level.shape);
-        if (level.levelGround != null) roots.Add(level.levelGround);
+        if (withCloth && level.levelGround != null) roots.Add(level.levelGround);
         Assert.NotEmpty(roots);
         foreach (var root in roots)
             foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
@@ -155,6 +161,53 @@ public class CameraFramingTests
         }
     }
 
+    /// <summary>The height on the screen, in pixels, of what holds or marks the patch (hoop, outline, pins), once the play camera has settled.</summary>
+    private static float HoopHeight(ShippedScene w, Vector2 screen)
+    {
+        Settle(w);
+        w.Host.Frames(2);
+        var seen = OnScreen(MainCamera(w), PatchRim(w.Level, withCloth: false), screen);
+        Assert.NotNull(seen);
+        return seen!.Value.Height;
+    }
+
+    /// <summary>
+    /// A daily or own pattern is framed by its hoop as a road level is: the cloth under it (the
+    /// same disc on every fabric, wider than these hoops) may run off the window, it does not
+    /// shrink the hoop.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1000, 620)]
+    [InlineData(true, 426, 922)]
+    [InlineData(true, 1920, 1080)]
+    [InlineData(false, 1000, 620)]
+    [InlineData(false, 426, 922)]
+    [InlineData(false, 800, 600)]
+    public void ADailyOrOwnPattern_OnLinen_IsFramedByItsHoop_AsARoadLevelIs(bool daily, int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        var road = At(4, width, height, shopSeen: true, fabric: 1);
+        road.Click("TapToPlay");
+        var roadHoop = HoopHeight(road, screen);
+        Assert.Equal("Linen", road.Level.levelGround!.Name);
+
+        using var dir = new StitchShop.Tests.Platform.Storage.TempDirectory();
+        var w = At(4, width, height, shopSeen: true, fabric: 1, folder: new DataFolder(dir.Path));
+        if (daily) w.Click("DailyButton");
+        else
+        {
+            StitchShop.Patterns.PatternDesk.Install(w.Host.Engine, new StitchShop.Tests.Patterns.FixedPixels(StitchShop.Tests.Patterns.TestPictures.TwoSquares())).OpenBytes("Two Squares.png", [1, 2, 3]);
+            w.Host.Frames(2);
+            w.Click("SewIt");
+        }
+        w.Host.Frames(4);
+        Assert.NotNull(w.Game.customLevel);
+        Assert.Equal(daily, w.Game.customLevel!.Daily != null);
+        Assert.Equal("Linen", w.Level.levelGround!.Name);
+        var hoop = HoopHeight(w, screen);
+        Assert.True(hoop >= roadHoop * 0.97f, $"{width}x{height}: the {(daily ? "daily" : "own")} pattern's hoop {hoop:0} px tall, a road level's {roadHoop:0} px");
+    }
+
     /// <summary>
     /// Once the shop's hint is gone the home view stands nearer the play view: the glide there is
     /// shorter than the turn, and the camera must still end facing the patch, all of it in view.
@@ -175,6 +228,42 @@ public class CameraFramingTests
         {
             Assert.True(LoaderFollow.ScreenSpot(camera, p, new Vector2(width, height), out var px), $"rim point {p} behind the camera");
             Assert.True(px.X >= 0 && px.X <= width && px.Y >= 0 && px.Y <= height, $"rim point at {px} off the {width}x{height} window");
+        }
+    }
+
+    /// <summary>While the frame thread is picked the patch stands clear of the choice's card and of the purse, whole in the window.</summary>
+    [Theory]
+    [InlineData(3, 1000, 620)]
+    [InlineData(3, 426, 922)]
+    [InlineData(8, 1920, 1080)]
+    [InlineData(8, 800, 600)]
+    public void TheFrameThreadCard_StandsBesideThePatch_NotOverIt(int levelNumber, int width, int height)
+    {
+        var w = At(levelNumber, width, height, shopSeen: true);
+        w.PlayToExtraThread();
+        Settle(w);
+        var screen = new Vector2(width, height);
+        UiBounds OnWindow(SceneObject o)
+        {
+            var r = o.GetComponent<UiRect>()!.GetRect();
+            return UiBounds.FromMinMax(Vector2.Min(CanvasScaler.CanvasToScreen(r.Min, screen), CanvasScaler.CanvasToScreen(r.Max, screen)),
+                Vector2.Max(CanvasScaler.CanvasToScreen(r.Min, screen), CanvasScaler.CanvasToScreen(r.Max, screen)));
+        }
+        var card = OnWindow(w.Screens.extraThreadPanel!.Placement.Find("Card")!.SceneObject);
+        var purse = OnWindow(w.Screens.homeMoney!);
+        var camera = MainCamera(w);
+        // What is drawn of the patch now: the hoop is put away for the frame.
+        var shown = new List<Vector3>();
+        MeshOutline.AddTree(w.Level.SceneObject, shown, includeHidden: false);
+        MeshOutline.AddTree(w.Level.levelGround!, shown, includeHidden: false);
+        Assert.NotEmpty(shown);
+        foreach (var p in shown)
+        {
+            Assert.True(LoaderFollow.ScreenSpot(camera, p, screen, out var px), $"point {p} behind the camera");
+            var where = $"{width}x{height}: the patch at {px}; card {card}, purse {purse}";
+            Assert.True(px.X >= 0 && px.X <= width && px.Y >= 0 && px.Y <= height, where);
+            Assert.False(card.Contains(px), where);
+            Assert.False(purse.Contains(px), where);
         }
     }
 

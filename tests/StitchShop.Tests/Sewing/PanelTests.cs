@@ -94,6 +94,21 @@ public class PanelTests
     }
 
     [Fact]
+    public void TheLeafDrawnAgainPastTheRoad_ClosesTheColourPanelAfterAPick_AsAnyLevelButTheTutorial()
+    {
+        // Level 45 drew the first template, the tutorial's leaf, at random.
+        var w = new RealScene(level: 45, beforeLoad: e => e.Store.SetInt("CurrentLevelIndex", 0));
+        w.TapToPlay();
+        Assert.Equal(0, GameControl.instance!.currentLevelIndex);
+        w.Click(w.Panel.colorBtnColor!);
+        w.Host.RunSeconds(0.6f);
+        Assert.True(w.Panel.MainColorPanel!.ActiveSelf);
+        w.Click(w.Panel.colors!.Placement.GetChild(2).SceneObject.GetComponent<StitchShop.Platform.UiButton>()!);
+        w.Host.RunSeconds(0.35f);
+        Assert.False(w.Panel.MainColorPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheTutorial_WalksThroughTypeSizeColourAndSewing_InThatOrder()
     {
         var w = new RealScene(level: 1);
