@@ -23,8 +23,8 @@ public partial class HUD
         if (Alive(game) && game.currentLevel < 2) return;
 
         SetImageColor(colorBtnColor, HeadColor(threadColorInt));
-        SetImageColor(buttons.Length > 1 ? buttons[1] : null, HighlightColor);
-        SetImageColor(buttonType.Length > 2 ? buttonType[2] : null, HighlightColor);
+        HighlightSize(1);
+        HighlightType(2);
         threadSizeInt = 1;
         threadTypeInt = 2;
 

@@ -44,6 +44,47 @@ public class PanelTests
             Assert.Equal(2, b!.OnClick.ListenerCount);
     }
 
+    /// <summary>The colour panel's quick chips show the chosen size and stitch as the main row does, whichever of the two was clicked.</summary>
+    [Theory]
+    [InlineData(426, 922)]
+    [InlineData(1000, 620)]
+    public void TheQuickChips_ShowTheChosenSizeAndStitch_InStepWithTheMainRow(int width, int height)
+    {
+        var w = new RealScene(level: 2);
+        w.Pointer.ScreenSize = new Vector2(width, height);
+        w.TapToPlay();
+        var p = w.Panel;
+        StitchShop.Platform.UiButton?[] sizeChips = [p.oneX, p.twoX, p.threeX];
+        StitchShop.Platform.UiButton?[] typeChips = [p.oneT, p.twoT, p.threeT];
+        var plainChip = Face(p.oneX).Color;
+        Assert.False(Lit(Face(p.oneX)));
+        void InStep(int size, int type, string after)
+        {
+            Assert.True(size == HUD.threadSizeInt && type == HUD.threadTypeInt, after);
+            Assert.Equal(p.buttons.Select(b => Lit(Face(b))), sizeChips.Select(b => Lit(Face(b))));
+            Assert.Equal(p.buttonType.Select(b => Lit(Face(b))), typeChips.Select(b => Lit(Face(b))));
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == size), sizeChips.Select(b => Lit(Face(b))));
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == type), typeChips.Select(b => Lit(Face(b))));
+            // A chip no longer chosen gets its own face back, not the main row's white.
+            foreach (var chip in sizeChips.Concat(typeChips))
+                if (!Lit(Face(chip))) Assert.Equal(plainChip, Face(chip).Color);
+        }
+
+        w.Click(p.colorBtnColor!);
+        Assert.True(p.MainColorPanel!.ActiveSelf);
+        InStep(1, 2, "at the start");
+        w.Click(p.oneX!);
+        InStep(0, 2, "the S chip");
+        w.Click(p.twoT!);
+        InStep(0, 1, "the satin chip");
+        // The main row, with the panel put away and opened again.
+        p.MainColorPanel.SetActive(false);
+        w.Click(p.buttons[2]!);
+        w.Click(p.buttonType[0]!);
+        w.Click(p.colorBtnColor!);
+        InStep(2, 0, "the main row's L and running");
+    }
+
     [Theory]
     [InlineData(426, 922)]
     [InlineData(1000, 620)]
