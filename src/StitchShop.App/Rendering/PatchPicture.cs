@@ -51,6 +51,8 @@ public sealed unsafe class PatchPicture : IDisposable
     private int _painted;
     private uint _tint;
     private bool _mipped;
+    private long _paints;
+    private Vector3 _settledMin, _settledMax;
 
     public PatchPicture()
     {
@@ -89,44 +91,54 @@ public sealed unsafe class PatchPicture : IDisposable
     /// </summary>
     public int Draw(StaticBatch batch, Material material)
     {
+        if (Prepare(batch, material, out int calls) == 0)
+        {
+            batch.Draw(material);
+            return calls + batch.ChunkCount;
+        }
+        LaySettled();
+        batch.DrawOpen(material);
+        return calls + 2;
+    }
+
+    /// <summary>
+    /// Brings the picture up to date for the camera now loaded, with the window as the target
+    /// (paints what settled or changed since). Returns a digest of what <see cref="LaySettled"/>
+    /// would draw (the picture's content, filtering and quad), or 0 when there is no picture:
+    /// then the batch is drawn as it is.
+    /// </summary>
+    public ulong Prepare(StaticBatch batch, Material material, out int calls)
+    {
+        calls = 0;
         var area = Area;
         int open = batch.OpenChunk;
         if (!_usable || batch.SettledChunkCount == 0)
         {
             // Nothing settled: nothing kept; a picture made before shows nothing any more.
             if (_painted > 0) Forget();
-            batch.Draw(material);
-            return batch.ChunkCount;
+            return 0;
         }
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
         var (w, h) = TargetSize();
-        if (w <= 0 || h <= 0)
-        {
-            batch.Draw(material);
-            return batch.ChunkCount;
-        }
+        if (w <= 0 || h <= 0) return 0;
         var tint = material.Maps[(int)MaterialMapIndex.Albedo].Color;
         uint tintKey = (uint)tint.R << 24 | (uint)tint.G << 16 | (uint)tint.B << 8 | tint.A;
         bool full = !EnsureArea(batch, area, view, projection, w, h) || tintKey != _tint || open < _painted;
         _tint = tintKey;
-        if (_fbo == 0)
-        {
-            batch.Draw(material);
-            return batch.ChunkCount;
-        }
+        if (_fbo == 0) return 0;
 
         _damage.Clear();
         if (batch.TakeDamage(_damage)) full = true;
-        int calls = 1;
         if (full || _painted < open || _damage.Count > 0)
         {
             calls += Paint(batch, tint, open, full);
+            _paints++;
             _mipped = false;
             SetFilter(mipped: false);
         }
-        batch.SettledBounds(out var settledMin, out var settledMax);
-        _top = MathF.Max(_top, settledMax.Y);
+        batch.SettledBounds(out _settledMin, out _settledMax);
+        _top = MathF.Max(_top, _settledMax.Y);
 
         // Seen much smaller than when it was made (the camera further off): a mip chain keeps it from shimmering.
         bool minified = PixelsPerUnit(view, projection, w, h) * _side < _madeForPixels / 1.5f;
@@ -137,10 +149,20 @@ public sealed unsafe class PatchPicture : IDisposable
             SetFilter(mipped: true);
         }
 
-        Composite(settledMin, settledMax);
-        batch.DrawOpen(material);
-        return calls + 1;
+        var key = new LookHash();
+        key.Add(_paints);
+        key.Add((ulong)_color);
+        key.Add(_mipped);
+        key.Add(_settledMin);
+        key.Add(_settledMax);
+        key.Add(_top);
+        key.Add(_origin);
+        key.Add(_side);
+        return key.Value == 0 ? 1 : key.Value;
     }
+
+    /// <summary>Lays the settled picture's quad as <see cref="Prepare"/> left it (depth writes off).</summary>
+    public void LaySettled() => Composite(_settledMin, _settledMax);
 
     // rlgl's framebuffer size follows texture targets only; the window's is its render size.
     private static (int W, int H) TargetSize() => Rlgl.GetActiveFramebuffer() == 0

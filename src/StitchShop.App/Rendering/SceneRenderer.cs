@@ -21,7 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Material _plain;
     private Material _batchMaterial;
     private readonly Texture2D _white;
-    private ulong _roomKey;
+    private ulong _roomKey, _roomThread;
     private int _roomCount, _roomWidth, _roomHeight;
 
     public SceneRenderer(LitShader shader)
@@ -41,6 +41,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Whether the last <see cref="Render"/> laid in the room's kept picture instead of drawing the room.</summary>
     public bool LastRoomLaid { get; private set; }
+
+    /// <summary>Whether the last <see cref="Render"/> found the first batch's thread (settled picture and open chunk) in the room's kept picture.</summary>
+    public bool LastThreadLaid { get; private set; }
 
     /// <param name="room">Solid and holding still in the world (see <see cref="RoomWatch"/>): the run of such pieces submitted first goes into the room's kept picture.</param>
     public void Submit(Mesh mesh, RenderMaterial material, Matrix4x4 world, bool room = false)
@@ -75,8 +78,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         // rest is drawn in order over it, so what blends over what stays as it was.
         int room = 0;
         while (room < _opaque.Count && _opaque[room].Room) room++;
-        bool laid = layer != null && roomKey != 0 && room > 0 && LayRoom(layer, roomKey, room, clear, ref calls);
+        bool keep = layer != null && roomKey != 0 && room > 0;
+        // With nothing solid but the room, the first batch (its settled picture, then its open
+        // chunk) comes next in the order, so it can be kept in the room's picture too.
+        ulong threadKey = 0;
+        if (keep && room == _opaque.Count && _batches.Count > 0 && _batches[0].Settled is { } first)
+        {
+            var batch = _batches[0].Batch;
+            batch.Flush(_shader.Light);
+            Apply(ref _batchMaterial, _batches[0].Material);
+            ulong settledKey = first.Prepare(batch, _batchMaterial, out int painted);
+            calls += painted;
+            if (settledKey != 0)
+            {
+                var key = new LookHash();
+                key.Add(settledKey);
+                key.Add(batch.Version);
+                key.Add(batch.SettledVersion);
+                key.Add(batch.OpenChunk);
+                var tint = _batches[0].Material.Tint;
+                key.Add((ulong)tint.R << 24 | (ulong)tint.G << 16 | (ulong)tint.B << 8 | tint.A);
+                threadKey = key.Value == 0 ? 1 : key.Value;
+            }
+        }
+        bool laid = keep && LayRoom(layer!, roomKey, room, clear, threadKey, ref calls);
         LastRoomLaid = laid;
+        LastThreadLaid = laid && threadKey != 0;
         for (int i = laid ? room : 0; i < _opaque.Count; i++)
         {
             Draw(_opaque[i]);
@@ -87,8 +114,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Solid things drawn above hide the thread behind them; thread never hides thread.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (batch, material, settled) in _batches)
+            for (int b = 0; b < _batches.Count; b++)
             {
+                var (batch, material, settled) = _batches[b];
+                // Already in the room's picture.
+                if (b == 0 && LastThreadLaid) continue;
                 batch.Flush(_shader.Light);
                 Apply(ref _batchMaterial, material);
                 if (settled != null)
@@ -147,10 +177,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void ForgetRoom() => _roomKey = 0;
 
     // Makes the room's picture when it changed, then copies it, colour and depth, into the window.
-    private bool LayRoom(RoomLayer layer, ulong roomKey, int count, Color clear, ref int calls)
+    // With the first batch's thread (its digest not 0), its settled picture and open chunk are
+    // drawn over the room in the picture, as they would be in the frame.
+    private bool LayRoom(RoomLayer layer, ulong roomKey, int count, Color clear, ulong threadKey, ref int calls)
     {
         if (!layer.Ensure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) return false;
-        if (roomKey != _roomKey || count != _roomCount || layer.Width != _roomWidth || layer.Height != _roomHeight)
+        if (roomKey != _roomKey || threadKey != _roomThread || count != _roomCount || layer.Width != _roomWidth || layer.Height != _roomHeight)
         {
             layer.Begin(clear);
             for (int i = 0; i < count; i++)
@@ -158,8 +190,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Draw(_opaque[i]);
                 calls++;
             }
+            if (threadKey != 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                _batches[0].Settled!.LaySettled();
+                _batches[0].Batch.DrawOpen(_batchMaterial);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                calls += 2;
+            }
             layer.End();
-            (_roomKey, _roomCount, _roomWidth, _roomHeight) = (roomKey, count, layer.Width, layer.Height);
+            (_roomKey, _roomThread, _roomCount, _roomWidth, _roomHeight) = (roomKey, threadKey, count, layer.Width, layer.Height);
         }
         if (layer.Lay()) return true;
         _roomKey = 0;
