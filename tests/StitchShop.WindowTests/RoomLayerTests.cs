@@ -68,6 +68,122 @@ public sealed unsafe class RoomLayerTests
         }
     }
 
+    [SkippableFact]
+    public void HeldThreadInTheKeptRoom_EqualsTheFrameDrawnInFull_AndIsRepaintedWhenItChanges()
+    {
+        string? why = VirtualScreen.WhyNot();
+        Skip.If(why is not null, why);
+        using var screen = VirtualScreen.Start();
+        SetEnv("DISPLAY", screen.Display, 1);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "room layer thread check");
+        Skip.IfNot(Raylib.IsWindowReady(), "no window on the virtual screen");
+        try
+        {
+            var camera = new Camera3D
+            {
+                Position = new Vector3(0, 6, -4),
+                Target = Vector3.Zero,
+                Up = Vector3.UnitY,
+                FovY = 50,
+                Projection = CameraProjection.Perspective,
+            };
+            using var shader = new LitShader();
+            using var renderer = new SceneRenderer(shader);
+            using var layer = new RoomLayer();
+            using var batch = new StaticBatch(ChunkSize);
+            using var picture = new PatchPicture { Area = (Vector2.Zero, 3f) };
+            var box = GpuMesh.Upload(MeshShapes.Box(1, 1, 1));
+            var floor = new RenderMaterial(new Color(150, 110, 80, 255));
+            var head = new RenderMaterial(new Color(230, 60, 60, 255));
+            var thread = new RenderMaterial(Color.White);
+            var glass = new RenderMaterial(new Color(255, 255, 255, 255), alpha: 0.4f);
+            var random = new Random(3);
+            var ids = new List<int>();
+            void Lay(int n)
+            {
+                for (int i = 0; i < n; i++)
+                    ids.Add(batch.Add(Bar, RandomPlace(random), new Color((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)255)));
+            }
+            byte[] Shot(RoomLayer? into, bool headIn = false)
+            {
+                var background = new Color(240, 230, 220, 255);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(background);
+                renderer.Submit(box, floor, Matrix4x4.CreateScale(8, 0.2f, 8) * Matrix4x4.CreateTranslation(0, -0.1f, 0), room: true);
+                // Something solid that moves, drawn between the room and the thread.
+                if (headIn) renderer.Submit(box, head, Matrix4x4.CreateScale(0.6f, 0.6f, 0.6f) * Matrix4x4.CreateTranslation(0.3f, 0.02f, 0.2f));
+                renderer.SubmitBatch(batch, thread, picture);
+                renderer.Submit(box, glass, Matrix4x4.CreateScale(1, 1, 0.1f) * Matrix4x4.CreateTranslation(-0.4f, 0.8f, -1f));
+                renderer.Render(camera, into, into != null ? 1UL : 0UL, background);
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                var pixels = new byte[image.Width * image.Height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                Raylib.UnloadImage(image);
+                Raylib.EndDrawing();
+                return pixels;
+            }
+            void HeldEqualsFull(string when, int paints)
+            {
+                var held = Shot(layer);
+                Assert.True(renderer.LastThreadLaid, $"{when}: the thread was not taken from the room's picture");
+                var full = Shot(null);
+                Assert.False(renderer.LastRoomLaid);
+                // A copied picture and the window round a pixel centre on a piece's edge apart now
+                // and then (the window is rasterised upside down): a few single pixels may differ.
+                int off = 0;
+                for (int p = 0; p < full.Length; p += 4)
+                    if (Math.Abs(held[p] - full[p]) > 1 || Math.Abs(held[p + 1] - full[p + 1]) > 1 || Math.Abs(held[p + 2] - full[p + 2]) > 1) off++;
+                Assert.True(off <= 40, $"{when}: {off} pixels of the frame over the kept room differ from the frame drawn in full");
+                Assert.Equal(paints, layer.Paints);
+            }
+
+            // Two chunks settled and some open.
+            Lay(ChunkSize * 2 + 20);
+            var before = Shot(layer);
+            HeldEqualsFull("held", paints: 1);
+            Shot(layer);
+            Assert.Equal(1, layer.Paints);
+
+            // A chunk settles: the picture is made again, once.
+            Lay(ChunkSize);
+            HeldEqualsFull("a chunk settled", paints: 2);
+            var settled = Shot(layer);
+            int changed = 0;
+            for (int i = 0; i < settled.Length; i++) if (Math.Abs(settled[i] - before[i]) > 8) changed++;
+            Assert.True(changed > 200, $"laying a chunk changed only {changed} channel values");
+
+            // A settled piece recoloured and one removed (undo), then an open one removed.
+            batch.SetColor(ids[3], new Color(10, 200, 30, 255));
+            batch.Remove(ids[ChunkSize + 5]);
+            HeldEqualsFull("a settled piece changed", paints: 3);
+            batch.Remove(ids[^1]);
+            HeldEqualsFull("an open piece removed", paints: 4);
+
+            // Something solid that moves drawn before the thread keeps the thread out of the picture.
+            Shot(layer, headIn: true);
+            Assert.True(renderer.LastRoomLaid);
+            Assert.False(renderer.LastThreadLaid);
+            Raylib.UnloadMesh(box);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private const int ChunkSize = 64;
+
+    private static readonly MeshData Bar = MeshShapes.Box(1.1f, 0.05f, 0.18f);
+
+    private static Matrix4x4 RandomPlace(Random r)
+    {
+        var angle = (float)(r.NextDouble() * MathF.Tau);
+        var at = new Vector3((float)(r.NextDouble() * 4 - 2), 0.02f, (float)(r.NextDouble() * 4 - 2));
+        return Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(at);
+    }
+
     private static byte[] Frame(SceneRenderer renderer, RoomLayer? layer, Camera3D camera, Mesh box,
         RenderMaterial floor, RenderMaterial wall, RenderMaterial mover, RenderMaterial glass, ulong roomKey, Vector3 moverAt)
     {
