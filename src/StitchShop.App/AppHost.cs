@@ -51,13 +51,20 @@ public static class AppHost
             return HostExit.NoDisplay(folder, noDisplay);
         using var log = new EngineLog(toStderr: true, verbose: options.Verbose);
         log.AttachFile(folder);
+        // The sound device takes some 10 ms to open and needs nothing of what follows: it opens on
+        // a worker meanwhile and is taken before the window, which sets raylib's log level again.
+        var opening = Task.Run(() => AudioDevice.Open(log));
+        // Level files and their pictures need no window: they are made while the window opens.
+        var assets = options.Demo || options.BenchFrames is > 0 ? null : Task.Run(() => GameAssets.LoadShipped(log));
+        // A picture still being made when the build asks for it is waited for; a failure shows there as before.
+        if (assets != null) _ = Task.Run(PicturesAhead.Make);
         // Only the game that holds the folder clears what a stopped one left behind.
         StartSweep.Run(folder, log);
         var tail = new LogTail(log, CrashReport.LogLines);
         using var crashes = HostExit.WatchOtherThreads(folder.Root, tail);
         try
         {
-            return RunGame(options, trace, folder, log);
+            return RunGame(options, trace, folder, log, opening, assets);
         }
         catch (Exception error) when (HostExit.Catches(error))
         {
@@ -66,23 +73,19 @@ public static class AppHost
         }
     }
 
-    private static int RunGame(AppOptions options, StartupTrace? trace, DataFolder folder, EngineLog log)
+    private static int RunGame(AppOptions options, StartupTrace? trace, DataFolder folder, EngineLog log, Task<AudioDevice> opening, Task<GameAssets>? assets)
     {
         var store = new FileSettingsStore(folder, log);
         var preferences = new PlayerPreferences(folder, log);
         var analytics = new JsonLinesAnalytics(folder, log);
         trace ??= new StartupTrace();
         trace.Mark("storage");
-        // Level files and their pictures need no window: they are made while the window opens.
-        var assets = options.Demo || options.BenchFrames is > 0 ? null : Task.Run(() => GameAssets.LoadShipped(log));
-        // A picture still being made when the build asks for it is waited for; a failure shows there as before.
-        if (assets != null) _ = Task.Run(PicturesAhead.Make);
-        // So are the glyph atlases; only their textures wait for the window.
+        // The glyph atlases need no window either; only their textures wait for the window.
         var faces = FontSet.PrepareDefault();
 
         // Sound: one device for clicks, effects and music, declared first so it closes after them.
         // It needs no window, and the engine's services need it.
-        using var audio = AudioDevice.Open(log);
+        using var audio = opening.GetAwaiter().GetResult();
         using var clicks = new ClickPlayer();
         clicks.Open(audio);
         using var effects = new SoundEffectsPlayer(audio, preferences, log);

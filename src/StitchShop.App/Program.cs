@@ -9,7 +9,8 @@ internal static class Program
         // Before anything else, so a quit signal during start-up closes the game cleanly.
         Windowing.QuitSignals.InstallEarly();
         var trace = new Hosting.StartupTrace();
-        var outcome = AppOptionsParser.Parse(args, Console.Out, Console.Error);
+        Startup.TerminalWarmUp.Start();
+        var outcome = AppOptionsParser.Parse(args, Startup.TerminalWarmUp.Later(() => Console.Out), Startup.TerminalWarmUp.Later(() => Console.Error));
         if (!outcome.ShouldRun)
             return outcome.ExitCode;
         trace.Mark("options");
