@@ -18,14 +18,7 @@ public sealed unsafe class RoomLayerTests
     [SkippableFact]
     public void AFrameOverTheKeptRoom_EqualsTheFrameDrawnInFull()
     {
-        string? why = VirtualScreen.WhyNot();
-        Skip.If(why is not null, why);
-        using var screen = VirtualScreen.Start();
-        SetEnv("DISPLAY", screen.Display, 1);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "room layer check");
-        Skip.IfNot(Raylib.IsWindowReady(), "no window on the virtual screen");
-        try
+        InWindow("room layer check", () =>
         {
             var camera = new Camera3D
             {
@@ -61,24 +54,13 @@ public sealed unsafe class RoomLayerTests
             Assert.True(moved > 200, $"the mover changed only {moved} channel values between the frames");
             Assert.True(worst <= 1, $"the frame over the kept room differs by up to {worst} levels");
             Raylib.UnloadMesh(box);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     [SkippableFact]
     public void HeldThreadInTheKeptRoom_EqualsTheFrameDrawnInFull_AndIsRepaintedWhenItChanges()
     {
-        string? why = VirtualScreen.WhyNot();
-        Skip.If(why is not null, why);
-        using var screen = VirtualScreen.Start();
-        SetEnv("DISPLAY", screen.Display, 1);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "room layer thread check");
-        Skip.IfNot(Raylib.IsWindowReady(), "no window on the virtual screen");
-        try
+        InWindow("room layer thread check", () =>
         {
             var camera = new Camera3D
             {
@@ -116,11 +98,7 @@ public sealed unsafe class RoomLayerTests
                 renderer.SubmitBatch(batch, thread, picture);
                 renderer.Submit(box, glass, Matrix4x4.CreateScale(1, 1, 0.1f) * Matrix4x4.CreateTranslation(-0.4f, 0.8f, -1f));
                 renderer.Render(camera, into, into != null ? 1UL : 0UL, background);
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                var pixels = new byte[image.Width * image.Height * 4];
-                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-                Raylib.UnloadImage(image);
+                var pixels = ReadScreen();
                 Raylib.EndDrawing();
                 return pixels;
             }
@@ -166,11 +144,38 @@ public sealed unsafe class RoomLayerTests
             Assert.True(renderer.LastRoomLaid);
             Assert.False(renderer.LastThreadLaid);
             Raylib.UnloadMesh(box);
+        });
+    }
+
+    // A window of this process on a virtual screen of its own, closed afterwards.
+    private static void InWindow(string title, Action body)
+    {
+        string? why = VirtualScreen.WhyNot();
+        Skip.If(why is not null, why);
+        using var screen = VirtualScreen.Start();
+        SetEnv("DISPLAY", screen.Display, 1);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, title);
+        Skip.IfNot(Raylib.IsWindowReady(), "no window on the virtual screen");
+        try
+        {
+            body();
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // The back buffer as drawn so far, RGBA.
+    private static byte[] ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var pixels = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Raylib.UnloadImage(image);
+        return pixels;
     }
 
     private const int ChunkSize = 64;
@@ -197,11 +202,7 @@ public sealed unsafe class RoomLayerTests
         renderer.Submit(box, wall, Matrix4x4.CreateScale(0.5f, 0.5f, 0.5f) * Matrix4x4.CreateTranslation(-2f, 0.4f, 0f), room: true);
         renderer.Submit(box, glass, Matrix4x4.CreateScale(1, 1, 0.1f) * Matrix4x4.CreateTranslation(-0.4f, 0.8f, -1f));
         renderer.Render(camera, layer, roomKey, background);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var pixels = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        Raylib.UnloadImage(image);
+        var pixels = ReadScreen();
         Raylib.EndDrawing();
         return pixels;
     }
