@@ -20,14 +20,7 @@ public sealed unsafe class RoomLayerTests
     {
         InWindow("room layer check", () =>
         {
-            var camera = new Camera3D
-            {
-                Position = new Vector3(0, 4, -9),
-                Target = new Vector3(0, 0.5f, 0),
-                Up = Vector3.UnitY,
-                FovY = 50,
-                Projection = CameraProjection.Perspective,
-            };
+            var camera = Looking(new Vector3(0, 4, -9), new Vector3(0, 0.5f, 0));
             using var shader = new LitShader();
             using var renderer = new SceneRenderer(shader);
             using var layer = new RoomLayer();
@@ -62,14 +55,7 @@ public sealed unsafe class RoomLayerTests
     {
         InWindow("room layer thread check", () =>
         {
-            var camera = new Camera3D
-            {
-                Position = new Vector3(0, 6, -4),
-                Target = Vector3.Zero,
-                Up = Vector3.UnitY,
-                FovY = 50,
-                Projection = CameraProjection.Perspective,
-            };
+            var camera = Looking(new Vector3(0, 6, -4), Vector3.Zero);
             using var shader = new LitShader();
             using var renderer = new SceneRenderer(shader);
             using var layer = new RoomLayer();
@@ -166,6 +152,15 @@ public sealed unsafe class RoomLayerTests
             Raylib.CloseWindow();
         }
     }
+
+    private static Camera3D Looking(Vector3 from, Vector3 at) => new()
+    {
+        Position = from,
+        Target = at,
+        Up = Vector3.UnitY,
+        FovY = 50,
+        Projection = CameraProjection.Perspective,
+    };
 
     // The back buffer as drawn so far, RGBA.
     private static byte[] ReadScreen()
