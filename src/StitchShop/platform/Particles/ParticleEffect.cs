@@ -18,53 +18,40 @@ public sealed class ParticleEffect : Component
     private float emitCarry;
     private bool warned;
 
-    public int BurstCount { get; set; } = 20;
-    public float LifetimeMin { get; set; } = 0.5f;
-    public float LifetimeMax { get; set; } = 1f;
-    public float SpeedMin { get; set; } = 1f;
-    public float SpeedMax { get; set; } = 2f;
-    public float StartSize { get; set; } = 0.1f;
-    public float EndSize { get; set; } = 0.02f;
-    /// <summary>Downward acceleration along world -Y, units per second squared.</summary>
-    public float Gravity { get; set; }
-    public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
-    /// <summary>Half-angle of the upward cone, in degrees.</summary>
-    public float ConeAngle { get; set; } = 25f;
-    /// <summary>Radius of the area particles start in (the ring's radius for a ring).</summary>
-    public float Radius { get; set; }
+    // The settings live in one preset, so their defaults are written once (in ParticlePreset).
+    private ParticlePreset look = new();
 
+    public int BurstCount { get => look.BurstCount; set => look = look with { BurstCount = value }; }
+    public float LifetimeMin { get => look.LifetimeMin; set => look = look with { LifetimeMin = value }; }
+    public float LifetimeMax { get => look.LifetimeMax; set => look = look with { LifetimeMax = value }; }
+    public float SpeedMin { get => look.SpeedMin; set => look = look with { SpeedMin = value }; }
+    public float SpeedMax { get => look.SpeedMax; set => look = look with { SpeedMax = value }; }
+    public float StartSize { get => look.StartSize; set => look = look with { StartSize = value }; }
+    public float EndSize { get => look.EndSize; set => look = look with { EndSize = value }; }
+    /// <summary>Downward acceleration along world -Y, units per second squared.</summary>
+    public float Gravity { get => look.Gravity; set => look = look with { Gravity = value }; }
+    public ParticleShape Shape { get => look.Shape; set => look = look with { Shape = value }; }
+    /// <summary>Half-angle of the upward cone, in degrees.</summary>
+    public float ConeAngle { get => look.ConeAngle; set => look = look with { ConeAngle = value }; }
+    /// <summary>Radius of the area particles start in (the ring's radius for a ring).</summary>
+    public float Radius { get => look.Radius; set => look = look with { Radius = value }; }
     /// <summary>Colour of particles born from now on; those alive keep theirs.</summary>
+    // Its own field: set for every puff (a stitch's colour), so changing it allocates nothing.
     public Rgba StartColor { get; set; } = Rgba.White;
     /// <summary>When set, particles blend towards this colour over their life.</summary>
-    public Rgba? EndColor { get; set; }
+    public Rgba? EndColor { get => look.EndColor; set => look = look with { EndColor = value }; }
     /// <summary>Alpha falls to zero over each particle's life.</summary>
-    public bool FadeOut { get; set; } = true;
-
-    public bool PlayOnEnable { get; set; } = true;
-    public bool Loop { get; set; }
+    public bool FadeOut { get => look.FadeOut; set => look = look with { FadeOut = value }; }
+    public bool PlayOnEnable { get => look.PlayOnEnable; set => look = look with { PlayOnEnable = value }; }
+    public bool Loop { get => look.Loop; set => look = look with { Loop = value }; }
     /// <summary>Particles per second while looping.</summary>
-    public float Rate { get; set; } = 10f;
+    public float Rate { get => look.Rate; set => look = look with { Rate = value }; }
 
     /// <summary>Takes every setting of <paramref name="preset"/>.</summary>
     public void Apply(ParticlePreset preset)
     {
-        BurstCount = preset.BurstCount;
-        LifetimeMin = preset.LifetimeMin;
-        LifetimeMax = preset.LifetimeMax;
-        SpeedMin = preset.SpeedMin;
-        SpeedMax = preset.SpeedMax;
-        StartSize = preset.StartSize;
-        EndSize = preset.EndSize;
-        Gravity = preset.Gravity;
-        Shape = preset.Shape;
-        ConeAngle = preset.ConeAngle;
-        Radius = preset.Radius;
+        look = preset;
         StartColor = preset.StartColor;
-        EndColor = preset.EndColor;
-        FadeOut = preset.FadeOut;
-        PlayOnEnable = preset.PlayOnEnable;
-        Loop = preset.Loop;
-        Rate = preset.Rate;
     }
 
     /// <summary>Emitting, or particles still alive.</summary>
@@ -132,7 +119,8 @@ public sealed class ParticleEffect : Component
     /// </summary>
     internal void ReplayAs(ParticleEffect template)
     {
-        CopyTuning(template);
+        look = template.look;
+        StartColor = template.StartColor;
         warned = template.warned;
         Clear();
         emitCarry = 0f;
@@ -142,26 +130,6 @@ public sealed class ParticleEffect : Component
         if (PlayOnEnable) Play();
     }
 
-    private void CopyTuning(ParticleEffect t)
-    {
-        BurstCount = t.BurstCount;
-        LifetimeMin = t.LifetimeMin;
-        LifetimeMax = t.LifetimeMax;
-        SpeedMin = t.SpeedMin;
-        SpeedMax = t.SpeedMax;
-        StartSize = t.StartSize;
-        EndSize = t.EndSize;
-        Gravity = t.Gravity;
-        Shape = t.Shape;
-        ConeAngle = t.ConeAngle;
-        Radius = t.Radius;
-        StartColor = t.StartColor;
-        EndColor = t.EndColor;
-        FadeOut = t.FadeOut;
-        PlayOnEnable = t.PlayOnEnable;
-        Loop = t.Loop;
-        Rate = t.Rate;
-    }
 
     protected override void OnEnabled()
     {
