@@ -33,8 +33,6 @@ public static class GalleryPanel
         public static readonly Vector2 DetailPhotoBack = new(600, 600);
         public static readonly Vector2 DetailFacts = new(680, 170);
         public static readonly Vector2 DetailFile = new(680, 150);
-        /// <summary>Room kept at the top of a landscape window for the purse.</summary>
-        public const float PurseRoom = 150f;
     }
 
     private const float CellWidth = 220f;
@@ -54,7 +52,7 @@ public static class GalleryPanel
         view.starOn = Gold;
         view.starOff = StarSlot;
 
-        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryPanel", Layout.PurseRoom);
+        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryPanel");
         view.panel = panel;
         var title = Label(card, "Title", new UiRect { SizeDelta = Layout.Title }, "<b>GALLERY</b>", FontSizes.Headline, Ink);
         view.countText = Label(card, "Count", new UiRect { SizeDelta = Layout.Count }, "", FontSizes.Body, Calm);
@@ -109,7 +107,7 @@ public static class GalleryPanel
 
     private static void Detail(GameSceneContext ctx, GalleryView view)
     {
-        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryDetail", Layout.PurseRoom);
+        var (panel, card) = ModalSheet(ctx.Canvas, "GalleryDetail");
         view.detailPanel = panel;
         view.detailTitle = Label(card, "Motif", new UiRect { SizeDelta = Layout.DetailTitle }, "", FontSizes.DialogTitle, Ink);
         var stars = Cell(card, "Stars", Layout.DetailStars.X, Layout.DetailStars.Y);

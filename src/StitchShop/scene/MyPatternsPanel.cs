@@ -30,13 +30,11 @@ public static class MyPatternsPanel
         public static readonly Vector2 Page = new(180, 110);
         public static readonly Vector2 Close = new(280, 110);
         public static readonly Vector2 Question = new(700, 460);
-        /// <summary>Room kept at the top of a landscape window for the purse.</summary>
-        public const float PurseRoom = 150f;
     }
 
     public static MyPatternsScreen Build(GameSceneContext ctx)
     {
-        var (panel, card) = ModalSheet(ctx.Canvas, Name, Layout.PurseRoom);
+        var (panel, card) = ModalSheet(ctx.Canvas, Name);
         var screen = ctx.Scene.CreateObject("MyPatternsScreen").AddComponent<MyPatternsScreen>();
         screen.panel = panel;
 

@@ -32,15 +32,13 @@ public static class YourPatternPanel
         public static readonly Vector2 Message = new(700, 120);
         public static readonly Vector2 Answer = new(320, 120);
         public static readonly Vector2 Question = new(700, 460);
-        /// <summary>Room kept at the top of a landscape window for the purse.</summary>
-        public const float PurseRoom = 150f;
     }
 
     private static readonly string[] SizeCaptions = ["SMALL", "MEDIUM", "LARGE"];
 
     public static YourPatternScreen Build(GameSceneContext ctx)
     {
-        var (panel, card) = ModalSheet(ctx.Canvas, Name, Layout.PurseRoom);
+        var (panel, card) = ModalSheet(ctx.Canvas, Name);
         var screen = ctx.Scene.CreateObject("YourPatternScreen").AddComponent<YourPatternScreen>();
         screen.panel = panel;
 

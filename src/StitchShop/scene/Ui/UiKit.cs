@@ -147,15 +147,15 @@ public static partial class UiKit
     /// <summary>
     /// A hidden modal layer like <see cref="ModalCard"/> whose card takes its size from the tables
     /// put on it: centred, and in a landscape window kept clear of the purse at the top by
-    /// <paramref name="purseRoom"/> (a tall portrait card is built to clear it already).
+    /// <see cref="Spacing.PurseRoom"/> (a tall portrait card is built to clear it already).
     /// </summary>
-    public static (SceneObject Panel, SceneObject Card) ModalSheet(SceneObject parent, string name, float purseRoom)
+    public static (SceneObject Panel, SceneObject Card) ModalSheet(SceneObject parent, string name)
     {
         var panel = Group(parent, name, UiRect.Stretch(), shown: false);
         UiModal.Mark(panel, Palette.Shade);
         var card = Box(panel, "Card", new UiRect(), Palette.Card, Corners.Dialog).SceneObject;
         Portrait(panel).Add(card);
-        Landscape(panel).Pad(purseRoom, 0, 0, 0).Add(card);
+        Landscape(panel).Pad(Spacing.PurseRoom, 0, 0, 0).Add(card);
         return (panel, card);
     }
 

@@ -51,6 +51,8 @@ public static class Spacing
     public const float DialogTitleTop = 40f;
     /// <summary>Margin of a dialog title inside the card, both sides together.</summary>
     public const float DialogTitleMargin = 60f;
+    /// <summary>Room kept at the top of a landscape window for the purse, over a full-height sheet.</summary>
+    public const float PurseRoom = 150f;
     /// <summary>Between panels and the canvas' edges.</summary>
     public const float Edge = 24f;
     /// <summary>Between the groups of a panel.</summary>
